@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Korvane.Desktop.Audio;
+using Korvane.Desktop.Input;
+using Korvane.Desktop.Interface;
+using Korvane.Desktop.Rendering;
+using Korvane.Engine.Audio;
+using Korvane.Engine.Loop;
+using Korvane.Game.Authoring;
+using Raylib_cs;
+
+namespace Korvane.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: the world's loop on the wall clock at its target frame rate, drawn, heard and
+/// steered through the graphics library, with window events turned into the application's notifications.
+/// </summary>
+internal static class WindowHost
+{
+    public const string Title = "Korvane";
+
+    public static int Run(World world, HostOptions options, QuitSignals signals)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return GameLauncher.Fail("no display available (DISPLAY is not set); run under a display server or use --headless");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Always-run keeps the loop going while minimised; otherwise it would freeze inside EndDrawing.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+            return GameLauncher.Fail($"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+
+        try
+        {
+            return Loop(world, options, signals);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(World world, HostOptions options, QuitSignals signals)
+    {
+        // Esc belongs to the game (the settings panel), never to the library's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        using var audio = OpenAudio(world);
+        using var renderer = new SceneRenderer();
+        using var fonts = new FontAtlases(FontAtlases.BundledFontPath);
+        var painter = new InterfacePainter(fonts);
+        var input = new DesktopInput();
+        var events = new WindowEvents(world);
+        GameSetup.Install(world);
+
+        var frameClock = Stopwatch.StartNew();
+        var targetFrameRate = 0;
+        for (var frame = 1; ; frame++)
+        {
+            if (world.TargetFrameRate != targetFrameRate)
+            {
+                targetFrameRate = world.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFrameRate);
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            events.Poll();
+            if (events.CloseRequested || signals.Requested) break;
+
+            input.Read(world.Input, static _ => false);
+            var elapsed = frameClock.Elapsed.TotalSeconds;
+            frameClock.Restart();
+            world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);
+            audio?.Update();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (input.Stick.Active) painter.Stick(input.Stick.Origin, input.Stick.Knob, input.Stick.Radius);
+
+            var last = frame == options.FrameLimit;
+            if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path))
+            {
+                Raylib.EndDrawing();
+                world.NotifyApplicationQuit();
+                return GameLauncher.Fail($"could not write the screenshot to '{path}'");
+            }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+
+        world.NotifyApplicationQuit();
+        world.Log.Line($"Quit after {world.Time.FrameCount} frames");
+        return 0;
+    }
+
+    /// <summary>Opens the sound device; without one the game runs silent after saying so once.</summary>
+    private static RaylibAudioBackend? OpenAudio(World world)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            world.Log.Line("Audio: no sound device, running silent");
+            world.AddSystem(new AudioOutput(new HeadlessAudioBackend()));
+            return null;
+        }
+        var backend = new RaylibAudioBackend();
+        world.AddSystem(new AudioOutput(backend));
+        return backend;
+    }
+
+    /// <summary>Reads the frame still being drawn: the library's own screenshot drops folders from the path.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

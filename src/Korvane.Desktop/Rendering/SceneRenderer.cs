@@ -1,0 +1,117 @@
+using System.Numerics;
+using Korvane.Engine.Loop;
+using Korvane.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Korvane.Engine.Rendering.Color;
+
+namespace Korvane.Desktop.Rendering;
+
+/// <summary>
+/// Draws every visible mesh of the world from its first enabled camera, each primitive with the one
+/// lit shader. Opaque meshes go first; see-through ones after them, so they blend over what they cover.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    // Half the diagonal of the unit box every primitive fits in.
+    private const float UnitBoundingRadius = 0.8661f;
+
+    private readonly ToonShader shader = new();
+    private readonly GpuMeshes meshes = new();
+    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<MeshRenderer> seeThrough = [];
+    private readonly List<Engine.Rendering.Camera> cameras = [];
+    private Material material;
+
+    public SceneRenderer()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int Triangles { get; private set; }
+
+    public void Draw(World world, int width, int height)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        var camera = FindCamera(world);
+        if (camera is null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 40, 255));
+            return;
+        }
+
+        Raylib.ClearBackground(ToRaylib(camera.Background));
+        var eye = camera.Transform;
+        var frustum = new ViewFrustum(eye.Position, eye.Rotation, camera.FieldOfView, (float)width / Math.Max(1, height), camera.Near, camera.Far);
+        var view = new Camera3D(
+            GraphicsSpace.ToGraphics(eye.Position),
+            GraphicsSpace.ToGraphics(eye.Position + eye.Forward),
+            GraphicsSpace.ToGraphics(eye.Up),
+            camera.FieldOfView,
+            CameraProjection.Perspective);
+
+        renderers.Clear();
+        seeThrough.Clear();
+        foreach (var root in world.Roots) root.GetComponentsInChildren(renderers);
+
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(view);
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.Visible || !renderer.Enabled) continue;
+            if (renderer.Color.A < 0.999f) seeThrough.Add(renderer);
+            else DrawMesh(renderer, frustum);
+        }
+        // See-through meshes test depth but do not write it, so they never hide each other.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var renderer in seeThrough) DrawMesh(renderer, frustum);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawMesh(MeshRenderer renderer, in ViewFrustum frustum)
+    {
+        var transform = renderer.Transform;
+        var scale = transform.LossyScale;
+        var radius = UnitBoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        if (!frustum.MayContain(transform.Position, radius)) return;
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(renderer.Color);
+        }
+        Raylib.DrawMesh(meshes[renderer.Shape], material, GraphicsSpace.ToGraphicsModel(transform.LocalToWorld));
+        DrawCalls++;
+        Triangles += meshes.TriangleCount(renderer.Shape);
+    }
+
+    private Engine.Rendering.Camera? FindCamera(World world)
+    {
+        cameras.Clear();
+        foreach (var root in world.Roots)
+        {
+            root.GetComponentsInChildren(cameras);
+            foreach (var camera in cameras)
+                if (camera.Enabled) return camera;
+            cameras.Clear();
+        }
+        return null;
+    }
+
+    public static Raylib_cs.Color ToRaylib(EngineColor color) => new(
+        (byte)MathF.Round(Math.Clamp(color.R, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(color.G, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(color.B, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(color.A, 0f, 1f) * 255f));
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}
