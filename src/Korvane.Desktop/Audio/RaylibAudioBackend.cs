@@ -61,6 +61,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var sounds in clips.Values) sounds.Unload();
         clips.Clear();
         voices.Clear();
+        Raylib.CloseAudioDevice();
     }
 
     private static Sound Load(AudioClip clip)

@@ -5,11 +5,11 @@ namespace Korvane.Desktop.Rendering;
 
 /// <summary>
 /// Builds the low-poly unit mesh of each primitive: every shape fits a 1×1×1 box centred on its origin,
-/// round shapes stand along y. Software rendering pays per triangle, so round shapes use 12 segments.
+/// round shapes stand along y. Software rendering pays per triangle, so round shapes use 8 segments.
 /// </summary>
 internal static class PrimitiveGeometry
 {
-    public const int Segments = 12;
+    public const int Segments = 8;
 
     public static MeshData Build(PrimitiveShape shape)
     {
@@ -32,8 +32,8 @@ internal static class PrimitiveGeometry
                 break;
             case PrimitiveShape.Capsule:
                 // Rounded ends take a quarter of the height each, so the pill fills the unit box.
-                var lower = Arc(-90f, 0f, 3, 0.5f, centreY: -0.25f, squashY: 0.5f);
-                var upper = Arc(0f, 90f, 3, 0.5f, centreY: 0.25f, squashY: 0.5f);
+                var lower = Arc(-90f, 0f, 2, 0.5f, centreY: -0.25f, squashY: 0.5f);
+                var upper = Arc(0f, 90f, 2, 0.5f, centreY: 0.25f, squashY: 0.5f);
                 AddLathe(mesh, [.. lower, .. upper]);
                 break;
             case PrimitiveShape.Cone:
@@ -85,32 +85,42 @@ internal static class PrimitiveGeometry
         return points;
     }
 
-    /// <summary>Turns a bottom-to-top profile about y into a smooth band; rings of radius 0 close as fans.</summary>
+    /// <summary>
+    /// Turns a bottom-to-top profile about y into a smooth band whose rings share their vertices;
+    /// a ring of radius 0 is a tip, closed as a fan with one vertex per segment facing its middle.
+    /// </summary>
     private static void AddLathe(MeshData mesh, ProfilePoint[] profile)
     {
+        var rings = new ushort[profile.Length][];
+        for (var ring = 0; ring < profile.Length; ring++)
+        {
+            var point = profile[ring];
+            var tip = point.Radius <= 0f;
+            rings[ring] = new ushort[tip ? Segments : Segments + 1];
+            for (var s = 0; s < rings[ring].Length; s++)
+                rings[ring][s] = LatheVertex(mesh, point, tip ? s + 0.5f : s);
+        }
         for (var ring = 0; ring + 1 < profile.Length; ring++)
         {
-            var low = profile[ring];
-            var high = profile[ring + 1];
+            var low = rings[ring];
+            var high = rings[ring + 1];
             for (var s = 0; s < Segments; s++)
             {
-                var a = LatheVertex(mesh, low, s, s + 0.5f);
-                var b = LatheVertex(mesh, low, s + 1, s + 0.5f);
-                var c = LatheVertex(mesh, high, s + 1, s + 0.5f);
-                var d = LatheVertex(mesh, high, s, s + 0.5f);
-                if (low.Radius > 0f) mesh.AddTriangle(a, c, b);
-                if (high.Radius > 0f) mesh.AddTriangle(a, d, c);
+                if (profile[ring].Radius <= 0f) mesh.AddTriangle(low[s], high[s], high[s + 1]);
+                else if (profile[ring + 1].Radius <= 0f) mesh.AddTriangle(low[s], high[s], low[s + 1]);
+                else
+                {
+                    mesh.AddTriangle(low[s], high[s + 1], low[s + 1]);
+                    mesh.AddTriangle(low[s], high[s], high[s + 1]);
+                }
             }
         }
     }
 
-    /// <summary>A vertex of a lathe ring; at a tip (radius 0) the normal faces the middle of its segment.</summary>
-    private static ushort LatheVertex(MeshData mesh, ProfilePoint point, float segment, float middle)
+    private static ushort LatheVertex(MeshData mesh, ProfilePoint point, float segment)
     {
         var (sin, cos) = MathF.SinCos(MathF.Tau * segment / Segments);
-        var normalAngle = point.Radius > 0f ? segment : middle;
-        var (nSin, nCos) = MathF.SinCos(MathF.Tau * normalAngle / Segments);
-        var normal = new Vector3(nCos * point.NormalOut, point.NormalUp, nSin * point.NormalOut);
+        var normal = new Vector3(cos * point.NormalOut, point.NormalUp, sin * point.NormalOut);
         if (normal.LengthSquared() < 1e-12f) normal = new Vector3(0f, MathF.Sign(point.Y), 0f);
         return mesh.AddVertex(new Vector3(cos * point.Radius, point.Y, sin * point.Radius), normal);
     }

@@ -20,7 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly List<Engine.Rendering.Camera> cameras = [];
-    private Material material;
+    private readonly Material material;
 
     public SceneRenderer()
     {
@@ -81,10 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         var scale = transform.LossyScale;
         var radius = UnitBoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         if (!frustum.MayContain(transform.Position, radius)) return;
-        unsafe
-        {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(renderer.Color);
-        }
+        MaterialColor.Set(material, ToRaylib(renderer.Color));
         Raylib.DrawMesh(meshes[renderer.Shape], material, GraphicsSpace.ToGraphicsModel(transform.LocalToWorld));
         DrawCalls++;
         Triangles += meshes.TriangleCount(renderer.Shape);
