@@ -98,7 +98,11 @@ internal static class WindowHost
     /// <summary>Opens the sound device; without one the game runs silent after saying so once.</summary>
     private static RaylibAudioBackend? OpenAudio(World world)
     {
+        AlsaMessages.Silence();
+        // The library's own warning would be a second line about the same thing.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             world.Log.Line("Audio: no sound device, running silent");
