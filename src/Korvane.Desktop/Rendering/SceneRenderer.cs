@@ -20,6 +20,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly List<Engine.Rendering.Camera> cameras = [];
+    private readonly List<VisualEffect> effects = [];
+    private readonly List<WeaponTrail> trails = [];
+    private readonly List<EffectPiece> pieces = [];
+    private readonly Dictionary<WeaponTrail, TrailPath> paths = [];
+    private readonly List<WeaponTrail> gone = [];
     private readonly Material material;
 
     public SceneRenderer()
@@ -56,7 +61,15 @@ internal sealed class SceneRenderer : IDisposable
 
         renderers.Clear();
         seeThrough.Clear();
-        foreach (var root in world.Roots) root.GetComponentsInChildren(renderers);
+        effects.Clear();
+        trails.Clear();
+        foreach (var root in world.Roots)
+        {
+            root.GetComponentsInChildren(renderers);
+            root.GetComponentsInChildren(effects);
+            root.GetComponentsInChildren(trails);
+        }
+        CollectEffectPieces(world.Time.Time);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
@@ -70,6 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var renderer in seeThrough) DrawMesh(renderer, frustum);
+        foreach (var piece in pieces) DrawPiece(piece);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -85,6 +99,33 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(meshes[renderer.Shape], material, GraphicsSpace.ToGraphicsModel(transform.LocalToWorld));
         DrawCalls++;
         Triangles += meshes.TriangleCount(renderer.Shape);
+    }
+
+    /// <summary>The pieces of every playing effect and trail; trails whose objects are gone are forgotten.</summary>
+    private void CollectEffectPieces(double now)
+    {
+        pieces.Clear();
+        foreach (var effect in effects)
+            if (effect.Enabled) EffectShapes.Emit(effect, now, pieces);
+        foreach (var trail in trails)
+        {
+            if (!trail.Enabled) continue;
+            if (!paths.TryGetValue(trail, out var path)) paths.Add(trail, path = new TrailPath());
+            path.Sample(trail.Transform.Position, now, trail.Lifetime);
+            path.Emit(trail, now, pieces);
+        }
+        foreach (var trail in paths.Keys)
+            if (trail.IsDestroyed) gone.Add(trail);
+        foreach (var trail in gone) paths.Remove(trail);
+        gone.Clear();
+    }
+
+    private void DrawPiece(in EffectPiece piece)
+    {
+        MaterialColor.Set(material, ToRaylib(piece.Color));
+        Raylib.DrawMesh(meshes[piece.Shape], material, GraphicsSpace.ToGraphicsModel(piece.World));
+        DrawCalls++;
+        Triangles += meshes.TriangleCount(piece.Shape);
     }
 
     private Engine.Rendering.Camera? FindCamera(World world)

@@ -22,29 +22,29 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (World is { } world) AudioOutput.Of(world).SetVolume(this, volume);
+            if (SceneObject.World is { } world) AudioOutput.Of(world).SetVolume(this, volume);
         }
     }
 
-    public bool IsPlaying => World is { } world && AudioOutput.Of(world).IsPlaying(this);
+    public bool IsPlaying => SceneObject.World is { } world && AudioOutput.Of(world).IsPlaying(this);
 
     /// <summary>Starts <see cref="Clip"/> from the beginning, also when it is already playing.</summary>
     public void Play()
     {
-        if (Clip is null || !IsActiveAndEnabled || World is not { } world) return;
+        if (Clip is null || !IsActiveAndEnabled || SceneObject.World is not { } world) return;
         AudioOutput.Of(world).Play(this, Clip);
     }
 
     public void Stop()
     {
-        if (World is { } world) AudioOutput.Of(world).Stop(this);
+        if (SceneObject.World is { } world) AudioOutput.Of(world).Stop(this);
     }
 
     /// <summary>Plays <paramref name="clip"/> once at the source's volume times <paramref name="volumeScale"/>, over whatever is playing.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!IsActiveAndEnabled || World is not { } world) return;
+        if (!IsActiveAndEnabled || SceneObject.World is not { } world) return;
         AudioOutput.Of(world).PlayOneShot(clip, volume * Math.Clamp(volumeScale, 0f, 1f));
     }
 
