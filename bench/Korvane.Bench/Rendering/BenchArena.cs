@@ -32,6 +32,14 @@ internal static class BenchArena
             fighter.Position = new Vector3(((i % 10) - 4.5f) * 3f, 0f, ((i / 10) - 4.5f) * 3f);
             fighter.EulerAngles = new Vector3(0f, i * 37f, 0f);
             fighters.Add(fighter);
+            if (i % 10 == 3) Effect(fighter, EffectKind.ShieldBubble, new Color(0.45f, 0.8f, 1f, 0.35f), size: 2.2f, height: 1f);
+            if (i % 10 == 6) fighter.SceneObject.Find("Blade")!.AddComponent<WeaponTrail>();
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var spot = world.Add(new SceneObject("FX")).Transform;
+            spot.Position = new Vector3((i * 7f) - 10f, 0.5f, -6f + (i * 3f));
+            Effect(spot, (EffectKind)(i % 3), i % 3 == 1 ? Color.FromHex("#FFC83C") : Color.FromHex("#FF7A3C"), size: 1.5f, height: 0.5f);
         }
 
         var random = new Random(7);
@@ -62,11 +70,25 @@ internal static class BenchArena
             Part(root, PrimitiveShape.Capsule, team, new(side * 0.14f, 0.62f, 0f), new(0.2f, 0.42f, 0.2f));
             Part(root, PrimitiveShape.Capsule, Color.FromHex("#3B3B58"), new(side * 0.14f, 0.22f, 0f), new(0.18f, 0.42f, 0.18f));
         }
-        Part(root, PrimitiveShape.Cylinder, Color.FromHex("#C0C6CF"), new(0.4f, 1.0f, 0.45f), new(0.06f, 0.9f, 0.06f), pitch: 80f);
+        Part(root, PrimitiveShape.Cylinder, Color.FromHex("#C0C6CF"), new(0.4f, 1.0f, 0.45f), new(0.06f, 0.9f, 0.06f), pitch: 80f).Name = "Blade";
         return root;
     }
 
-    private static void Part(Transform parent, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale, float pitch = 0f)
+    /// <summary>A looping effect on its own child, so the bench keeps showing it.</summary>
+    private static void Effect(Transform parent, EffectKind kind, Color color, float size, float height)
+    {
+        var holder = new SceneObject("FX");
+        holder.Transform.SetParent(parent, keepWorld: false);
+        holder.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        var effect = holder.AddComponent<VisualEffect>();
+        effect.Kind = kind;
+        effect.Color = color;
+        effect.Size = size;
+        effect.Duration = 1.2f;
+        effect.Loop = true;
+    }
+
+    private static SceneObject Part(Transform parent, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale, float pitch = 0f)
     {
         var part = new SceneObject("Part");
         part.Transform.SetParent(parent, keepWorld: false);
@@ -74,6 +96,7 @@ internal static class BenchArena
         part.Transform.LocalScale = scale;
         part.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
         part.AddComponent<MeshRenderer>().Set(shape, color);
+        return part;
     }
 
     private static void Set(this MeshRenderer renderer, PrimitiveShape shape, Color color)
