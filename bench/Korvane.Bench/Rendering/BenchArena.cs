@@ -14,7 +14,8 @@ internal static class BenchArena
     private static readonly Color[] TeamColours =
         [Color.FromHex("#3FA7FF"), Color.FromHex("#FF5A5F"), Color.FromHex("#FFC93C"), Color.FromHex("#7ED957"), Color.FromHex("#B06CFF")];
 
-    public static List<Transform> Build(World world)
+    /// <summary>Builds the arena; with effects it adds shields, trails and looping bursts on top.</summary>
+    public static List<Transform> Build(World world, bool effects)
     {
         var camera = world.Add(new SceneObject("Camera"));
         camera.AddComponent<Engine.Rendering.Camera>().FieldOfView = 50f;
@@ -32,10 +33,11 @@ internal static class BenchArena
             fighter.Position = new Vector3(((i % 10) - 4.5f) * 3f, 0f, ((i / 10) - 4.5f) * 3f);
             fighter.EulerAngles = new Vector3(0f, i * 37f, 0f);
             fighters.Add(fighter);
+            if (!effects) continue;
             if (i % 10 == 3) Effect(fighter, EffectKind.ShieldBubble, new Color(0.45f, 0.8f, 1f, 0.35f), size: 2.2f, height: 1f);
             if (i % 10 == 6) fighter.SceneObject.Find("Blade")!.AddComponent<WeaponTrail>();
         }
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; effects && i < 4; i++)
         {
             var spot = world.Add(new SceneObject("FX")).Transform;
             spot.Position = new Vector3((i * 7f) - 10f, 0.5f, -6f + (i * 3f));

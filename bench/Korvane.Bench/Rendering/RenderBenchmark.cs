@@ -12,7 +12,7 @@ namespace Korvane.Bench.Rendering;
 /// <summary>
 /// Frames of the busy arena drawn by the host's renderer with an interface on top, next to a bare loop
 /// that draws the same meshes straight from a prepared list: the difference is what the host costs.
-/// Run: dotnet run -c Release --project bench/Korvane.Bench -- render [--frames N] [--screenshot PATH]
+/// Run: dotnet run -c Release --project bench/Korvane.Bench -- render [--frames N] [--effects] [--screenshot PATH]
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -24,10 +24,12 @@ internal static class RenderBenchmark
     {
         var frames = 600;
         string? screenshot = null;
-        for (var i = 0; i + 1 < args.Length; i += 2)
+        var effects = false;
+        for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
-            else if (args[i] == "--screenshot") screenshot = args[i + 1];
+            if (args[i] == "--effects") effects = true;
+            else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            else if (args[i] == "--screenshot" && i + 1 < args.Length) screenshot = args[++i];
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,7 +42,7 @@ internal static class RenderBenchmark
         Raylib.SetTargetFPS(0);
 
         var world = new World();
-        var fighters = BenchArena.Build(world);
+        var fighters = BenchArena.Build(world, effects);
         var renderer = new SceneRenderer();
         var fonts = new FontAtlases(FontAtlases.BundledFontPath);
         var overlay = new BenchOverlay(new InterfacePainter(fonts));
