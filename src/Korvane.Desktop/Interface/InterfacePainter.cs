@@ -8,6 +8,11 @@ internal sealed class InterfacePainter(FontAtlases fonts)
 {
     private const int CornerSegments = 6;
 
+    private static readonly (float X, float Y)[] OutlineOffsets =
+        [(-1f, -1f), (0f, -1f), (1f, -1f), (-1f, 0f), (1f, 0f), (-1f, 1f), (0f, 1f), (1f, 1f), (0f, 1.5f)];
+
+    private readonly Utf8Scratch scratch = new();
+
     public FontAtlases Fonts { get; } = fonts;
 
     /// <summary>A rounded panel with a darker bottom edge, the look of every button and card.</summary>
@@ -23,23 +28,48 @@ internal sealed class InterfacePainter(FontAtlases fonts)
         Raylib.DrawRectangleRounded(area, roundness, CornerSegments, color);
     }
 
-    /// <summary>Text of a whole-pixel size at a whole-pixel position, with a dark outline so it reads on any colour.</summary>
-    public void Text(string text, Vector2 topLeft, int pixelSize, Color color, bool outline)
+    /// <summary>
+    /// Text of a whole-pixel size at a whole-pixel position. An outline of <paramref name="outlinePixels"/> keeps it
+    /// readable on any colour; without one it gets a soft drop shadow.
+    /// </summary>
+    public unsafe void Text(string text, Vector2 topLeft, int pixelSize, Color color, float outlinePixels, Color outlineColor)
     {
         var font = Fonts.Get(pixelSize);
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-        if (outline && color.A > 0)
+        fixed (byte* bytes = scratch.Encode(text))
         {
-            var shade = new Color(20, 24, 36, (int)color.A);
-            var width = Math.Max(1, pixelSize / 14);
-            for (var dx = -width; dx <= width; dx += width)
-            for (var dy = -width; dy <= width + 1; dy += width)
-                if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, text, at + new Vector2(dx, dy), pixelSize, 0f, shade);
+            var utf8 = (sbyte*)bytes;
+            if (outlinePixels >= 0.5f)
+            {
+                var width = MathF.Max(1f, MathF.Round(outlinePixels));
+                foreach (var (dx, dy) in OutlineOffsets)
+                    Raylib.DrawTextEx(font, utf8, at + new Vector2(dx * width, dy * width), pixelSize, 0f, outlineColor);
+            }
+            else
+            {
+                var shadow = new Color(0, 0, 0, (int)(color.A * 0.35f));
+                Raylib.DrawTextEx(font, utf8, at + new Vector2(0f, MathF.Max(1f, MathF.Round(pixelSize / 16f))), pixelSize, 0f, shadow);
+            }
+            Raylib.DrawTextEx(font, utf8, at, pixelSize, 0f, color);
         }
-        Raylib.DrawTextEx(font, text, at, pixelSize, 0f, color);
     }
 
-    public Vector2 MeasureText(string text, int pixelSize) => Raylib.MeasureTextEx(Fonts.Get(pixelSize), text, pixelSize, 0f);
+    /// <summary>Text turned about its top-left corner, for labels on spinning parts such as a wheel.</summary>
+    public unsafe void TextRotated(string text, Vector2 topLeft, float degrees, int pixelSize, Color color)
+    {
+        fixed (byte* bytes = scratch.Encode(text))
+        {
+            Raylib.DrawTextPro(Fonts.Get(pixelSize), (sbyte*)bytes, topLeft, Vector2.Zero, degrees, pixelSize, 0f, color);
+        }
+    }
+
+    public unsafe Vector2 MeasureText(string text, int pixelSize)
+    {
+        fixed (byte* bytes = scratch.Encode(text))
+        {
+            return Raylib.MeasureTextEx(Fonts.Get(pixelSize), (sbyte*)bytes, pixelSize, 0f);
+        }
+    }
 
     /// <summary>A rounded track with its first <paramref name="fill"/> share coloured.</summary>
     public void Bar(Rectangle area, float fill, Color track, Color color)
