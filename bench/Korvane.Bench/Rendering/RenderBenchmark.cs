@@ -47,7 +47,7 @@ internal static class RenderBenchmark
         var fonts = new FontAtlases(FontAtlases.BundledFontPath);
         var overlay = new BenchOverlay(new InterfacePainter(fonts));
 
-        var host = Measure(frames, frame =>
+        var (host, allocatedPerFrame) = Measure(frames, frame =>
         {
             Spin(fighters, frame);
             world.Frame(1.0 / 60.0);
@@ -59,7 +59,7 @@ internal static class RenderBenchmark
 
         var prepared = Prepare(world);
         var bare = new BareLoop(prepared);
-        var baseline = Measure(frames, _ => bare.Draw(world));
+        var (baseline, _) = Measure(frames, _ => bare.Draw(world));
 
         // GPU resources go before the context that owns them.
         bare.Dispose();
@@ -70,20 +70,27 @@ internal static class RenderBenchmark
         Console.WriteLine($"host renderer + interface: {host:F3} ms/frame ({1000 / host:F0} fps)");
         Console.WriteLine($"bare raylib loop:          {baseline:F3} ms/frame ({1000 / baseline:F0} fps)");
         Console.WriteLine($"ratio host/bare:           {host / baseline:F3}");
+        Console.WriteLine($"host allocations:          {allocatedPerFrame:F0} bytes/frame (world frame, renderer and interface)");
         return 0;
     }
 
-    private static double Measure(int frames, Action<int> drawFrame)
+    /// <summary>Milliseconds and managed bytes allocated per frame, after the warm-up frames.</summary>
+    private static (double Milliseconds, double Bytes) Measure(int frames, Action<int> drawFrame)
     {
         var clock = new Stopwatch();
+        var allocated = 0L;
         for (var frame = 0; frame < Warmup + frames; frame++)
         {
-            if (frame == Warmup) clock.Start();
+            if (frame == Warmup)
+            {
+                clock.Start();
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+            }
             Raylib.BeginDrawing();
             drawFrame(frame);
             Raylib.EndDrawing();
         }
-        return clock.Elapsed.TotalMilliseconds / frames;
+        return (clock.Elapsed.TotalMilliseconds / frames, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
     }
 
     /// <summary>Turns every fighter a little each frame so world matrices really change.</summary>

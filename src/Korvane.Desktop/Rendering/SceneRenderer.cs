@@ -63,8 +63,10 @@ internal sealed class SceneRenderer : IDisposable
         seeThrough.Clear();
         effects.Clear();
         trails.Clear();
-        foreach (var root in world.Roots)
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             root.GetComponentsInChildren(renderers);
             root.GetComponentsInChildren(effects);
             root.GetComponentsInChildren(trails);
@@ -131,9 +133,10 @@ internal sealed class SceneRenderer : IDisposable
     private Engine.Rendering.Camera? FindCamera(World world)
     {
         cameras.Clear();
-        foreach (var root in world.Roots)
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            root.GetComponentsInChildren(cameras);
+            roots[i].GetComponentsInChildren(cameras);
             foreach (var camera in cameras)
                 if (camera.Enabled) return camera;
             cameras.Clear();
