@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Korvane.Desktop.Audio;
 using Korvane.Desktop.Input;
 using Korvane.Desktop.Interface;
@@ -51,6 +52,7 @@ internal static class WindowHost
         using var renderer = new SceneRenderer();
         using var fonts = new FontAtlases(FontAtlases.BundledFontPath);
         var painter = new InterfacePainter(fonts);
+        var indicators = new IndicatorPainter();
         var input = new DesktopInput();
         var events = new WindowEvents(world);
         GameSetup.Install(world);
@@ -76,7 +78,10 @@ internal static class WindowHost
             audio?.Update();
 
             Raylib.BeginDrawing();
-            renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            renderer.Draw(world, width, height);
+            indicators.Draw(world, renderer.ViewCamera, new Vector2(width, height));
             if (input.Stick.Active) painter.Stick(input.Stick.Origin, input.Stick.Knob, input.Stick.Radius);
 
             var last = frame == options.FrameLimit;

@@ -38,11 +38,14 @@ internal sealed class SceneRenderer : IDisposable
 
     public int Triangles { get; private set; }
 
+    /// <summary>The camera the last frame was drawn from; null when the scene had none.</summary>
+    public Engine.Rendering.Camera? ViewCamera { get; private set; }
+
     public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
         Triangles = 0;
-        var camera = FindCamera(world);
+        var camera = ViewCamera = FindCamera(world);
         if (camera is null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 40, 255));

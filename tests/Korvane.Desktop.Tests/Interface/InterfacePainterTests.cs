@@ -56,4 +56,19 @@ public class InterfacePainterTests(GraphicsContext graphics)
         Assert.Equal(Green, pixels[40, 20]);
         Assert.Equal(new Color(30, 30, 50, 255), pixels[150, 20]);
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void An_indicator_arrow_shows_whichever_way_it_points(float x, float y)
+    {
+        var pixels = graphics.Draw(100, 100, () => IndicatorPainter.Arrow(new Vector2(50, 50), new Vector2(x, y), 40f, Green));
+
+        Assert.Equal(Green, pixels[50, 50]);
+        // The tip lies ahead of the centre, the corners' gap behind it beside the axis.
+        Assert.NotEqual(Color.Black, pixels[50 + (int)(x * 15), 50 + (int)(y * 15)]);
+        Assert.Equal(Color.Black, pixels[50 + (int)(x * 15) + (int)(y * 15), 50 + (int)(y * 15) + (int)(x * 15)]);
+    }
 }
