@@ -9,7 +9,8 @@ namespace Korvane.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowEvents(World world)
 {
-    private bool focused = true;
+    // Unknown until the first poll, which only records it: the game starts as it would, without a change to report.
+    private bool? focused;
     private bool minimised;
 
     /// <summary>Latched: once the window was asked to close, it stays asked.</summary>
@@ -27,10 +28,7 @@ internal sealed class WindowEvents(World world)
         }
 
         var nowFocused = Raylib.IsWindowFocused();
-        if (nowFocused != focused)
-        {
-            focused = nowFocused;
-            world.NotifyApplicationFocus(focused);
-        }
+        if (focused is { } was && was != nowFocused) world.NotifyApplicationFocus(nowFocused);
+        focused = nowFocused;
     }
 }
