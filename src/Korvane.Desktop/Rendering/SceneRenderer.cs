@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
 using Raylib_cs;
@@ -92,6 +93,54 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Draws one object tree, such as a template that is in no world, inside the caller's 3D mode: the root
+    /// even when inactive, below it only what is active.
+    /// </summary>
+    public void DrawModel(SceneObject model)
+    {
+        renderers.Clear();
+        CollectShown(model, isRoot: true);
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.Visible || !renderer.Enabled) continue;
+            MaterialColor.Set(material, ToRaylib(renderer.Color));
+            Raylib.DrawMesh(meshes[renderer.Shape], material, GraphicsSpace.ToGraphicsModel(renderer.Transform.LocalToWorld));
+        }
+        renderers.Clear();
+    }
+
+    /// <summary>The box around every visible mesh of a model tree, in engine space; false when it has none.</summary>
+    public bool TryGetBounds(SceneObject model, out Vector3 min, out Vector3 max)
+    {
+        renderers.Clear();
+        CollectShown(model, isRoot: true);
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.Visible) continue;
+            var world = renderer.Transform.LocalToWorld;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
+                var point = Vector3.Transform(local, world);
+                min = Vector3.Min(min, point);
+                max = Vector3.Max(max, point);
+            }
+        }
+        var found = renderers.Count > 0 && min.X <= max.X;
+        renderers.Clear();
+        return found;
+    }
+
+    private void CollectShown(SceneObject node, bool isRoot)
+    {
+        if (!isRoot && !node.ActiveSelf) return;
+        node.GetComponents(renderers);
+        for (var i = 0; i < node.Transform.ChildCount; i++) CollectShown(node.Transform.GetChild(i).SceneObject, isRoot: false);
     }
 
     private void DrawMesh(MeshRenderer renderer, in ViewFrustum frustum)
