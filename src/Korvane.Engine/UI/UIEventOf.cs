@@ -1,7 +1,12 @@
+using Korvane.Engine.Core;
+
 namespace Korvane.Engine.UI;
 
-/// <summary>Listeners of a UI element that reports a value, called in the order they were added.</summary>
-public sealed class UIEvent<T>
+/// <summary>
+/// Listeners of a UI element that reports a value, called in the order they were added.
+/// A copied element gets its own event, with listeners on components of the copied tree re-pointed at the copies.
+/// </summary>
+public sealed class UIEvent<T> : IRemapOnInstantiate
 {
     private Action<T>[] listeners = [];
 
@@ -24,5 +29,13 @@ public sealed class UIEvent<T>
             listener(value);
     }
 
-    internal UIEvent<T> Copy() => new() { listeners = listeners };
+    object IRemapOnInstantiate.CopyFor(IInstanceMap map)
+    {
+        var copy = new UIEvent<T>();
+        copy.listeners = Array.ConvertAll(listeners, listener =>
+            listener.Target is { } target && map.Remap(target) is var mapped && !ReferenceEquals(mapped, target)
+                ? (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), mapped, listener.Method)
+                : listener);
+        return copy;
+    }
 }
