@@ -20,16 +20,45 @@ public sealed class Slider : Selectable, IDragHandler
     public RectTransform? fillRect;
     public RectTransform? handleRect;
     public SliderDirection direction = SliderDirection.LeftToRight;
-    public float minValue;
-    public float maxValue = 1f;
-
-    /// <summary>Rounds every value to a whole number.</summary>
-    public bool wholeNumbers;
-
+    private float low;
+    private float high = 1f;
+    private bool whole;
     private float current;
 
     /// <summary>Raised with the new value when it changes, by the pointer or by setting <see cref="value"/>.</summary>
     public UIEvent<float> onValueChanged { get; } = new();
+
+    // Changing the range or rounding brings the value into it without notifying: that is authoring, not a move.
+    public float minValue
+    {
+        get => low;
+        set
+        {
+            low = value;
+            Set(current, notify: false);
+        }
+    }
+
+    public float maxValue
+    {
+        get => high;
+        set
+        {
+            high = value;
+            Set(current, notify: false);
+        }
+    }
+
+    /// <summary>Rounds every value to a whole number.</summary>
+    public bool wholeNumbers
+    {
+        get => whole;
+        set
+        {
+            whole = value;
+            Set(current, notify: false);
+        }
+    }
 
     public float value
     {
@@ -66,9 +95,9 @@ public sealed class Slider : Selectable, IDragHandler
 
     private void Set(float input, bool notify)
     {
-        float low = MathF.Min(minValue, maxValue), high = MathF.Max(minValue, maxValue);
-        float next = float.IsNaN(input) ? low : Math.Clamp(input, low, high);
-        if (wholeNumbers)
+        float bottom = MathF.Min(low, high), top = MathF.Max(low, high);
+        float next = float.IsNaN(input) ? bottom : Math.Clamp(input, bottom, top);
+        if (whole)
             next = MathF.Round(next);
         if (next == current)
             return;
