@@ -54,7 +54,7 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
         Color tint = graphic.tintSource is { IsActiveAndEnabled: true } source ? source.CurrentTint : Color.White;
         Color shown = graphic.color;
         shown = new Color(shown.R * tint.R, shown.G * tint.G, shown.B * tint.B, shown.A * tint.A * group.Alpha);
-        if (shown.A <= 0f || toScreen.GetDeterminant() == 0f)
+        if (shown.A <= 0f || rect.Width <= 0f || rect.Height <= 0f || toScreen.GetDeterminant() == 0f)
             return;
         if (graphic is Text label)
             label.UpdateLayout(rect.Size, TextMeasure);
