@@ -12,7 +12,7 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
 {
     public ITextMeasure TextMeasure { get; set; } = textMeasure;
 
-    public void Build(IReadOnlyList<Canvas> canvases, List<UIDrawItem> items)
+    public void Build(List<Canvas> canvases, List<UIDrawItem> items)
     {
         items.Clear();
         foreach (Canvas canvas in canvases)
@@ -26,6 +26,8 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
         GroupState group, List<UIDrawItem> items, bool isRoot)
     {
         SceneObject obj = node.SceneObject;
+        if (obj.GetComponent<GridLayoutGroup>() is { Enabled: true } grid)
+            grid.Arrange();
         Rect rect = parentRect;
         Matrix3x2 toCanvas = parentToCanvas;
         if (!isRoot && obj.GetComponent<RectTransform>() is { } rectTransform)

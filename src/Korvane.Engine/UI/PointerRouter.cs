@@ -26,7 +26,7 @@ internal sealed class PointerRouter
 
     public InputField? Focused { get; private set; }
 
-    public void Route(InputState input, IReadOnlyList<UIDrawItem> items)
+    public void Route(InputState input, List<UIDrawItem> items)
     {
         Vector2 position = input.PointerPosition;
         eventData.position = position;
@@ -69,7 +69,7 @@ internal sealed class PointerRouter
         field?.SetFocused(true);
     }
 
-    private SceneObject? HandlerUnder(Vector2 position, IReadOnlyList<UIDrawItem> items)
+    private SceneObject? HandlerUnder(Vector2 position, List<UIDrawItem> items)
     {
         IsOverElement = false;
         for (int i = items.Count - 1; i >= 0; i--)

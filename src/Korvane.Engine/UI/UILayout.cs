@@ -23,6 +23,8 @@ internal static class UILayout
             canvas = null;
             return false;
         }
+        if (node.SceneObject.GetComponent<GridLayoutGroup>() is { Enabled: true } grid)
+            grid.Arrange();
         RectTransform? rectTransform = node.SceneObject.GetComponent<RectTransform>();
         if (rectTransform is null)
         {
