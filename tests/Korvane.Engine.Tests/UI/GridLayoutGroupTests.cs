@@ -16,6 +16,7 @@ public class GridLayoutGroupTests
         grid.spacing = new Vector2(20, 30);
         grid.paddingTopLeft = new Vector2(20, 10);
         grid.columns = 3;
+        grid.resizeHeightToFit = true;
         var cells = new List<Image>();
         for (int i = 0; i < 5; i++)
             cells.Add(scene.Add<Image>($"Cell {i}", Vector2.Zero, Vector2.One, list.SceneObject));
