@@ -5,24 +5,33 @@ using Korvane.Engine.Input;
 namespace Korvane.Engine.UI;
 
 /// <summary>
-/// Sends the pointer to the topmost element under it that catches the pointer; the handlers are the components of the
-/// nearest object from that element upwards that has any. A click goes to the handler object that received the press
-/// when the release happens over that same object.
+/// Sends the pointer to the topmost element under it that catches the pointer. Each kind of event goes to the nearest
+/// object, from that element upwards, with a handler for it: a press to the press handler, a click (release over the
+/// same click handler that was under the press) to the click handler, movement to the drag handler. A drag that
+/// belongs to another object than the press, such as a scroll list under its cells, takes the press over and cancels
+/// the click.
 /// </summary>
 internal sealed class PointerRouter
 {
+    // Pixels the pointer must travel before a press turns into a drag.
+    private const float DragThreshold = 10f;
+
     private readonly PointerEventData eventData = new();
     private readonly List<Component> components = [];
     private readonly List<Component> handlers = [];
     private SceneObject? pressed;
+    private SceneObject? clickable;
+    private SceneObject? draggable;
     private SceneObject? hovered;
+    private bool dragging;
+    private bool pressUnderWay;
     private Vector2 lastPosition;
 
     /// <summary>True when the pointer is over an element that catches it.</summary>
     public bool IsOverElement { get; private set; }
 
-    /// <summary>The object holding the press under way, if the press began over an element.</summary>
-    public SceneObject? PressedObject => pressed;
+    /// <summary>True while a press that began over an element is held.</summary>
+    public bool IsPressUnderWay => pressUnderWay;
 
     public InputField? Focused { get; private set; }
 
@@ -33,30 +42,16 @@ internal sealed class PointerRouter
         eventData.delta = position - lastPosition;
         lastPosition = position;
 
-        SceneObject? over = HandlerUnder(position, items);
-        SetHovered(over);
+        Transform? hit = ElementUnder(position, items, out Transform? canvasRoot);
+        SetHovered(NearestHandler<IPointerDownHandler>(hit, canvasRoot) ?? NearestHandler<IPointerClickHandler>(hit, canvasRoot));
 
         if (input.PointerPressed)
-        {
-            eventData.pressPosition = position;
-            if (Focused is not null && over != Focused.SceneObject)
-                Focus(null);
-            pressed = over;
-            Dispatch<IPointerDownHandler>(pressed, static (h, e) => h.OnPointerDown(e));
-        }
-        else if (input.PointerHeld && pressed is not null && eventData.delta != Vector2.Zero)
-        {
-            Dispatch<IDragHandler>(pressed, static (h, e) => h.OnDrag(e));
-        }
+            Press(position, hit, canvasRoot);
+        else if (input.PointerHeld && pressUnderWay && eventData.delta != Vector2.Zero)
+            Move(position);
 
-        if (input.PointerReleased && pressed is not null)
-        {
-            SceneObject target = pressed;
-            pressed = null;
-            Dispatch<IPointerUpHandler>(target, static (h, e) => h.OnPointerUp(e));
-            if (over == target)
-                Dispatch<IPointerClickHandler>(target, static (h, e) => h.OnPointerClick(e));
-        }
+        if (input.PointerReleased && pressUnderWay)
+            Release(hit, canvasRoot);
     }
 
     public void Focus(InputField? field)
@@ -69,25 +64,67 @@ internal sealed class PointerRouter
         field?.SetFocused(true);
     }
 
-    private SceneObject? HandlerUnder(Vector2 position, List<UIDrawItem> items)
+    private void Press(Vector2 position, Transform? hit, Transform? canvasRoot)
+    {
+        eventData.pressPosition = position;
+        pressUnderWay = hit is not null;
+        pressed = NearestHandler<IPointerDownHandler>(hit, canvasRoot);
+        clickable = NearestHandler<IPointerClickHandler>(hit, canvasRoot);
+        draggable = NearestHandler<IDragHandler>(hit, canvasRoot);
+        dragging = false;
+        if (Focused is not null && clickable != Focused.SceneObject)
+            Focus(null);
+        Dispatch<IPointerDownHandler>(pressed, static (h, e) => h.OnPointerDown(e));
+    }
+
+    private void Move(Vector2 position)
+    {
+        if (!dragging && draggable is not null && Vector2.Distance(position, eventData.pressPosition) >= DragThreshold)
+        {
+            dragging = true;
+            if (draggable != pressed)
+            {
+                Dispatch<IPointerUpHandler>(pressed, static (h, e) => h.OnPointerUp(e));
+                pressed = null;
+                clickable = null;
+            }
+        }
+        if (dragging)
+            Dispatch<IDragHandler>(draggable, static (h, e) => h.OnDrag(e));
+    }
+
+    private void Release(Transform? hit, Transform? canvasRoot)
+    {
+        SceneObject? wasPressed = pressed, wasClickable = clickable;
+        pressed = clickable = draggable = null;
+        pressUnderWay = false;
+        dragging = false;
+        Dispatch<IPointerUpHandler>(wasPressed, static (h, e) => h.OnPointerUp(e));
+        if (wasClickable is not null && NearestHandler<IPointerClickHandler>(hit, canvasRoot) == wasClickable)
+            Dispatch<IPointerClickHandler>(wasClickable, static (h, e) => h.OnPointerClick(e));
+    }
+
+    private Transform? ElementUnder(Vector2 position, List<UIDrawItem> items, out Transform? canvasRoot)
     {
         IsOverElement = false;
+        canvasRoot = null;
         for (int i = items.Count - 1; i >= 0; i--)
         {
             UIDrawItem item = items[i];
             if (!item.CatchesPointer || !item.Contains(position))
                 continue;
             IsOverElement = true;
-            return NearestHandler(item.Graphic.Transform, item.Canvas.Transform);
+            canvasRoot = item.Canvas.Transform;
+            return item.Graphic.Transform;
         }
         return null;
     }
 
-    private SceneObject? NearestHandler(Transform from, Transform canvasRoot)
+    private SceneObject? NearestHandler<THandler>(Transform? from, Transform? canvasRoot)
     {
         for (Transform? node = from; node is not null; node = node.Parent)
         {
-            if (HasHandler(node.SceneObject))
+            if (HasHandler<THandler>(node.SceneObject))
                 return node.SceneObject;
             if (node == canvasRoot)
                 break;
@@ -95,12 +132,12 @@ internal sealed class PointerRouter
         return null;
     }
 
-    private bool HasHandler(SceneObject obj)
+    private bool HasHandler<THandler>(SceneObject obj)
     {
         obj.GetComponents(components);
         bool found = false;
         foreach (Component component in components)
-            if (component.IsActiveAndEnabled && component is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler or IDragHandler)
+            if (component is THandler && component.IsActiveAndEnabled)
                 found = true;
         components.Clear();
         return found;

@@ -40,7 +40,7 @@ public sealed class UISystem : IInputStage, IDrawStage
     public bool IsPointerOverElement => router.IsOverElement;
 
     /// <summary>True while a press that began over an element is held; such a press belongs to the UI, not the game.</summary>
-    public bool IsPointerCaptured => router.PressedObject is not null;
+    public bool IsPointerCaptured => router.IsPressUnderWay;
 
     /// <summary>The input field that typing goes to, if any.</summary>
     public InputField? FocusedField => router.Focused;
