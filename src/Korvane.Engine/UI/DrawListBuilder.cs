@@ -10,6 +10,9 @@ namespace Korvane.Engine.UI;
 /// </summary>
 internal sealed class DrawListBuilder(ITextMeasure textMeasure)
 {
+    /// <summary>The clip of elements under no mask: far larger than any window.</summary>
+    public static readonly Rect NoClip = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
     public ITextMeasure TextMeasure { get; set; } = textMeasure;
 
     public void Build(List<Canvas> canvases, List<UIDrawItem> items)
@@ -18,7 +21,7 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
         foreach (Canvas canvas in canvases)
         {
             Matrix3x2 toScreen = canvas.CanvasToScreen;
-            Visit(canvas.Transform, canvas, canvas.rect, Matrix3x2.Identity, toScreen, new GroupState(1f, true), items, isRoot: true);
+            Visit(canvas.Transform, canvas, canvas.rect, Matrix3x2.Identity, toScreen, new GroupState(1f, true, NoClip), items, isRoot: true);
         }
     }
 
@@ -37,12 +40,19 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
         }
         if (obj.GetComponent<CanvasGroup>() is { Enabled: true } canvasGroup)
         {
-            group = new GroupState(group.Alpha * canvasGroup.alpha, group.BlocksPointer && canvasGroup.blocksRaycasts);
+            group = group with { Alpha = group.Alpha * canvasGroup.alpha, BlocksPointer = group.BlocksPointer && canvasGroup.blocksRaycasts };
             if (group.Alpha <= 0f)
                 return;
         }
         if (obj.GetComponent<Graphic>() is { Enabled: true } graphic)
             Emit(graphic, canvas, rect, toCanvas * canvasToScreen, group, items);
+        // A mask clips what lies below it, not its own graphic.
+        if (obj.GetComponent<RectMask>() is { Enabled: true })
+        {
+            group = group with { Clip = Intersect(group.Clip, Bounds(rect, toCanvas * canvasToScreen)) };
+            if (group.Clip.Width <= 0f || group.Clip.Height <= 0f)
+                return;
+        }
         for (int i = 0; i < node.ChildCount; i++)
         {
             Transform child = node.GetChild(i);
@@ -58,11 +68,26 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
         shown = new Color(shown.R * tint.R, shown.G * tint.G, shown.B * tint.B, shown.A * tint.A * group.Alpha);
         if (shown.A <= 0f || rect.Width <= 0f || rect.Height <= 0f || toScreen.GetDeterminant() == 0f)
             return;
+        if (group.Clip != NoClip && !Overlaps(group.Clip, Bounds(rect, toScreen)))
+            return;
         if (graphic is Text label)
             label.UpdateLayout(rect.Size, TextMeasure);
         bool catchesPointer = graphic.raycastTarget && group.BlocksPointer && canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;
-        items.Add(new UIDrawItem(graphic, canvas, rect, toScreen, shown, catchesPointer));
+        items.Add(new UIDrawItem(graphic, canvas, rect, toScreen, shown, catchesPointer, group.Clip));
     }
 
-    private readonly record struct GroupState(float Alpha, bool BlocksPointer);
+    private static Rect Bounds(Rect local, Matrix3x2 toScreen)
+    {
+        Vector2 a = Vector2.Transform(local.Min, toScreen), b = Vector2.Transform(local.Max, toScreen);
+        Vector2 c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toScreen);
+        Vector2 d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toScreen);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    private static Rect Intersect(Rect a, Rect b) =>
+        Rect.FromMinMax(Vector2.Max(a.Min, b.Min), Vector2.Max(Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max)));
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private readonly record struct GroupState(float Alpha, bool BlocksPointer, Rect Clip);
 }

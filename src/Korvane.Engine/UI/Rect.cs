@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Korvane.Engine.UI;
 
-/// <summary>An axis-aligned rectangle in canvas units, y up: <see cref="Min"/> is the bottom-left corner.</summary>
+/// <summary>
+/// An axis-aligned rectangle. <see cref="Min"/> is the corner of smallest coordinates: bottom-left in canvas space
+/// (y up), top-left in window pixels (y down).
+/// </summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
     public Vector2 Min => new(X, Y);
@@ -16,6 +19,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public bool Contains(Vector2 point) =>
         point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
 
-    /// <summary>Interpolates inside the rectangle: (0, 0) is the bottom-left corner, (1, 1) the top-right one.</summary>
+    /// <summary>Interpolates inside the rectangle: (0, 0) is <see cref="Min"/>, (1, 1) is <see cref="Max"/>.</summary>
     public Vector2 PointAt(Vector2 normalized) => new(X + Width * normalized.X, Y + Height * normalized.Y);
 }

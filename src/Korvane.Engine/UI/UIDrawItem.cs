@@ -6,6 +6,8 @@ namespace Korvane.Engine.UI;
 /// <summary>
 /// One element to draw, resolved for this frame. For a screen canvas the placement is in window pixels (origin
 /// top-left, y down); for a world-space canvas it is in the canvas's own units, to be placed by the canvas transform.
+/// Labels are laid out in canvas units: draw <see cref="Text.layout"/> scaled by <see cref="Scale"/>. <see cref="Clip"/>
+/// is the rectangle, in the same space, outside which nothing of the element may show.
 /// </summary>
 public readonly record struct UIDrawItem(
     Graphic Graphic,
@@ -13,7 +15,8 @@ public readonly record struct UIDrawItem(
     Rect LocalRect,
     Matrix3x2 LocalToScreen,
     Color Color,
-    bool CatchesPointer)
+    bool CatchesPointer,
+    Rect Clip)
 {
     public Vector2 Center => Vector2.Transform(LocalRect.Center, LocalToScreen);
 
@@ -26,6 +29,8 @@ public readonly record struct UIDrawItem(
     /// <summary>Clockwise turn on screen, in degrees.</summary>
     public float Rotation => MathF.Atan2(LocalToScreen.M12, LocalToScreen.M11) * (180f / MathF.PI);
 
+    public bool IsClipped => Clip != DrawListBuilder.NoClip;
+
     public bool Contains(Vector2 screenPoint) =>
-        Matrix3x2.Invert(LocalToScreen, out Matrix3x2 fromScreen) && LocalRect.Contains(Vector2.Transform(screenPoint, fromScreen));
+        Clip.Contains(screenPoint) && Matrix3x2.Invert(LocalToScreen, out Matrix3x2 fromScreen) && LocalRect.Contains(Vector2.Transform(screenPoint, fromScreen));
 }
