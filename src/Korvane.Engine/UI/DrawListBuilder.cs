@@ -64,8 +64,8 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
     private void Emit(Graphic graphic, Canvas canvas, Rect rect, Matrix3x2 toScreen, GroupState group, List<UIDrawItem> items)
     {
         Color tint = graphic.tintSource is { IsActiveAndEnabled: true } source ? source.CurrentTint : Color.White;
-        Color shown = graphic.color;
-        shown = new Color(shown.R * tint.R, shown.G * tint.G, shown.B * tint.B, shown.A * tint.A * group.Alpha);
+        Color shown = graphic.color * tint;
+        shown = shown with { A = shown.A * group.Alpha };
         if (shown.A <= 0f || rect.Width <= 0f || rect.Height <= 0f || toScreen.GetDeterminant() == 0f)
             return;
         if (group.Clip != NoClip && !Overlaps(group.Clip, Bounds(rect, toScreen)))
