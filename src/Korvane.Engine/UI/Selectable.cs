@@ -11,17 +11,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 {
     public ColorBlock colors = ColorBlock.Default;
 
-    private bool isInteractable = true;
+    public bool interactable = true;
+
     private Graphic? target;
 
     internal bool isPressed;
     internal bool isHovered;
-
-    public bool interactable
-    {
-        get => isInteractable;
-        set => isInteractable = value;
-    }
 
     /// <summary>The graphic tinted by state; the graphic on the same object unless set.</summary>
     public Graphic? targetGraphic
@@ -40,7 +35,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Interactable, and no enclosing canvas group forbids it.</summary>
     public bool IsInteractable()
     {
-        if (!isInteractable)
+        if (!interactable)
             return false;
         for (Transform? node = Transform; node is not null; node = node.Parent)
         {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine.UI;
 
 /// <summary>A text label drawn inside the element's rectangle.</summary>
 public sealed class Text : Graphic
 {
-    public string text = "";
     public float fontSize = 36f;
     public TextAlignment alignment = TextAlignment.Center;
 
@@ -18,11 +18,24 @@ public sealed class Text : Graphic
 
     public float fontSizeMin = 10f;
 
+    /// <summary>Drawn around every glyph when <see cref="outlineWidth"/> is above 0, in canvas units.</summary>
+    public Color outlineColor = Color.Black;
+    public float outlineWidth;
+
+    private string content = "";
+
     [NotCopied] private TextLayout? builtLayout;
     [NotCopied] private LayoutKey builtFor;
 
     /// <summary>The lines as last laid out for drawing; rebuilt only when the text, its settings or its box change.</summary>
     public TextLayout layout => builtLayout ??= new TextLayout();
+
+    /// <summary>The string shown; null shows nothing.</summary>
+    public string text
+    {
+        get => content;
+        set => content = value ?? "";
+    }
 
     internal TextLayout UpdateLayout(Vector2 box, ITextMeasure measure)
     {

@@ -19,6 +19,25 @@ public sealed class TextLayout
     /// <summary>Height of all lines together, in canvas units.</summary>
     public float Height => lines.Count * LineHeight;
 
+    /// <summary>Where line <paramref name="index"/> starts: its left end at its top edge, in the space of <paramref name="box"/>.</summary>
+    public Vector2 LineTopLeft(int index, Rect box, TextAlignment alignment)
+    {
+        float width = lines[index].Width;
+        float x = alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => box.X,
+            TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => box.X + box.Width - width,
+            _ => box.Center.X - width / 2,
+        };
+        float blockTop = alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => box.Y + box.Height,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => box.Y + Height,
+            _ => box.Center.Y + Height / 2,
+        };
+        return new Vector2(x, blockTop - index * LineHeight);
+    }
+
     public void Build(string text, float fontSize, Vector2 box, bool wrap, bool shrinkToFit, float minFontSize, ITextMeasure measure)
     {
         float size = fontSize;

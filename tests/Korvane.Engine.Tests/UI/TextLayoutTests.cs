@@ -62,4 +62,23 @@ public class TextLayoutTests
         Assert.All(layout.Lines, line => Assert.True(line.Width <= 240f));
         Assert.True(layout.FontSize < 40f);
     }
+
+    [Theory]
+    [InlineData(TextAlignment.TopLeft, -100f, 26f)]
+    [InlineData(TextAlignment.Center, -30f, 0f)]
+    [InlineData(TextAlignment.BottomRight, 40f, -26f)]
+    [InlineData(TextAlignment.Top, -30f, 26f)]
+    [InlineData(TextAlignment.Left, -100f, 0f)]
+    public void Lines_start_where_the_alignment_puts_their_block(TextAlignment alignment, float expectedX, float expectedTopOfSecondLine)
+    {
+        // Two lines of 6 characters at size 20: 60 wide, 24 high each, in a 200×100 box centred on the origin.
+        var layout = new TextLayout();
+        layout.Build("COOL!!\nGREAT!", 20f, new Vector2(200, 100), wrap: false, shrinkToFit: false, 0f, Measure);
+        var box = new Rect(-100, -50, 200, 100);
+
+        Vector2 second = layout.LineTopLeft(1, box, alignment);
+
+        Assert.Equal(expectedX, second.X, 3);
+        Assert.Equal(expectedTopOfSecondLine, second.Y, 3);
+    }
 }
