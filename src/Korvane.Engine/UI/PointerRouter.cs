@@ -25,13 +25,14 @@ internal sealed class PointerRouter
     private SceneObject? hovered;
     private bool dragging;
     private bool pressUnderWay;
+    private bool pressEndedThisFrame;
     private Vector2 lastPosition;
 
     /// <summary>True when the pointer is over an element that catches it.</summary>
     public bool IsOverElement { get; private set; }
 
-    /// <summary>True while a press that began over an element is held.</summary>
-    public bool IsPressUnderWay => pressUnderWay;
+    /// <summary>True from a press that began over an element up to and including the frame of its release.</summary>
+    public bool IsPressUnderWay => pressUnderWay || pressEndedThisFrame;
 
     public InputField? Focused { get; private set; }
 
@@ -41,6 +42,7 @@ internal sealed class PointerRouter
         eventData.position = position;
         eventData.delta = position - lastPosition;
         lastPosition = position;
+        pressEndedThisFrame = false;
 
         Transform? hit = ElementUnder(position, items, out Transform? canvasRoot);
         SetHovered(NearestHandler<IPointerDownHandler>(hit, canvasRoot) ?? NearestHandler<IPointerClickHandler>(hit, canvasRoot));
@@ -98,6 +100,7 @@ internal sealed class PointerRouter
         SceneObject? wasPressed = pressed, wasClickable = clickable;
         pressed = clickable = draggable = null;
         pressUnderWay = false;
+        pressEndedThisFrame = true;
         dragging = false;
         Dispatch<IPointerUpHandler>(wasPressed, static (h, e) => h.OnPointerUp(e));
         if (wasClickable is not null && NearestHandler<IPointerClickHandler>(hit, canvasRoot) == wasClickable)

@@ -23,9 +23,17 @@ public sealed class RectTransform : Component
     internal Rect LocalRect(Rect parentRect, out Matrix3x2 toParent)
     {
         Rect local = RectLayout.Resolve(parentRect, anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, out Vector2 pivotPosition);
+        toParent = Matrix3x2.CreateTranslation(pivotPosition);
+        Quaternion rotation = Transform.LocalRotation;
+        if (rotation != Quaternion.Identity)
+        {
+            // The turn in the canvas plane is where the rotation takes the x axis, whatever other axes it turns about.
+            Vector3 xAxis = Vector3.Transform(Vector3.UnitX, rotation);
+            toParent = Matrix3x2.CreateRotation(MathF.Atan2(xAxis.Y, xAxis.X)) * toParent;
+        }
         Vector3 scale = Transform.LocalScale;
-        float turn = Transform.LocalEulerAngles.Z * (MathF.PI / 180f);
-        toParent = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(pivotPosition);
+        if (scale.X != 1f || scale.Y != 1f)
+            toParent = Matrix3x2.CreateScale(scale.X, scale.Y) * toParent;
         return local;
     }
 

@@ -39,7 +39,10 @@ public sealed class UISystem : IInputStage, IDrawStage
     /// <summary>True when the pointer was over an element that catches it at the start of this frame.</summary>
     public bool IsPointerOverElement => router.IsOverElement;
 
-    /// <summary>True while a press that began over an element is held; such a press belongs to the UI, not the game.</summary>
+    /// <summary>
+    /// True from a press that began over an element up to and including the frame of its release: such a press, and
+    /// its release, belong to the UI rather than to the game.
+    /// </summary>
     public bool IsPointerCaptured => router.IsPressUnderWay;
 
     /// <summary>The input field that typing goes to, if any.</summary>

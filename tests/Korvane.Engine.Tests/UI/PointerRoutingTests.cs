@@ -129,6 +129,24 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_press_that_began_over_an_element_belongs_to_the_UI_through_the_frame_of_its_release()
+    {
+        scene.Button("Settings", Vector2.Zero, () => clicks++);
+        var seen = new List<bool>();
+
+        scene.Press(Vector2.Zero);
+        seen.Add(scene.UI.IsPointerCaptured);
+        scene.Release(new Vector2(400, 0));
+        seen.Add(scene.UI.IsPointerCaptured);
+        scene.Host.StepFrames(1);
+        seen.Add(scene.UI.IsPointerCaptured);
+        scene.Click(new Vector2(400, 0));
+        seen.Add(scene.UI.IsPointerCaptured);
+
+        Assert.Equal([true, true, false, false], seen);
+    }
+
+    [Fact]
     public void A_listener_that_hides_its_own_panel_does_not_break_the_routing()
     {
         RectTransform panel = scene.Add<RectTransform>("Panel", Vector2.Zero, new Vector2(400, 400));
