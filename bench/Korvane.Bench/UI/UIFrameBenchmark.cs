@@ -27,11 +27,11 @@ public class UIFrameBenchmark
         world.Add(canvasObject);
         ui = UISystem.Of(world);
 
-        SceneObject list = Element("List", canvasObject, new Vector2(1000, 1400));
+        var list = Element("List", canvasObject, new Vector2(1000, 1400));
         list.AddComponent<Image>();
         list.AddComponent<RectMask>();
         list.AddComponent<CanvasGroup>();
-        SceneObject content = Element("Content", list, Vector2.Zero);
+        var content = Element("Content", list, Vector2.Zero);
         var contentRect = content.GetComponent<RectTransform>()!;
         contentRect.anchorMin = new Vector2(0, 1);
         contentRect.anchorMax = Vector2.One;
@@ -44,12 +44,12 @@ public class UIFrameBenchmark
 
         for (var i = 0; i < 40; i++)
         {
-            SceneObject cell = Element($"Cell {i}", content, Vector2.One);
+            var cell = Element($"Cell {i}", content, Vector2.One);
             cell.AddComponent<Image>();
             cell.AddComponent<Button>().onClick.AddListener(() => frame++);
             Element("Icon", cell, new Vector2(200, 200)).AddComponent<Image>();
             Element("Caption", cell, new Vector2(280, 40)).AddComponent<Text>().text = "Unequip";
-            SceneObject price = Element("Price", cell, new Vector2(200, 60));
+            var price = Element("Price", cell, new Vector2(200, 60));
             price.AddComponent<Image>();
             price.AddComponent<Button>();
             Element("Cost", price, new Vector2(180, 50)).AddComponent<Text>().text = "1200";

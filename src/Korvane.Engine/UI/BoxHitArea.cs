@@ -24,16 +24,24 @@ public sealed class BoxHitArea : Component
     public int Overlap(List<BoxHitArea> results)
     {
         results.Clear();
-        if (!IsActiveAndEnabled || !TryGetBox(out OrientedBox mine, out Canvas? canvas))
+        if (!IsActiveAndEnabled || !TryGetBox(out var mine, out var canvas))
+        {
             return 0;
+        }
+
         candidates ??= [];
         canvas!.SceneObject.GetComponentsInChildren(candidates);
-        foreach (BoxHitArea other in candidates)
+        foreach (var other in candidates)
         {
             if (other == this || !other.IsActiveAndEnabled)
+            {
                 continue;
-            if (other.TryGetBox(out OrientedBox theirs, out Canvas? theirCanvas) && theirCanvas == canvas && mine.Overlaps(theirs))
+            }
+
+            if (other.TryGetBox(out var theirs, out var theirCanvas) && theirCanvas == canvas && mine.Overlaps(theirs))
+            {
                 results.Add(other);
+            }
         }
         candidates.Clear();
         return results.Count;
@@ -43,10 +51,13 @@ public sealed class BoxHitArea : Component
     internal bool TryGetBox(out OrientedBox box, out Canvas? canvas)
     {
         box = default;
-        if (!UILayout.Resolve(Transform, out Rect rect, out Matrix3x2 toCanvas, out canvas))
+        if (!UILayout.Resolve(Transform, out var rect, out var toCanvas, out canvas))
+        {
             return false;
+        }
+
         Vector2 boxSize = new(size.X > 0 ? size.X : rect.Width, size.Y > 0 ? size.Y : rect.Height);
-        Vector2 centre = rect.Center + offset;
+        var centre = rect.Center + offset;
         box = new OrientedBox(new Rect(centre.X - boxSize.X / 2, centre.Y - boxSize.Y / 2, boxSize.X, boxSize.Y), toCanvas);
         return true;
     }

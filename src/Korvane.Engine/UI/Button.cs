@@ -8,6 +8,8 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable())
+        {
             onClick.Invoke();
+        }
     }
 }

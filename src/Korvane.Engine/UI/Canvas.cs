@@ -40,7 +40,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            Vector2 size = renderMode == CanvasRenderMode.WorldSpace ? worldSize : ScreenSize / scaleFactor;
+            var size = renderMode == CanvasRenderMode.WorldSpace ? worldSize : ScreenSize / scaleFactor;
             return new Rect(-size.X / 2, -size.Y / 2, size.X, size.Y);
         }
     }
@@ -51,9 +51,12 @@ public sealed class Canvas : Component
         get
         {
             if (renderMode == CanvasRenderMode.WorldSpace)
+            {
                 return Matrix3x2.Identity;
+            }
+
             float scale = scaleFactor;
-            Vector2 screen = ScreenSize;
+            var screen = ScreenSize;
             return Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(screen.X / 2, screen.Y / 2);
         }
     }
@@ -63,9 +66,14 @@ public sealed class Canvas : Component
     {
         get
         {
-            for (Transform? parent = Transform.Parent; parent is not null; parent = parent.Parent)
+            for (var parent = Transform.Parent; parent is not null; parent = parent.Parent)
+            {
                 if (parent.SceneObject.GetComponent<Canvas>() is not null)
+                {
                     return false;
+                }
+            }
+
             return true;
         }
     }

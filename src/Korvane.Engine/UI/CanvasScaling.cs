@@ -19,7 +19,10 @@ public static class CanvasScaling
     public static float ScaleFactor(Vector2 screenSize, Vector2 referenceResolution, CanvasScaleMode mode, float matchWidthOrHeight)
     {
         if (screenSize.X <= 0 || screenSize.Y <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0)
+        {
             return 1f;
+        }
+
         float byWidth = screenSize.X / referenceResolution.X;
         float byHeight = screenSize.Y / referenceResolution.Y;
         return mode switch

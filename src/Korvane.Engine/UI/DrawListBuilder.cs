@@ -18,9 +18,9 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
     public void Build(List<Canvas> canvases, List<UIDrawItem> items)
     {
         items.Clear();
-        foreach (Canvas canvas in canvases)
+        foreach (var canvas in canvases)
         {
-            Matrix3x2 toScreen = canvas.CanvasToScreen;
+            var toScreen = canvas.CanvasToScreen;
             Visit(canvas.Transform, canvas, canvas.rect, Matrix3x2.Identity, toScreen, new GroupState(1f, true, NoClip), items, isRoot: true);
         }
     }
@@ -28,50 +28,70 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
     private void Visit(Transform node, Canvas canvas, Rect parentRect, Matrix3x2 parentToCanvas, Matrix3x2 canvasToScreen,
         GroupState group, List<UIDrawItem> items, bool isRoot)
     {
-        SceneObject obj = node.SceneObject;
+        var obj = node.SceneObject;
         if (obj.GetComponent<GridLayoutGroup>() is { Enabled: true } grid)
+        {
             grid.Arrange();
-        Rect rect = parentRect;
-        Matrix3x2 toCanvas = parentToCanvas;
+        }
+
+        var rect = parentRect;
+        var toCanvas = parentToCanvas;
         if (!isRoot && obj.GetComponent<RectTransform>() is { } rectTransform)
         {
-            rect = rectTransform.LocalRect(parentRect, out Matrix3x2 toParent);
+            rect = rectTransform.LocalRect(parentRect, out var toParent);
             toCanvas = toParent * parentToCanvas;
         }
         if (obj.GetComponent<CanvasGroup>() is { Enabled: true } canvasGroup)
         {
             group = group with { Alpha = group.Alpha * canvasGroup.alpha, BlocksPointer = group.BlocksPointer && canvasGroup.blocksRaycasts };
             if (group.Alpha <= 0f)
+            {
                 return;
+            }
         }
         if (obj.GetComponent<Graphic>() is { Enabled: true } graphic)
+        {
             Emit(graphic, canvas, rect, toCanvas * canvasToScreen, group, items);
+        }
         // A mask clips what lies below it, not its own graphic.
         if (obj.GetComponent<RectMask>() is { Enabled: true })
         {
             group = group with { Clip = Intersect(group.Clip, Bounds(rect, toCanvas * canvasToScreen)) };
             if (group.Clip.Width <= 0f || group.Clip.Height <= 0f)
+            {
                 return;
+            }
         }
         for (int i = 0; i < node.ChildCount; i++)
         {
-            Transform child = node.GetChild(i);
+            var child = node.GetChild(i);
             if (child.SceneObject.ActiveSelf)
+            {
                 Visit(child, canvas, rect, toCanvas, canvasToScreen, group, items, isRoot: false);
+            }
         }
     }
 
     private void Emit(Graphic graphic, Canvas canvas, Rect rect, Matrix3x2 toScreen, GroupState group, List<UIDrawItem> items)
     {
-        Color tint = graphic.tintSource is { IsActiveAndEnabled: true } source ? source.CurrentTint : Color.White;
-        Color shown = graphic.color * tint;
+        var tint = graphic.tintSource is { IsActiveAndEnabled: true } source ? source.CurrentTint : Color.White;
+        var shown = graphic.color * tint;
         shown = shown with { A = shown.A * group.Alpha };
         if (shown.A <= 0f || rect.Width <= 0f || rect.Height <= 0f || toScreen.GetDeterminant() == 0f)
+        {
             return;
+        }
+
         if (group.Clip != NoClip && !Overlaps(group.Clip, Bounds(rect, toScreen)))
+        {
             return;
+        }
+
         if (graphic is Text label)
+        {
             label.UpdateLayout(rect.Size, TextMeasure);
+        }
+
         bool catchesPointer = graphic.raycastTarget && group.BlocksPointer && canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;
         items.Add(new UIDrawItem(graphic, canvas, rect, toScreen, shown, catchesPointer, group.Clip));
     }

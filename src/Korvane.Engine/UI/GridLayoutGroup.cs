@@ -28,9 +28,12 @@ public sealed class GridLayoutGroup : Component
         int placed = 0;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            SceneObject child = Transform.GetChild(i).SceneObject;
+            var child = Transform.GetChild(i).SceneObject;
             if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect)
+            {
                 continue;
+            }
+
             int column = placed % perRow, row = placed / perRow;
             rect.anchorMin = rect.anchorMax = new Vector2(0, 1);
             rect.sizeDelta = cellSize;

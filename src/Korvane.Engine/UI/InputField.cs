@@ -34,7 +34,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable())
+        {
             UISystem.Of(World).Focus(this);
+        }
     }
 
     /// <summary>Adds typed characters, keeping only those the content type accepts, up to the limit.</summary>
@@ -42,15 +44,22 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         string next = current;
         foreach (char c in typed)
+        {
             if ((characterLimit <= 0 || next.Length < characterLimit) && Accepts(next, c))
+            {
                 next += c;
+            }
+        }
+
         Set(next, notify: true);
     }
 
     public void Backspace()
     {
         if (current.Length > 0)
+        {
             Set(current[..^1], notify: true);
+        }
     }
 
     protected override void OnEnable() => ShowText();
@@ -59,16 +68,23 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         base.OnDisable();
         if (isFocused)
+        {
             SceneObject.World?.GetSystem<UISystem>()?.Focus(null);
+        }
     }
 
     internal void SetFocused(bool focused)
     {
         if (isFocused == focused)
+        {
             return;
+        }
+
         isFocused = focused;
         if (!focused)
+        {
             onEndEdit.Invoke(current);
+        }
     }
 
     private bool Accepts(string before, char c) => contentType switch
@@ -82,18 +98,28 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         input ??= "";
         if (input == current)
+        {
             return;
+        }
+
         current = input;
         ShowText();
         if (notify)
+        {
             onValueChanged.Invoke(input);
+        }
     }
 
     private void ShowText()
     {
         if (textComponent is not null)
+        {
             textComponent.text = current;
+        }
+
         if (placeholder is not null)
+        {
             placeholder.Enabled = current.Length == 0;
+        }
     }
 }

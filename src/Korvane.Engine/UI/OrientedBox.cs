@@ -27,7 +27,10 @@ public readonly struct OrientedBox
     {
         var axis = new Vector2(-edge.Y, edge.X);
         if (axis.LengthSquared() == 0f)
+        {
             return true;
+        }
+
         Project(axis, out float min, out float max);
         other.Project(axis, out float otherMin, out float otherMax);
         float tolerance = 1e-4f * (max - min + otherMax - otherMin);

@@ -38,29 +38,38 @@ internal sealed class PointerRouter
 
     public void Route(InputState input, List<UIDrawItem> items)
     {
-        Vector2 position = input.PointerPosition;
+        var position = input.PointerPosition;
         eventData.position = position;
         eventData.delta = position - lastPosition;
         lastPosition = position;
         pressEndedThisFrame = false;
 
-        Transform? hit = ElementUnder(position, items, out Transform? canvasRoot);
+        var hit = ElementUnder(position, items, out var canvasRoot);
         SetHovered(NearestHandler<IPointerDownHandler>(hit, canvasRoot) ?? NearestHandler<IPointerClickHandler>(hit, canvasRoot));
 
         if (input.PointerPressed)
+        {
             Press(position, hit, canvasRoot);
+        }
         else if (input.PointerHeld && pressUnderWay && eventData.delta != Vector2.Zero)
+        {
             Move(position);
+        }
 
         if (input.PointerReleased && pressUnderWay)
+        {
             Release(hit, canvasRoot);
+        }
     }
 
     public void Focus(InputField? field)
     {
         if (Focused == field)
+        {
             return;
-        InputField? previous = Focused;
+        }
+
+        var previous = Focused;
         Focused = field;
         previous?.SetFocused(false);
         field?.SetFocused(true);
@@ -75,7 +84,10 @@ internal sealed class PointerRouter
         draggable = NearestHandler<IDragHandler>(hit, canvasRoot);
         dragging = false;
         if (Focused is not null && clickable != Focused.SceneObject)
+        {
             Focus(null);
+        }
+
         Dispatch<IPointerDownHandler>(pressed, static (h, e) => h.OnPointerDown(e));
     }
 
@@ -92,7 +104,9 @@ internal sealed class PointerRouter
             }
         }
         if (dragging)
+        {
             Dispatch<IDragHandler>(draggable, static (h, e) => h.OnDrag(e));
+        }
     }
 
     private void Release(Transform? hit, Transform? canvasRoot)
@@ -104,7 +118,9 @@ internal sealed class PointerRouter
         dragging = false;
         Dispatch<IPointerUpHandler>(wasPressed, static (h, e) => h.OnPointerUp(e));
         if (wasClickable is not null && NearestHandler<IPointerClickHandler>(hit, canvasRoot) == wasClickable)
+        {
             Dispatch<IPointerClickHandler>(wasClickable, static (h, e) => h.OnPointerClick(e));
+        }
     }
 
     private Transform? ElementUnder(Vector2 position, List<UIDrawItem> items, out Transform? canvasRoot)
@@ -113,9 +129,12 @@ internal sealed class PointerRouter
         canvasRoot = null;
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            UIDrawItem item = items[i];
+            var item = items[i];
             if (!item.CatchesPointer || !item.Contains(position))
+            {
                 continue;
+            }
+
             IsOverElement = true;
             canvasRoot = item.Canvas.Transform;
             return item.Graphic.Transform;
@@ -125,12 +144,17 @@ internal sealed class PointerRouter
 
     private SceneObject? NearestHandler<THandler>(Transform? from, Transform? canvasRoot)
     {
-        for (Transform? node = from; node is not null; node = node.Parent)
+        for (var node = from; node is not null; node = node.Parent)
         {
             if (HasHandler<THandler>(node.SceneObject))
+            {
                 return node.SceneObject;
+            }
+
             if (node == canvasRoot)
+            {
                 break;
+            }
         }
         return null;
     }
@@ -139,9 +163,14 @@ internal sealed class PointerRouter
     {
         obj.GetComponents(components);
         bool found = false;
-        foreach (Component component in components)
+        foreach (var component in components)
+        {
             if (component is THandler && component.IsActiveAndEnabled)
+            {
                 found = true;
+            }
+        }
+
         components.Clear();
         return found;
     }
@@ -149,7 +178,10 @@ internal sealed class PointerRouter
     private void SetHovered(SceneObject? obj)
     {
         if (hovered == obj)
+        {
             return;
+        }
+
         SetSelectablesHovered(hovered, false);
         hovered = obj;
         SetSelectablesHovered(hovered, true);
@@ -158,23 +190,39 @@ internal sealed class PointerRouter
     private void SetSelectablesHovered(SceneObject? obj, bool value)
     {
         if (obj is null || obj.IsDestroyed)
+        {
             return;
+        }
+
         obj.GetComponents(components);
-        foreach (Component component in components)
+        foreach (var component in components)
+        {
             if (component is Selectable selectable)
+            {
                 selectable.isHovered = value;
+            }
+        }
+
         components.Clear();
     }
 
     private void Dispatch<THandler>(SceneObject? target, Action<THandler, PointerEventData> call)
     {
         if (target is null || target.IsDestroyed)
+        {
             return;
+        }
+
         target.GetComponents(handlers);
         // A handler may deactivate its own object or others; call only those still live when their turn comes.
         for (int i = 0; i < handlers.Count; i++)
+        {
             if (handlers[i] is THandler handler && handlers[i].IsActiveAndEnabled)
+            {
                 call(handler, eventData);
+            }
+        }
+
         handlers.Clear();
     }
 }

@@ -15,9 +15,9 @@ public static class RectLayout
         Rect parentRect, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta,
         out Vector2 pivotPosition)
     {
-        Vector2 lowAnchor = parentRect.PointAt(anchorMin);
-        Vector2 span = parentRect.PointAt(anchorMax) - lowAnchor;
-        Vector2 size = span + sizeDelta;
+        var lowAnchor = parentRect.PointAt(anchorMin);
+        var span = parentRect.PointAt(anchorMax) - lowAnchor;
+        var size = span + sizeDelta;
         pivotPosition = lowAnchor + span * pivot + anchoredPosition;
         return new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
     }

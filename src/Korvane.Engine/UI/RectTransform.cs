@@ -17,23 +17,26 @@ public sealed class RectTransform : Component
     public Vector2 sizeDelta = new(100, 100);
 
     /// <summary>The element's rectangle in its own space (origin at the pivot), from the current layout.</summary>
-    public Rect rect => UILayout.Resolve(Transform, out Rect local, out _, out _) ? local : LocalRect(default, out _);
+    public Rect rect => UILayout.Resolve(Transform, out var local, out _, out _) ? local : LocalRect(default, out _);
 
     /// <summary>The rectangle this element gets inside <paramref name="parentRect"/>; <paramref name="toParent"/> places it there.</summary>
     internal Rect LocalRect(Rect parentRect, out Matrix3x2 toParent)
     {
-        Rect local = RectLayout.Resolve(parentRect, anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, out Vector2 pivotPosition);
+        var local = RectLayout.Resolve(parentRect, anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, out var pivotPosition);
         toParent = Matrix3x2.CreateTranslation(pivotPosition);
-        Quaternion rotation = Transform.LocalRotation;
+        var rotation = Transform.LocalRotation;
         if (rotation != Quaternion.Identity)
         {
             // The turn in the canvas plane is where the rotation takes the x axis, whatever other axes it turns about.
             Vector3 xAxis = Vector3.Transform(Vector3.UnitX, rotation);
             toParent = Matrix3x2.CreateRotation(MathF.Atan2(xAxis.Y, xAxis.X)) * toParent;
         }
-        Vector3 scale = Transform.LocalScale;
+        var scale = Transform.LocalScale;
         if (scale.X != 1f || scale.Y != 1f)
+        {
             toParent = Matrix3x2.CreateScale(scale.X, scale.Y) * toParent;
+        }
+
         return local;
     }
 
@@ -44,10 +47,13 @@ public sealed class RectTransform : Component
     public bool ScreenPointToLocal(Vector2 screenPoint, out Vector2 localPoint)
     {
         localPoint = default;
-        if (!UILayout.Resolve(Transform, out _, out Matrix3x2 toCanvas, out Canvas? canvas)
+        if (!UILayout.Resolve(Transform, out _, out var toCanvas, out var canvas)
             || canvas!.renderMode != CanvasRenderMode.ScreenSpaceOverlay
-            || !Matrix3x2.Invert(toCanvas * canvas.CanvasToScreen, out Matrix3x2 fromScreen))
+            || !Matrix3x2.Invert(toCanvas * canvas.CanvasToScreen, out var fromScreen))
+        {
             return false;
+        }
+
         localPoint = Vector2.Transform(screenPoint, fromScreen);
         return true;
     }

@@ -15,17 +15,26 @@ public sealed class ScrollRect : Core.Component, IDragHandler
 
     public void OnDrag(PointerEventData eventData)
     {
-        RectTransform? viewport = SceneObject.GetComponent<RectTransform>();
+        var viewport = SceneObject.GetComponent<RectTransform>();
         if (content is null || viewport is null
-            || !viewport.ScreenPointToLocal(eventData.position, out Vector2 now)
-            || !viewport.ScreenPointToLocal(eventData.position - eventData.delta, out Vector2 before))
+            || !viewport.ScreenPointToLocal(eventData.position, out var now)
+            || !viewport.ScreenPointToLocal(eventData.position - eventData.delta, out var before))
+        {
             return;
-        Vector2 moved = now - before;
-        Vector2 position = content.anchoredPosition;
+        }
+
+        var moved = now - before;
+        var position = content.anchoredPosition;
         if (horizontal)
+        {
             position.X = Math.Clamp(position.X + moved.X, -Overhang(content.rect.Width, viewport.rect.Width), 0f);
+        }
+
         if (vertical)
+        {
             position.Y = Math.Clamp(position.Y + moved.Y, 0f, Overhang(content.rect.Height, viewport.rect.Height));
+        }
+
         content.anchoredPosition = position;
     }
 

@@ -25,10 +25,15 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         set
         {
             if (target is not null && target.tintSource == this)
+            {
                 target.tintSource = null;
+            }
+
             target = value;
             if (value is not null)
+            {
                 value.tintSource = this;
+            }
         }
     }
 
@@ -36,12 +41,17 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public bool IsInteractable()
     {
         if (!interactable)
-            return false;
-        for (Transform? node = Transform; node is not null; node = node.Parent)
         {
-            CanvasGroup? group = node.SceneObject.GetComponent<CanvasGroup>();
+            return false;
+        }
+
+        for (var node = Transform; node is not null; node = node.Parent)
+        {
+            var group = node.SceneObject.GetComponent<CanvasGroup>();
             if (group is not null && group.Enabled && !group.interactable)
+            {
                 return false;
+            }
         }
         return true;
     }

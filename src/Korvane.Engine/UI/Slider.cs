@@ -78,13 +78,17 @@ public sealed class Slider : Selectable, IDragHandler
     {
         base.OnPointerDown(eventData);
         if (IsInteractable())
+        {
             MoveTo(eventData.position);
+        }
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable())
+        {
             MoveTo(eventData.position);
+        }
     }
 
     protected override void OnEnable()
@@ -98,35 +102,49 @@ public sealed class Slider : Selectable, IDragHandler
         float bottom = MathF.Min(low, high), top = MathF.Max(low, high);
         float next = float.IsNaN(input) ? bottom : Math.Clamp(input, bottom, top);
         if (whole)
+        {
             next = MathF.Round(next);
+        }
+
         if (next == current)
+        {
             return;
+        }
+
         current = next;
         ShowValue();
         if (notify)
+        {
             onValueChanged.Invoke(next);
+        }
     }
 
     // The track is the area the fill and handle move in: the parent of the handle (or fill), else the slider itself.
     private void MoveTo(Vector2 screenPoint)
     {
-        RectTransform track = TrackRect();
-        if (!track.ScreenPointToLocal(screenPoint, out Vector2 local))
+        var track = TrackRect();
+        if (!track.ScreenPointToLocal(screenPoint, out var local))
+        {
             return;
-        Rect area = track.rect;
+        }
+
+        var area = track.rect;
         bool horizontal = direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
         float t = horizontal
             ? (area.Width > 0 ? (local.X - area.X) / area.Width : 0f)
             : (area.Height > 0 ? (local.Y - area.Y) / area.Height : 0f);
         t = Math.Clamp(t, 0f, 1f);
         if (direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom)
+        {
             t = 1f - t;
+        }
+
         normalizedValue = t;
     }
 
     private RectTransform TrackRect()
     {
-        RectTransform? moving = handleRect ?? fillRect;
+        var moving = handleRect ?? fillRect;
         return moving?.Transform.Parent?.SceneObject.GetComponent<RectTransform>()
             ?? SceneObject.GetComponent<RectTransform>()
             ?? SceneObject.AddComponent<RectTransform>();

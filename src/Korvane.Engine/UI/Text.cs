@@ -39,7 +39,7 @@ public sealed class Text : Graphic
 
     internal TextLayout UpdateLayout(Vector2 box, ITextMeasure measure)
     {
-        TextLayout current = layout;
+        var current = layout;
         var key = new LayoutKey(text, fontSize, box, enableWordWrapping, enableAutoSizing, fontSizeMin, measure, current);
         if (key != builtFor)
         {

@@ -58,10 +58,18 @@ public sealed class TextLayout
     private bool Fits(Vector2 box, ITextMeasure measure, float size)
     {
         if (lines.Count * measure.LineHeight(size) > box.Y)
+        {
             return false;
-        foreach (TextLine line in lines)
+        }
+
+        foreach (var line in lines)
+        {
             if (line.Width > box.X)
+            {
                 return false;
+            }
+        }
+
         return true;
     }
 
@@ -73,13 +81,24 @@ public sealed class TextLayout
         {
             int end = text.IndexOf('\n', start);
             if (end < 0)
+            {
                 end = text.Length;
+            }
+
             if (wrap)
+            {
                 WrapParagraph(text, start, end, size, width, measure);
+            }
             else
+            {
                 AddLine(text, start, end, size, measure);
+            }
+
             if (end == text.Length)
+            {
                 return;
+            }
+
             start = end + 1;
         }
     }
@@ -93,7 +112,10 @@ public sealed class TextLayout
         {
             bool atBreak = i == end || text[i] == ' ';
             if (!atBreak)
+            {
                 continue;
+            }
+
             if (lastBreak >= 0 && measure.MeasureWidth(text.AsSpan(lineStart, i - lineStart), size) > width)
             {
                 AddLine(text, lineStart, lastBreak, size, measure);

@@ -21,7 +21,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable())
+        {
             isOn = !on;
+        }
     }
 
     protected override void OnEnable() => ShowState();
@@ -29,16 +31,23 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private void Set(bool value, bool notify)
     {
         if (value == on)
+        {
             return;
+        }
+
         on = value;
         ShowState();
         if (notify)
+        {
             onValueChanged.Invoke(value);
+        }
     }
 
     private void ShowState()
     {
         if (graphic is not null)
+        {
             graphic.Enabled = on;
+        }
     }
 }

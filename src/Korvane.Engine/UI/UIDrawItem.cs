@@ -32,5 +32,5 @@ public readonly record struct UIDrawItem(
     public bool IsClipped => Clip != DrawListBuilder.NoClip;
 
     public bool Contains(Vector2 screenPoint) =>
-        Clip.Contains(screenPoint) && Matrix3x2.Invert(LocalToScreen, out Matrix3x2 fromScreen) && LocalRect.Contains(Vector2.Transform(screenPoint, fromScreen));
+        Clip.Contains(screenPoint) && Matrix3x2.Invert(LocalToScreen, out var fromScreen) && LocalRect.Contains(Vector2.Transform(screenPoint, fromScreen));
 }

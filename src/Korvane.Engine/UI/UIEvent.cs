@@ -19,15 +19,19 @@ public sealed class UIEvent : IRemapOnInstantiate
     {
         int index = Array.LastIndexOf(listeners, listener);
         if (index >= 0)
+        {
             listeners = [.. listeners[..index], .. listeners[(index + 1)..]];
+        }
     }
 
     public void RemoveAllListeners() => listeners = [];
 
     public void Invoke()
     {
-        foreach (Action listener in listeners)
+        foreach (var listener in listeners)
+        {
             listener();
+        }
     }
 
     object IRemapOnInstantiate.CopyFor(IInstanceMap map)

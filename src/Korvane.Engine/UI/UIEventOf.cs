@@ -18,15 +18,19 @@ public sealed class UIEvent<T> : IRemapOnInstantiate
     {
         int index = Array.LastIndexOf(listeners, listener);
         if (index >= 0)
+        {
             listeners = [.. listeners[..index], .. listeners[(index + 1)..]];
+        }
     }
 
     public void RemoveAllListeners() => listeners = [];
 
     public void Invoke(T value)
     {
-        foreach (Action<T> listener in listeners)
+        foreach (var listener in listeners)
+        {
             listener(value);
+        }
     }
 
     object IRemapOnInstantiate.CopyFor(IInstanceMap map)

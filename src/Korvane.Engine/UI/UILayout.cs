@@ -8,7 +8,7 @@ internal static class UILayout
 {
     public static bool Resolve(Transform node, out Rect rect, out Matrix3x2 toCanvas, out Canvas? canvas)
     {
-        Canvas? own = node.SceneObject.GetComponent<Canvas>();
+        var own = node.SceneObject.GetComponent<Canvas>();
         if (own is not null && own.isRootCanvas)
         {
             rect = own.rect;
@@ -16,7 +16,7 @@ internal static class UILayout
             canvas = own;
             return true;
         }
-        if (node.Parent is null || !Resolve(node.Parent, out Rect parentRect, out Matrix3x2 parentToCanvas, out canvas))
+        if (node.Parent is null || !Resolve(node.Parent, out var parentRect, out var parentToCanvas, out canvas))
         {
             rect = default;
             toCanvas = Matrix3x2.Identity;
@@ -24,15 +24,18 @@ internal static class UILayout
             return false;
         }
         if (node.SceneObject.GetComponent<GridLayoutGroup>() is { Enabled: true } grid)
+        {
             grid.Arrange();
-        RectTransform? rectTransform = node.SceneObject.GetComponent<RectTransform>();
+        }
+
+        var rectTransform = node.SceneObject.GetComponent<RectTransform>();
         if (rectTransform is null)
         {
             rect = parentRect;
             toCanvas = parentToCanvas;
             return true;
         }
-        rect = rectTransform.LocalRect(parentRect, out Matrix3x2 toParent);
+        rect = rectTransform.LocalRect(parentRect, out var toParent);
         toCanvas = toParent * parentToCanvas;
         return true;
     }

@@ -20,7 +20,10 @@ public sealed class UISystem : IInputStage, IDrawStage
     public static UISystem Of(World world)
     {
         if (world.GetSystem<UISystem>() is { } existing)
+        {
             return existing;
+        }
+
         var system = new UISystem(world);
         world.AddSystem(system);
         return system;
@@ -60,12 +63,22 @@ public sealed class UISystem : IInputStage, IDrawStage
     public void Resolve()
     {
         roots.Clear();
-        foreach (Canvas canvas in enabled)
+        foreach (var canvas in enabled)
+        {
             if (canvas.isRootCanvas)
+            {
                 InsertBySortingOrder(canvas);
-        foreach (Canvas canvas in roots)
+            }
+        }
+
+        foreach (var canvas in roots)
+        {
             if (canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay)
+            {
                 canvas.ScreenSize = world.Input.ScreenSize;
+            }
+        }
+
         builder.Build(roots, drawList);
     }
 
@@ -83,10 +96,13 @@ public sealed class UISystem : IInputStage, IDrawStage
     public void GetCanvasGroups(List<CanvasGroup> results)
     {
         results.Clear();
-        foreach (Canvas canvas in enabled)
+        foreach (var canvas in enabled)
         {
             if (!canvas.isRootCanvas)
+            {
                 continue;
+            }
+
             canvas.SceneObject.GetComponentsInChildren(results);
         }
         results.RemoveAll(group => !group.Enabled);
@@ -95,7 +111,9 @@ public sealed class UISystem : IInputStage, IDrawStage
     internal void Register(Canvas canvas)
     {
         if (!enabled.Contains(canvas))
+        {
             enabled.Add(canvas);
+        }
     }
 
     internal void Unregister(Canvas canvas) => enabled.Remove(canvas);
@@ -105,7 +123,10 @@ public sealed class UISystem : IInputStage, IDrawStage
     {
         int index = roots.Count;
         while (index > 0 && roots[index - 1].sortingOrder > canvas.sortingOrder)
+        {
             index--;
+        }
+
         roots.Insert(index, canvas);
     }
 }

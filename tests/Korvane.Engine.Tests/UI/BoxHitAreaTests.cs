@@ -17,11 +17,11 @@ public class BoxHitAreaTests
     /// </summary>
     public BoxHitAreaTests()
     {
-        RectTransform bar = scene.Add<RectTransform>("Gamble", Vector2.Zero, new Vector2(740, 100));
+        var bar = scene.Add<RectTransform>("Gamble", Vector2.Zero, new Vector2(740, 100));
         string[] names = ["2", "3", "5", "3", "2"];
         for (int i = 0; i < names.Length; i++)
         {
-            RectTransform zone = scene.Add<Image>(names[i], new Vector2(148 * i, 0), new Vector2(148, 100), bar.SceneObject).rectTransform;
+            var zone = scene.Add<Image>(names[i], new Vector2(148 * i, 0), new Vector2(148, 100), bar.SceneObject).rectTransform;
             zone.anchorMin = zone.anchorMax = zone.pivot = new Vector2(0, 0.5f);
             zones.Add(zone.SceneObject.AddComponent<BoxHitArea>());
         }
@@ -71,7 +71,7 @@ public class BoxHitAreaTests
         var other = new SceneObject("Other canvas");
         other.AddComponent<Canvas>().referenceResolution = new Vector2(1280, 720);
         scene.World.Add(other);
-        RectTransform lookalike = scene.Add<Image>("9", new Vector2(-222, 0), new Vector2(148, 100), other).rectTransform;
+        var lookalike = scene.Add<Image>("9", new Vector2(-222, 0), new Vector2(148, 100), other).rectTransform;
         lookalike.SceneObject.AddComponent<BoxHitArea>();
 
         Assert.Empty(ZonesUnderArrow());

@@ -9,9 +9,9 @@ public class GridLayoutGroupTests
     public void Active_children_fill_the_grid_row_by_row_from_the_top_left_and_the_list_grows_to_fit()
     {
         var scene = new UIScene();
-        RectTransform list = scene.Add<RectTransform>("Items", Vector2.Zero, new Vector2(700, 0));
+        var list = scene.Add<RectTransform>("Items", Vector2.Zero, new Vector2(700, 0));
         list.pivot = new Vector2(0.5f, 1);
-        GridLayoutGroup grid = list.SceneObject.AddComponent<GridLayoutGroup>();
+        var grid = list.SceneObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(200, 250);
         grid.spacing = new Vector2(20, 30);
         grid.paddingTopLeft = new Vector2(20, 10);
@@ -19,7 +19,10 @@ public class GridLayoutGroupTests
         grid.resizeHeightToFit = true;
         var cells = new List<Image>();
         for (int i = 0; i < 5; i++)
+        {
             cells.Add(scene.Add<Image>($"Cell {i}", Vector2.Zero, Vector2.One, list.SceneObject));
+        }
+
         cells[1].SceneObject.SetActive(false);
 
         scene.UI.Resolve();

@@ -9,7 +9,7 @@ public class InputFieldAndToggleTests
 
     private InputField Field(InputContentType type = InputContentType.Standard)
     {
-        InputField field = scene.Add<InputField>("Stage", Vector2.Zero, new Vector2(200, 60));
+        var field = scene.Add<InputField>("Stage", Vector2.Zero, new Vector2(200, 60));
         field.textComponent = scene.Add<Text>("Text", Vector2.Zero, new Vector2(180, 50), field.SceneObject);
         field.contentType = type;
         return field;
@@ -18,7 +18,7 @@ public class InputFieldAndToggleTests
     [Fact]
     public void Setting_the_text_notifies_once_per_change_and_the_silent_setter_not_at_all()
     {
-        InputField field = Field();
+        var field = Field();
         var notified = new List<string>();
         field.onValueChanged.AddListener(notified.Add);
 
@@ -38,7 +38,7 @@ public class InputFieldAndToggleTests
     [InlineData(InputContentType.Standard, "Stage 7\n", "Stage 7")]
     public void Typing_keeps_only_what_the_content_type_accepts(InputContentType type, string typed, string expected)
     {
-        InputField field = Field(type);
+        var field = Field(type);
         scene.Click(Vector2.Zero);
 
         scene.UI.Type(typed);
@@ -49,7 +49,7 @@ public class InputFieldAndToggleTests
     [Fact]
     public void A_click_focuses_the_field_and_a_click_elsewhere_ends_the_edit()
     {
-        InputField field = Field(InputContentType.IntegerNumber);
+        var field = Field(InputContentType.IntegerNumber);
         field.characterLimit = 3;
         var changes = new List<string>();
         var ended = new List<string>();
@@ -72,7 +72,7 @@ public class InputFieldAndToggleTests
     [Fact]
     public void A_toggle_flips_on_click_notifies_and_shows_its_check_mark_only_while_on()
     {
-        Toggle toggle = scene.Add<Toggle>("Unlock", Vector2.Zero, new Vector2(60, 60));
+        var toggle = scene.Add<Toggle>("Unlock", Vector2.Zero, new Vector2(60, 60));
         toggle.graphic = scene.Add<Image>("Check", Vector2.Zero, new Vector2(40, 40), toggle.SceneObject);
         var notified = new List<bool>();
         toggle.onValueChanged.AddListener(notified.Add);

@@ -17,8 +17,8 @@ public class OrientedBoxTests
     [InlineData(0, 60, false)]
     public void Boxes_overlap_only_when_they_share_area(float x, float y, bool expected)
     {
-        OrientedBox zone = Box(0, 0, 100, 100);
-        OrientedBox arrow = Box(x, y, 10, 20);
+        var zone = Box(0, 0, 100, 100);
+        var arrow = Box(x, y, 10, 20);
 
         Assert.Equal(expected, zone.Overlaps(arrow));
         Assert.Equal(expected, arrow.Overlaps(zone));
@@ -28,7 +28,7 @@ public class OrientedBoxTests
     public void A_turned_box_is_tested_along_its_own_edges()
     {
         // The corner of a square turned by 45° reaches 70.7 units out; its bounding box would overlap at 65 but the square does not.
-        OrientedBox diamond = Box(0, 0, 100, 100, 45);
+        var diamond = Box(0, 0, 100, 100, 45);
 
         Assert.False(diamond.Overlaps(Box(65 + 5, 65 + 5, 10, 10)));
         Assert.True(diamond.Overlaps(Box(70, 0, 10, 10)));

@@ -28,7 +28,7 @@ public class PointerRoutingTests
     public void Every_listener_runs_in_the_order_added()
     {
         var calls = new List<string>();
-        Button button = scene.Button("Play", Vector2.Zero, () => calls.Add("first"));
+        var button = scene.Button("Play", Vector2.Zero, () => calls.Add("first"));
         button.onClick.AddListener(() => calls.Add("second"));
 
         scene.Click(Vector2.Zero);
@@ -52,8 +52,8 @@ public class PointerRoutingTests
     [MemberData(nameof(HiddenOrDisabled))]
     public void A_button_ignores_clicks_when_disabled_or_hidden(string why, Action<Button, SceneObject> hide)
     {
-        RectTransform panel = scene.Add<RectTransform>("Panel", Vector2.Zero, new Vector2(400, 400));
-        Button button = scene.Button("Play", Vector2.Zero, () => clicks++, panel.SceneObject);
+        var panel = scene.Add<RectTransform>("Panel", Vector2.Zero, new Vector2(400, 400));
+        var button = scene.Button("Play", Vector2.Zero, () => clicks++, panel.SceneObject);
         hide(button, panel.SceneObject);
         scene.Host.StepFrames(1);
 
@@ -101,10 +101,13 @@ public class PointerRoutingTests
     public void What_lies_above_a_button_decides_whether_it_is_reached(string why, bool raycastTarget, bool blocks, int expected)
     {
         scene.Button("Buy", Vector2.Zero, () => clicks++);
-        Image cover = scene.Add<Image>("Cover", Vector2.Zero, new Vector2(300, 300));
+        var cover = scene.Add<Image>("Cover", Vector2.Zero, new Vector2(300, 300));
         cover.raycastTarget = raycastTarget;
         if (!blocks)
+        {
             cover.SceneObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        }
+
         if (why == "disabled button")
         {
             cover.SceneObject.AddComponent<Button>().interactable = false;
@@ -118,7 +121,7 @@ public class PointerRoutingTests
     [Fact]
     public void A_click_on_a_label_inside_a_button_reaches_the_button()
     {
-        Button button = scene.Button("Next", Vector2.Zero, () => clicks++);
+        var button = scene.Button("Next", Vector2.Zero, () => clicks++);
         var label = scene.Add<Text>("Caption", Vector2.Zero, new Vector2(80, 30), button.SceneObject);
         label.text = "NEXT";
 
@@ -149,7 +152,7 @@ public class PointerRoutingTests
     [Fact]
     public void A_listener_that_hides_its_own_panel_does_not_break_the_routing()
     {
-        RectTransform panel = scene.Add<RectTransform>("Panel", Vector2.Zero, new Vector2(400, 400));
+        var panel = scene.Add<RectTransform>("Panel", Vector2.Zero, new Vector2(400, 400));
         scene.Button("Close", Vector2.Zero, () => { clicks++; panel.SceneObject.SetActive(false); }, panel.SceneObject);
         scene.Button("Behind", new Vector2(0, -300), () => clicks += 10);
 
@@ -163,15 +166,15 @@ public class PointerRoutingTests
     [Fact]
     public void Pressing_tints_the_button_and_a_disabled_button_shows_its_disabled_tint()
     {
-        Button button = scene.Button("Play", Vector2.Zero, () => clicks++);
-        Image image = button.GetComponent<Image>()!;
+        var button = scene.Button("Play", Vector2.Zero, () => clicks++);
+        var image = button.GetComponent<Image>()!;
         image.color = new Rendering.Color(0.2f, 1f, 0.2f);
 
         scene.Press(Vector2.Zero);
-        Rendering.Color pressed = scene.DrawItemOf(image).Color;
+        var pressed = scene.DrawItemOf(image).Color;
         scene.Release(Vector2.Zero);
         button.interactable = false;
-        Rendering.Color disabled = scene.DrawItemOf(image).Color;
+        var disabled = scene.DrawItemOf(image).Color;
 
         Assert.Equal(new Rendering.Color(0.2f * 0.78f, 0.78f, 0.2f * 0.78f), pressed);
         Assert.Equal(0.5f, disabled.A);

@@ -23,7 +23,7 @@ public class RectLayoutTests
     public void Anchors_pivot_offset_and_size_place_the_rectangle_in_its_parent(
         Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchored, Vector2 sizeDelta, Vector2 expectedPivot, Rect expected)
     {
-        Rect local = RectLayout.Resolve(Parent, anchorMin, anchorMax, pivot, anchored, sizeDelta, out Vector2 pivotPosition);
+        var local = RectLayout.Resolve(Parent, anchorMin, anchorMax, pivot, anchored, sizeDelta, out var pivotPosition);
 
         Assert.Equal(expectedPivot, pivotPosition);
         Assert.Equal(expected, local);

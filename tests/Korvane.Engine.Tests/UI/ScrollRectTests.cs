@@ -13,13 +13,13 @@ public class ScrollRectTests
     /// <summary>A masked list 400×300 at the canvas centre holding six cells of 400×100 in one column: 300 units overhang.</summary>
     public ScrollRectTests()
     {
-        ScrollRect list = scene.Add<ScrollRect>("List", Vector2.Zero, new Vector2(400, 300));
+        var list = scene.Add<ScrollRect>("List", Vector2.Zero, new Vector2(400, 300));
         list.SceneObject.AddComponent<RectMask>();
         content = scene.Add<RectTransform>("Content", Vector2.Zero, Vector2.Zero, list.SceneObject);
         content.anchorMin = new Vector2(0, 1);
         content.anchorMax = Vector2.One;
         content.pivot = new Vector2(0.5f, 1);
-        GridLayoutGroup grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(400, 100);
         grid.resizeHeightToFit = true;
         list.content = content;

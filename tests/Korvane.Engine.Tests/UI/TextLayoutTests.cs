@@ -76,7 +76,7 @@ public class TextLayoutTests
         layout.Build("COOL!!\nGREAT!", 20f, new Vector2(200, 100), wrap: false, shrinkToFit: false, 0f, Measure);
         var box = new Rect(-100, -50, 200, 100);
 
-        Vector2 second = layout.LineTopLeft(1, box, alignment);
+        var second = layout.LineTopLeft(1, box, alignment);
 
         Assert.Equal(expectedX, second.X, 3);
         Assert.Equal(expectedTopOfSecondLine, second.Y, 3);

@@ -22,7 +22,7 @@ public class UICopyTests
         cell.SetActive(false);
         cell.AddComponent<RectTransform>().sizeDelta = new Vector2(100, 100);
         cell.AddComponent<Image>();
-        Button button = cell.AddComponent<Button>();
+        var button = cell.AddComponent<Button>();
         button.onClick.AddListener(cell.AddComponent<ClickCounter>().Hit);
         var caption = new SceneObject("Caption");
         caption.AddComponent<RectTransform>().sizeDelta = new Vector2(100, 30);
@@ -33,7 +33,7 @@ public class UICopyTests
 
     private SceneObject Copy(SceneObject template, float x, string caption)
     {
-        SceneObject cell = scene.World.Instantiate(template, scene.CanvasObject.Transform);
+        var cell = scene.World.Instantiate(template, scene.CanvasObject.Transform);
         cell.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(x, 0);
         cell.FindDeep("Caption")!.GetComponent<Text>()!.text = caption;
         cell.SetActive(true);
@@ -43,9 +43,9 @@ public class UICopyTests
     [Fact]
     public void Copies_of_a_button_have_their_own_listeners_pointing_at_their_own_components()
     {
-        SceneObject template = CellTemplate();
-        SceneObject left = Copy(template, -200, "A");
-        SceneObject right = Copy(template, 200, "B");
+        var template = CellTemplate();
+        var left = Copy(template, -200, "A");
+        var right = Copy(template, 200, "B");
         int extra = 0;
         right.GetComponent<Button>()!.onClick.AddListener(() => extra++);
 
@@ -61,9 +61,9 @@ public class UICopyTests
     [Fact]
     public void Copies_of_a_label_lay_out_their_own_text()
     {
-        SceneObject template = CellTemplate();
-        Text first = Copy(template, -200, "Equip").FindDeep("Caption")!.GetComponent<Text>()!;
-        Text second = Copy(template, 200, "Unequip").FindDeep("Caption")!.GetComponent<Text>()!;
+        var template = CellTemplate();
+        var first = Copy(template, -200, "Equip").FindDeep("Caption")!.GetComponent<Text>()!;
+        var second = Copy(template, 200, "Unequip").FindDeep("Caption")!.GetComponent<Text>()!;
 
         scene.UI.Resolve();
 

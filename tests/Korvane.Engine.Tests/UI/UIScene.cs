@@ -41,15 +41,18 @@ internal sealed class UIScene
         rect.anchoredPosition = center;
         rect.sizeDelta = size;
         if (typeof(T) != typeof(Image) && typeof(T) != typeof(Text) && typeof(T) != typeof(RectTransform))
+        {
             obj.AddComponent<Image>();
-        T component = obj.GetComponent<T>() ?? obj.AddComponent<T>();
+        }
+
+        var component = obj.GetComponent<T>() ?? obj.AddComponent<T>();
         obj.Transform.SetParent((parent ?? CanvasObject).Transform, keepWorld: false);
         return component;
     }
 
     public Button Button(string name, Vector2 center, Action onClick, SceneObject? parent = null)
     {
-        Button button = Add<Button>(name, center, new Vector2(100, 50), parent);
+        var button = Add<Button>(name, center, new Vector2(100, 50), parent);
         button.onClick.AddListener(onClick);
         return button;
     }

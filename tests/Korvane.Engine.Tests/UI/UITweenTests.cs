@@ -11,9 +11,9 @@ public class UITweenTests
     [Fact]
     public void Anchored_position_fill_and_alpha_tweens_move_from_the_current_value_to_the_target()
     {
-        Image cell = scene.Add<Image>("Cell", new Vector2(0, 180), new Vector2(100, 100));
-        Image bar = scene.Add<Image>("Bar", Vector2.Zero, new Vector2(300, 20));
-        Text combo = scene.Add<Text>("Combo", Vector2.Zero, new Vector2(300, 60));
+        var cell = scene.Add<Image>("Cell", new Vector2(0, 180), new Vector2(100, 100));
+        var bar = scene.Add<Image>("Bar", Vector2.Zero, new Vector2(300, 20));
+        var combo = scene.Add<Text>("Combo", Vector2.Zero, new Vector2(300, 60));
         cell.rectTransform.TweenAnchorPosY(0, 1f).SetEase(Ease.Linear);
         bar.TweenFillAmount(0, 1f).SetEase(Ease.Linear);
         combo.TweenAlpha(0, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
@@ -33,7 +33,7 @@ public class UITweenTests
     [Fact]
     public void Killing_a_components_tweens_stops_them_where_they_are()
     {
-        Image bar = scene.Add<Image>("Revive bar", Vector2.Zero, new Vector2(300, 20));
+        var bar = scene.Add<Image>("Revive bar", Vector2.Zero, new Vector2(300, 20));
         bool completed = false;
         bar.TweenFillAmount(0, 3f).SetEase(Ease.Linear).OnComplete(() => completed = true);
         scene.Host.RunFor(1.5f);
