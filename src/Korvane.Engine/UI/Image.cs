@@ -43,4 +43,29 @@ public sealed class Image : Graphic
         get => fill;
         set => fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>
+    /// The part of <paramref name="local"/> a linear fill shows, from its origin edge; the whole rectangle when the
+    /// image is not filled or fills radially (see <see cref="RadialSweepDegrees"/>).
+    /// </summary>
+    public Rect FilledRect(Rect local)
+    {
+        if (type != ImageType.Filled || fillMethod == FillMethod.Radial360)
+        {
+            return local;
+        }
+
+        var fromFarEdge = fillOrigin == 1;
+        if (fillMethod == FillMethod.Horizontal)
+        {
+            var width = local.Width * fill;
+            return new Rect(fromFarEdge ? local.X + local.Width - width : local.X, local.Y, width, local.Height);
+        }
+
+        var height = local.Height * fill;
+        return new Rect(local.X, fromFarEdge ? local.Y + local.Height - height : local.Y, local.Width, height);
+    }
+
+    /// <summary>The sweep of a radial fill from the top, in degrees: positive clockwise, negative anticlockwise.</summary>
+    public float RadialSweepDegrees => fill * 360f * (fillClockwise ? 1f : -1f);
 }
