@@ -20,6 +20,7 @@ public sealed class Slider : Selectable, IDragHandler
     public RectTransform? fillRect;
     public RectTransform? handleRect;
     public SliderDirection direction = SliderDirection.LeftToRight;
+
     private float low;
     private float high = 1f;
     private bool whole;

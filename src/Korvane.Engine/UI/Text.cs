@@ -40,7 +40,7 @@ public sealed class Text : Graphic
     internal TextLayout UpdateLayout(Vector2 box, ITextMeasure measure)
     {
         var current = layout;
-        var key = new LayoutKey(text, fontSize, box, enableWordWrapping, enableAutoSizing, fontSizeMin, measure, current);
+        var key = new LayoutKey(text, fontSize, box, enableWordWrapping, enableAutoSizing, fontSizeMin, measure);
         if (key != builtFor)
         {
             current.Build(text, fontSize, box, enableWordWrapping, enableAutoSizing, fontSizeMin, measure);
@@ -50,5 +50,5 @@ public sealed class Text : Graphic
     }
 
     private readonly record struct LayoutKey(
-        string Text, float FontSize, Vector2 Box, bool Wrap, bool Shrink, float MinSize, ITextMeasure Measure, TextLayout Layout);
+        string Text, float FontSize, Vector2 Box, bool Wrap, bool Shrink, float MinSize, ITextMeasure Measure);
 }
