@@ -8,7 +8,10 @@ public abstract class Graphic : Component
 {
     public Color color = Color.White;
 
-    /// <summary>When true the element catches the pointer, for itself or the nearest handler above it, and hides what lies under it.</summary>
+    /// <summary>
+    /// When true the element catches the pointer, for itself or the nearest handler above it, and hides what lies under
+    /// it. An element drawn fully transparent (by its colour or a canvas group) catches nothing.
+    /// </summary>
     public bool raycastTarget = true;
 
     // The selectable whose state tints this graphic; set when the selectable takes it as its target.
