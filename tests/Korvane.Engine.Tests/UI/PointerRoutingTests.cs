@@ -25,6 +25,31 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_is_one_click()
+    {
+        scene.Button("Play", Vector2.Zero, () => clicks++);
+        scene.World.Input.PointerPosition = UIScene.ToScreen(Vector2.Zero);
+        scene.World.Input.PointerPressed = true;
+        scene.World.Input.PointerReleased = true;
+
+        scene.Host.StepFrames(2);
+
+        Assert.Equal(1, clicks);
+        Assert.False(scene.UI.IsPointerCaptured);
+    }
+
+    [Fact]
+    public void Released_over_another_button_neither_button_clicks()
+    {
+        scene.Button("Home", new Vector2(-100, 0), () => clicks++);
+        scene.Button("Next", new Vector2(100, 0), () => clicks += 10);
+
+        scene.Click(new Vector2(-100, 0), new Vector2(100, 0));
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void Every_listener_runs_in_the_order_added()
     {
         var calls = new List<string>();
