@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Korvane.Engine.UI;
 
 /// <summary>A rectangle placed in canvas space by a 2D transform, so it may be turned or scaled.</summary>
-public readonly struct OrientedBox
+internal readonly struct OrientedBox
 {
     private readonly Vector2 corner0, corner1, corner2, corner3;
 

@@ -6,7 +6,7 @@ namespace Korvane.Engine.UI;
 /// Where a rect transform sits inside its parent's rectangle. Anchors are fractions of the parent; the anchored
 /// position offsets the pivot from its point between the anchors; the size delta is added to the anchors' span.
 /// </summary>
-public static class RectLayout
+internal static class RectLayout
 {
     /// <param name="parentRect">The parent's rectangle in the parent's own space.</param>
     /// <param name="pivotPosition">Where the pivot lands in the parent's space; the child's origin.</param>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 
 namespace Korvane.Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Korvane.Engine.UI;
 /// their click). The content is expected to hang from the element's top-left: anchored and pivoted at its top for
 /// vertical scrolling, at its left for horizontal scrolling. It moves no further than its overhang past the element.
 /// </summary>
-public sealed class ScrollRect : Core.Component, IDragHandler
+public sealed class ScrollRect : Component, IDragHandler
 {
     public RectTransform? content;
     public bool vertical = true;

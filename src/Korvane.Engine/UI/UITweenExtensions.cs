@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Tweening;
 
 namespace Korvane.Engine.UI;
@@ -29,5 +30,5 @@ public static class UITweenExtensions
         group.World.Tweens.From(group, () => group.alpha, to, duration, a => group.alpha = a, float.Lerp);
 
     /// <summary>Stops every tween of the UI component, optionally jumping each to its end first.</summary>
-    public static int KillTweens(this Core.Component component, bool complete = false) => component.World.Tweens.Kill(component, complete);
+    public static int KillTweens(this Component component, bool complete = false) => component.World.Tweens.Kill(component, complete);
 }
