@@ -6,6 +6,7 @@ using Korvane.Desktop.Interface;
 using Korvane.Desktop.Rendering;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
+using Korvane.Engine.UI;
 using Korvane.Game.Authoring;
 using Raylib_cs;
 
@@ -51,10 +52,14 @@ internal static class WindowHost
         using var audio = OpenAudio(world);
         using var renderer = new SceneRenderer();
         using var fonts = new FontAtlases(FontAtlases.BundledFontPath);
+        using var pictures = new ModelPictures(renderer);
         var painter = new InterfacePainter(fonts);
+        var canvas = new CanvasPainter(painter, new IconPainter(), pictures);
         var indicators = new IndicatorPainter();
         var input = new DesktopInput();
         var events = new WindowEvents(world);
+        var ui = UISystem.Of(world);
+        ui.TextMeasure = new FontTextMeasure(fonts);
         GameSetup.Install(world);
 
         var frameClock = Stopwatch.StartNew();
@@ -71,7 +76,7 @@ internal static class WindowHost
             events.Poll();
             if (events.CloseRequested || signals.Requested) break;
 
-            input.Read(world.Input, static _ => false);
+            input.Read(world.Input, ui);
             var elapsed = frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);
@@ -82,6 +87,7 @@ internal static class WindowHost
             var height = Raylib.GetScreenHeight();
             renderer.Draw(world, width, height);
             indicators.Draw(world, renderer.ViewCamera, new Vector2(width, height));
+            canvas.Draw(world);
             if (input.Stick.Active) painter.Stick(input.Stick.Origin, input.Stick.Knob, input.Stick.Radius);
 
             var last = frame == options.FrameLimit;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Text;
 using Korvane.Engine.Input;
+using Korvane.Engine.UI;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Input;
@@ -13,10 +15,10 @@ internal sealed class DesktopInput
     public OnScreenStick Stick { get; } = new(radius: 64f);
 
     /// <summary>
-    /// Fills <paramref name="input"/> for the coming frame. A press on the interface
-    /// (<paramref name="pressIsOnInterface"/>) does not start the stick, so tapping a button never steers.
+    /// Fills <paramref name="input"/> for the coming frame and types into the focused text field. A press on an
+    /// element of the interface does not start the stick, so tapping a button never steers.
     /// </summary>
-    public void Read(InputState input, Func<Vector2, bool> pressIsOnInterface)
+    public void Read(InputState input, UISystem ui)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -26,7 +28,7 @@ internal sealed class DesktopInput
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
 
         Stick.Radius = MathF.Max(24f, StickRadiusShare * Math.Min(width, height));
-        if (pressed && !pressIsOnInterface(pointer)) Stick.Press(pointer);
+        if (pressed && !IsOverElement(ui, pointer)) Stick.Press(pointer);
         if (held) Stick.Drag(pointer);
         if (released || !held) Stick.Release();
 
@@ -49,8 +51,40 @@ internal sealed class DesktopInput
         input.PointerPressed = pressed;
         input.PointerReleased = released;
         input.PointerHeld = held;
-        input.PrimaryReleased = released || Raylib.IsKeyReleased(KeyboardKey.Space) || southReleased;
+        var typing = Type(ui);
+        input.PrimaryReleased = released || (!typing && Raylib.IsKeyReleased(KeyboardKey.Space)) || southReleased;
         input.ScreenSize = new Vector2(width, height);
+    }
+
+    /// <summary>Sends this frame's characters, Backspace and Enter to the focused field; true while one has focus.</summary>
+    private static bool Type(UISystem ui)
+    {
+        if (ui.FocusedField is null)
+        {
+            while (Raylib.GetCharPressed() != 0)
+            {
+            }
+            return false;
+        }
+
+        Span<char> typed = stackalloc char[32];
+        var count = 0;
+        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (count + 2 <= typed.Length && new Rune(codepoint).TryEncodeToUtf16(typed[count..], out var written)) count += written;
+        }
+        if (count > 0) ui.Type(typed[..count]);
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.Backspace();
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) ui.Submit();
+        return true;
+    }
+
+    private static bool IsOverElement(UISystem ui, Vector2 pointer)
+    {
+        var items = ui.DrawList;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].CatchesPointer && items[i].Contains(pointer)) return true;
+        return false;
     }
 
     private static float Axis(KeyboardKey key, KeyboardKey alternative) =>
