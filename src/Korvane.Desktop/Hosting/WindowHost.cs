@@ -87,7 +87,7 @@ internal static class WindowHost
             var height = Raylib.GetScreenHeight();
             renderer.Draw(world, width, height);
             indicators.Draw(world, renderer.ViewCamera, new Vector2(width, height));
-            canvas.Draw(world);
+            canvas.Draw(world, renderer.ViewCamera is null ? null : renderer.View);
             if (input.Stick.Active) painter.Stick(input.Stick.Origin, input.Stick.Knob, input.Stick.Radius);
 
             var last = frame == options.FrameLimit;

@@ -16,12 +16,27 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
 {
     private const float Upright = 0.01f;
 
-    public void Draw(World world)
+    /// <summary>Draws every canvas; world-space ones are placed through <paramref name="view"/> when there is a camera.</summary>
+    public void Draw(World world, Camera3D? view)
     {
         if (world.GetSystem<UISystem>() is not { } ui) return;
-        foreach (var item in ui.DrawList)
+        Canvas? placedCanvas = null;
+        var canvasToScreen = Matrix3x2.Identity;
+        var canvasVisible = false;
+        foreach (var listed in ui.DrawList)
         {
-            if (item.Canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay) continue;
+            var item = listed;
+            if (item.Canvas.renderMode == CanvasRenderMode.WorldSpace)
+            {
+                if (view is not { } camera) continue;
+                if (item.Canvas != placedCanvas)
+                {
+                    placedCanvas = item.Canvas;
+                    canvasVisible = TryPlaceWorldCanvas(item.Canvas, camera, out canvasToScreen);
+                }
+                if (!canvasVisible) continue;
+                item = item with { LocalToScreen = item.LocalToScreen * canvasToScreen };
+            }
             if (item.IsClipped)
             {
                 var clip = item.Clip;
@@ -38,6 +53,25 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
             }
             if (item.IsClipped) Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>
+    /// A world-space canvas drawn facing the screen at its projected origin, one canvas unit being as many pixels
+    /// as one unit of its plane measures there; false when it lies behind the camera.
+    /// </summary>
+    private static bool TryPlaceWorldCanvas(Canvas canvas, Camera3D camera, out Matrix3x2 canvasToScreen)
+    {
+        canvasToScreen = Matrix3x2.Identity;
+        var transform = canvas.Transform;
+        var origin = transform.Position;
+        var ahead = Vector3.Dot(origin - GraphicsSpace.ToEngine(camera.Position), GraphicsSpace.ToEngine(camera.Target - camera.Position));
+        if (ahead <= 0f) return false;
+        var screenOrigin = Raylib.GetWorldToScreen(GraphicsSpace.ToGraphics(origin), camera);
+        var screenUnit = Raylib.GetWorldToScreen(GraphicsSpace.ToGraphics(transform.TransformPoint(Vector3.UnitX)), camera);
+        var pixelsPerUnit = Vector2.Distance(screenOrigin, screenUnit);
+        if (pixelsPerUnit <= 0f || !float.IsFinite(pixelsPerUnit)) return false;
+        canvasToScreen = Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit) * Matrix3x2.CreateTranslation(screenOrigin);
+        return true;
     }
 
     private void DrawImage(in UIDrawItem item, Image image)

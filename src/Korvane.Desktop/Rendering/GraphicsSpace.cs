@@ -10,6 +10,8 @@ internal static class GraphicsSpace
 {
     public static Vector3 ToGraphics(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
+    public static Vector3 ToEngine(Vector3 graphics) => new(graphics.X, graphics.Y, -graphics.Z);
+
     /// <summary>The model matrix for a draw call: mirrored, and transposed into the library's memory order.</summary>
     public static Matrix4x4 ToGraphicsModel(in Matrix4x4 world)
     {

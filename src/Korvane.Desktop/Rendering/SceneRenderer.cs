@@ -42,6 +42,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The camera the last frame was drawn from; null when the scene had none.</summary>
     public Engine.Rendering.Camera? ViewCamera { get; private set; }
 
+    /// <summary>The library's camera for the last frame, for placing world-space interface on screen.</summary>
+    public Camera3D View { get; private set; }
+
     public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
@@ -56,7 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.Background));
         var eye = camera.Transform;
         var frustum = new ViewFrustum(eye.Position, eye.Rotation, camera.FieldOfView, (float)width / Math.Max(1, height), camera.Near, camera.Far);
-        var view = new Camera3D(
+        var view = View = new Camera3D(
             GraphicsSpace.ToGraphics(eye.Position),
             GraphicsSpace.ToGraphics(eye.Position + eye.Forward),
             GraphicsSpace.ToGraphics(eye.Up),

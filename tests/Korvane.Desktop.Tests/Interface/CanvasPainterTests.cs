@@ -50,7 +50,7 @@ public class CanvasPainterTests(GraphicsContext graphics)
         using var renderer = new SceneRenderer();
         using var pictures = new ModelPictures(renderer);
         var painter = new CanvasPainter(graphics.Painter, new IconPainter(), pictures);
-        return graphics.Draw(Width, Height, () => painter.Draw(world));
+        return graphics.Draw(Width, Height, () => painter.Draw(world, view: null));
     }
 
     [Fact]
@@ -121,5 +121,46 @@ public class CanvasPainterTests(GraphicsContext graphics)
 
         Assert.InRange(pixels[80, 120].R, 120, 135);
         Assert.Equal(RaylibColor.Black, pixels[240, 120]);
+    }
+
+    [Fact]
+    public void A_world_space_canvas_is_drawn_at_its_place_in_the_scene_and_not_when_behind_the_camera()
+    {
+        var eye = world.Add(new SceneObject("Camera"));
+        var camera = eye.AddComponent<Engine.Rendering.Camera>();
+        camera.Background = EngineColor.Black;
+        Image Label(string name, Vector3 position)
+        {
+            var holder = new SceneObject(name);
+            var labelCanvas = holder.AddComponent<Canvas>();
+            labelCanvas.renderMode = CanvasRenderMode.WorldSpace;
+            labelCanvas.worldSize = new Vector2(100, 100);
+            holder.Transform.Position = position;
+            holder.Transform.LocalScale = new Vector3(0.01f);
+            world.Add(holder);
+            return Add<Image>("Tag", Vector2.Zero, new Vector2(100, 100), holder.Transform);
+        }
+        Label("Ahead", new Vector3(0f, 0f, 10f)).color = EngineColor.FromHex("#FF0000");
+        Label("Behind", new Vector3(0f, 0f, -10f)).color = EngineColor.FromHex("#00FF00");
+
+        var ui = UISystem.Of(world);
+        world.Input.ScreenSize = new Vector2(Width, Height);
+        ui.Resolve();
+        using var renderer = new SceneRenderer();
+        using var pictures = new ModelPictures(renderer);
+        var painter = new CanvasPainter(graphics.Painter, new IconPainter(), pictures);
+        var pixels = graphics.Draw(Width, Height, () =>
+        {
+            renderer.Draw(world, Width, Height);
+            painter.Draw(world, renderer.View);
+        });
+
+        // One unit ten units ahead under a 60° view of 240 pixels is about 21 pixels across.
+        Assert.Equal(new RaylibColor(255, 0, 0, 255), pixels[160, 120]);
+        Assert.Equal(new RaylibColor(255, 0, 0, 255), pixels[168, 112]);
+        Assert.Equal(RaylibColor.Black, pixels[175, 120]);
+        for (var x = 0; x < Width; x++)
+        for (var y = 0; y < Height; y++)
+            Assert.False(pixels[x, y].G > 100, "a label behind the camera was drawn");
     }
 }
