@@ -10,7 +10,7 @@ namespace Korvane.Desktop.Interface;
 
 /// <summary>
 /// Draws the interface from the world's resolved draw list, in order, over the scene: panels with rounded
-/// corners (raised when they are buttons), filled images, icons and labels at whole-pixel sizes.
+/// corners, filled images, icons, model pictures and labels at whole-pixel sizes.
 /// </summary>
 internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons, ModelPictures pictures)
 {
@@ -110,8 +110,7 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
                 Raylib.DrawRectangleRec(area, colour);
                 break;
             case SpriteKind.RoundedPanel:
-                var raised = image.SceneObject.GetComponent<Selectable>() is not null;
-                painter.Panel(area, colour, sprite.CornerRadius * item.Scale.Y, raised);
+                painter.Panel(area, colour, sprite.CornerRadius * item.Scale.Y, raised: false);
                 break;
             case SpriteKind.Texture:
                 icons.Draw(sprite.Name, area, colour);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Korvane.Desktop.Tests.Hosting.Window;
 
 namespace Korvane.Desktop.Tests.Hosting;
@@ -8,9 +9,12 @@ public class WindowHostTests
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
 
+    private static readonly Vector2 Window = new(1280, 720);
+
     [Fact]
-    public void The_game_draws_its_scene_and_saves_the_frame_as_a_png()
+    public void The_game_draws_its_scene_and_home_screen_and_saves_the_frame_as_a_png()
     {
+        var (play, colour, _) = HomeScreen.Button("PLAY", Window);
         using var game = GameProcess.Start("--window", "1280x720", "--frames", "90", "--screenshot", "shots/frame.png");
         var status = game.WaitForExit(ExitTimeout);
 
@@ -18,7 +22,31 @@ public class WindowHostTests
         var shot = Screenshot.Load(Path.Combine(game.DataDir, "shots", "frame.png"));
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() >= 64, $"only {shot.DistinctColours()} colours: the frame is close to blank");
+        // The button shows in its colour, with its caption drawn over it.
+        Assert.True(shot.IsNear((int)(play.X + 12), (int)play.Center.Y, colour), $"the PLAY button is not at {play} in {colour}");
+        Assert.True(shot.DistinctColours((int)play.X + 4, (int)play.Y + 4, (int)play.Width - 8, (int)play.Height - 8) >= 8, "the PLAY button has no caption");
         Assert.DoesNotContain("no sound device", game.Output);
+    }
+
+    [Fact]
+    public void A_click_injected_into_the_window_reaches_a_button_of_the_interface()
+    {
+        var (play, colour, shownAfter) = HomeScreen.Button("PLAY", Window);
+        using var game = GameProcess.Start("--window", "1280x720", "--frames", "600", "--screenshot", "shots/after-click.png");
+        var window = game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$").Split('\n')[0];
+        Thread.Sleep(shownAfter + TimeSpan.FromSeconds(1));
+
+        // Press and release in separate frames: both inside one frame would be one unchanged button state.
+        var x = ((int)play.Center.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var y = ((int)play.Center.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        game.RunOnDisplay("xdotool", "mousemove", "--window", window, x, y);
+        game.RunOnDisplay("xdotool", "mousedown", "1");
+        Thread.Sleep(150);
+        game.RunOnDisplay("xdotool", "mouseup", "1");
+
+        Assert.Equal(0, game.WaitForExit(ExitTimeout));
+        var shot = Screenshot.Load(Path.Combine(game.DataDir, "shots", "after-click.png"));
+        Assert.False(shot.IsNear((int)(play.X + 12), (int)play.Center.Y, colour), "PLAY was clicked but the home screen is still showing");
     }
 
     [Fact]

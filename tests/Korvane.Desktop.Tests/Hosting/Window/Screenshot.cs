@@ -51,4 +51,11 @@ internal sealed class Screenshot
     }
 
     public int DistinctColours() => DistinctColours(0, 0, Width, Height);
+
+    /// <summary>True when the pixel is within a few steps of <paramref name="expected"/> on every channel.</summary>
+    public bool IsNear(int x, int y, Engine.Rendering.Color expected)
+    {
+        var c = this[x, y];
+        return Math.Abs(c.R - (expected.R * 255f)) <= 6 && Math.Abs(c.G - (expected.G * 255f)) <= 6 && Math.Abs(c.B - (expected.B * 255f)) <= 6;
+    }
 }
