@@ -1,6 +1,7 @@
 using Korvane.Engine.Loop;
 using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
+using Korvane.Game.Authoring;
 
 namespace Korvane.Desktop.Hosting;
 
@@ -32,5 +33,22 @@ internal static class GameLauncher
     {
         Console.Error.WriteLine($"korvane: {message}");
         return 2;
+    }
+
+    /// <summary>
+    /// Installs the game; a failure (a damaged content file, say) is one clear line on stderr, not a stack trace.
+    /// </summary>
+    public static bool TryInstall(World world)
+    {
+        try
+        {
+            GameSetup.Install(world);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"korvane: the game could not start: {e.Message}");
+            return false;
+        }
     }
 }

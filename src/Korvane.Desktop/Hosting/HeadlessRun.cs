@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Korvane.Engine.Loop;
-using Korvane.Game.Authoring;
 
 namespace Korvane.Desktop.Hosting;
 
@@ -10,7 +9,7 @@ internal static class HeadlessRun
     public static int Run(World world, HostOptions options, QuitSignals signals)
     {
         var host = new HeadlessHost(world);
-        GameSetup.Install(world);
+        if (!GameLauncher.TryInstall(world)) return 1;
         var pace = Stopwatch.StartNew();
         for (var frame = 0; options.FrameLimit is not { } limit || frame < limit; frame++)
         {

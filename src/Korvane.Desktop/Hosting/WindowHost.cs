@@ -7,7 +7,6 @@ using Korvane.Desktop.Rendering;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
 using Korvane.Engine.UI;
-using Korvane.Game.Authoring;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Hosting;
@@ -60,7 +59,7 @@ internal static class WindowHost
         var events = new WindowEvents(world);
         var ui = UISystem.Of(world);
         ui.TextMeasure = new FontTextMeasure(fonts);
-        GameSetup.Install(world);
+        if (!GameLauncher.TryInstall(world)) return 1;
 
         var frameClock = Stopwatch.StartNew();
         var targetFrameRate = 0;

@@ -58,7 +58,7 @@ public class WindowHostTests
         X11CloseRequest.Send(game.Display, window);
 
         Assert.Equal(0, game.WaitForExit(ExitTimeout));
-        Assert.Contains("Quit after", game.Output);
+        AssertProgressWasSaved(game);
     }
 
     [Fact]
@@ -70,6 +70,15 @@ public class WindowHostTests
         using (var kill = Process.Start("kill", ["-TERM", game.Pid.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
 
         Assert.Equal(0, game.WaitForExit(ExitTimeout));
+        AssertProgressWasSaved(game);
+    }
+
+    /// <summary>The game saves its progress when told the application quits: proof that it was told before the end.</summary>
+    private static void AssertProgressWasSaved(GameProcess game)
+    {
+        var store = Path.Combine(game.DataDir, "progress.json");
+        Assert.True(File.Exists(store), $"no progress saved at {store}\n{game.Output}");
+        Assert.Contains("Save0", File.ReadAllText(store));
         Assert.Contains("Quit after", game.Output);
     }
 }
