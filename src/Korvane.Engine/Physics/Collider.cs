@@ -40,28 +40,38 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body this collider moves with; null for a static collider or one not in the simulation.</summary>
+    [field: NotCopied]
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
     public abstract ColliderShape Shape { get; }
 
+    [field: NotCopied]
     internal int Id { get; set; }
 
     /// <summary>The body whose components hear about this collider's contacts; kept after it leaves, for the exits.</summary>
+    [field: NotCopied]
     internal Rigidbody? ReportBody { get; set; }
 
+    [field: NotCopied]
     internal JitterAdapter.Shape? NativeShape { get; set; }
 
     /// <summary>The static body of a collider without a rigid body.</summary>
+    [field: NotCopied]
     internal JitterAdapter.Body? StaticBody { get; set; }
 
+    [field: NotCopied]
     internal long SyncedVersion { get; set; }
 
+    [field: NotCopied]
     internal Vector3 ShapeOffset { get; set; }
 
+    [field: NotCopied]
     internal Quaternion ShapeRotation { get; set; }
 
+    [field: NotCopied]
     internal bool GeometryChanged { get; set; }
 
+    [field: NotCopied]
     internal bool AttachPending { get; set; }
 
     /// <summary>The shape's world size for a transform of this lossy scale.</summary>

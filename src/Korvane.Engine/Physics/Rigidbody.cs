@@ -116,21 +116,28 @@ public sealed class Rigidbody : Component
         }
     }
 
+    [field: NotCopied]
     internal JitterAdapter.Body? Native { get; private set; }
 
     internal List<Collider> Attached => attached ??= [];
 
+    [field: NotCopied]
     internal long SyncedVersion { get; set; }
 
+    [field: NotCopied]
     internal Vector3 SyncedPosition { get; set; }
 
+    [field: NotCopied]
     internal Quaternion SyncedRotation { get; set; }
 
+    [field: NotCopied]
     internal bool MassChanged { get; set; }
 
+    [field: NotCopied]
     internal Vector3? PendingMove { get; set; }
 
     /// <summary>A kinematic body driven to its target by velocity during the current step.</summary>
+    [field: NotCopied]
     internal bool MovingByVelocity { get; set; }
 
     /// <summary>Adds a force acting through the centre of mass during the next step; call it every step for a continuous push.</summary>

@@ -106,8 +106,10 @@ public sealed class RigidbodyTests
         Assert.Equal(4 * MathF.Pow(1 / 1.04f, 50), body.Velocity.X, 2);
     }
 
-    [Fact]
-    public void Copies_of_a_template_body_move_on_their_own()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Copies_of_a_body_move_on_their_own(bool copiedFromALiveObject)
     {
         var scene = new PhysicsScene();
         var template = new SceneObject("Enemy");
@@ -116,9 +118,17 @@ public sealed class RigidbodyTests
         detection.AddComponent<SphereCollider>().IsTrigger = true;
         detection.Transform.SetParent(template.Transform);
         template.SetActive(false);
+        if (copiedFromALiveObject)
+        {
+            template.Transform.Position = new Vector3(0, 0, -20);
+            scene.World.Add(template);
+            template.SetActive(true);
+            scene.Step();
+        }
 
         var first = scene.World.Instantiate(template);
         var second = scene.World.Instantiate(template);
+        first.Transform.Position = Vector3.Zero;
         second.Transform.Position = new Vector3(10, 0, 0);
         first.SetActive(true);
         second.SetActive(true);
