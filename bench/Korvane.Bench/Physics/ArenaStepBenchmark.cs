@@ -149,7 +149,13 @@ public class ArenaStepBenchmark
     private void BuildRawArena()
     {
         var filter = new TriggerOverlapFilter();
-        raw = new Jitter2.World { SolveMode = SolveMode.Deterministic, AllowDeactivation = false, BroadPhaseFilter = filter };
+        raw = new Jitter2.World
+        {
+            SolveMode = SolveMode.Deterministic,
+            AllowDeactivation = false,
+            EnableAuxiliaryContactPoints = false,
+            BroadPhaseFilter = filter,
+        };
         AddStatic(new Vector3(0, -0.5f, 0), new BoxShape(2 * ArenaLayout.HalfSize, 1, 2 * ArenaLayout.HalfSize));
         foreach (var (center, size) in ArenaLayout.Walls())
         {

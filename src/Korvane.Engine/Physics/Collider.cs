@@ -63,12 +63,6 @@ public abstract class Collider : Component
     internal long SyncedVersion { get; set; }
 
     [field: NotCopied]
-    internal Vector3 ShapeOffset { get; set; }
-
-    [field: NotCopied]
-    internal Quaternion ShapeRotation { get; set; }
-
-    [field: NotCopied]
     internal bool GeometryChanged { get; set; }
 
     [field: NotCopied]

@@ -34,6 +34,8 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             SolveMode = SolveMode.Deterministic,
             // Sleeping bodies would drop out of the broad phase, and with them their trigger pairs.
             AllowDeactivation = false,
+            // The extra manifold points cost a fifth of a busy step; upright fighters and flat boxes do not need them.
+            EnableAuxiliaryContactPoints = false,
             BroadPhaseFilter = this,
         };
         rayFilter = AcceptsQueryProxy;
@@ -72,8 +74,12 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
     public Shape AddShape(Body body, Collider owner, in ColliderGeometry geometry, Vector3 offset, Quaternion offsetRotation)
     {
-        var shape = new Shape(owner, CreateInner(geometry), ToJitter(offset), JMatrix.CreateFromQuaternion(ToJitter(offsetRotation)));
-        shape.Geometry = geometry;
+        var shape = new Shape(owner, CreateInner(geometry), ToJitter(offset), JMatrix.CreateFromQuaternion(ToJitter(offsetRotation)))
+        {
+            Geometry = geometry,
+            Offset = offset,
+            OffsetRotation = offsetRotation,
+        };
         body.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shapesById.Add(shape.ShapeId, shape);
         return shape;
@@ -96,6 +102,8 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             shape.Geometry = geometry;
         }
 
+        shape.Offset = offset;
+        shape.OffsetRotation = offsetRotation;
         shape.Translation = ToJitter(offset);
         shape.Transformation = JMatrix.CreateFromQuaternion(ToJitter(offsetRotation));
         world.DynamicTree.Update(shape);
@@ -201,7 +209,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             // Jitter has no trigger shapes: test the overlap here and never let the pair make contact.
             // Two static colliders never report, whatever Jitter hands us while they are new.
             var hasBody = bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static;
-            if (hasBody && NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
+            if (hasBody && Overlaps(a, bodyA, b, bodyB))
             {
                 listener.TriggerOverlaps(first, second);
             }
@@ -210,6 +218,35 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         }
 
         return bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic;
+    }
+
+    private static bool Overlaps(Shape a, RigidBody bodyA, Shape b, RigidBody bodyB)
+    {
+        if (b.Geometry.Shape == ColliderShape.Sphere)
+        {
+            (a, bodyA, b, bodyB) = (b, bodyB, a, bodyA);
+        }
+
+        if (a.Geometry.Shape != ColliderShape.Sphere)
+        {
+            return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+        }
+
+        var center = ToNumerics(bodyA.Position) + Vector3.Transform(a.Offset, ToNumerics(bodyA.Orientation));
+        var radius = a.Geometry.Size.X;
+        var rotationB = ToNumerics(bodyB.Orientation);
+        var centerB = ToNumerics(bodyB.Position) + Vector3.Transform(b.Offset, rotationB);
+        var size = b.Geometry.Size;
+        switch (b.Geometry.Shape)
+        {
+            case ColliderShape.Sphere:
+                return SphereOverlap.WithSphere(center, radius, centerB, size.X);
+            case ColliderShape.Capsule:
+                var halfSegment = Vector3.Transform(Vector3.UnitY, rotationB * b.OffsetRotation) * MathF.Max(0, (size.Y / 2) - size.X);
+                return SphereOverlap.WithCapsule(center, radius, centerB - halfSegment, centerB + halfSegment, size.X);
+            default:
+                return SphereOverlap.WithBox(center, radius, centerB, rotationB * b.OffsetRotation, size / 2);
+        }
     }
 
     private static RigidBodyShape CreateInner(in ColliderGeometry geometry)
@@ -442,5 +479,9 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         public Collider Owner { get; }
 
         public ColliderGeometry Geometry { get; set; }
+
+        public Vector3 Offset { get; set; }
+
+        public Quaternion OffsetRotation { get; set; }
     }
 }

@@ -251,8 +251,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
             collider.StaticBody = adapter.CreateBody(BodyMotion.Static, pose.Position, pose.Rotation);
             ComputeOffset(collider, pose.Position, pose.Rotation, out var offset, out var rotation);
             collider.NativeShape = adapter.AddShape(collider.StaticBody, collider, geometry, offset, rotation);
-            collider.ShapeOffset = offset;
-            collider.ShapeRotation = rotation;
             staticColliders.Add(collider);
         }
         else
@@ -260,8 +258,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
             var bodyTransform = body.Transform;
             ComputeOffset(collider, bodyTransform.Position, bodyTransform.Rotation, out var offset, out var rotation);
             collider.NativeShape = adapter.AddShape(body.Native!, collider, geometry, offset, rotation);
-            collider.ShapeOffset = offset;
-            collider.ShapeRotation = rotation;
             body.Attached.Add(collider);
             body.MassChanged = true;
         }
@@ -345,14 +341,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
         collider.SyncedVersion = transform.Version;
         collider.GeometryChanged = false;
         var shape = collider.NativeShape!;
-        if (geometry == shape.Geometry && offset == collider.ShapeOffset && rotation == collider.ShapeRotation)
+        if (geometry == shape.Geometry && offset == shape.Offset && rotation == shape.OffsetRotation)
         {
             return false;
         }
 
         adapter.UpdateShape(shape, geometry, offset, rotation);
-        collider.ShapeOffset = offset;
-        collider.ShapeRotation = rotation;
         return true;
     }
 
