@@ -35,6 +35,10 @@ public abstract class Collider : Component
             {
                 isTrigger = value;
                 physics?.ContactRulesChanged();
+                if (AttachedRigidbody is { } body)
+                {
+                    body.MassChanged = true;
+                }
             }
         }
     }

@@ -92,17 +92,27 @@ internal sealed class ContactTracker : IContactListener
         EndSolids();
     }
 
-    /// <summary>Calls the contact hooks of both sides of each waiting event; events raised by those hooks follow in the same pass.</summary>
+    /// <summary>
+    /// Calls the contact hooks of both sides of each waiting event; events raised by those hooks follow in
+    /// the same pass. Hooks run on every component of an active object, enabled or not, so a component
+    /// can enable itself in response to a contact.
+    /// </summary>
     public void Dispatch(World world)
     {
-        for (var i = 0; i < pending.Count; i++)
+        try
         {
-            var contact = pending[i];
-            Deliver(world, contact.Kind, contact.First, contact.FirstBody, contact.Second);
-            Deliver(world, contact.Kind, contact.Second, contact.SecondBody, contact.First);
+            for (var i = 0; i < pending.Count; i++)
+            {
+                var contact = pending[i];
+                Deliver(world, contact.Kind, contact.First, contact.FirstBody, contact.Second);
+                Deliver(world, contact.Kind, contact.Second, contact.SecondBody, contact.First);
+            }
         }
-
-        pending.Clear();
+        finally
+        {
+            // A hook's exception that nobody handles must not make the next step repeat these events.
+            pending.Clear();
+        }
     }
 
     private static void Deliver(World world, ContactKind kind, Collider self, Rigidbody? body, Collider other)

@@ -445,13 +445,31 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             Native.AllowedMotion = allowed;
         }
 
-        /// <summary>Sets the mass, with the inertia its shapes give at that mass.</summary>
+        /// <summary>Sets the mass, with the inertia its solid shapes give at that mass; triggers weigh nothing.</summary>
         public void SetMass(float mass)
         {
-            if (Native.Shapes.Count > 0)
+            var inertia = default(JSymmetricMatrix);
+            var solidMass = 0f;
+            foreach (var shape in Native.Shapes)
+            {
+                if (shape is Shape { Owner.IsTrigger: true })
+                {
+                    continue;
+                }
+
+                shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+                inertia += shapeInertia;
+                solidMass += shapeMass;
+            }
+
+            if (solidMass <= 0)
             {
                 Native.SetMassInertia(mass);
+                return;
             }
+
+            var scaled = inertia * (mass / solidMass);
+            Native.SetMassInertia(scaled, mass, setAsInverse: false);
         }
 
         /// <summary>Drag in the usual per-second sense, turned into Jitter's per-step loss.</summary>
