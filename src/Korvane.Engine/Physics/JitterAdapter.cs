@@ -89,16 +89,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     {
         if (shape.Geometry != geometry)
         {
-            if (shape.Geometry.Shape == geometry.Shape)
-            {
-                Resize(shape.OriginalShape, geometry);
-            }
-            else
-            {
-                // Changing the kind of a collider is not something the game does; rebuild.
-                throw new InvalidOperationException("A collider cannot change its kind of shape.");
-            }
-
+            Resize(shape.OriginalShape, geometry);
             shape.Geometry = geometry;
         }
 
@@ -368,10 +359,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             }
         }
 
-        public bool UseGravity
-        {
-            set => Native.AffectedByGravity = value;
-        }
+        public void SetGravity(bool affected) => Native.AffectedByGravity = affected;
 
         public void SetPose(Vector3 position, Quaternion rotation)
         {

@@ -99,10 +99,7 @@ public sealed class Rigidbody : Component
         set
         {
             useGravity = value;
-            if (Native is not null)
-            {
-                Native.UseGravity = value;
-            }
+            Native?.SetGravity(value);
         }
     }
 
@@ -168,7 +165,7 @@ public sealed class Rigidbody : Component
     {
         Native = native;
         native.SetConstraints(constraints);
-        native.UseGravity = useGravity;
+        native.SetGravity(useGravity);
         native.SetDrag(drag, angularDrag, stepSeconds);
         MassChanged = true;
     }
