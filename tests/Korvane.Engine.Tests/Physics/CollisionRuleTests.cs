@@ -55,6 +55,20 @@ public sealed class CollisionRuleTests
     }
 
     [Fact]
+    public void A_solid_floor_turned_into_a_trigger_ends_the_collision_and_starts_a_trigger_overlap()
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var fighter = SolidContactTests.Capsule(scene, "Player", new Vector3(0, 1f, 0));
+        scene.Step(10);
+
+        floor.GetComponent<BoxCollider>()!.IsTrigger = true;
+        scene.Step(2);
+
+        Assert.Equal(["CollisionEnter Floor", "CollisionExit Floor", "TriggerEnter Floor"], PhysicsScene.Log(fighter));
+    }
+
+    [Fact]
     public void Ignoring_layers_works_both_ways_round_and_can_be_read_back()
     {
         var physics = new PhysicsScene().Physics;
