@@ -88,6 +88,24 @@ public sealed class TriggerContactTests
         Assert.Equal([], PhysicsScene.Log(fighter));
     }
 
+    [Fact]
+    public void Contact_hooks_reach_a_disabled_component_but_not_an_inactive_object()
+    {
+        var scene = new PhysicsScene();
+        var target = scene.Ball("Player", Vector3.Zero);
+        target.GetComponent<ContactLog>()!.Enabled = false;
+        var pickup = scene.StaticBox("Buff", Vector3.Zero, Vector3.One, trigger: true);
+
+        scene.Step(2);
+        Assert.Equal(["TriggerEnter Buff"], PhysicsScene.Log(target));
+
+        pickup.SetActive(false);
+        scene.Step(2);
+
+        Assert.Equal(["TriggerEnter Buff", "TriggerExit Buff"], PhysicsScene.Log(target));
+        Assert.Equal(["TriggerEnter Player"], PhysicsScene.Log(pickup));
+    }
+
     public enum Removal
     {
         ShrinkAndGrow,
