@@ -42,12 +42,14 @@ internal sealed class ModelPictures(SceneRenderer renderer) : IDisposable
         return picture.Texture;
     }
 
-    /// <summary>Draws the picture of <paramref name="model"/> over <paramref name="area"/>, tinted.</summary>
+    /// <summary>Draws the picture of <paramref name="model"/> in the middle of <paramref name="area"/>, as large as fits unstretched.</summary>
     public void Draw(SceneObject model, Rectangle area, Color tint)
     {
         var texture = Get(model);
+        var side = MathF.Min(area.Width, area.Height);
+        var square = new Rectangle(area.X + ((area.Width - side) / 2f), area.Y + ((area.Height - side) / 2f), side, side);
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, source, square, Vector2.Zero, 0f, tint);
     }
 
     public void Dispose()
