@@ -15,6 +15,8 @@ internal sealed class SceneRenderer : IDisposable
 {
     // Half the diagonal of the unit box every primitive fits in.
     private const float UnitBoundingRadius = 0.8661f;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private readonly ToonShader shader = new();
     private readonly GpuMeshes meshes = new();
@@ -110,7 +112,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!renderer.Visible || !renderer.Enabled) continue;
             MaterialColor.Set(material, ToRaylib(renderer.Color));
-            Raylib.DrawMesh(meshes[renderer.Shape], material, GraphicsSpace.ToGraphicsModel(renderer.Transform.LocalToWorld));
+            Submit(renderer.Shape, renderer.Transform.LocalToWorld);
         }
         renderers.Clear();
     }
@@ -153,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         var radius = UnitBoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         if (!frustum.MayContain(transform.Position, radius)) return;
         MaterialColor.Set(material, ToRaylib(renderer.Color));
-        Raylib.DrawMesh(meshes[renderer.Shape], material, GraphicsSpace.ToGraphicsModel(transform.LocalToWorld));
+        Submit(renderer.Shape, transform.LocalToWorld);
         DrawCalls++;
         Triangles += meshes.TriangleCount(renderer.Shape);
     }
@@ -180,9 +182,21 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawPiece(in EffectPiece piece)
     {
         MaterialColor.Set(material, ToRaylib(piece.Color));
-        Raylib.DrawMesh(meshes[piece.Shape], material, GraphicsSpace.ToGraphicsModel(piece.World));
+        Submit(piece.Shape, piece.World);
         DrawCalls++;
         Triangles += meshes.TriangleCount(piece.Shape);
+    }
+
+    /// <summary>
+    /// One draw call. A mirrored placement (negative scale) turns its triangles inside out, so for it the
+    /// front faces are culled instead of the back ones.
+    /// </summary>
+    private void Submit(PrimitiveShape shape, in Matrix4x4 world)
+    {
+        var mirrored = world.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(CullFront);
+        Raylib.DrawMesh(meshes[shape], material, GraphicsSpace.ToGraphicsModel(world));
+        if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
     private Engine.Rendering.Camera? FindCamera(World world)
