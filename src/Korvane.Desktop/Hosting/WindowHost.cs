@@ -94,7 +94,8 @@ internal static class WindowHost
             {
                 Raylib.EndDrawing();
                 world.NotifyApplicationQuit();
-                return GameLauncher.Fail($"could not write the screenshot to '{path}'");
+                Console.Error.WriteLine($"korvane: could not write the screenshot to '{path}'");
+                return 1;
             }
             Raylib.EndDrawing();
             if (last) break;
