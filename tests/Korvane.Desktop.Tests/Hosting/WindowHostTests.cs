@@ -50,6 +50,15 @@ public class WindowHostTests
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_where()
+    {
+        using var game = GameProcess.Start("--frames", "5", "--screenshot", "/proc/korvane/shot.png");
+
+        Assert.Equal(1, game.WaitForExit(ExitTimeout));
+        Assert.Contains("/proc/korvane/shot.png", game.Errors);
+    }
+
+    [Fact]
     public void Closing_the_window_quits_cleanly_after_the_game_is_told()
     {
         using var game = GameProcess.Start();
