@@ -79,6 +79,14 @@ public sealed class GridGraph : IPathGrid
 
     public bool IsWalkable(int node) => nodes[node].Walkable;
 
+    /// <summary>The node whose cell contains <paramref name="position"/> on the ground plane, or -1 off the grid.</summary>
+    public int NodeAt(Vector3 position)
+    {
+        int x = (int)MathF.Floor((position.X - Center.X) / NodeSize + Width * 0.5f);
+        int z = (int)MathF.Floor((position.Z - Center.Z) / NodeSize + Depth * 0.5f);
+        return x >= 0 && x < Width && z >= 0 && z < Depth && nodes.Length > 0 ? z * Width + x : -1;
+    }
+
     /// <summary>The walkable node nearest to <paramref name="position"/> across the ground plane, or -1 when none is walkable.</summary>
     public int NearestWalkableNode(Vector3 position)
     {

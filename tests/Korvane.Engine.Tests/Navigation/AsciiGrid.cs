@@ -11,6 +11,7 @@ namespace Korvane.Engine.Tests.Navigation;
 sealed class AsciiGrid
 {
     public GridGraph Graph { get; }
+    public HandMadeProbe Probe { get; }
     public int Start { get; } = -1;
     public int Goal { get; } = -1;
 
@@ -21,7 +22,7 @@ sealed class AsciiGrid
         this.rows = rows;
         int width = rows[0].Length;
         int depth = rows.Length;
-        var probe = new HandMadeProbe((x, z) => CellAt(x, z) == ' ' ? null : new GroundHit(new Vector3(x, 0f, z), Vector3.UnitY));
+        var probe = Probe = new HandMadeProbe((x, z) => CellAt(x, z) == ' ' ? null : new GroundHit(new Vector3(x, 0f, z), Vector3.UnitY));
         for (int z = 0; z < depth; z++)
         {
             for (int x = 0; x < width; x++)
@@ -46,6 +47,8 @@ sealed class AsciiGrid
         };
         Graph.Scan(probe);
     }
+
+    public Vector3 PositionOf(int node) => new(node % Graph.Width, 0f, node / Graph.Width);
 
     char CellAt(float x, float z) => rows[(int)MathF.Round(z)][(int)MathF.Round(x)];
 
