@@ -6,13 +6,14 @@ namespace Korvane.Engine.Navigation;
 /// </summary>
 public sealed class PathFinder
 {
-    readonly OpenSet open = new();
-    int[] bestCost = [];
-    int[] cameFrom = [];
-    // A node's cost and parent are valid only when its stamp equals the current search's, so nothing is cleared between searches.
-    int[] seenStamp = [];
-    int[] closedStamp = [];
-    int stamp;
+    private readonly OpenSet open = new();
+    private int[] bestCost = [];
+    private int[] cameFrom = [];
+
+    // A node's cost and parent count only when its stamp is the current search's, so nothing is cleared between searches.
+    private int[] seenStamp = [];
+    private int[] closedStamp = [];
+    private int stamp;
 
     /// <summary>
     /// Fills <paramref name="path"/> with the nodes from <paramref name="start"/> to <paramref name="goal"/>, both included,
@@ -22,40 +23,49 @@ public sealed class PathFinder
     {
         path.Clear();
         if (!grid.IsWalkable(start) || !grid.IsWalkable(goal))
+        {
             return false;
+        }
+
         BeginSearch(grid.NodeCount);
         Span<int> neighbours = stackalloc int[8];
         Reach(start, 0, -1);
         open.Push(start, grid.Heuristic(start, goal), grid.Heuristic(start, goal));
         while (open.Count > 0)
         {
-            int node = open.Pop();
+            var node = open.Pop();
             if (closedStamp[node] == stamp)
+            {
                 continue;
+            }
+
             if (node == goal)
             {
                 Trace(goal, path);
                 return true;
             }
+
             closedStamp[node] = stamp;
-            int count = grid.GetNeighbours(node, neighbours);
-            for (int i = 0; i < count; i++)
+            var count = grid.GetNeighbours(node, neighbours);
+            for (var i = 0; i < count; i++)
             {
-                int next = neighbours[i];
-                if (closedStamp[next] == stamp)
+                var next = neighbours[i];
+                var cost = bestCost[node] + grid.Cost(node, next);
+                if (closedStamp[next] == stamp || (seenStamp[next] == stamp && cost >= bestCost[next]))
+                {
                     continue;
-                int cost = bestCost[node] + grid.Cost(node, next);
-                if (seenStamp[next] == stamp && cost >= bestCost[next])
-                    continue;
+                }
+
                 Reach(next, cost, node);
-                int remaining = grid.Heuristic(next, goal);
+                var remaining = grid.Heuristic(next, goal);
                 open.Push(next, cost + remaining, remaining);
             }
         }
+
         return false;
     }
 
-    void BeginSearch(int nodeCount)
+    private void BeginSearch(int nodeCount)
     {
         if (bestCost.Length < nodeCount)
         {
@@ -65,27 +75,32 @@ public sealed class PathFinder
             closedStamp = new int[nodeCount];
             stamp = 0;
         }
+
         if (stamp == int.MaxValue)
         {
             Array.Clear(seenStamp);
             Array.Clear(closedStamp);
             stamp = 0;
         }
+
         stamp++;
         open.Clear();
     }
 
-    void Reach(int node, int cost, int parent)
+    private void Reach(int node, int cost, int parent)
     {
         seenStamp[node] = stamp;
         bestCost[node] = cost;
         cameFrom[node] = parent;
     }
 
-    void Trace(int goal, List<int> path)
+    private void Trace(int goal, List<int> path)
     {
-        for (int node = goal; node != -1; node = cameFrom[node])
+        for (var node = goal; node != -1; node = cameFrom[node])
+        {
             path.Add(node);
+        }
+
         path.Reverse();
     }
 }
