@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Physics;
 
 namespace Korvane.Engine.Navigation;
 
@@ -8,11 +9,14 @@ public sealed class PathfindingGrid : Component
 {
     public GridGraph graph = new();
 
-    /// <summary>Answers the scan's ground and obstacle questions.</summary>
+    /// <summary>Answers the scan's ground and obstacle questions; when unset, the world's physics does.</summary>
     public IGridProbe? probe;
 
     /// <summary>Asks the host to draw the nodes, walkable or not; off unless debugging.</summary>
     public bool drawGraph;
+
+    [NotCopied]
+    private PhysicsGridProbe? physicsProbe;
 
     [NotCopied]
     private PathFinder? finder;
@@ -23,7 +27,17 @@ public sealed class PathfindingGrid : Component
     /// <summary>Replaces every node from the world as it is now.</summary>
     public void Scan()
     {
-        graph.Scan(probe ?? throw new InvalidOperationException($"The grid on '{Name}' has no probe to scan with."));
+        if (probe is not null)
+        {
+            graph.Scan(probe);
+            return;
+        }
+
+        // The arena may have been switched or moved this very frame; the casts must see it where it is now.
+        var physics = PhysicsWorld.Of(World);
+        physics.SyncTransforms();
+        physicsProbe ??= new PhysicsGridProbe(physics);
+        graph.Scan(physicsProbe);
     }
 
     /// <summary>
