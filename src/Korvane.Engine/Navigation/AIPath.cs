@@ -61,7 +61,7 @@ public class AIPath : Component, IUpdate
     {
         path ??= [];
         path.Clear();
-        for (int i = 0; i < waypoints.Count; i++)
+        for (var i = 0; i < waypoints.Count; i++)
         {
             path.Add(waypoints[i]);
         }
@@ -98,19 +98,19 @@ public class AIPath : Component, IUpdate
             currentWaypoint++;
         }
 
-        bool last = currentWaypoint == path.Count - 1;
+        var last = currentWaypoint == path.Count - 1;
         var offset = path[currentWaypoint] - position;
         offset.Y = 0f;
-        float distance = offset.Length();
+        var distance = offset.Length();
         if (last && distance <= endReachedDistance)
         {
             Reach();
             return;
         }
 
-        float deltaTime = World.Time.DeltaTime;
+        var deltaTime = World.Time.DeltaTime;
         speed = MathF.Min(maxSpeed, speed + acceleration * deltaTime);
-        float step = last ? MathF.Min(speed * deltaTime, distance) : speed * deltaTime;
+        var step = last ? MathF.Min(speed * deltaTime, distance) : speed * deltaTime;
         var direction = offset / distance;
         Transform.Position = position + direction * step;
         Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, Rotations.Look(direction, Vector3.UnitY), rotationSpeed * deltaTime);
@@ -132,8 +132,8 @@ public class AIPath : Component, IUpdate
 
     private static float FlatDistance(Vector3 a, Vector3 b)
     {
-        float x = a.X - b.X;
-        float z = a.Z - b.Z;
+        var x = a.X - b.X;
+        var z = a.Z - b.Z;
         return MathF.Sqrt(x * x + z * z);
     }
 }

@@ -47,8 +47,8 @@ public sealed class PathfindingGrid : Component
     public bool FindPath(Vector3 start, Vector3 end, List<Vector3> path)
     {
         path.Clear();
-        int startNode = graph.NearestWalkableNode(start);
-        int endNode = graph.NearestWalkableNode(end);
+        var startNode = graph.NearestWalkableNode(start);
+        var endNode = graph.NearestWalkableNode(end);
         if (startNode < 0 || endNode < 0)
         {
             return false;
@@ -62,8 +62,8 @@ public sealed class PathfindingGrid : Component
         }
 
         // Standing inside the start node's cell, walking back to its centre first would only make the walker wobble.
-        int first = nodePath.Count > 1 && graph.NodeAt(start) == startNode ? 1 : 0;
-        for (int i = first; i < nodePath.Count; i++)
+        var first = nodePath.Count > 1 && graph.NodeAt(start) == startNode ? 1 : 0;
+        for (var i = first; i < nodePath.Count; i++)
         {
             path.Add(graph.NodePosition(nodePath[i]));
         }
