@@ -38,30 +38,32 @@ internal sealed class IconPainter
                 Raylib.DrawRectangleRounded(new Rectangle(centre.X - (r * 0.7f), centre.Y - (r * 0.2f), r * 1.4f, r * 1.1f), 0.3f, 4, tint);
                 break;
             case IconKind.Play:
-                Raylib.DrawTriangle(centre + new Vector2(-r * 0.55f, -r * 0.7f), centre + new Vector2(-r * 0.55f, r * 0.7f), centre + new Vector2(r * 0.75f, 0f), tint);
+                Triangles.Fill(centre + new Vector2(-r * 0.55f, -r * 0.7f), centre + new Vector2(-r * 0.55f, r * 0.7f), centre + new Vector2(r * 0.75f, 0f), tint);
                 break;
             case IconKind.Arrow:
-                Raylib.DrawTriangle(centre + new Vector2(-r * 0.7f, -r * 0.8f), centre + new Vector2(0f, r * 0.9f), centre + new Vector2(r * 0.7f, -r * 0.8f), tint);
+                Triangles.Fill(centre + new Vector2(-r * 0.7f, -r * 0.8f), centre + new Vector2(0f, r * 0.9f), centre + new Vector2(r * 0.7f, -r * 0.8f), tint);
                 break;
             case IconKind.Star:
-                Raylib.DrawPoly(centre, 5, r, -90f, tint);
+                // Five spikes on a pentagon; the spikes' feet sit on the pentagon's corners.
+                const float inner = 0.4f;
+                Raylib.DrawPoly(centre, 5, r * inner, -54f, tint);
                 for (var i = 0; i < 5; i++)
                 {
-                    var (sin, cos) = MathF.SinCos(float.DegreesToRadians(-90f + (i * 72f)));
-                    var (sinL, cosL) = MathF.SinCos(float.DegreesToRadians(-126f + (i * 72f)));
-                    var (sinR, cosR) = MathF.SinCos(float.DegreesToRadians(-54f + (i * 72f)));
-                    Raylib.DrawTriangle(centre + (new Vector2(cosL, sinL) * r * 0.6f), centre + (new Vector2(cosR, sinR) * r * 0.6f), centre + (new Vector2(cos, sin) * r * 1.25f), tint);
+                    var tip = Direction(-90f + (i * 72f)) * r;
+                    var left = Direction(-126f + (i * 72f)) * r * inner;
+                    var right = Direction(-54f + (i * 72f)) * r * inner;
+                    Triangles.Fill(centre + tip, centre + left, centre + right, tint);
                 }
                 break;
             case IconKind.Gear:
-                for (var i = 0; i < 8; i++)
-                    Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r * 0.36f, r * 1.9f), new Vector2(r * 0.18f, r * 0.95f), i * 22.5f, tint);
+                for (var i = 0; i < 6; i++)
+                    Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r * 0.32f, r * 1.9f), new Vector2(r * 0.16f, r * 0.95f), i * 30f, tint);
                 Raylib.DrawCircleV(centre, r * 0.72f, tint);
                 Raylib.DrawCircleV(centre, r * 0.3f, new Color(0, 0, 0, 90));
                 break;
             case IconKind.Video:
                 Raylib.DrawRectangleRounded(new Rectangle(centre.X - r, centre.Y - (r * 0.7f), r * 2f, r * 1.4f), 0.35f, 6, tint);
-                Raylib.DrawTriangle(centre + new Vector2(-r * 0.3f, -r * 0.4f), centre + new Vector2(-r * 0.3f, r * 0.4f), centre + new Vector2(r * 0.45f, 0f), new Color(255, 255, 255, 230));
+                Triangles.Fill(centre + new Vector2(-r * 0.3f, -r * 0.4f), centre + new Vector2(-r * 0.3f, r * 0.4f), centre + new Vector2(r * 0.45f, 0f), new Color(255, 255, 255, 230));
                 break;
             case IconKind.Check:
                 Raylib.DrawLineEx(centre + new Vector2(-r * 0.7f, 0f), centre + new Vector2(-r * 0.2f, r * 0.55f), r * 0.3f, tint);
@@ -87,6 +89,12 @@ internal sealed class IconPainter
         var r = MathF.Min(area.Width, area.Height) / 2f;
         Raylib.DrawCircleV(centre - new Vector2(0f, r * 0.45f), r * 0.28f, tint);
         Raylib.DrawRectangleRounded(new Rectangle(centre.X - (r * 0.4f), centre.Y - (r * 0.15f), r * 0.8f, r * 0.85f), 0.4f, 6, tint);
+    }
+
+    private static Vector2 Direction(float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+        return new Vector2(cos, sin);
     }
 
     private IconKind KindOf(string name)

@@ -37,15 +37,7 @@ internal sealed class IndicatorPainter
     public static void Arrow(Vector2 centre, Vector2 direction, float size, Color colour)
     {
         var across = new Vector2(-direction.Y, direction.X);
-        Triangle(centre + (direction * size * 0.6f), centre - (direction * size * 0.5f) + (across * size * 0.55f), centre - (direction * size * 0.5f) - (across * size * 0.55f), new Color(20, 24, 36, (int)colour.A));
-        Triangle(centre + (direction * size * 0.45f), centre - (direction * size * 0.4f) + (across * size * 0.42f), centre - (direction * size * 0.4f) - (across * size * 0.42f), colour);
-    }
-
-    /// <summary>Raylib draws only counter-clockwise triangles, so the corners are put in that order first.</summary>
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color colour)
-    {
-        var turn = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
-        if (turn < 0f) Raylib.DrawTriangle(a, b, c, colour);
-        else Raylib.DrawTriangle(a, c, b, colour);
+        Triangles.Fill(centre + (direction * size * 0.6f), centre - (direction * size * 0.5f) + (across * size * 0.55f), centre - (direction * size * 0.5f) - (across * size * 0.55f), new Color(20, 24, 36, (int)colour.A));
+        Triangles.Fill(centre + (direction * size * 0.45f), centre - (direction * size * 0.4f) + (across * size * 0.42f), centre - (direction * size * 0.4f) - (across * size * 0.42f), colour);
     }
 }
