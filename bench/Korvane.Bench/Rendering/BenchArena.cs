@@ -34,6 +34,7 @@ internal static class BenchArena
             fighter.EulerAngles = new Vector3(0f, i * 37f, 0f);
             fighters.Add(fighter);
             if (!effects) continue;
+            fighter.SceneObject.AddComponent<BlobShadow>().Radius = 0.45f;
             if (i % 10 == 3) Effect(fighter, EffectKind.ShieldBubble, new Color(0.45f, 0.8f, 1f, 0.35f), size: 2.2f, height: 1f);
             if (i % 10 == 6) fighter.SceneObject.Find("Blade")!.AddComponent<WeaponTrail>();
         }

@@ -77,6 +77,18 @@ internal static class EffectShapes
         }
     }
 
+    /// <summary>A shadow as one flat disc just above the ground, so it never fights the floor for depth.</summary>
+    public static void Emit(BlobShadow shadow, List<EffectPiece> pieces)
+    {
+        var transform = shadow.Transform;
+        var scale = transform.LossyScale;
+        var diameter = 2f * shadow.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        if (diameter <= 0f || shadow.Opacity <= 0f) return;
+        var position = transform.Position;
+        var disc = Matrix4x4.CreateScale(diameter, 0.002f, diameter) * Matrix4x4.CreateTranslation(position.X, shadow.GroundHeight + 0.01f, position.Z);
+        pieces.Add(new EffectPiece(PrimitiveShape.Cylinder, disc, new Color(0.05f, 0.06f, 0.12f, shadow.Opacity)));
+    }
+
     private static void Ball(List<EffectPiece> pieces, Vector3 centre, float diameter, Color colour)
     {
         if (diameter <= 0f || colour.A <= 0f) return;

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Engine.Rendering.Camera> cameras = [];
     private readonly List<VisualEffect> effects = [];
     private readonly List<WeaponTrail> trails = [];
+    private readonly List<BlobShadow> shadows = [];
     private readonly List<EffectPiece> pieces = [];
     private readonly Dictionary<WeaponTrail, TrailPath> paths = [];
     private readonly List<WeaponTrail> gone = [];
@@ -72,6 +73,7 @@ internal sealed class SceneRenderer : IDisposable
         seeThrough.Clear();
         effects.Clear();
         trails.Clear();
+        shadows.Clear();
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -79,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
             root.GetComponentsInChildren(renderers);
             root.GetComponentsInChildren(effects);
             root.GetComponentsInChildren(trails);
+            root.GetComponentsInChildren(shadows);
         }
         CollectEffectPieces(world.Time.Time);
 
@@ -160,10 +163,13 @@ internal sealed class SceneRenderer : IDisposable
         Triangles += meshes.TriangleCount(renderer.Shape);
     }
 
-    /// <summary>The pieces of every playing effect and trail; trails whose objects are gone are forgotten.</summary>
+    /// <summary>The pieces of every shadow, playing effect and trail; trails whose objects are gone are forgotten.</summary>
     private void CollectEffectPieces(double now)
     {
         pieces.Clear();
+        // Shadows first: they lie under everything else that is see-through.
+        foreach (var shadow in shadows)
+            if (shadow.Enabled) EffectShapes.Emit(shadow, pieces);
         foreach (var effect in effects)
             if (effect.Enabled) EffectShapes.Emit(effect, now, pieces);
         foreach (var trail in trails)

@@ -97,4 +97,24 @@ public class EffectShapesTests
         // Points at 0.7, 0.8 and 0.9 s remain: two segments.
         Assert.Equal(2, pieces.Count);
     }
+
+    [Fact]
+    public void A_shadow_lies_flat_on_its_ground_under_its_object_and_grows_with_it()
+    {
+        var fighter = host.World.Add(new SceneObject("Player"));
+        fighter.Transform.Position = new Vector3(3f, 2.5f, -4f);
+        fighter.Transform.LocalScale = new Vector3(2f);
+        var shadow = fighter.AddComponent<BlobShadow>();
+        shadow.Radius = 0.5f;
+        shadow.GroundHeight = 0.25f;
+
+        EffectShapes.Emit(shadow, pieces);
+
+        var disc = Assert.Single(pieces).World;
+        Assert.Equal(3f, disc.Translation.X, 1e-4f);
+        Assert.Equal(-4f, disc.Translation.Z, 1e-4f);
+        Assert.InRange(disc.Translation.Y, 0.25f, 0.3f);
+        Assert.Equal(2f, Vector3.TransformNormal(Vector3.UnitX, disc).Length(), 1e-4f);
+        Assert.True(Vector3.TransformNormal(Vector3.UnitY, disc).Length() < 0.01f, "the disc is not flat");
+    }
 }
