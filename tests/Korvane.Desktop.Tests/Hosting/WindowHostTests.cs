@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Korvane.Desktop.Tests.Hosting.Window;
 
@@ -76,7 +75,7 @@ public class WindowHostTests
         using var game = GameProcess.Start();
         game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$");
 
-        using (var kill = Process.Start("kill", ["-TERM", game.Pid.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        game.SendSignal(Signal.Terminate);
 
         Assert.Equal(0, game.WaitForExit(ExitTimeout));
         AssertProgressWasSaved(game);

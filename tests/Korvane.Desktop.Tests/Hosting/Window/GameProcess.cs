@@ -7,7 +7,7 @@ namespace Korvane.Desktop.Tests.Hosting.Window;
 /// The built game started as a separate process on an X display: the current one when DISPLAY is set,
 /// otherwise a fresh Xvfb through xvfb-run, so the window tests run (never skip) on a bare CI machine.
 /// </summary>
-internal sealed class GameProcess : IDisposable
+internal sealed partial class GameProcess : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
 
@@ -79,6 +79,11 @@ internal sealed class GameProcess : IDisposable
         return process.ExitCode;
     }
 
+    public void SendSignal(Signal signal)
+    {
+        if (kill(Pid, (int)signal) != 0) throw new InvalidOperationException($"could not signal process {Pid}");
+    }
+
     /// <summary>Runs a tool (xdotool) against the game's display and returns what it printed.</summary>
     public string RunOnDisplay(string tool, params string[] arguments)
     {
@@ -136,5 +141,13 @@ internal sealed class GameProcess : IDisposable
             $"The window tests need '{tool}' and it is not installed. On Debian: apt-get install xvfb xauth xdotool libgl1 libgl1-mesa-dri");
     }
 
+    [System.Runtime.InteropServices.LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
+
     private static string Quote(string text) => "'" + text.Replace("'", "'\\''") + "'";
+}
+
+internal enum Signal
+{
+    Terminate = 15,
 }
