@@ -13,8 +13,10 @@ public class WindowHostTests
     [Fact]
     public void The_game_draws_its_scene_and_home_screen_and_saves_the_frame_as_a_png()
     {
-        var (play, colour, _) = HomeScreen.Button("PLAY", Window);
-        using var game = GameProcess.Start("--window", "1280x720", "--frames", "90", "--screenshot", "shots/frame.png");
+        var (play, colour, shownAfter) = HomeScreen.Button("PLAY", Window);
+        // A second past the frame the home screen first shows on, at 60 frames a second.
+        var frames = ((int)(shownAfter.TotalSeconds * 60) + 60).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var game = GameProcess.Start("--window", "1280x720", "--frames", frames, "--screenshot", "shots/frame.png");
         var status = game.WaitForExit(ExitTimeout);
 
         Assert.True(status == 0, $"exit status {status}\n{game.Errors}");
