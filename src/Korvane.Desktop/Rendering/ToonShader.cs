@@ -20,7 +20,8 @@ internal sealed class ToonShader : IDisposable
         }
         """;
 
-    // Two smoothed steps give shadow, mid and lit bands; the sky term keeps shadowed sides colourful.
+    // Two smoothed steps give shadow, mid and lit bands; faces turned from the sky lose a little more, so the
+    // brightest a surface gets is its own colour and pale colours never wash out to white.
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
@@ -33,7 +34,7 @@ internal sealed class ToonShader : IDisposable
             vec3 normal = normalize(fragNormal);
             float facing = dot(normal, lightDirection);
             float ramp = 0.6 * smoothstep(-0.15, 0.05, facing) + 0.4 * smoothstep(0.45, 0.6, facing);
-            float sky = 0.08 * normal.y;
+            float sky = 0.08 * (normal.y - 1.0);
             finalColor = vec4(colDiffuse.rgb * (ambient + sky + (1.0 - ambient) * ramp), colDiffuse.a);
         }
         """;
