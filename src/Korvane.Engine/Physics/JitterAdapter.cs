@@ -489,5 +489,18 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         public Vector3 Offset { get; set; }
 
         public Quaternion OffsetRotation { get; set; }
+
+        /// <summary>
+        /// Jitter ray-casts a transformed shape with its general iterative test; boxes and spheres have exact
+        /// ones of their own, reached by undoing the offset (a rotation, so its transpose is its inverse).
+        /// </summary>
+        public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+        {
+            var rotation = Transformation;
+            var hit = OriginalShape.LocalRayCast(
+                JVector.TransposedTransform(origin - Translation, rotation), JVector.TransposedTransform(direction, rotation), out normal, out lambda);
+            normal = JVector.Transform(normal, rotation);
+            return hit;
+        }
     }
 }

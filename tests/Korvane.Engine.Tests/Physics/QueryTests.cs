@@ -70,6 +70,34 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_ray_cast_meets_colliders_where_their_centres_and_turns_on_a_compound_body_put_them()
+    {
+        var scene = new PhysicsScene();
+        var fighter = scene.Object("Player", Vector3.Zero);
+        fighter.AddComponent<Rigidbody>().IsKinematic = true;
+        var shield = Child(fighter, "Shield", new Vector3(3, 1, 0));
+        shield.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6);
+        shield.AddComponent<BoxCollider>().Size = new Vector3(2, 0.2f, 2);
+        var orb = Child(fighter, "Orb", new Vector3(-3, 0, 0));
+        var orbCollider = orb.AddComponent<SphereCollider>();
+        orbCollider.Radius = 0.5f;
+        orbCollider.Center = new Vector3(0, 0, 1);
+        scene.Step();
+
+        // Half a unit right of its middle, the shield's top stands tan 30° * 0.5 higher.
+        Assert.True(scene.Physics.Raycast(new Vector3(3.5f, 5, 0), -Vector3.UnitY, out var onShield, 10));
+        Assert.Equal("Shield", onShield.Collider.Name);
+        Assert.Equal(new Vector3(3.5f, 1 + (0.1f / MathF.Cos(MathF.PI / 6)) + (0.5f * MathF.Tan(MathF.PI / 6)), 0), onShield.Point, Close);
+        Assert.Equal(new Vector3(-0.5f, MathF.Cos(MathF.PI / 6), 0), onShield.Normal, Close);
+
+        Assert.True(scene.Physics.Raycast(new Vector3(-3, 5, 1), -Vector3.UnitY, out var onOrb, 10));
+        Assert.Equal("Orb", onOrb.Collider.Name);
+        Assert.Equal(new Vector3(-3, 0.5f, 1), onOrb.Point, Close);
+        Assert.Equal(Vector3.UnitY, onOrb.Normal, Close);
+        Assert.False(scene.Physics.Raycast(new Vector3(-3, 5, 0), -Vector3.UnitY, out _, 10));
+    }
+
+    [Fact]
     public void A_sphere_cast_passes_through_the_casters_own_colliders()
     {
         var scene = new PhysicsScene();
@@ -117,5 +145,13 @@ public sealed class QueryTests
         Assert.True(scene.Physics.CheckSphere(new Vector3(2, 0, -2), 0.1f));
         Assert.True(scene.Physics.CheckSphere(new Vector3(2.9f, 0, -2), 0.05f));
         Assert.False(scene.Physics.CheckSphere(new Vector3(1, 0, 1), 0.1f));
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform);
+        child.Transform.LocalPosition = localPosition;
+        return child;
     }
 }
