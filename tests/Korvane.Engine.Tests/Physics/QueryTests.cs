@@ -97,6 +97,30 @@ public sealed class QueryTests
         Assert.False(scene.Physics.Raycast(new Vector3(-3, 5, 0), -Vector3.UnitY, out _, 10));
     }
 
+    [Theory]
+    // A capsule lying along x on a body (caps' centres at x = ±1, radius 0.5), and a ball of radius 0.5 at z = 5.
+    [InlineData(1.3f, 0, 0, true)]
+    [InlineData(0, 0.55f, 0, true)]
+    [InlineData(1.3f, 0.55f, 0, false)]
+    [InlineData(0, 1.4f, 0, false)]
+    [InlineData(0, 0.35f, 5.35f, true)]
+    [InlineData(0.4f, 0.4f, 5.4f, false)]
+    public void An_overlap_query_follows_the_round_ends_of_a_turned_capsule_and_of_a_ball(float x, float y, float z, bool overlaps)
+    {
+        var scene = new PhysicsScene();
+        var fighter = scene.Object("Player", Vector3.Zero);
+        fighter.AddComponent<Rigidbody>().IsKinematic = true;
+        var lying = Child(fighter, "Lying", Vector3.Zero);
+        lying.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var capsule = lying.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 3;
+        scene.Ball("Ball", new Vector3(0, 0, 5), radius: 0.5f, kinematic: true);
+        scene.Step();
+
+        Assert.Equal(overlaps, scene.Physics.CheckSphere(new Vector3(x, y, z), 0.1f));
+    }
+
     [Fact]
     public void A_sphere_cast_passes_through_the_casters_own_colliders()
     {
