@@ -7,13 +7,20 @@ using Korvane.Engine.Physics;
 
 namespace Korvane.Bench.Navigation;
 
-/// <summary>One rescan of the arena grid through the physics world's casts: a floor and 50 box obstacles.</summary>
+/// <summary>
+/// One rescan of the arena grid through the physics world's casts (a floor and 50 box obstacles), and
+/// one of each of the two queries the scan makes per node: a downward ray onto the floor and an obstacle check.
+/// </summary>
 [MemoryDiagnoser]
 public class PhysicsGridScanBenchmark
 {
     private const int ObstacleLayer = 8;
 
+    // A node centre with nothing but floor under it.
+    private static readonly Vector3 OpenNode = new(0.25f, 0f, 0.25f);
+
     private PathfindingGrid grid = null!;
+    private PhysicsWorld physics = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -47,10 +54,23 @@ public class PhysicsGridScanBenchmark
         };
         world.Add(gridObject);
         grid.Scan();
+        physics = PhysicsWorld.Of(world);
+        if (!RayOntoFloor() || ObstacleCheck())
+        {
+            throw new InvalidOperationException("The open node has an obstacle on it, or no floor under it.");
+        }
     }
 
     [Benchmark]
     public void Scan() => grid.Scan();
+
+    [Benchmark]
+    public bool RayOntoFloor() =>
+        physics.Raycast(OpenNode + new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _, 20f, grid.graph.GroundMask);
+
+    [Benchmark]
+    public bool ObstacleCheck() =>
+        physics.CheckSphere(OpenNode + new Vector3(0f, 0.25f, 0f), 0.25f, grid.graph.ObstacleMask);
 
     private static float Spread(Random random, float halfExtent) => ((float)random.NextDouble() * 2f - 1f) * halfExtent;
 }
