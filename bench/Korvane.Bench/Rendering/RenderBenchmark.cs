@@ -54,7 +54,7 @@ internal static class RenderBenchmark
             renderer.Draw(world, Width, Height);
             overlay.Draw(frame);
         });
-        var drawCalls = renderer.DrawCalls;
+        var (drawCalls, triangles) = (renderer.DrawCalls, renderer.Triangles);
         if (screenshot is not null) SaveFrame(screenshot, () => { renderer.Draw(world, Width, Height); overlay.Draw(0); });
 
         var prepared = Prepare(world);
@@ -66,7 +66,7 @@ internal static class RenderBenchmark
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
-        Console.WriteLine($"scene: {BenchArena.Fighters} fighters x 12 parts + {BenchArena.Props} props + floor, {drawCalls} draw calls, {Width}x{Height}, {frames} frames");
+        Console.WriteLine($"scene: {BenchArena.Fighters} fighters x 12 parts + {BenchArena.Props} props + floor, {drawCalls} draw calls, {triangles} triangles, {Width}x{Height}, {frames} frames");
         Console.WriteLine($"host renderer + interface: {host:F3} ms/frame ({1000 / host:F0} fps)");
         Console.WriteLine($"bare raylib loop:          {baseline:F3} ms/frame ({1000 / baseline:F0} fps)");
         Console.WriteLine($"ratio host/bare:           {host / baseline:F3}");
