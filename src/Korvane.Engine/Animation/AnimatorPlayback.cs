@@ -21,7 +21,8 @@ public sealed class AnimatorPlayback
     private float fadeDuration;
     private float fadeElapsed;
 
-    public AnimatorPlayback(AnimatorController controller)
+    /// <param name="alsoDriven">Bones to hold at rest whenever no clip moves them, so that changes made after the animation (an IK pass) never pile up.</param>
+    public AnimatorPlayback(AnimatorController controller, IReadOnlyList<string>? alsoDriven = null)
     {
         Controller = controller;
         triggers = new bool[controller.TriggerCount];
@@ -30,6 +31,9 @@ public sealed class AnimatorPlayback
             floats[i] = controller.FloatDefaults[i];
         foreach (var state in controller.States)
             BindClip(controller.ClipOf(state));
+        if (alsoDriven is not null)
+            foreach (var bone in alsoDriven)
+                SlotOf(bone);
         Rest = new Pose(boneNames.Count);
         Output = new Pose(boneNames.Count);
         sampled = new Pose(boneNames.Count);
@@ -170,16 +174,16 @@ public sealed class AnimatorPlayback
             return;
         var slots = new int[bound.Tracks.Count];
         for (int i = 0; i < slots.Length; i++)
-        {
-            string bone = bound.Tracks[i].Bone;
-            int slot = boneNames.IndexOf(bone);
-            if (slot < 0)
-            {
-                slot = boneNames.Count;
-                boneNames.Add(bone);
-            }
-            slots[i] = slot;
-        }
+            slots[i] = SlotOf(bound.Tracks[i].Bone);
         slotsByClip.Add(bound, slots);
+    }
+
+    private int SlotOf(string bone)
+    {
+        int slot = boneNames.IndexOf(bone);
+        if (slot >= 0)
+            return slot;
+        boneNames.Add(bone);
+        return boneNames.Count - 1;
     }
 }

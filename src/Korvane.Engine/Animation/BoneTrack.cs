@@ -25,7 +25,7 @@ internal sealed class BoneTrack
         var sorted = Sorted(bone, keys);
         var rotations = new Quaternion[sorted.Length];
         for (int i = 0; i < sorted.Length; i++)
-            rotations[i] = Euler.ToQuaternion(sorted[i].value);
+            rotations[i] = Core.Euler.ToRotation(sorted[i].value);
         return new BoneTrack(bone, Times(sorted), rotations, Array.Empty<Vector3>());
     }
 
