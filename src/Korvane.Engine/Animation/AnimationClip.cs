@@ -14,7 +14,10 @@ public sealed class AnimationClip
     public AnimationClip(string name, float length, bool loop)
     {
         if (length <= 0f)
+        {
             throw new ArgumentOutOfRangeException(nameof(length), "A clip needs a positive length.");
+        }
+
         Name = name;
         Length = length;
         Loop = loop;
@@ -44,21 +47,25 @@ public sealed class AnimationClip
     internal void Sample(float time, int[] slots, Pose rest, Pose into)
     {
         into.CopyFrom(rest);
-        float t = Loop ? Wrap(time) : Math.Clamp(time, 0f, Length);
-        for (int i = 0; i < tracks.Count; i++)
+        var t = Loop ? Wrap(time) : Math.Clamp(time, 0f, Length);
+        for (var i = 0; i < tracks.Count; i++)
         {
-            int slot = slots[i];
+            var slot = slots[i];
             var track = tracks[i];
             if (track.IsRotation)
+            {
                 into.Rotations[slot] = rest.Rotations[slot] * track.SampleRotation(t);
+            }
             else
+            {
                 into.Positions[slot] = rest.Positions[slot] + track.SamplePosition(t);
+            }
         }
     }
 
     private float Wrap(float time)
     {
-        float t = time % Length;
+        var t = time % Length;
         return t < 0f ? t + Length : t;
     }
 }

@@ -60,7 +60,10 @@ public class AnimatorController
     public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f, string? speedParameter = null)
     {
         if (FindState(name) is not null)
+        {
             throw new ArgumentException($"Controller '{Name}' already has a state '{name}'.", nameof(name));
+        }
+
         var state = new AnimatorState(states.Count, name, clip, speed, speedParameter is null ? -1 : FloatIndex(speedParameter));
         states.Add(state);
         return state;
@@ -83,16 +86,21 @@ public class AnimatorController
     public AnimatorState? FindState(string name)
     {
         foreach (var state in states)
+        {
             if (state.Name == name)
+            {
                 return state;
+            }
+        }
+
         return null;
     }
 
     /// <summary>The index of a trigger parameter, or -1 when there is none of that name.</summary>
-    public int FindTrigger(string name) => triggers.TryGetValue(name, out int index) ? index : -1;
+    public int FindTrigger(string name) => triggers.TryGetValue(name, out var index) ? index : -1;
 
     /// <summary>The index of a float parameter, or -1 when there is none of that name.</summary>
-    public int FindFloat(string name) => floats.TryGetValue(name, out int index) ? index : -1;
+    public int FindFloat(string name) => floats.TryGetValue(name, out var index) ? index : -1;
 
     private int TriggerIndex(string name) =>
         FindTrigger(name) is var index and >= 0 ? index : throw new ArgumentException($"Controller '{Name}' has no trigger '{name}'.", nameof(name));

@@ -27,13 +27,24 @@ public sealed class AnimatorPlayback
         Controller = controller;
         triggers = new bool[controller.TriggerCount];
         floats = new float[controller.FloatDefaults.Count];
-        for (int i = 0; i < floats.Length; i++)
+        for (var i = 0; i < floats.Length; i++)
+        {
             floats[i] = controller.FloatDefaults[i];
+        }
+
         foreach (var state in controller.States)
+        {
             BindClip(controller.ClipOf(state));
+        }
+
         if (alsoDriven is not null)
+        {
             foreach (var bone in alsoDriven)
+            {
                 SlotOf(bone);
+            }
+        }
+
         Rest = new Pose(boneNames.Count);
         Output = new Pose(boneNames.Count);
         sampled = new Pose(boneNames.Count);
@@ -59,34 +70,40 @@ public sealed class AnimatorPlayback
 
     public void SetTrigger(string name)
     {
-        int index = Controller.FindTrigger(name);
+        var index = Controller.FindTrigger(name);
         if (index >= 0)
+        {
             triggers[index] = true;
+        }
     }
 
     public void ResetTrigger(string name)
     {
-        int index = Controller.FindTrigger(name);
+        var index = Controller.FindTrigger(name);
         if (index >= 0)
+        {
             triggers[index] = false;
+        }
     }
 
     public bool IsTriggerSet(string name)
     {
-        int index = Controller.FindTrigger(name);
+        var index = Controller.FindTrigger(name);
         return index >= 0 && triggers[index];
     }
 
     public void SetFloat(string name, float value)
     {
-        int index = Controller.FindFloat(name);
+        var index = Controller.FindFloat(name);
         if (index >= 0)
+        {
             floats[index] = value;
+        }
     }
 
     public float GetFloat(string name)
     {
-        int index = Controller.FindFloat(name);
+        var index = Controller.FindFloat(name);
         return index >= 0 ? floats[index] : 0f;
     }
 
@@ -98,7 +115,9 @@ public sealed class AnimatorPlayback
     {
         var state = Controller.FindState(stateName);
         if (state is not null)
+        {
             Enter(state, seconds);
+        }
     }
 
     /// <summary>Advances by <paramref name="deltaTime"/> seconds, takes at most one transition and writes <see cref="Output"/>.</summary>
@@ -106,12 +125,18 @@ public sealed class AnimatorPlayback
     {
         StateTime += deltaTime * CurrentSpeed();
         if (IsInTransition)
+        {
             fadeElapsed += deltaTime;
+        }
+
         var transition = NextTransition();
         if (transition is not null)
         {
             if (!transition.OnClipEnd)
+            {
                 triggers[transition.Trigger] = false;
+            }
+
             Enter(transition.To, transition.Duration);
         }
         Evaluate();
@@ -119,19 +144,29 @@ public sealed class AnimatorPlayback
 
     private float CurrentSpeed()
     {
-        int parameter = CurrentState.SpeedParameter;
+        var parameter = CurrentState.SpeedParameter;
         return CurrentState.Speed * (parameter >= 0 ? floats[parameter] : 1f);
     }
 
     private AnimatorTransition? NextTransition()
     {
         var anyState = Controller.AnyStateTransitions;
-        for (int i = 0; i < anyState.Count; i++)
+        for (var i = 0; i < anyState.Count; i++)
+        {
             if (anyState[i].To != CurrentState && triggers[anyState[i].Trigger])
+            {
                 return anyState[i];
+            }
+        }
+
         foreach (var transition in CurrentState.Transitions)
+        {
             if (transition.OnClipEnd ? !clip.Loop && StateTime >= clip.Length : triggers[transition.Trigger])
+            {
                 return transition;
+            }
+        }
+
         return null;
     }
 
@@ -145,9 +180,14 @@ public sealed class AnimatorPlayback
         fadeElapsed = 0f;
         fadeDuration = fadeSeconds > 0f ? fadeSeconds : 0f;
         if (IsInTransition)
+        {
             fadeFrom.CopyFrom(Output);
+        }
+
         foreach (var behaviour in left.Behaviours)
+        {
             behaviour.OnStateExit(this, left);
+        }
     }
 
     private void Evaluate()
@@ -158,7 +198,7 @@ public sealed class AnimatorPlayback
             return;
         }
         clip.Sample(StateTime, clipSlots, Rest, sampled);
-        float weight = fadeElapsed / fadeDuration;
+        var weight = fadeElapsed / fadeDuration;
         if (weight >= 1f)
         {
             fadeDuration = 0f;
@@ -171,18 +211,27 @@ public sealed class AnimatorPlayback
     private void BindClip(AnimationClip bound)
     {
         if (slotsByClip.ContainsKey(bound))
+        {
             return;
+        }
+
         var slots = new int[bound.Tracks.Count];
-        for (int i = 0; i < slots.Length; i++)
+        for (var i = 0; i < slots.Length; i++)
+        {
             slots[i] = SlotOf(bound.Tracks[i].Bone);
+        }
+
         slotsByClip.Add(bound, slots);
     }
 
     private int SlotOf(string bone)
     {
-        int slot = boneNames.IndexOf(bone);
+        var slot = boneNames.IndexOf(bone);
         if (slot >= 0)
+        {
             return slot;
+        }
+
         boneNames.Add(bone);
         return boneNames.Count - 1;
     }

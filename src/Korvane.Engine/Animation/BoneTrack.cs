@@ -24,8 +24,11 @@ internal sealed class BoneTrack
     {
         var sorted = Sorted(bone, keys);
         var rotations = new Quaternion[sorted.Length];
-        for (int i = 0; i < sorted.Length; i++)
+        for (var i = 0; i < sorted.Length; i++)
+        {
             rotations[i] = Core.Euler.ToRotation(sorted[i].value);
+        }
+
         return new BoneTrack(bone, Times(sorted), rotations, Array.Empty<Vector3>());
     }
 
@@ -33,20 +36,23 @@ internal sealed class BoneTrack
     {
         var sorted = Sorted(bone, keys);
         var positions = new Vector3[sorted.Length];
-        for (int i = 0; i < sorted.Length; i++)
+        for (var i = 0; i < sorted.Length; i++)
+        {
             positions[i] = sorted[i].value;
+        }
+
         return new BoneTrack(bone, Times(sorted), Array.Empty<Quaternion>(), positions);
     }
 
     public Quaternion SampleRotation(float time)
     {
-        int i = Segment(time, out float s);
+        var i = Segment(time, out var s);
         return s <= 0f ? rotations[i] : Quaternion.Slerp(rotations[i], rotations[i + 1], s);
     }
 
     public Vector3 SamplePosition(float time)
     {
-        int i = Segment(time, out float s);
+        var i = Segment(time, out var s);
         return s <= 0f ? positions[i] : Vector3.Lerp(positions[i], positions[i + 1], s);
     }
 
@@ -55,14 +61,23 @@ internal sealed class BoneTrack
     {
         share = 0f;
         if (time <= times[0])
+        {
             return 0;
-        int last = times.Length - 1;
+        }
+
+        var last = times.Length - 1;
         if (time >= times[last])
+        {
             return last;
-        int i = 0;
+        }
+
+        var i = 0;
         while (times[i + 1] < time)
+        {
             i++;
-        float linear = (time - times[i]) / (times[i + 1] - times[i]);
+        }
+
+        var linear = (time - times[i]) / (times[i + 1] - times[i]);
         share = linear * linear * (3f - 2f * linear);
         return i;
     }
@@ -70,7 +85,10 @@ internal sealed class BoneTrack
     private static (float time, Vector3 value)[] Sorted(string bone, (float time, Vector3 value)[] keys)
     {
         if (keys.Length == 0)
+        {
             throw new ArgumentException($"The track of bone '{bone}' has no keys.", nameof(keys));
+        }
+
         var sorted = ((float time, Vector3 value)[])keys.Clone();
         Array.Sort(sorted, (a, b) => a.time.CompareTo(b.time));
         return sorted;
@@ -79,8 +97,11 @@ internal sealed class BoneTrack
     private static float[] Times((float time, Vector3 value)[] keys)
     {
         var times = new float[keys.Length];
-        for (int i = 0; i < keys.Length; i++)
+        for (var i = 0; i < keys.Length; i++)
+        {
             times[i] = keys[i].time;
+        }
+
         return times;
     }
 }

@@ -25,7 +25,7 @@ public sealed class Pose
     /// <summary>Writes the blend of <paramref name="from"/> and <paramref name="to"/> at <paramref name="weight"/> (0 from, 1 to).</summary>
     public void Blend(Pose from, Pose to, float weight)
     {
-        for (int i = 0; i < Rotations.Length; i++)
+        for (var i = 0; i < Rotations.Length; i++)
         {
             Rotations[i] = Quaternion.Slerp(from.Rotations[i], to.Rotations[i], weight);
             Positions[i] = Vector3.Lerp(from.Positions[i], to.Positions[i], weight);

@@ -16,22 +16,22 @@ public static class TwoBoneIk
     public static void Solve(Vector3 root, Vector3 mid, Vector3 end, Vector3 target, Vector3 bendHint,
         out Quaternion rootRotation, out Quaternion midRotation)
     {
-        float upper = Vector3.Distance(root, mid);
-        float lower = Vector3.Distance(mid, end);
+        var upper = Vector3.Distance(root, mid);
+        var lower = Vector3.Distance(mid, end);
         if (upper < Epsilon || lower < Epsilon)
         {
             rootRotation = Quaternion.Identity;
             midRotation = Quaternion.Identity;
             return;
         }
-        float reach = Math.Clamp(Vector3.Distance(root, target), Math.Abs(upper - lower) + Epsilon, upper + lower - Epsilon);
+        var reach = Math.Clamp(Vector3.Distance(root, target), Math.Abs(upper - lower) + Epsilon, upper + lower - Epsilon);
 
         var toEnd = end - root;
         var axis = BendAxis(toEnd, mid - root, bendHint);
-        float rootAngleNow = Angle(toEnd, mid - root);
-        float midAngleNow = Angle(root - mid, end - mid);
-        float rootAngleWanted = MathF.Acos(Math.Clamp((lower * lower - upper * upper - reach * reach) / (-2f * upper * reach), -1f, 1f));
-        float midAngleWanted = MathF.Acos(Math.Clamp((reach * reach - upper * upper - lower * lower) / (-2f * upper * lower), -1f, 1f));
+        var rootAngleNow = Angle(toEnd, mid - root);
+        var midAngleNow = Angle(root - mid, end - mid);
+        var rootAngleWanted = MathF.Acos(Math.Clamp((lower * lower - upper * upper - reach * reach) / (-2f * upper * reach), -1f, 1f));
+        var midAngleWanted = MathF.Acos(Math.Clamp((reach * reach - upper * upper - lower * lower) / (-2f * upper * lower), -1f, 1f));
 
         midRotation = Quaternion.CreateFromAxisAngle(axis, midAngleWanted - midAngleNow);
         var bend = Quaternion.CreateFromAxisAngle(axis, rootAngleWanted - rootAngleNow);
@@ -44,11 +44,17 @@ public static class TwoBoneIk
     {
         var a = Vector3.Normalize(from);
         var b = Vector3.Normalize(to);
-        float dot = Vector3.Dot(a, b);
+        var dot = Vector3.Dot(a, b);
         if (dot > 1f - Epsilon)
+        {
             return Quaternion.Identity;
+        }
+
         if (dot < -1f + Epsilon)
+        {
             return Quaternion.CreateFromAxisAngle(AnyPerpendicular(a), MathF.PI);
+        }
+
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(a, b)), MathF.Acos(dot));
     }
 
@@ -57,15 +63,21 @@ public static class TwoBoneIk
     {
         var axis = Vector3.Cross(toEnd, toMid);
         if (axis.LengthSquared() < Epsilon)
+        {
             axis = Vector3.Cross(toEnd, bendHint);
+        }
+
         if (axis.LengthSquared() < Epsilon)
+        {
             axis = AnyPerpendicular(toEnd);
+        }
+
         return Vector3.Normalize(axis);
     }
 
     private static float Angle(Vector3 a, Vector3 b)
     {
-        float lengths = a.Length() * b.Length();
+        var lengths = a.Length() * b.Length();
         return lengths < Epsilon ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f));
     }
 

@@ -32,7 +32,10 @@ public class AnimatorPlaybackTests
             .AddTransition(run, attack, "Attack", 0f)
             .AddTransition(attack, idle, null, 0f);
         if (resetAttackOnExit)
+        {
             attack.Behaviours.Add(new ResetTriggerOnExit("Attack"));
+        }
+
         return controller;
     }
 
@@ -41,8 +44,10 @@ public class AnimatorPlaybackTests
 
     private static void Run(AnimatorPlayback playback, float seconds)
     {
-        for (float t = 0f; t < seconds - 1e-4f; t += Step)
+        for (var t = 0f; t < seconds - 1e-4f; t += Step)
+        {
             playback.Update(Step);
+        }
     }
 
     [Fact]
@@ -74,17 +79,23 @@ public class AnimatorPlaybackTests
     public void An_attack_trigger_set_again_during_the_attack_fires_once_when_the_state_resets_it_on_exit(bool resetOnExit, int expectedAttacks)
     {
         var playback = new AnimatorPlayback(Fighter(resetOnExit));
-        int attacks = 0;
-        string previous = playback.CurrentState.Name;
+        var attacks = 0;
+        var previous = playback.CurrentState.Name;
 
         playback.SetTrigger("Attack");
-        for (int frame = 0; frame < 120; frame++)
+        for (var frame = 0; frame < 120; frame++)
         {
             if (frame == 10)
+            {
                 playback.SetTrigger("Attack");
+            }
+
             playback.Update(Step);
             if (playback.CurrentState.Name == "Attack" && previous != "Attack")
+            {
                 attacks++;
+            }
+
             previous = playback.CurrentState.Name;
         }
 
@@ -113,7 +124,7 @@ public class AnimatorPlaybackTests
 
         playback.CrossFade("Victory", 0.2f);
         var heights = new List<float>();
-        for (int frame = 0; frame < 4; frame++)
+        for (var frame = 0; frame < 4; frame++)
         {
             playback.Update(0.05f);
             heights.Add(playback.Output.Positions[0].Y);

@@ -23,7 +23,9 @@ public class AnimatorTests
             animator.SetIKRotationWeight(AvatarIKGoal.LeftFoot, weight);
             animator.SetIKRotation(AvatarIKGoal.LeftFoot, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f));
             if (bodyDrop != 0f)
+            {
                 animator.BodyPosition -= new Vector3(0f, bodyDrop, 0f);
+            }
         }
     }
 

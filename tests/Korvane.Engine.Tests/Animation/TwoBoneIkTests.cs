@@ -41,7 +41,7 @@ public class TwoBoneIkTests
         TwoBoneIk.Solve(hip, knee, ankle, target, Vector3.UnitZ, out var rootRotation, out var midRotation);
         var (_, newAnkle) = Apply(rootRotation, midRotation);
 
-        float legLength = Vector3.Distance(hip, knee) + Vector3.Distance(knee, ankle);
+        var legLength = Vector3.Distance(hip, knee) + Vector3.Distance(knee, ankle);
         Assert.Equal(legLength, Vector3.Distance(hip, newAnkle), 3);
         Assert.True(Vector3.Normalize(newAnkle - hip).Y < -0.999f);
     }
