@@ -14,7 +14,7 @@ internal static class ColouredSkins
         var rig = HumanoidRig.Build("Default", new SkinLook(Color.FromHex("#F4F4F4"), Color.FromHex("#E6E6E6"), skin, Color.FromHex("#3A3A46"), skin));
         var tint = rig.Model.AddComponent<SkinTint>();
         tint.parts.AddRange(rig.Clothes);
-        Primitive.Add(rig.Head, "HairMesh", PrimitiveShape.Sphere, Color.FromHex("#4A3020"), new Vector3(0f, 0.26f, -0.03f), new Vector3(0.37f, 0.2f, 0.34f));
+        Primitive.Add(rig.HeadParts, "HairMesh", PrimitiveShape.Sphere, Color.FromHex("#4A3020"), new Vector3(0f, 0.26f, -0.03f), new Vector3(0.37f, 0.2f, 0.34f));
         return rig.Model;
     }
 
@@ -31,15 +31,15 @@ internal static class ColouredSkins
     {
         var colour = Color.FromHex(main);
         var shade = Color.FromHex(dark);
-        var rig = HumanoidRig.Build(name, new SkinLook(colour, shade, colour, shade, Color.White) { Eyes = Color.White });
+        var rig = HumanoidRig.Build(name, new SkinLook(colour, shade, colour, shade, Color.White));
         foreach (var hand in new[] { rig.LeftHand, rig.RightHand })
         {
-            Primitive.Add(hand, "GloveMesh", PrimitiveShape.Sphere, Color.White, new Vector3(0f, -0.06f, 0.01f), new Vector3(0.2f, 0.2f, 0.21f));
-            Primitive.Add(hand, "CuffMesh", PrimitiveShape.Cylinder, shade, new Vector3(0f, 0.03f, 0f), new Vector3(0.13f, 0.06f, 0.13f));
+            Primitive.Add(hand, "GloveMesh", PrimitiveShape.Sphere, Color.White, new Vector3(0f, -0.07f, 0.01f), new Vector3(0.25f, 0.25f, 0.26f));
+            Primitive.Add(hand, "CuffMesh", PrimitiveShape.Cylinder, shade, new Vector3(0f, 0.03f, 0f), new Vector3(0.17f, 0.07f, 0.17f));
         }
 
-        Primitive.Add(rig.Head, "HeadbandMesh", PrimitiveShape.Cylinder, Color.White, new Vector3(0f, 0.24f, 0f), new Vector3(0.38f, 0.05f, 0.36f));
-        Primitive.Add(rig.Chest, "BeltMesh", PrimitiveShape.Cube, Color.White, new Vector3(0f, -0.25f, 0f), new Vector3(0.34f, 0.04f, 0.22f));
+        Primitive.Add(rig.HeadParts, "HeadbandMesh", PrimitiveShape.Cylinder, Color.White, new Vector3(0f, 0.24f, 0f), new Vector3(0.38f, 0.05f, 0.36f));
+        Primitive.Add(rig.Chest, "BeltMesh", PrimitiveShape.Cube, Color.White, new Vector3(0f, -0.25f, 0f), new Vector3(0.39f, 0.05f, 0.28f));
         return rig.Model;
     }
 }

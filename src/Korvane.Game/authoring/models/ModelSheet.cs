@@ -7,7 +7,7 @@ using Korvane.Engine.Rendering;
 namespace Korvane.Game.Authoring.Models;
 
 /// <summary>
-/// Line-ups of every model in its idle pose for the picture sheets in docs/: the skins on one page, and on the
+/// Line-ups, read left to right from the camera's side, of every model in its idle pose for the picture sheets in docs/: the skins on one page, and on the
 /// other a fighter armed with each weapon the way fighters are armed, with the pets in front.
 /// </summary>
 public static class ModelSheet
@@ -26,14 +26,14 @@ public static class ModelSheet
 
     public static void BuildSkins(World world)
     {
-        Stage(world, new Vector3(0f, 1.5f, 7.4f), new Vector3(0f, 1.15f, 0f));
+        Stage(world, new Vector3(0f, 1.7f, 6.3f), new Vector3(0f, 1.2f, 0f));
         var skins = ModelFactory.SkinNames.ToArray();
         for (var i = 0; i < skins.Length; i++)
         {
             var row = i < 7 ? 0 : 1;
             var column = row == 0 ? i : i - 7;
             var across = row == 0 ? 7 : skins.Length - 7;
-            var position = new Vector3((column - ((across - 1) / 2f)) * 1.15f, row == 0 ? 1.9f : 0f, row == 0 ? -1.2f : 0.6f);
+            var position = new Vector3((((across - 1) / 2f) - column) * 1.15f, row == 0 ? 1.9f : 0f, row == 0 ? -1.2f : 0.6f);
             var model = Fighter(world, skins[i], position);
             if (row == 0)
             {
@@ -44,11 +44,11 @@ public static class ModelSheet
 
     public static void BuildWeaponsAndPets(World world)
     {
-        Stage(world, new Vector3(0f, 1.6f, 6.6f), new Vector3(0f, 0.8f, 0f));
+        Stage(world, new Vector3(0f, 1.7f, 6.2f), new Vector3(0f, 0.7f, 0f));
         var weapons = ModelFactory.WeaponNames.ToArray();
         for (var i = 0; i < weapons.Length; i++)
         {
-            var fighter = Fighter(world, "Default", new Vector3((i - 3f) * 1.1f, 0f, -0.8f));
+            var fighter = Fighter(world, "Default", new Vector3((3f - i) * 1.1f, 0f, -0.8f));
             fighter.GetComponent<SkinTint>()!.SetColor(Color.FromHex(Palette[i]));
             Arm(world, fighter, weapons[i]);
         }
@@ -57,8 +57,8 @@ public static class ModelSheet
         for (var i = 0; i < pets.Length; i++)
         {
             var pet = world.Instantiate(ModelFactory.BuildPet(pets[i]));
-            pet.Transform.Position = new Vector3((i - 2.5f) * 1.2f, 0f, 1.6f);
-            pet.Transform.LocalScale = new Vector3(1.6f);
+            pet.Transform.Position = new Vector3((2.5f - i) * 1.15f, 0f, 1.7f);
+            pet.Transform.LocalScale = new Vector3(1.3f);
         }
     }
 
