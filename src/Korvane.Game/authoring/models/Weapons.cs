@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 
 namespace Korvane.Game.Authoring.Models;
@@ -39,16 +40,29 @@ internal static class Weapons
         return model;
     }
 
+    /// <summary>
+    /// The bomb in the hand: its look under "Model", an inactive "ExplodeFX", and a disabled box trigger on the
+    /// root that a thrown copy switches on.
+    /// </summary>
     public static SceneObject Bomb()
     {
-        var model = new SceneObject("Bomb");
-        var t = model.Transform;
-        Primitive.Add(t, "ShellMesh", PrimitiveShape.Sphere, dark, new Vector3(0f, 0.144f, 0f), new Vector3(0.336f, 0.336f, 0.336f));
-        Primitive.Add(t, "ShineMesh", PrimitiveShape.Sphere, Color.FromHex("#6A6A78"), new Vector3(-0.072f, 0.216f, 0.108f), new Vector3(0.072f, 0.072f, 0.048f));
-        Primitive.Add(t, "CapMesh", PrimitiveShape.Cylinder, Color.FromHex("#8A8A96"), new Vector3(0f, 0.324f, 0f), new Vector3(0.108f, 0.048f, 0.108f));
-        Primitive.Add(t, "FuseMesh", PrimitiveShape.Cylinder, Color.FromHex("#D8C8A0"), new Vector3(0f, 0.384f, 0f), new Vector3(0.024f, 0.084f, 0.024f));
-        Primitive.Add(t, "SparkMesh", PrimitiveShape.Sphere, Color.FromHex("#FF9A1F"), new Vector3(0f, 0.444f, 0f), new Vector3(0.072f, 0.072f, 0.072f));
-        return model;
+        var bomb = new SceneObject("Bomb");
+        var look = Primitive.Node(bomb.Transform, "Model", Vector3.Zero);
+        Primitive.Add(look, "ShellMesh", PrimitiveShape.Sphere, dark, new Vector3(0f, 0.144f, 0f), new Vector3(0.336f, 0.336f, 0.336f));
+        Primitive.Add(look, "ShineMesh", PrimitiveShape.Sphere, Color.FromHex("#6A6A78"), new Vector3(-0.072f, 0.216f, 0.108f), new Vector3(0.072f, 0.072f, 0.048f));
+        Primitive.Add(look, "CapMesh", PrimitiveShape.Cylinder, Color.FromHex("#8A8A96"), new Vector3(0f, 0.324f, 0f), new Vector3(0.108f, 0.048f, 0.108f));
+        Primitive.Add(look, "FuseMesh", PrimitiveShape.Cylinder, Color.FromHex("#D8C8A0"), new Vector3(0f, 0.384f, 0f), new Vector3(0.024f, 0.084f, 0.024f));
+        Primitive.Add(look, "SparkMesh", PrimitiveShape.Sphere, Color.FromHex("#FF9A1F"), new Vector3(0f, 0.444f, 0f), new Vector3(0.072f, 0.072f, 0.072f));
+        var blast = Primitive.Node(bomb.Transform, "ExplodeFX", new Vector3(0f, 0.144f, 0f));
+        Primitive.Add(blast, "BlastMesh", PrimitiveShape.Sphere, Color.FromHex("#FF7A1CB0"), Vector3.Zero, new Vector3(1.4f, 1.4f, 1.4f));
+        Primitive.Add(blast, "CoreMesh", PrimitiveShape.Sphere, Color.FromHex("#FFE040"), Vector3.Zero, new Vector3(0.7f, 0.7f, 0.7f));
+        blast.SceneObject.SetActive(false);
+        var trigger = bomb.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 0.144f, 0f);
+        trigger.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        trigger.Enabled = false;
+        return bomb;
     }
 
     public static SceneObject Axe()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Authoring.Models;
 
@@ -66,6 +67,18 @@ public class ModelFactoryTests
         host.RunFor(0.1f);
 
         Assert.False(muzzle.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_bomb_in_the_hand_has_its_look_under_model_an_inactive_blast_and_a_disabled_trigger()
+    {
+        var bomb = ModelFactory.BuildWeapon("Bomb");
+
+        var trigger = bomb.GetComponent<BoxCollider>()!;
+        Assert.True(trigger.IsTrigger);
+        Assert.False(trigger.Enabled);
+        Assert.False(bomb.Find("ExplodeFX")!.ActiveSelf);
+        Assert.NotNull(bomb.Find("Model")!.GetComponentInChildren<MeshRenderer>());
     }
 
     [Theory]
