@@ -20,6 +20,7 @@ public sealed class AnimatorPlayback
     private int[] clipSlots;
     private float fadeDuration;
     private float fadeElapsed;
+    private bool evaluated;
 
     /// <param name="alsoDriven">Bones to hold at rest whenever no clip moves them, so that changes made after the animation (an IK pass) never pile up.</param>
     public AnimatorPlayback(AnimatorController controller, IReadOnlyList<string>? alsoDriven = null)
@@ -181,7 +182,8 @@ public sealed class AnimatorPlayback
         fadeDuration = fadeSeconds > 0f ? fadeSeconds : 0f;
         if (IsInTransition)
         {
-            fadeFrom.CopyFrom(Output);
+            // Before the first update nothing has been shown yet, so fade from the rest pose.
+            fadeFrom.CopyFrom(evaluated ? Output : Rest);
         }
 
         foreach (var behaviour in left.Behaviours)
@@ -192,6 +194,7 @@ public sealed class AnimatorPlayback
 
     private void Evaluate()
     {
+        evaluated = true;
         if (!IsInTransition)
         {
             clip.Sample(StateTime, clipSlots, Rest, Output);

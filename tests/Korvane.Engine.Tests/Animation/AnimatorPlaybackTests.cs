@@ -136,6 +136,18 @@ public class AnimatorPlaybackTests
     }
 
     [Fact]
+    public void A_cross_fade_asked_for_before_the_first_update_starts_from_the_rest_pose()
+    {
+        var playback = new AnimatorPlayback(Fighter());
+        playback.Rest.Positions[0] = new Vector3(0f, 1f, 0f);
+
+        playback.CrossFade("Victory", 0.2f);
+        playback.Update(0.1f);
+
+        Assert.Equal(new Vector3(0f, 2.5f, 0f), playback.Output.Positions[0]);
+    }
+
+    [Fact]
     public void Play_switches_at_once_and_restarts_the_state_while_unknown_names_change_nothing()
     {
         var playback = new AnimatorPlayback(Fighter());
