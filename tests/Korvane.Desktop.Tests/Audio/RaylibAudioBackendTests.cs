@@ -57,6 +57,6 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
         return samples;
     }
 
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setenv(string name, string value, int overwrite);
 }

@@ -141,7 +141,7 @@ internal sealed partial class GameProcess : IDisposable
             $"The window tests need '{tool}' and it is not installed. On Debian: apt-get install xvfb xauth xdotool libgl1 libgl1-mesa-dri");
     }
 
-    [System.Runtime.InteropServices.LibraryImport("libc", SetLastError = true)]
+    [System.Runtime.InteropServices.LibraryImport("libc.so.6", SetLastError = true)]
     private static partial int kill(int pid, int signal);
 
     private static string Quote(string text) => "'" + text.Replace("'", "'\\''") + "'";
