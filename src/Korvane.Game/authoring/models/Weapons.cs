@@ -6,7 +6,7 @@ using Korvane.Engine.Rendering;
 namespace Korvane.Game.Authoring.Models;
 
 /// <summary>
-/// Weapon models, gripped at their origin. Blades and handles run along +y, which the fighter's arming turns
+/// Weapon models, gripped at their origin, each but the gun leaving a trail when swung. Blades and handles run along +y, which the fighter's arming turns
 /// forward out of the fist; the gun is built ten times too large with its barrel along +z, as it is armed at a
 /// tenth of its size without a turn.
 /// </summary>
@@ -26,6 +26,7 @@ internal static class Weapons
         Primitive.Add(t, "GuardMesh", PrimitiveShape.Cube, gold, new Vector3(0f, 0.112f, 0f), new Vector3(0.275f, 0.044f, 0.075f));
         Primitive.Add(t, "BladeMesh", PrimitiveShape.Cube, steel, new Vector3(0f, 0.525f, 0f), new Vector3(0.1f, 0.775f, 0.025f));
         Primitive.Add(t, "TipMesh", PrimitiveShape.Cone, steel, new Vector3(0f, 0.963f, 0f), new Vector3(0.1f, 0.125f, 0.025f));
+        Trail(model, new Vector3(0f, 0.9f, 0f), Color.FromHex("#FFFFFFA0"));
         return model;
     }
 
@@ -37,6 +38,7 @@ internal static class Weapons
         Primitive.Add(t, "GuardMesh", PrimitiveShape.Cube, Color.FromHex("#C0392B"), new Vector3(0f, 0.095f, 0f), new Vector3(0.162f, 0.041f, 0.068f));
         Primitive.Add(t, "BladeMesh", PrimitiveShape.Cube, steel, new Vector3(0f, 0.257f, 0f), new Vector3(0.081f, 0.297f, 0.02f));
         Primitive.Add(t, "TipMesh", PrimitiveShape.Cone, steel, new Vector3(0f, 0.459f, 0f), new Vector3(0.081f, 0.121f, 0.02f));
+        Trail(model, new Vector3(0f, 0.42f, 0f), Color.FromHex("#FFFFFFA0"));
         return model;
     }
 
@@ -54,14 +56,18 @@ internal static class Weapons
         Primitive.Add(look, "FuseMesh", PrimitiveShape.Cylinder, Color.FromHex("#D8C8A0"), new Vector3(0f, 0.384f, 0f), new Vector3(0.024f, 0.084f, 0.024f));
         Primitive.Add(look, "SparkMesh", PrimitiveShape.Sphere, Color.FromHex("#FF9A1F"), new Vector3(0f, 0.444f, 0f), new Vector3(0.072f, 0.072f, 0.072f));
         var blast = Primitive.Node(bomb.Transform, "ExplodeFX", new Vector3(0f, 0.144f, 0f));
-        Primitive.Add(blast, "BlastMesh", PrimitiveShape.Sphere, Color.FromHex("#FF7A1CB0"), Vector3.Zero, new Vector3(1.4f, 1.4f, 1.4f));
-        Primitive.Add(blast, "CoreMesh", PrimitiveShape.Sphere, Color.FromHex("#FFE040"), Vector3.Zero, new Vector3(0.7f, 0.7f, 0.7f));
+        var explosion = blast.SceneObject.AddComponent<VisualEffect>();
+        explosion.Kind = EffectKind.ExplosionRing;
+        explosion.Color = Color.FromHex("#FF7A1C");
+        explosion.Size = 1.6f;
+        explosion.Duration = 0.6f;
         blast.SceneObject.SetActive(false);
         var trigger = bomb.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0f, 0.144f, 0f);
         trigger.Size = new Vector3(0.5f, 0.5f, 0.5f);
         trigger.Enabled = false;
+        Trail(bomb, new Vector3(0f, 0.144f, 0f), Color.FromHex("#FF9A1FA0"));
         return bomb;
     }
 
@@ -73,6 +79,7 @@ internal static class Weapons
         Primitive.Add(t, "HeadMesh", PrimitiveShape.Cube, Color.FromHex("#8A93A0"), new Vector3(0.078f, 0.585f, 0f), new Vector3(0.182f, 0.208f, 0.065f));
         Primitive.Add(t, "EdgeMesh", PrimitiveShape.Cylinder, steel, new Vector3(0.195f, 0.585f, 0f), new Vector3(0.39f, 0.052f, 0.39f), new Vector3(90f, 0f, 0f));
         Primitive.Add(t, "SpikeMesh", PrimitiveShape.Cone, Color.FromHex("#8A93A0"), new Vector3(0f, 0.754f, 0f), new Vector3(0.078f, 0.13f, 0.078f));
+        Trail(model, new Vector3(0.2f, 0.58f, 0f), Color.FromHex("#FFFFFFA0"));
         return model;
     }
 
@@ -87,8 +94,11 @@ internal static class Weapons
         var muzzle = new SceneObject("Muzzle");
         muzzle.Transform.SetParent(t, keepWorld: false);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.525f, 4.05f);
-        Primitive.Add(muzzle.Transform, "FlashMesh", PrimitiveShape.Sphere, Color.FromHex("#FFE040"), Vector3.Zero, new Vector3(1.35f, 1.35f, 1.95f));
-        muzzle.AddComponent<FlashOnEnable>();
+        var flash = muzzle.AddComponent<VisualEffect>();
+        flash.Kind = EffectKind.MuzzleFlash;
+        flash.Color = Color.FromHex("#FFE040");
+        flash.Size = 3f;
+        flash.Duration = 0.08f;
         muzzle.SetActive(false);
         var bullet = new SceneObject("Bullet");
         bullet.Transform.SetParent(t, keepWorld: false);
@@ -110,6 +120,7 @@ internal static class Weapons
             Primitive.Add(t, "SpikeMesh", PrimitiveShape.Cone, steel, new Vector3(-0.06f + (0.06f * i), 0.13f, 0f), new Vector3(0.06f, 0.096f, 0.06f));
         }
 
+        Trail(model, new Vector3(0f, 0.05f, 0f), Color.FromHex("#FFC040A0"));
         return model;
     }
 
@@ -120,6 +131,15 @@ internal static class Weapons
         Primitive.Add(t, "BallMesh", PrimitiveShape.Sphere, Color.FromHex("#FF5A3C"), new Vector3(0f, 0.156f, 0f), new Vector3(0.336f, 0.336f, 0.336f));
         Primitive.Add(t, "StripeMesh", PrimitiveShape.Cylinder, Color.White, new Vector3(0f, 0.156f, 0f), new Vector3(0.342f, 0.048f, 0.342f));
         Primitive.Add(t, "RingMesh", PrimitiveShape.Cylinder, Color.White, new Vector3(0f, 0.156f, 0f), new Vector3(0.342f, 0.048f, 0.342f), new Vector3(0f, 0f, 90f));
+        Trail(model, new Vector3(0f, 0.156f, 0f), Color.FromHex("#FF8A6AA0"));
         return model;
+    }
+
+    /// <summary>The ribbon a swing leaves, drawn from the point that moves the most.</summary>
+    private static void Trail(SceneObject weapon, Vector3 tip, Color color)
+    {
+        var trail = Primitive.Node(weapon.Transform, "Trail", tip).SceneObject.AddComponent<WeaponTrail>();
+        trail.Color = color;
+        trail.Lifetime = 0.2f;
     }
 }

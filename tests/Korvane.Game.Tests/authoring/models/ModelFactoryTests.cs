@@ -52,21 +52,31 @@ public class ModelFactoryTests
     }
 
     [Fact]
-    public void The_gun_carries_an_inactive_muzzle_flash_that_hides_itself_after_a_replay_and_an_inactive_bullet()
+    public void The_gun_has_an_inactive_bullet_and_a_muzzle_flash_that_plays_briefly_each_time_it_is_replayed()
     {
         var host = new HeadlessHost();
         var gun = host.World.Instantiate(ModelFactory.BuildWeapon("Gun"));
         var muzzle = gun.Find("Muzzle")!;
+        var flash = muzzle.GetComponent<VisualEffect>()!;
         Assert.False(muzzle.ActiveSelf);
         Assert.False(gun.Find("Bullet")!.ActiveSelf);
+        Assert.Null(gun.GetComponentInChildren<WeaponTrail>(includeInactive: true));
 
         muzzle.SetActive(false);
         muzzle.SetActive(true);
         host.StepFrames(1);
-        Assert.True(muzzle.ActiveSelf);
+        Assert.True(flash.IsPlaying(host.World.Time.Time));
         host.RunFor(0.1f);
 
-        Assert.False(muzzle.ActiveSelf);
+        Assert.False(flash.IsPlaying(host.World.Time.Time));
+    }
+
+    [Fact]
+    public void Every_weapon_but_the_gun_leaves_a_trail()
+    {
+        var trailed = ModelFactory.WeaponNames.Where(name => ModelFactory.BuildWeapon(name).GetComponentInChildren<WeaponTrail>() is not null);
+
+        Assert.Equal(ModelFactory.WeaponNames.Where(name => name != "Gun"), trailed);
     }
 
     [Fact]
@@ -78,6 +88,7 @@ public class ModelFactoryTests
         Assert.True(trigger.IsTrigger);
         Assert.False(trigger.Enabled);
         Assert.False(bomb.Find("ExplodeFX")!.ActiveSelf);
+        Assert.Equal(EffectKind.ExplosionRing, bomb.Find("ExplodeFX")!.GetComponent<VisualEffect>()!.Kind);
         Assert.NotNull(bomb.Find("Model")!.GetComponentInChildren<MeshRenderer>());
     }
 
