@@ -1,0 +1,4 @@
+using BenchmarkDotNet.Running;
+using Korvane.Bench.Loop;
+
+BenchmarkSwitcher.FromAssembly(typeof(LoopFrameBenchmark).Assembly).Run(args);

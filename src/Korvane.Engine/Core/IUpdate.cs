@@ -1,0 +1,7 @@
+namespace Korvane.Engine.Core;
+
+/// <summary>Opt-in hook: called once per frame, after the fixed steps.</summary>
+public interface IUpdate
+{
+    void Update();
+}

@@ -1,0 +1,327 @@
+using Korvane.Engine.Loop;
+
+namespace Korvane.Engine.Core;
+
+/// <summary>
+/// A node of the scene: a name, a layer, an active flag, a transform and components. An object built
+/// outside a world (a template) runs no lifecycle until it, or a copy of it, is added to one.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+    private int layer;
+
+    public SceneObject(string name = "SceneObject")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Collision and cast layer, 0-31.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
+            layer = value;
+        }
+    }
+
+    public Transform Transform { get; }
+
+    /// <summary>The world this object lives in; null for a template or a destroyed object.</summary>
+    public World? World { get; internal set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    /// <summary>True once a destroy has taken effect (at the end of the frame it was asked for).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool DestroyRequested { get; set; }
+
+    /// <summary>Roots flagged this way stay when another scene is loaded.</summary>
+    internal bool KeepAcrossScenes { get; set; }
+
+    /// <summary>True while the object takes part in the loop: in a world and active in the hierarchy.</summary>
+    internal bool IsLive { get; private set; }
+
+    internal IReadOnlyList<Component> Components => components;
+
+    internal int RootIndex
+    {
+        get => World?.IndexOfRoot(this) ?? 0;
+        set => World?.MoveRoot(this, value);
+    }
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active)
+        {
+            return;
+        }
+
+        activeSelf = active;
+        RefreshActivation();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    internal Component AddComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+        if (IsLive)
+        {
+            component.RunAwake();
+            if (IsLive)
+            {
+                component.RunEnableIfLive();
+            }
+        }
+
+        return component;
+    }
+
+    /// <summary>Adds a component copied by Instantiate; the copy is not live yet, so nothing runs.</summary>
+    internal void AttachCopiedComponent(Component component) => components.Add(component);
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && components[i].State != ComponentState.Destroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && components[i].State != ComponentState.Destroyed)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>The first component of the type on this object or a descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        GetComponents(results);
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.SceneObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A descendant by a path of child names separated by '/', such as "Root/Hips/Spine".</summary>
+    public SceneObject? Find(string path)
+    {
+        var current = Transform;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            for (var i = 0; i < current.ChildCount; i++)
+            {
+                if (current.GetChild(i).SceneObject.Name == part)
+                {
+                    next = current.GetChild(i);
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current.SceneObject;
+    }
+
+    /// <summary>The first descendant with the name, depth first, this object excluded.</summary>
+    public SceneObject? FindDeep(string name)
+    {
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            var found = child.FindDeep(name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public override string ToString() => Name;
+
+    internal void BeforeParentChange(SceneObject? newParent)
+    {
+        var newWorld = newParent is null ? World : newParent.World;
+        if (World is not null && newWorld != World)
+        {
+            throw new InvalidOperationException($"'{Name}' cannot leave its world by re-parenting.");
+        }
+
+        if (Transform.Parent is null)
+        {
+            World?.RemoveRoot(this);
+        }
+    }
+
+    internal void AfterParentChange()
+    {
+        var parent = Transform.Parent?.SceneObject;
+        var world = parent is null ? World : parent.World;
+        if (parent is null)
+        {
+            world?.AddRoot(this);
+        }
+
+        if (world != World)
+        {
+            SetWorld(world);
+        }
+
+        RefreshActivation();
+    }
+
+    /// <summary>Recomputes the hierarchy flags of this subtree and runs the lifecycle for what went live or dark.</summary>
+    internal void RefreshActivation()
+    {
+        var woke = new List<SceneObject>();
+        var wentDark = new List<SceneObject>();
+        Propagate(woke, wentDark);
+
+        foreach (var dark in wentDark)
+        {
+            dark.World?.StopRoutinesOf(dark);
+            foreach (var component in dark.components.ToArray())
+            {
+                component.RunDisableIfWasLive();
+            }
+        }
+
+        // Every component of the newly live subtree wakes before any of them is enabled.
+        foreach (var live in woke)
+        {
+            foreach (var component in live.components.ToArray())
+            {
+                if (live.IsLive)
+                {
+                    component.RunAwake();
+                }
+            }
+        }
+
+        foreach (var live in woke)
+        {
+            foreach (var component in live.components.ToArray())
+            {
+                if (live.IsLive)
+                {
+                    component.RunEnableIfLive();
+                }
+            }
+        }
+    }
+
+    internal void SetWorld(World? world)
+    {
+        World = world;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.SetWorld(world);
+        }
+    }
+
+    private void Propagate(List<SceneObject> woke, List<SceneObject> wentDark)
+    {
+        var parent = Transform.Parent?.SceneObject;
+        ActiveInHierarchy = activeSelf && (parent is null || parent.ActiveInHierarchy);
+        var live = ActiveInHierarchy && World is not null && !IsDestroyed;
+        if (live != IsLive)
+        {
+            IsLive = live;
+            (live ? woke : wentDark).Add(this);
+        }
+
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.Propagate(woke, wentDark);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+namespace Korvane.Engine.Loop;
+
+/// <summary>
+/// Runs a world without a window on virtual clocks: every frame lasts exactly <see cref="FrameSeconds"/>
+/// of real time, so "six seconds later" takes microseconds and always gives the same result.
+/// </summary>
+public sealed class HeadlessHost(World? world = null)
+{
+    public World World { get; } = world ?? new World();
+
+    public double FrameSeconds { get; set; } = 1.0 / 60.0;
+
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Frame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames until this much game time has passed (at a time scale of 0 it would never end, so it throws).</summary>
+    public void RunFor(float gameSeconds)
+    {
+        if (World.Time.TimeScale == 0 && gameSeconds > 0)
+        {
+            throw new InvalidOperationException("Game time stands still at a time scale of 0; run for real time instead.");
+        }
+
+        var end = World.Time.Time + gameSeconds - 1e-9;
+        while (World.Time.Time < end)
+        {
+            World.Frame(FrameSeconds);
+        }
+    }
+
+    public void RunForReal(double milliseconds)
+    {
+        var end = World.Time.RealTimeMs + milliseconds - 1e-6;
+        while (World.Time.RealTimeMs < end)
+        {
+            World.Frame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it still fails after the real seconds given.</summary>
+    public bool RunUntil(Func<bool> condition, float maxRealSeconds = 60)
+    {
+        var end = World.Time.RealTimeMs + (maxRealSeconds * 1000.0);
+        while (!condition())
+        {
+            if (World.Time.RealTimeMs >= end)
+            {
+                return false;
+            }
+
+            World.Frame(FrameSeconds);
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Korvane.Engine.Loop;
+
+/// <summary>A world system run after late update: the host's drawing.</summary>
+public interface IDrawStage
+{
+    void Draw();
+}

@@ -1,0 +1,380 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Input;
+using Korvane.Engine.Routines;
+using Korvane.Engine.Services;
+using Korvane.Engine.Storage;
+using Korvane.Engine.Tweening;
+
+namespace Korvane.Engine.Loop;
+
+/// <summary>
+/// Everything that runs: the scene's roots, the clocks, the systems the host and the engine add, and
+/// the one main loop. Each <see cref="Frame"/>: starts → input stage → fixed steps (fixed updates,
+/// fixed-step systems, physics tweens) → updates → routines, timed calls and real-time delays →
+/// tweens → late updates → draw stage → end-of-frame waits → deferred destroys.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> roots = [];
+    private readonly List<object> systems = [];
+    private readonly List<IInputStage> inputStages = [];
+    private readonly List<IFixedStepSystem> fixedStepSystems = [];
+    private readonly List<IDrawStage> drawStages = [];
+    private readonly List<SceneObject> pendingDestroys = [];
+    private readonly List<Component> pendingComponentDestroys = [];
+    private readonly FixedStep fixedStep = new();
+
+    public World(int seed = 1)
+    {
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        TimedCalls = new TimedCalls(this);
+        Delays = new DelayScheduler(this);
+        Tweens = new TweenEngine(seed);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TimedCalls TimedCalls { get; }
+
+    public DelayScheduler Delays { get; }
+
+    public ILog Log { get; set; } = new MemoryLog();
+
+    public IClock Clock { get; set; } = new SystemClock();
+
+    public IVibration Vibration { get; set; } = new NoVibration();
+
+    public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+
+    /// <summary>Frames per second the host aims for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Receives exceptions thrown by components; when unset they propagate (tests want to see them).</summary>
+    public Action<Exception>? ExceptionHandler { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Adds a loose object (and its subtree) to the world as a root; its components wake if it is active.</summary>
+    public SceneObject Add(SceneObject sceneObject)
+    {
+        if (sceneObject.World is not null || sceneObject.Transform.Parent is not null)
+        {
+            throw new InvalidOperationException($"'{sceneObject.Name}' is already part of a scene.");
+        }
+
+        sceneObject.SetWorld(this);
+        roots.Add(sceneObject);
+        sceneObject.RefreshActivation();
+        return sceneObject;
+    }
+
+    /// <summary>Copies a template into the world; the copy of an inactive template stays inactive and asleep.</summary>
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    {
+        var copy = Instantiator.Copy(template);
+        if (parent is null)
+        {
+            Add(copy);
+        }
+        else
+        {
+            copy.Transform.SetParent(parent, keepWorld: false);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame.</summary>
+    public void Destroy(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed || sceneObject.DestroyRequested)
+        {
+            return;
+        }
+
+        sceneObject.DestroyRequested = true;
+        pendingDestroys.Add(sceneObject);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component component) => pendingComponentDestroys.Add(component);
+
+    /// <summary>Keeps a root when another scene is loaded.</summary>
+    public void KeepAcrossScenes(SceneObject sceneObject)
+    {
+        if (sceneObject.Transform.Parent is not null)
+        {
+            throw new InvalidOperationException($"Only a root can outlive its scene; '{sceneObject.Name}' has a parent.");
+        }
+
+        sceneObject.KeepAcrossScenes = true;
+    }
+
+    public SceneObject? Find(string rootName)
+    {
+        foreach (var root in roots)
+        {
+            if (root.Name == rootName && !root.IsDestroyed)
+            {
+                return root;
+            }
+        }
+
+        return null;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void AddSystem(object system)
+    {
+        systems.Add(system);
+        if (system is IInputStage input)
+        {
+            inputStages.Add(input);
+        }
+
+        if (system is IFixedStepSystem stepped)
+        {
+            fixedStepSystems.Add(stepped);
+        }
+
+        if (system is IDrawStage draw)
+        {
+            drawStages.Add(draw);
+        }
+    }
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var system in systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
+    public void Frame(double realSeconds)
+    {
+        Time.BeginFrame(realSeconds);
+        Scenes.Advance();
+        Lifecycle.RunStarts();
+
+        foreach (var stage in inputStages)
+        {
+            stage.BeforeFrame();
+        }
+
+        var steps = fixedStep.Accumulate(Time.FrameDeltaTime);
+        for (var i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            Lifecycle.FixedUpdates();
+            foreach (var system in fixedStepSystems)
+            {
+                system.FixedStep(FixedStep.Seconds);
+            }
+
+            Tweens.Tick(TweenStep.Physics, FixedStep.Seconds, FixedStep.Seconds);
+            Time.InFixedStep = false;
+        }
+
+        Lifecycle.Updates();
+        Routines.Tick();
+        TimedCalls.Tick();
+        Delays.Tick();
+        Tweens.Tick(TweenStep.Frame, Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        Lifecycle.LateUpdates();
+
+        foreach (var stage in drawStages)
+        {
+            stage.Draw();
+        }
+
+        Routines.EndOfFrame();
+        ApplyDestroys();
+        Lifecycle.Compact();
+        Input.EndFrame();
+    }
+
+    public void NotifyApplicationPause(bool paused)
+    {
+        foreach (var target in CollectEventTargets())
+        {
+            Guard(() => target.OnApplicationPause(paused));
+        }
+    }
+
+    public void NotifyApplicationFocus(bool focused)
+    {
+        foreach (var target in CollectEventTargets())
+        {
+            Guard(() => target.OnApplicationFocus(focused));
+        }
+    }
+
+    public void NotifyApplicationQuit()
+    {
+        foreach (var target in CollectEventTargets())
+        {
+            Guard(target.OnApplicationQuit);
+        }
+    }
+
+    /// <summary>Hands an exception to the handler; false (so it propagates) when there is none.</summary>
+    internal bool Report(Exception exception)
+    {
+        if (ExceptionHandler is null)
+        {
+            return false;
+        }
+
+        ExceptionHandler(exception);
+        return true;
+    }
+
+    internal void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (Report(e))
+        {
+        }
+    }
+
+    internal void StopRoutinesOf(SceneObject sceneObject) => Routines.StopAllOn(sceneObject);
+
+    internal int IndexOfRoot(SceneObject root) => roots.IndexOf(root);
+
+    internal void MoveRoot(SceneObject root, int index)
+    {
+        roots.Remove(root);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), root);
+    }
+
+    internal void AddRoot(SceneObject root)
+    {
+        if (!roots.Contains(root))
+        {
+            roots.Add(root);
+        }
+    }
+
+    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+
+    internal void DestroySceneRoots()
+    {
+        foreach (var root in roots)
+        {
+            if (!root.KeepAcrossScenes)
+            {
+                Destroy(root);
+            }
+        }
+    }
+
+    private List<IApplicationEvents> CollectEventTargets()
+    {
+        var found = new List<IApplicationEvents>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(found);
+        }
+
+        found.RemoveAll(static target => target is Component { IsActiveAndEnabled: false });
+        return found;
+    }
+
+    private void ApplyDestroys()
+    {
+        for (var i = 0; i < pendingComponentDestroys.Count; i++)
+        {
+            var component = pendingComponentDestroys[i];
+            if (component.State != ComponentState.Destroyed && component.SceneObject is { IsDestroyed: false } owner)
+            {
+                component.RunDestroy(this);
+                owner.RemoveComponent(component);
+            }
+        }
+
+        pendingComponentDestroys.Clear();
+
+        // Destroys asked for by OnDestroy join this same pass.
+        for (var i = 0; i < pendingDestroys.Count; i++)
+        {
+            DestroyNow(pendingDestroys[i]);
+        }
+
+        pendingDestroys.Clear();
+    }
+
+    private void DestroyNow(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        // Going dark first runs every disable, then each woken component is told of its destruction.
+        sceneObject.SetActive(false);
+        DestroySubtree(sceneObject);
+        var parent = sceneObject.Transform.Parent;
+        if (parent is null)
+        {
+            roots.Remove(sceneObject);
+        }
+        else
+        {
+            sceneObject.Transform.DetachFromParent();
+        }
+    }
+
+    private void DestroySubtree(SceneObject sceneObject)
+    {
+        foreach (var component in sceneObject.Components)
+        {
+            if (component.State != ComponentState.Destroyed)
+            {
+                component.RunDestroy(this);
+            }
+        }
+
+        for (var i = 0; i < sceneObject.Transform.ChildCount; i++)
+        {
+            DestroySubtree(sceneObject.Transform.GetChild(i).SceneObject);
+        }
+
+        sceneObject.IsDestroyed = true;
+        sceneObject.World = null;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Collections;
+using Korvane.Engine.Core;
+
+namespace Korvane.Engine.Routines;
+
+/// <summary>A running routine: stop it through its owner, or yield it from another routine to wait for its end.</summary>
+public sealed class RoutineHandle
+{
+    internal readonly Stack<IEnumerator> Frames = new();
+
+    internal RoutineHandle(Component owner, string? name)
+    {
+        Owner = owner;
+        Name = name;
+    }
+
+    public string? Name { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    internal Component Owner { get; }
+
+    internal RoutineWaitKind WaitKind { get; set; }
+
+    internal double ResumeAt { get; set; }
+
+    internal long YieldedOnFrame { get; set; }
+
+    internal Func<bool>? Condition { get; set; }
+
+    internal RoutineHandle? Awaited { get; set; }
+
+    internal void Finish()
+    {
+        IsRunning = false;
+        Frames.Clear();
+        Condition = null;
+        Awaited = null;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Korvane.Engine.Services;
+
+/// <summary>Keeps the lines in memory, for tests and worlds without a host.</summary>
+public sealed class MemoryLog : ILog
+{
+    private readonly List<string> lines = [];
+
+    public IReadOnlyList<string> Lines => lines;
+
+    public void Line(string message) => lines.Add(message);
+}

@@ -1,0 +1,8 @@
+namespace Korvane.Engine.Services;
+
+public sealed class NoVibration : IVibration
+{
+    public void Vibrate()
+    {
+    }
+}

@@ -1,0 +1,6 @@
+namespace Korvane.Engine.Services;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+}

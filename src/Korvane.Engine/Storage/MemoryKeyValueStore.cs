@@ -1,0 +1,18 @@
+namespace Korvane.Engine.Storage;
+
+public sealed class MemoryKeyValueStore : IKeyValueStore
+{
+    private readonly Dictionary<string, string> values = [];
+
+    public int SaveCount { get; private set; }
+
+    public string GetString(string key) => values.GetValueOrDefault(key, "");
+
+    public void SetString(string key, string value) => values[key] = value;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key) => values.Remove(key);
+
+    public void Save() => SaveCount++;
+}
