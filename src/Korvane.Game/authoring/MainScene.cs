@@ -119,7 +119,7 @@ public static class MainScene
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
         controller.winGroup = BuildResult(canvasObject, controller, "WinGroup", "STAGE CLEAR!", PlayGreen, ButtonType.NEXT, "NEXT");
         controller.loseGroup = BuildResult(canvasObject, controller, "LoseGroup", "YOU LOST", DangerRed, ButtonType.PLAY, "RETRY");
-        controller.weaponSelectGroup = BuildTitled(canvasObject, "WeaponSelectGroup", "GET READY");
+        controller.weaponSelectGroup = BuildTitled(canvasObject, "WeaponSelectGroup", "");
         controller.weaponSelectGroup.AddComponent<WeaponSelectStandIn>();
         BuildTip(canvasObject, controller);
         controller.guideCameraGroup = Group(canvasObject, "GuideCameraGroup", active: false);
