@@ -17,11 +17,11 @@ public class ContentCommandTests
     [Fact]
     public void Validate_reports_valid_content_and_the_first_fault_of_broken_content()
     {
-        var good = ContentValidationTests.ContentWith("stages.json", text => text);
-        var broken = ContentValidationTests.ContentWith("catalogue.json", text => text.Replace("\"method\": 2", "\"method\": -1"));
+        using var good = ContentCopy.Unchanged();
+        using var broken = ContentCopy.With("catalogue.json", text => text.Replace("\"method\": 2", "\"method\": -1"));
 
-        Assert.Equal((0, "content is valid: 45 stages, 19 items\n"), Run("validate", "--content", good));
-        Assert.Equal((1, "catalogue.json: item 11, field 'method': must be between 0 and 2 (found -1)\n"), Run("validate", "--content", broken));
+        Assert.Equal((0, "content is valid: 45 stages, 19 items\n"), Run("validate", "--content", good.Directory));
+        Assert.Equal((1, "catalogue.json: item 11, field 'method': must be between 0 and 2 (found -1)\n"), Run("validate", "--content", broken.Directory));
     }
 
     [Theory]
@@ -31,7 +31,8 @@ public class ContentCommandTests
     [InlineData(GameMode.BONUS)]
     public void New_stage_appends_a_winnable_stage_and_keeps_the_file_as_it_was(GameMode mode)
     {
-        var directory = ContentValidationTests.ContentWith("stages.json", text => text);
+        using var copy = ContentCopy.Unchanged();
+        var directory = copy.Directory;
         var path = Path.Combine(directory, "stages.json");
         var before = File.ReadAllText(path).TrimEnd()[..^1].TrimEnd();
 

@@ -8,17 +8,6 @@ namespace Korvane.Game.Tests.Authoring.Content;
 
 public class ContentValidationTests
 {
-    /// <summary>A copy of the shipped content with one file's text changed.</summary>
-    internal static string ContentWith(string file, Func<string, string> change)
-    {
-        var directory = Directory.CreateTempSubdirectory("korvane-content-").FullName;
-        foreach (var source in Directory.GetFiles(GameContent.DefaultDirectory))
-            File.Copy(source, Path.Combine(directory, Path.GetFileName(source)));
-        var path = Path.Combine(directory, file);
-        File.WriteAllText(path, change(File.ReadAllText(path)));
-        return directory;
-    }
-
     private static string Replace(string text, string pattern, string replacement) =>
         new Regex(pattern).Replace(text, replacement, 1);
 
@@ -81,9 +70,9 @@ public class ContentValidationTests
         "enemy-names.txt: holds no name")]
     public void A_broken_file_is_reported_with_its_file_entry_and_field(string file, string pattern, string replacement, string message)
     {
-        var directory = ContentWith(file, text => Replace(text, pattern, replacement));
+        using var copy = ContentCopy.With(file, text => Replace(text, pattern, replacement));
 
-        var error = Assert.Throws<ContentException>(() => GameContent.Load(directory));
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(copy.Directory));
 
         Assert.StartsWith(message, error.Message);
     }
@@ -91,10 +80,10 @@ public class ContentValidationTests
     [Fact]
     public void A_missing_file_is_named()
     {
-        var directory = ContentWith("colours.json", text => text);
-        File.Delete(Path.Combine(directory, "colours.json"));
+        using var copy = ContentCopy.Unchanged();
+        File.Delete(Path.Combine(copy.Directory, "colours.json"));
 
-        var error = Assert.Throws<ContentException>(() => GameContent.Load(directory));
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(copy.Directory));
 
         Assert.StartsWith("colours.json: cannot be read", error.Message);
     }
@@ -102,9 +91,9 @@ public class ContentValidationTests
     [Fact]
     public void Enemy_models_name_a_skin_of_the_catalogue()
     {
-        var directory = ContentWith("stages.json", text => Replace(text, "\"point\": 1,", "\"point\": 1, \"model\": \"Dragon\","));
+        using var copy = ContentCopy.With("stages.json", text => Replace(text, "\"point\": 1,", "\"point\": 1, \"model\": \"Dragon\","));
 
-        var error = Assert.Throws<ContentException>(() => GameContent.Load(directory));
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(copy.Directory));
 
         Assert.Equal("stages.json: stage 1, enemies[0], field 'model': names no skin of the catalogue (found \"Dragon\")", error.Message);
     }
