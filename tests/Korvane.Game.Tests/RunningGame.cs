@@ -36,9 +36,21 @@ public sealed class RunningGame
     public SceneObject Find(string path) =>
         World.Find("Game")!.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
 
+    /// <summary>Presses and releases the pointer on the middle of the element at <paramref name="path"/>, as a player would.</summary>
     public void Click(string path)
     {
-        Find(path).GetComponent<Button>()!.onClick.Invoke();
+        var graphic = Find(path).GetComponent<Graphic>() ?? throw new InvalidOperationException($"'{path}' shows nothing to click.");
+        var ui = UISystem.Of(World);
+        ui.Resolve();
+        var shown = ui.DrawList.Where(item => item.Graphic == graphic).ToList();
+        if (shown.Count == 0)
+            throw new InvalidOperationException($"'{path}' is not on screen.");
+        World.Input.PointerPosition = shown[0].Center;
+        World.Input.PointerPressed = true;
+        World.Input.PointerHeld = true;
+        Host.StepFrames(1);
+        World.Input.PointerHeld = false;
+        World.Input.PointerReleased = true;
         Host.StepFrames(1);
     }
 

@@ -30,18 +30,18 @@ public static class UiBuilder
     }
 
     /// <summary>An element anchored at <paramref name="anchor"/> (0..1 of the parent), offset by <paramref name="position"/>.</summary>
-    public static SceneObject Element(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
+    public static SceneObject Element(SceneObject? parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         var element = new SceneObject(name);
         var rect = element.AddComponent<RectTransform>();
         rect.anchorMin = rect.anchorMax = anchor ?? new Vector2(0.5f, 0.5f);
         rect.anchoredPosition = position;
         rect.sizeDelta = size;
-        element.Transform.SetParent(parent.Transform, keepWorld: false);
+        element.Transform.SetParent(parent?.Transform, keepWorld: false);
         return element;
     }
 
-    public static Image Panel(SceneObject parent, string name, Vector2 position, Vector2 size, Color color, Vector2? anchor = null)
+    public static Image Panel(SceneObject? parent, string name, Vector2 position, Vector2 size, Color color, Vector2? anchor = null)
     {
         var image = Element(parent, name, position, size, anchor).AddComponent<Image>();
         image.sprite = Sprite.RoundedPanel(Corner);
@@ -64,7 +64,8 @@ public static class UiBuilder
     {
         const float edgeHeight = 8;
         // The object's own image is the darker edge and takes the pointer; the face sits on top of it.
-        var edge = Panel(parent, name, position, size, color * new Color(0.7f, 0.7f, 0.7f), anchor);
+        // Built loose so that the controller wakes, and registers, with its kind already set.
+        var edge = Panel(null, name, position, size, color * new Color(0.7f, 0.7f, 0.7f), anchor);
         var root = edge.SceneObject;
         var face = Panel(root, "Face", new Vector2(0, edgeHeight / 2), size - new Vector2(0, edgeHeight), color);
         face.raycastTarget = false;
@@ -74,6 +75,7 @@ public static class UiBuilder
         controller.btnType = kind;
         controller.frame = face;
         controller.text = Label(root, "Caption", caption, new Vector2(0, edgeHeight / 2), size, Math.Min(40, size.Y * 0.45f));
+        root.Transform.SetParent(parent.Transform, keepWorld: false);
         return controller;
     }
 

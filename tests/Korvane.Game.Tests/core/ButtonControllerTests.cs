@@ -1,4 +1,6 @@
+using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Game.Authoring;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
 using Korvane.Game.Services;
@@ -7,15 +9,8 @@ namespace Korvane.Game.Tests.Core;
 
 public class ButtonControllerTests
 {
-    private static ButtonController AddButton(RunningGame game, ButtonType kind, string name = "Extra")
-    {
-        var holder = game.Controller.mainGroup;
-        var button = new SceneObject(name);
-        button.AddComponent<Button>();
-        button.AddComponent<ButtonController>().btnType = kind;
-        button.Transform.SetParent(holder.Transform, keepWorld: false);
-        return button.GetComponent<ButtonController>()!;
-    }
+    private static ButtonController AddButton(RunningGame game, ButtonType kind, string name = "Extra") =>
+        UiBuilder.Button(game.Controller.mainGroup, name, kind.ToString(), kind, new Vector2(-120, 60), new Vector2(200, 70), UiBuilder.NavyPanel, Vector2.One * 0.5f + new Vector2(0.5f, -0.5f));
 
     [Theory]
     [InlineData(ButtonType.RETRY)]
