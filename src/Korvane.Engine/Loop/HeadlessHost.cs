@@ -26,7 +26,8 @@ public sealed class HeadlessHost(World? world = null)
             throw new InvalidOperationException("Game time stands still at a time scale of 0; run for real time instead.");
         }
 
-        var end = World.Time.Time + gameSeconds - 1e-9;
+        // The tolerance absorbs float frame times adding up a hair short of the span.
+        var end = World.Time.Time + gameSeconds - 1e-6;
         while (World.Time.Time < end)
         {
             World.Frame(FrameSeconds);

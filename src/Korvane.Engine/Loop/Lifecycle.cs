@@ -61,59 +61,11 @@ internal sealed class Lifecycle(World world)
         startBatch.Clear();
     }
 
-    public void FixedUpdates()
-    {
-        for (var i = 0; i < ticking.Count; i++)
-        {
-            var component = ticking[i];
-            if (component.Ticking && component.FixedHook is { } hook)
-            {
-                try
-                {
-                    hook.FixedUpdate();
-                }
-                catch (Exception e) when (world.Report(e))
-                {
-                }
-            }
-        }
-    }
+    public void FixedUpdates() => Run(FrameHook.Fixed);
 
-    public void Updates()
-    {
-        for (var i = 0; i < ticking.Count; i++)
-        {
-            var component = ticking[i];
-            if (component.Ticking && component.UpdateHook is { } hook)
-            {
-                try
-                {
-                    hook.Update();
-                }
-                catch (Exception e) when (world.Report(e))
-                {
-                }
-            }
-        }
-    }
+    public void Updates() => Run(FrameHook.Update);
 
-    public void LateUpdates()
-    {
-        for (var i = 0; i < ticking.Count; i++)
-        {
-            var component = ticking[i];
-            if (component.Ticking && component.LateHook is { } hook)
-            {
-                try
-                {
-                    hook.LateUpdate();
-                }
-                catch (Exception e) when (world.Report(e))
-                {
-                }
-            }
-        }
-    }
+    public void LateUpdates() => Run(FrameHook.Late);
 
     /// <summary>Drops the components that stopped ticking, keeping the order of the rest.</summary>
     public void Compact()
@@ -136,6 +88,37 @@ internal sealed class Lifecycle(World world)
         });
     }
 
+    private void Run(FrameHook hook)
+    {
+        for (var i = 0; i < ticking.Count; i++)
+        {
+            var component = ticking[i];
+            if (!component.Ticking)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (hook)
+                {
+                    case FrameHook.Fixed:
+                        component.FixedHook?.FixedUpdate();
+                        break;
+                    case FrameHook.Update:
+                        component.UpdateHook?.Update();
+                        break;
+                    default:
+                        component.LateHook?.LateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e) when (world.Report(e))
+            {
+            }
+        }
+    }
+
     private void BeginTicking(Component component)
     {
         if (!component.HasFrameHooks)
@@ -150,4 +133,11 @@ internal sealed class Lifecycle(World world)
             ticking.Add(component);
         }
     }
+}
+
+internal enum FrameHook
+{
+    Fixed,
+    Update,
+    Late,
 }

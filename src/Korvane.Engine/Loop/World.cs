@@ -23,6 +23,7 @@ public sealed class World
     private readonly List<SceneObject> pendingDestroys = [];
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly FixedStep fixedStep = new();
+    private readonly LoopSynchronizationContext loopContext = new();
 
     public World(int seed = 1)
     {
@@ -184,6 +185,35 @@ public sealed class World
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(double realSeconds)
     {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(loopContext);
+        try
+        {
+            RunFrame(realSeconds);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Runs code as the loop would: async continuations it posts resume on later frames.</summary>
+    public void RunOnLoop(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(loopContext);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunFrame(double realSeconds)
+    {
         Time.BeginFrame(realSeconds);
         Scenes.Advance();
         Lifecycle.RunStarts();
@@ -211,6 +241,7 @@ public sealed class World
         Routines.Tick();
         TimedCalls.Tick();
         Delays.Tick();
+        loopContext.RunPosted(this);
         Tweens.Tick(TweenStep.Frame, Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.LateUpdates();
 

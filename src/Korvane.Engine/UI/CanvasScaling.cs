@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Korvane.Engine.UI;
+
+/// <summary>How a canvas turns its reference resolution into a scale for the actual screen.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>Blends between matching the width (0) and the height (1) on a logarithmic scale.</summary>
+    MatchWidthOrHeight,
+    /// <summary>The whole reference area stays visible; the canvas grows along the screen's longer side.</summary>
+    Expand,
+    /// <summary>The reference area fills the screen; the canvas is cropped along its longer side.</summary>
+    Shrink,
+}
+
+/// <summary>Scale factor from canvas units to screen pixels.</summary>
+public static class CanvasScaling
+{
+    public static float ScaleFactor(Vector2 screenSize, Vector2 referenceResolution, CanvasScaleMode mode, float matchWidthOrHeight)
+    {
+        if (screenSize.X <= 0 || screenSize.Y <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0)
+        {
+            return 1f;
+        }
+
+        float byWidth = screenSize.X / referenceResolution.X;
+        float byHeight = screenSize.Y / referenceResolution.Y;
+        return mode switch
+        {
+            CanvasScaleMode.Expand => MathF.Min(byWidth, byHeight),
+            CanvasScaleMode.Shrink => MathF.Max(byWidth, byHeight),
+            _ => MathF.Pow(2f, float.Lerp(MathF.Log2(byWidth), MathF.Log2(byHeight), Math.Clamp(matchWidthOrHeight, 0f, 1f))),
+        };
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
+
+namespace Korvane.Engine.UI;
+
+/// <summary>
+/// Walks each canvas in hierarchy order and lists its visible elements: active, enabled, not faded out by colour or
+/// canvas groups, and not scaled to nothing. Later items draw over earlier ones.
+/// </summary>
+internal sealed class DrawListBuilder(ITextMeasure textMeasure)
+{
+    /// <summary>The clip of elements under no mask: far larger than any window.</summary>
+    public static readonly Rect NoClip = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
+    public ITextMeasure TextMeasure { get; set; } = textMeasure;
+
+    public void Build(List<Canvas> canvases, List<UIDrawItem> items)
+    {
+        items.Clear();
+        foreach (var canvas in canvases)
+        {
+            var toScreen = canvas.CanvasToScreen;
+            Visit(canvas.Transform, canvas, canvas.rect, Matrix3x2.Identity, toScreen, new GroupState(1f, true, NoClip), items, isRoot: true);
+        }
+    }
+
+    private void Visit(Transform node, Canvas canvas, Rect parentRect, Matrix3x2 parentToCanvas, Matrix3x2 canvasToScreen,
+        GroupState group, List<UIDrawItem> items, bool isRoot)
+    {
+        var obj = node.SceneObject;
+        if (obj.GetComponent<GridLayoutGroup>() is { Enabled: true } grid)
+        {
+            grid.Arrange();
+        }
+
+        var rect = parentRect;
+        var toCanvas = parentToCanvas;
+        if (!isRoot && obj.GetComponent<RectTransform>() is { } rectTransform)
+        {
+            rect = rectTransform.LocalRect(parentRect, out var toParent);
+            toCanvas = toParent * parentToCanvas;
+        }
+        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } canvasGroup)
+        {
+            group = group with { Alpha = group.Alpha * canvasGroup.alpha, BlocksPointer = group.BlocksPointer && canvasGroup.blocksRaycasts };
+            if (group.Alpha <= 0f)
+            {
+                return;
+            }
+        }
+        if (obj.GetComponent<Graphic>() is { Enabled: true } graphic)
+        {
+            Emit(graphic, canvas, rect, toCanvas * canvasToScreen, group, items);
+        }
+        // A mask clips what lies below it, not its own graphic.
+        if (obj.GetComponent<RectMask>() is { Enabled: true })
+        {
+            group = group with { Clip = Intersect(group.Clip, Bounds(rect, toCanvas * canvasToScreen)) };
+            if (group.Clip.Width <= 0f || group.Clip.Height <= 0f)
+            {
+                return;
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.SceneObject.ActiveSelf)
+            {
+                Visit(child, canvas, rect, toCanvas, canvasToScreen, group, items, isRoot: false);
+            }
+        }
+    }
+
+    private void Emit(Graphic graphic, Canvas canvas, Rect rect, Matrix3x2 toScreen, GroupState group, List<UIDrawItem> items)
+    {
+        var tint = graphic.tintSource is { IsActiveAndEnabled: true } source ? source.CurrentTint : Color.White;
+        var shown = graphic.color * tint;
+        shown = shown with { A = shown.A * group.Alpha };
+        if (shown.A <= 0f || rect.Width <= 0f || rect.Height <= 0f || toScreen.GetDeterminant() == 0f)
+        {
+            return;
+        }
+
+        if (group.Clip != NoClip && !Overlaps(group.Clip, Bounds(rect, toScreen)))
+        {
+            return;
+        }
+
+        if (graphic is Text label)
+        {
+            label.UpdateLayout(rect.Size, TextMeasure);
+        }
+
+        bool catchesPointer = graphic.raycastTarget && group.BlocksPointer && canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;
+        items.Add(new UIDrawItem(graphic, canvas, rect, toScreen, shown, catchesPointer, group.Clip));
+    }
+
+    private static Rect Bounds(Rect local, Matrix3x2 toScreen)
+    {
+        Vector2 a = Vector2.Transform(local.Min, toScreen), b = Vector2.Transform(local.Max, toScreen);
+        Vector2 c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toScreen);
+        Vector2 d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toScreen);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    private static Rect Intersect(Rect a, Rect b) =>
+        Rect.FromMinMax(Vector2.Max(a.Min, b.Min), Vector2.Max(Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max)));
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private readonly record struct GroupState(float Alpha, bool BlocksPointer, Rect Clip);
+}

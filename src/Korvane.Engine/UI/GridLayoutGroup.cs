@@ -1,0 +1,51 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+
+namespace Korvane.Engine.UI;
+
+/// <summary>
+/// Places the active children of its element in a grid of equal cells, row by row from the top-left corner, such as
+/// the cells of a shop list. It takes over the children's anchors, positions and sizes; each layout pass renews them.
+/// </summary>
+public sealed class GridLayoutGroup : Component
+{
+    public Vector2 cellSize = new(100, 100);
+    public Vector2 spacing;
+
+    /// <summary>Space kept free inside the element's left and top edges.</summary>
+    public Vector2 paddingTopLeft;
+
+    /// <summary>Cells per row; at least one.</summary>
+    public int columns = 1;
+
+    /// <summary>Sets the element's own height to its rows, so that a list grows with its content.</summary>
+    public bool resizeHeightToFit;
+
+    /// <summary>Lays the children out; called by every layout pass before the element itself is placed.</summary>
+    internal void Arrange()
+    {
+        int perRow = Math.Max(1, columns);
+        int placed = 0;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+
+            int column = placed % perRow, row = placed / perRow;
+            rect.anchorMin = rect.anchorMax = new Vector2(0, 1);
+            rect.sizeDelta = cellSize;
+            rect.anchoredPosition = new Vector2(
+                paddingTopLeft.X + column * (cellSize.X + spacing.X) + cellSize.X * rect.pivot.X,
+                -(paddingTopLeft.Y + row * (cellSize.Y + spacing.Y)) - cellSize.Y * (1 - rect.pivot.Y));
+            placed++;
+        }
+        if (resizeHeightToFit && SceneObject.GetComponent<RectTransform>() is { } own)
+        {
+            int rows = (placed + perRow - 1) / perRow;
+            own.sizeDelta = own.sizeDelta with { Y = paddingTopLeft.Y * 2 + rows * cellSize.Y + Math.Max(0, rows - 1) * spacing.Y };
+        }
+    }
+}

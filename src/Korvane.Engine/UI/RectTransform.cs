@@ -1,0 +1,60 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+
+namespace Korvane.Engine.UI;
+
+/// <summary>
+/// The place and size of a UI element inside its parent's rectangle. Lives beside the object's transform, whose local
+/// scale (x, y) and rotation about z turn and scale the element about its pivot; its local position is not used.
+/// Objects without a rect transform inside a canvas take their parent's rectangle.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition;
+    public Vector2 sizeDelta = new(100, 100);
+
+    /// <summary>The element's rectangle in its own space (origin at the pivot), from the current layout.</summary>
+    public Rect rect => UILayout.Resolve(Transform, out var local, out _, out _) ? local : LocalRect(default, out _);
+
+    /// <summary>The rectangle this element gets inside <paramref name="parentRect"/>; <paramref name="toParent"/> places it there.</summary>
+    internal Rect LocalRect(Rect parentRect, out Matrix3x2 toParent)
+    {
+        var local = RectLayout.Resolve(parentRect, anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, out var pivotPosition);
+        toParent = Matrix3x2.CreateTranslation(pivotPosition);
+        var rotation = Transform.LocalRotation;
+        if (rotation != Quaternion.Identity)
+        {
+            // The turn in the canvas plane is where the rotation takes the x axis, whatever other axes it turns about.
+            Vector3 xAxis = Vector3.Transform(Vector3.UnitX, rotation);
+            toParent = Matrix3x2.CreateRotation(MathF.Atan2(xAxis.Y, xAxis.X)) * toParent;
+        }
+        var scale = Transform.LocalScale;
+        if (scale.X != 1f || scale.Y != 1f)
+        {
+            toParent = Matrix3x2.CreateScale(scale.X, scale.Y) * toParent;
+        }
+
+        return local;
+    }
+
+    /// <summary>
+    /// Maps a window pixel to this element's own space, or returns false when the element is on no screen canvas or
+    /// is scaled to nothing.
+    /// </summary>
+    public bool ScreenPointToLocal(Vector2 screenPoint, out Vector2 localPoint)
+    {
+        localPoint = default;
+        if (!UILayout.Resolve(Transform, out _, out var toCanvas, out var canvas)
+            || canvas!.renderMode != CanvasRenderMode.ScreenSpaceOverlay
+            || !Matrix3x2.Invert(toCanvas * canvas.CanvasToScreen, out var fromScreen))
+        {
+            return false;
+        }
+
+        localPoint = Vector2.Transform(screenPoint, fromScreen);
+        return true;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+
+namespace Korvane.Engine.UI;
+
+/// <summary>
+/// Scrolls <see cref="content"/> inside this element when the player drags over it, cells included (a drag cancels
+/// their click). The content is expected to hang from the element's top-left: anchored and pivoted at its top for
+/// vertical scrolling, at its left for horizontal scrolling. It moves no further than its overhang past the element.
+/// </summary>
+public sealed class ScrollRect : Component, IDragHandler
+{
+    public RectTransform? content;
+    public bool vertical = true;
+    public bool horizontal;
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        var viewport = SceneObject.GetComponent<RectTransform>();
+        if (content is null || viewport is null
+            || !viewport.ScreenPointToLocal(eventData.position, out var now)
+            || !viewport.ScreenPointToLocal(eventData.position - eventData.delta, out var before))
+        {
+            return;
+        }
+
+        var moved = now - before;
+        var position = content.anchoredPosition;
+        if (horizontal)
+        {
+            position.X = Math.Clamp(position.X + moved.X, -Overhang(content.rect.Width, viewport.rect.Width), 0f);
+        }
+
+        if (vertical)
+        {
+            position.Y = Math.Clamp(position.Y + moved.Y, 0f, Overhang(content.rect.Height, viewport.rect.Height));
+        }
+
+        content.anchoredPosition = position;
+    }
+
+    private static float Overhang(float contentSize, float viewportSize) => MathF.Max(0f, contentSize - viewportSize);
+}

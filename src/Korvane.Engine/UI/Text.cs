@@ -1,0 +1,54 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
+
+namespace Korvane.Engine.UI;
+
+/// <summary>A text label drawn inside the element's rectangle.</summary>
+public sealed class Text : Graphic
+{
+    public float fontSize = 36f;
+    public TextAlignment alignment = TextAlignment.Center;
+
+    /// <summary>Breaks lines at spaces to keep within the rectangle's width.</summary>
+    public bool enableWordWrapping;
+
+    /// <summary>Lowers the font size, down to <see cref="fontSizeMin"/>, until the text fits the rectangle.</summary>
+    public bool enableAutoSizing;
+
+    public float fontSizeMin = 10f;
+
+    /// <summary>Drawn around every glyph when <see cref="outlineWidth"/> is above 0, in canvas units.</summary>
+    public Color outlineColor = Color.Black;
+    public float outlineWidth;
+
+    private string content = "";
+
+    [NotCopied] private TextLayout? builtLayout;
+    [NotCopied] private LayoutKey builtFor;
+
+    /// <summary>The lines as last laid out for drawing; rebuilt only when the text, its settings or its box change.</summary>
+    public TextLayout layout => builtLayout ??= new TextLayout();
+
+    /// <summary>The string shown; null shows nothing.</summary>
+    public string text
+    {
+        get => content;
+        set => content = value ?? "";
+    }
+
+    internal TextLayout UpdateLayout(Vector2 box, ITextMeasure measure)
+    {
+        var current = layout;
+        var key = new LayoutKey(text, fontSize, box, enableWordWrapping, enableAutoSizing, fontSizeMin, measure);
+        if (key != builtFor)
+        {
+            current.Build(text, fontSize, box, enableWordWrapping, enableAutoSizing, fontSizeMin, measure);
+            builtFor = key;
+        }
+        return current;
+    }
+
+    private readonly record struct LayoutKey(
+        string Text, float FontSize, Vector2 Box, bool Wrap, bool Shrink, float MinSize, ITextMeasure Measure);
+}

@@ -1,0 +1,132 @@
+using Korvane.Engine.Loop;
+
+namespace Korvane.Engine.UI;
+
+/// <summary>
+/// The world's UI: keeps the enabled root canvases, routes the pointer at the start of each frame and resolves the
+/// draw list for the host at the draw stage. Added to a world by its first canvas.
+/// </summary>
+public sealed class UISystem : IInputStage, IDrawStage
+{
+    private readonly World world;
+    private readonly List<Canvas> enabled = [];
+    private readonly List<Canvas> roots = [];
+    private readonly List<UIDrawItem> drawList = [];
+    private readonly DrawListBuilder builder = new(new FixedWidthTextMeasure());
+    private readonly PointerRouter router = new();
+
+    private UISystem(World world) => this.world = world;
+
+    public static UISystem Of(World world)
+    {
+        if (world.GetSystem<UISystem>() is { } existing)
+        {
+            return existing;
+        }
+
+        var system = new UISystem(world);
+        world.AddSystem(system);
+        return system;
+    }
+
+    /// <summary>Font metrics for laying out labels; the host sets its font's, headless runs keep the fixed-width measure.</summary>
+    public ITextMeasure TextMeasure
+    {
+        get => builder.TextMeasure;
+        set => builder.TextMeasure = value;
+    }
+
+    /// <summary>Every visible element of the screen and world canvases, in drawing order, as of the last resolve.</summary>
+    public IReadOnlyList<UIDrawItem> DrawList => drawList;
+
+    /// <summary>True when the pointer was over an element that catches it at the start of this frame.</summary>
+    public bool IsPointerOverElement => router.IsOverElement;
+
+    /// <summary>
+    /// True from a press that began over an element up to and including the frame of its release: such a press, and
+    /// its release, belong to the UI rather than to the game.
+    /// </summary>
+    public bool IsPointerCaptured => router.IsPressUnderWay;
+
+    /// <summary>The input field that typing goes to, if any.</summary>
+    public InputField? FocusedField => router.Focused;
+
+    public void BeforeFrame()
+    {
+        Resolve();
+        router.Route(world.Input, drawList);
+    }
+
+    public void Draw() => Resolve();
+
+    /// <summary>Lays out every canvas for the current window size and rebuilds <see cref="DrawList"/>.</summary>
+    public void Resolve()
+    {
+        roots.Clear();
+        foreach (var canvas in enabled)
+        {
+            if (canvas.isRootCanvas)
+            {
+                InsertBySortingOrder(canvas);
+            }
+        }
+
+        foreach (var canvas in roots)
+        {
+            if (canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay)
+            {
+                canvas.ScreenSize = world.Input.ScreenSize;
+            }
+        }
+
+        builder.Build(roots, drawList);
+    }
+
+    /// <summary>Sends typed characters to the focused field.</summary>
+    public void Type(ReadOnlySpan<char> typed) => router.Focused?.Type(typed);
+
+    public void Backspace() => router.Focused?.Backspace();
+
+    /// <summary>Ends editing of the focused field, as the Enter key does.</summary>
+    public void Submit() => router.Focus(null);
+
+    public void Focus(InputField? field) => router.Focus(field);
+
+    /// <summary>Fills <paramref name="results"/> with the enabled canvas groups of every enabled canvas, in hierarchy order.</summary>
+    public void GetCanvasGroups(List<CanvasGroup> results)
+    {
+        results.Clear();
+        foreach (var canvas in enabled)
+        {
+            if (!canvas.isRootCanvas)
+            {
+                continue;
+            }
+
+            canvas.SceneObject.GetComponentsInChildren(results);
+        }
+        results.RemoveAll(group => !group.Enabled);
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!enabled.Contains(canvas))
+        {
+            enabled.Add(canvas);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => enabled.Remove(canvas);
+
+    // Stable: equal orders keep the order the canvases were enabled in.
+    private void InsertBySortingOrder(Canvas canvas)
+    {
+        int index = roots.Count;
+        while (index > 0 && roots[index - 1].sortingOrder > canvas.sortingOrder)
+        {
+            index--;
+        }
+
+        roots.Insert(index, canvas);
+    }
+}
