@@ -181,6 +181,7 @@ public static class MainScene
     {
         var group = Group(canvas, name, active: false);
         var panel = Panel(group, "Panel", Vector2.Zero, new Vector2(620, 420), NavyPanel.WithAlpha(0.92f)).SceneObject;
+        panel.AddComponent<PopIn>();
         Label(panel, "Title", title, new Vector2(0, 130), new Vector2(580, 90), 64).color = color;
         controller.collectedCoinTMP.Add(Label(panel, "Collected", "Collected : 0", new Vector2(0, 30), new Vector2(580, 60), 36));
         Button(panel, "Home", "HOME", ButtonType.HOME, new Vector2(-140, -120), new Vector2(220, 90), SkyBlue);

@@ -55,6 +55,8 @@ public static class UiBuilder
         label.text = text;
         label.fontSize = fontSize;
         label.color = Color.White;
+        label.outlineColor = Color.FromHex("#1B2236");
+        label.outlineWidth = Math.Max(1.5f, fontSize / 18);
         label.raycastTarget = false;
         return label;
     }
