@@ -76,7 +76,7 @@ public static class UiBuilder
         var controller = root.AddComponent<ButtonController>();
         controller.btnType = kind;
         controller.frame = face;
-        controller.text = Label(root, "Caption", caption, new Vector2(0, edgeHeight / 2), size, Math.Min(40, size.Y * 0.45f));
+        controller.text = Label(root, "Caption", caption, new Vector2(0, edgeHeight / 2), size, Math.Min(56, size.Y * 0.45f));
         root.Transform.SetParent(parent.Transform, keepWorld: false);
         return controller;
     }
@@ -88,7 +88,8 @@ public static class UiBuilder
         var coin = Element(panel, "Coin", new Vector2(-78, 0), new Vector2(44, 44)).AddComponent<Image>();
         coin.sprite = Sprite.RoundedPanel(22);
         coin.color = CoinGold;
-        var amount = Label(panel, "Amount", "0", new Vector2(24, 0), new Vector2(150, 56), 34);
+        var amount = Label(panel, "Amount", "0", new Vector2(30, 0), new Vector2(140, 56), 34);
+        amount.alignment = TextAlignment.Left;
         return amount;
     }
 }
