@@ -1,0 +1,52 @@
+namespace Korvane.Engine.Physics;
+
+/// <summary>The layer matrix and the ignored collider pairs; both apply to triggers and solids alike.</summary>
+internal sealed class CollisionRules
+{
+    private readonly uint[] collidesWith = new uint[32];
+
+    public CollisionRules()
+    {
+        Array.Fill(collidesWith, uint.MaxValue);
+    }
+
+    /// <summary>Grows whenever a rule changes, so pairs already touching can be looked at again.</summary>
+    public int Revision { get; private set; }
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layerA);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layerA, 31);
+        ArgumentOutOfRangeException.ThrowIfNegative(layerB);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layerB, 31);
+        if (ignore)
+        {
+            collidesWith[layerA] &= ~(1u << layerB);
+            collidesWith[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            collidesWith[layerA] |= 1u << layerB;
+            collidesWith[layerB] |= 1u << layerA;
+        }
+
+        Revision++;
+    }
+
+    public bool IsLayerCollisionIgnored(int layerA, int layerB) => (collidesWith[layerA] & (1u << layerB)) == 0;
+
+    public void IgnoreCollision(Collider first, Collider second, bool ignore)
+    {
+        if (first == second)
+        {
+            return;
+        }
+
+        first.SetIgnored(second, ignore);
+        second.SetIgnored(first, ignore);
+        Revision++;
+    }
+
+    public bool Allows(Collider first, Collider second) =>
+        (collidesWith[first.SceneObject.Layer] & (1u << second.SceneObject.Layer)) != 0 && !first.Ignores(second);
+}

@@ -1,0 +1,493 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Korvane.Engine.Physics;
+
+/// <summary>
+/// The one place that talks to Jitter2. Bodies and shapes are handed out as opaque handles; everything
+/// else speaks System.Numerics and the engine's colliders. Runs single-threaded and deterministic.
+/// </summary>
+internal sealed class JitterAdapter : IBroadPhaseFilter
+{
+    private readonly Jitter2.World world;
+    private readonly CollisionRules rules;
+    private readonly IContactListener listener;
+    private readonly Dictionary<ulong, Shape> shapesById = [];
+    private readonly List<IDynamicTreeProxy> queryHits = [];
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly DynamicTree.SweepCastFilterPre sweepFilter;
+    private readonly Action<Arbiter> onBeginCollide;
+    private readonly Action<Arbiter> onEndCollide;
+    private int queryMask;
+    private Rigidbody? queryIgnoredBody;
+
+    public JitterAdapter(CollisionRules rules, IContactListener listener)
+    {
+        this.rules = rules;
+        this.listener = listener;
+        world = new Jitter2.World
+        {
+            SolveMode = SolveMode.Deterministic,
+            // Sleeping bodies would drop out of the broad phase, and with them their trigger pairs.
+            AllowDeactivation = false,
+            // The extra manifold points cost a fifth of a busy step; upright fighters and flat boxes do not need them.
+            EnableAuxiliaryContactPoints = false,
+            BroadPhaseFilter = this,
+        };
+        rayFilter = AcceptsQueryProxy;
+        sweepFilter = AcceptsQueryProxy;
+        onBeginCollide = OnBeginCollide;
+        onEndCollide = OnEndCollide;
+    }
+
+    public Vector3 Gravity
+    {
+        get => ToNumerics(world.Gravity);
+        set => world.Gravity = ToJitter(value);
+    }
+
+    public Body CreateBody(BodyMotion motion, Vector3 position, Quaternion rotation)
+    {
+        var native = world.CreateRigidBody();
+        native.Position = ToJitter(position);
+        native.Orientation = ToJitter(rotation);
+        native.BeginCollide += onBeginCollide;
+        native.EndCollide += onEndCollide;
+        var body = new Body(native);
+        body.SetMotion(motion);
+        return body;
+    }
+
+    public void RemoveBody(Body body)
+    {
+        foreach (var shape in body.Native.Shapes)
+        {
+            shapesById.Remove(shape.ShapeId);
+        }
+
+        world.Remove(body.Native);
+    }
+
+    public Shape AddShape(Body body, Collider owner, in ColliderGeometry geometry, Vector3 offset, Quaternion offsetRotation)
+    {
+        var shape = new Shape(owner, CreateInner(geometry), ToJitter(offset), JMatrix.CreateFromQuaternion(ToJitter(offsetRotation)))
+        {
+            Geometry = geometry,
+            Offset = offset,
+            OffsetRotation = offsetRotation,
+        };
+        body.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        shapesById.Add(shape.ShapeId, shape);
+        return shape;
+    }
+
+    public void UpdateShape(Shape shape, in ColliderGeometry geometry, Vector3 offset, Quaternion offsetRotation)
+    {
+        if (shape.Geometry != geometry)
+        {
+            Resize(shape.OriginalShape, geometry);
+            shape.Geometry = geometry;
+        }
+
+        shape.Offset = offset;
+        shape.OffsetRotation = offsetRotation;
+        shape.Translation = ToJitter(offset);
+        shape.Transformation = JMatrix.CreateFromQuaternion(ToJitter(offsetRotation));
+        world.DynamicTree.Update(shape);
+    }
+
+    public void RemoveShape(Shape shape)
+    {
+        shapesById.Remove(shape.ShapeId);
+        shape.RigidBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    public void Step(float seconds) => world.Step(seconds, multiThread: false);
+
+    /// <summary>Forgets the contacts of a body, so pairs that a rule now forbids stop pushing each other.</summary>
+    public static void ClearContacts(Body body) => body.Native.ClearContactCache();
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, Rigidbody? ignoredBody, out RaycastHit hit)
+    {
+        var position = ToJitter(origin);
+        var sweep = ToJitter(Vector3.Normalize(direction));
+        queryMask = layerMask;
+        queryIgnoredBody = ignoredBody;
+        var found = world.DynamicTree.SweepCastSphere(radius, position, sweep, maxDistance, sweepFilter, null,
+            out var proxy, out _, out var pointOnHit, out var normal, out var lambda);
+        queryIgnoredBody = null;
+        if (!found || proxy is not Shape shape)
+        {
+            hit = default;
+            return false;
+        }
+
+        // Jitter's normal points from the cast sphere into the surface; callers want the surface's own.
+        hit = new RaycastHit(ToNumerics(pointOnHit), -ToNumerics(normal), lambda, shape.Owner);
+        return true;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        var unit = Vector3.Normalize(direction);
+        queryMask = layerMask;
+        var found = world.DynamicTree.RayCast(ToJitter(origin), ToJitter(unit), maxDistance, rayFilter, null,
+            out var proxy, out var normal, out var lambda);
+        if (!found || proxy is not Shape shape)
+        {
+            hit = default;
+            return false;
+        }
+
+        hit = new RaycastHit(origin + (unit * lambda), ToNumerics(normal), lambda, shape.Owner);
+        return true;
+    }
+
+    /// <summary>Adds every solid collider on the masked layers that overlaps the sphere; returns how many were added.</summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider>? results)
+    {
+        var position = ToJitter(center);
+        var box = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
+        queryHits.Clear();
+        world.DynamicTree.Query(queryHits, box);
+        queryMask = layerMask;
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var identity = JQuaternion.Identity;
+        var count = 0;
+        foreach (var proxy in queryHits)
+        {
+            if (proxy is not Shape shape || !AcceptsQueryProxy(shape))
+            {
+                continue;
+            }
+
+            var body = shape.RigidBody;
+            var orientation = body.Orientation;
+            var bodyPosition = body.Position;
+            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, position, bodyPosition))
+            {
+                results?.Add(shape.Owner);
+                count++;
+            }
+        }
+
+        queryHits.Clear();
+        return count;
+    }
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not Shape a || proxyB is not Shape b)
+        {
+            return true;
+        }
+
+        var first = a.Owner;
+        var second = b.Owner;
+        if (!rules.Allows(first, second))
+        {
+            return false;
+        }
+
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        if (first.IsTrigger || second.IsTrigger)
+        {
+            // Jitter has no trigger shapes: test the overlap here and never let the pair make contact.
+            // Two static colliders never report, whatever Jitter hands us while they are new.
+            var hasBody = bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static;
+            if (hasBody && Overlaps(a, bodyA, b, bodyB))
+            {
+                listener.TriggerOverlaps(first, second);
+            }
+
+            return false;
+        }
+
+        return bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic;
+    }
+
+    private static bool Overlaps(Shape a, RigidBody bodyA, Shape b, RigidBody bodyB)
+    {
+        if (b.Geometry.Shape == ColliderShape.Sphere)
+        {
+            (a, bodyA, b, bodyB) = (b, bodyB, a, bodyA);
+        }
+
+        if (a.Geometry.Shape != ColliderShape.Sphere)
+        {
+            return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+        }
+
+        var center = ToNumerics(bodyA.Position) + Vector3.Transform(a.Offset, ToNumerics(bodyA.Orientation));
+        var radius = a.Geometry.Size.X;
+        var rotationB = ToNumerics(bodyB.Orientation);
+        var centerB = ToNumerics(bodyB.Position) + Vector3.Transform(b.Offset, rotationB);
+        var size = b.Geometry.Size;
+        switch (b.Geometry.Shape)
+        {
+            case ColliderShape.Sphere:
+                return SphereOverlap.WithSphere(center, radius, centerB, size.X);
+            case ColliderShape.Capsule:
+                var halfSegment = Vector3.Transform(Vector3.UnitY, rotationB * b.OffsetRotation) * MathF.Max(0, (size.Y / 2) - size.X);
+                return SphereOverlap.WithCapsule(center, radius, centerB - halfSegment, centerB + halfSegment, size.X);
+            default:
+                return SphereOverlap.WithBox(center, radius, centerB, rotationB * b.OffsetRotation, size / 2);
+        }
+    }
+
+    private static RigidBodyShape CreateInner(in ColliderGeometry geometry)
+    {
+        var size = Vector3.Max(geometry.Size, new Vector3(ColliderGeometry.MinimumExtent));
+        return geometry.Shape switch
+        {
+            ColliderShape.Sphere => new SphereShape(size.X),
+            ColliderShape.Capsule => new CapsuleShape(size.X, CapsuleLength(size)),
+            _ => new BoxShape(size.X, size.Y, size.Z),
+        };
+    }
+
+    private static void Resize(RigidBodyShape inner, in ColliderGeometry geometry)
+    {
+        var size = Vector3.Max(geometry.Size, new Vector3(ColliderGeometry.MinimumExtent));
+        switch (inner)
+        {
+            case SphereShape sphere:
+                sphere.Radius = size.X;
+                break;
+            case CapsuleShape capsule:
+                capsule.Radius = size.X;
+                capsule.Length = CapsuleLength(size);
+                break;
+            case BoxShape box:
+                box.Size = ToJitter(size);
+                break;
+        }
+    }
+
+    /// <summary>Jitter's capsule length is the straight part only; ours is the full height, caps included.</summary>
+    private static float CapsuleLength(Vector3 size) => MathF.Max(size.Y - (2 * size.X), ColliderGeometry.MinimumExtent);
+
+    private static JVector ToJitter(Vector3 v) => new(v.X, v.Y, v.Z);
+
+    private static JQuaternion ToJitter(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    private static Vector3 ToNumerics(JVector v) => new(v.X, v.Y, v.Z);
+
+    private static Quaternion ToNumerics(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    private bool AcceptsQueryProxy(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not Shape shape)
+        {
+            return false;
+        }
+
+        var owner = shape.Owner;
+        var layer = owner.SceneObject.Layer;
+        return layer != PhysicsLayers.IgnoreRaycast
+            && (queryMask & (1 << layer)) != 0
+            && !owner.IsTrigger
+            && (queryIgnoredBody is null || owner.AttachedRigidbody != queryIgnoredBody);
+    }
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (TryGetPair(arbiter, out var first, out var second))
+        {
+            listener.SolidContactBegan(first, second);
+        }
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        if (TryGetPair(arbiter, out var first, out var second))
+        {
+            listener.SolidContactEnded(first, second);
+        }
+    }
+
+    /// <summary>Arbiters are recycled, so the pair is read out at once.</summary>
+    private bool TryGetPair(Arbiter arbiter, out Collider first, out Collider second)
+    {
+        var key = arbiter.Handle.Data.Key;
+        if (shapesById.TryGetValue(key.Key1, out var a) && shapesById.TryGetValue(key.Key2, out var b))
+        {
+            first = a.Owner;
+            second = b.Owner;
+            return true;
+        }
+
+        first = second = null!;
+        return false;
+    }
+
+    /// <summary>A native body: its pose, motion and the few properties a rigid body sets.</summary>
+    internal sealed class Body(RigidBody native)
+    {
+        internal RigidBody Native { get; } = native;
+
+        public Vector3 Position => ToNumerics(Native.Position);
+
+        public Quaternion Rotation => ToNumerics(Native.Orientation);
+
+        public Vector3 Velocity
+        {
+            get => ToNumerics(Native.Velocity);
+            set
+            {
+                if (Native.MotionType != MotionType.Static)
+                {
+                    Native.Velocity = ToJitter(value);
+                }
+            }
+        }
+
+        public Vector3 AngularVelocity
+        {
+            get => ToNumerics(Native.AngularVelocity);
+            set
+            {
+                if (Native.MotionType != MotionType.Static)
+                {
+                    Native.AngularVelocity = ToJitter(value);
+                }
+            }
+        }
+
+        public void SetGravity(bool affected) => Native.AffectedByGravity = affected;
+
+        public void SetPose(Vector3 position, Quaternion rotation)
+        {
+            Native.Position = ToJitter(position);
+            Native.Orientation = ToJitter(rotation);
+            if (Native.MotionType == MotionType.Static)
+            {
+                // Static bodies are not refreshed by the step.
+                foreach (var shape in Native.Shapes)
+                {
+                    Native.World.DynamicTree.Update(shape);
+                }
+            }
+        }
+
+        public void SetMotion(BodyMotion motion)
+        {
+            if (Native.MotionType != MotionType.Static)
+            {
+                Native.Velocity = JVector.Zero;
+                Native.AngularVelocity = JVector.Zero;
+            }
+
+            Native.MotionType = motion switch
+            {
+                BodyMotion.Dynamic => MotionType.Dynamic,
+                BodyMotion.Kinematic => MotionType.Kinematic,
+                _ => MotionType.Static,
+            };
+        }
+
+        public void AddForce(Vector3 force)
+        {
+            var f = ToJitter(force);
+            Native.AddForce(f);
+        }
+
+        public void SetConstraints(RigidbodyConstraints constraints)
+        {
+            var allowed = MotionAxes.All;
+            if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX))
+            {
+                allowed &= ~MotionAxes.LinearX;
+            }
+
+            if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY))
+            {
+                allowed &= ~MotionAxes.LinearY;
+            }
+
+            if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ))
+            {
+                allowed &= ~MotionAxes.LinearZ;
+            }
+
+            if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationX))
+            {
+                allowed &= ~MotionAxes.AngularX;
+            }
+
+            if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationY))
+            {
+                allowed &= ~MotionAxes.AngularY;
+            }
+
+            if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationZ))
+            {
+                allowed &= ~MotionAxes.AngularZ;
+            }
+
+            Native.AllowedMotion = allowed;
+        }
+
+        /// <summary>Sets the mass, with the inertia its solid shapes give at that mass; triggers weigh nothing.</summary>
+        public void SetMass(float mass)
+        {
+            var inertia = default(JSymmetricMatrix);
+            var solidMass = 0f;
+            foreach (var shape in Native.Shapes)
+            {
+                if (shape is Shape { Owner.IsTrigger: true })
+                {
+                    continue;
+                }
+
+                shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+                inertia += shapeInertia;
+                solidMass += shapeMass;
+            }
+
+            if (solidMass <= 0)
+            {
+                Native.SetMassInertia(mass);
+                return;
+            }
+
+            var scaled = inertia * (mass / solidMass);
+            Native.SetMassInertia(scaled, mass, setAsInverse: false);
+        }
+
+        /// <summary>Drag in the usual per-second sense, turned into Jitter's per-step loss.</summary>
+        public void SetDrag(float linear, float angular, float stepSeconds)
+        {
+            Native.Damping = (PerStepLoss(linear, stepSeconds), PerStepLoss(angular, stepSeconds));
+        }
+
+        private static float PerStepLoss(float drag, float stepSeconds)
+        {
+            var kept = 1f / (1f + (MathF.Max(0, drag) * stepSeconds));
+            return 1f - kept;
+        }
+    }
+
+    /// <summary>A collider's shape, placed on its body by an offset and tagged with the collider.</summary>
+    internal sealed class Shape : TransformedShape
+    {
+        public Shape(Collider owner, RigidBodyShape inner, JVector translation, JMatrix transformation)
+            : base(inner, translation, transformation)
+        {
+            Owner = owner;
+        }
+
+        public Collider Owner { get; }
+
+        public ColliderGeometry Geometry { get; set; }
+
+        public Vector3 Offset { get; set; }
+
+        public Quaternion OffsetRotation { get; set; }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Physics;
+
+namespace Korvane.Engine.Tests.Physics;
+
+public sealed class QueryTests
+{
+    private static readonly VectorTolerance Close = new(1e-3f);
+
+    [Fact]
+    public void A_sphere_cast_down_onto_a_floor_reports_its_point_upward_normal_distance_and_collider()
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+
+        Assert.True(scene.Physics.SphereCast(new Vector3(1, 5, 2), 0.5f, -Vector3.UnitY, out var hit, 10));
+
+        Assert.Equal(new Vector3(1, 0, 2), hit.Point, Close);
+        Assert.Equal(Vector3.UnitY, hit.Normal, Close);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Same(floor.GetComponent<BoxCollider>(), hit.Collider);
+    }
+
+    [Fact]
+    public void A_sphere_cast_onto_a_slope_reports_the_slope_normal()
+    {
+        var scene = new PhysicsScene();
+        var ramp = scene.StaticBox("Ramp", Vector3.Zero, new Vector3(10, 1, 10));
+        ramp.Transform.EulerAngles = new Vector3(0, 0, 30);
+
+        Assert.True(scene.Physics.SphereCast(new Vector3(0, 5, 0), 0.1f, -Vector3.UnitY, out var hit, 10));
+
+        var expected = Vector3.Transform(Vector3.UnitY, ramp.Transform.Rotation);
+        Assert.Equal(expected, hit.Normal, Close);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(5, false)]
+    [InlineData(PhysicsLayers.IgnoreRaycast, false)]
+    public void Casts_and_overlaps_only_see_solid_colliders_on_the_masked_layers_and_never_the_ignore_raycast_layer(int floorLayer, bool seen)
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: floorLayer);
+        scene.StaticBox("Zone", new Vector3(0, 2, 0), new Vector3(10, 1, 10), trigger: true);
+        var mask = PhysicsLayers.MaskOf(0) | PhysicsLayers.MaskOf(PhysicsLayers.IgnoreRaycast);
+        var found = new List<Collider>();
+
+        Assert.Equal(seen, scene.Physics.SphereCast(new Vector3(0, 5, 0), 0.2f, -Vector3.UnitY, out _, 10, mask));
+        Assert.Equal(seen, scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10, mask));
+        Assert.Equal(seen, scene.Physics.CheckSphere(new Vector3(0, 0.1f, 0), 0.3f, mask));
+        Assert.Equal(seen ? 1 : 0, scene.Physics.OverlapSphere(Vector3.Zero, 3f, found, mask));
+    }
+
+    [Fact]
+    public void A_ray_cast_reports_the_distance_to_the_first_surface()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox("Near", new Vector3(0, 0, 5), Vector3.One);
+        scene.StaticBox("Far", new Vector3(0, 0, 9), Vector3.One);
+
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ * 3, out var hit, 20));
+
+        Assert.Equal("Near", hit.Collider.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Equal(new Vector3(0, 0, 4.5f), hit.Point, Close);
+        Assert.Equal(-Vector3.UnitZ, hit.Normal, Close);
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 4));
+    }
+
+    [Fact]
+    public void A_sphere_cast_passes_through_the_casters_own_colliders()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var fighter = SolidContactTests.Capsule(scene, "Player", new Vector3(0, 1, 0));
+        var body = fighter.GetComponent<Rigidbody>()!;
+
+        Assert.True(scene.Physics.SphereCast(new Vector3(0, 1.5f, 0), 0.05f, -Vector3.UnitY, out var hit, 3, caster: body));
+
+        Assert.Equal("Floor", hit.Collider.Name);
+    }
+
+    [Fact]
+    public void Queries_see_colliders_added_and_moved_by_code_in_the_same_frame()
+    {
+        var scene = new PhysicsScene();
+        var wall = scene.StaticBox("Wall", new Vector3(0, 0, 5), Vector3.One);
+        Assert.True(scene.Physics.CheckSphere(new Vector3(0, 0, 5), 0.1f));
+
+        wall.Transform.Position = new Vector3(20, 0, 0);
+        scene.Physics.SyncTransforms();
+
+        Assert.False(scene.Physics.CheckSphere(new Vector3(0, 0, 5), 0.1f));
+        Assert.True(scene.Physics.CheckSphere(new Vector3(20, 0, 0), 0.1f));
+    }
+
+    [Fact]
+    public void A_collider_follows_its_scale_and_its_offset_on_a_compound_body()
+    {
+        var scene = new PhysicsScene();
+        var fighter = scene.Object("Player", Vector3.Zero);
+        fighter.AddComponent<Rigidbody>().IsKinematic = true;
+        var weapon = new SceneObject("Weapon");
+        weapon.AddComponent<BoxCollider>().Center = new Vector3(0, 0, 1);
+        weapon.Transform.SetParent(fighter.Transform);
+        weapon.Transform.LocalPosition = new Vector3(1, 0, 0);
+        scene.Step();
+        Assert.True(scene.Physics.CheckSphere(new Vector3(1, 0, 1), 0.1f));
+
+        fighter.Transform.LocalScale = new Vector3(2, 2, 2);
+        fighter.Transform.EulerAngles = new Vector3(0, 90, 0);
+        scene.Step();
+
+        // Turned a quarter about y, (2, 0, 2) lands on (2, 0, -2); the box is now 2 wide.
+        Assert.True(scene.Physics.CheckSphere(new Vector3(2, 0, -2), 0.1f));
+        Assert.True(scene.Physics.CheckSphere(new Vector3(2.9f, 0, -2), 0.05f));
+        Assert.False(scene.Physics.CheckSphere(new Vector3(1, 0, 1), 0.1f));
+    }
+}
