@@ -109,6 +109,7 @@ public sealed partial class GameController
         canRevive = true;
         CollectedCoin = 0;
         lastPickedPosition.Clear();
+        ignoreDetection.Clear();
         stageInfo.Init();
         foreach (var arena in battleGround)
             arena.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Fighters;
@@ -67,6 +68,8 @@ public sealed partial class GameController : Component, IApplicationEvents
     public int selectedPlayerSkinColor;
     private readonly List<Vector3> freePosition = [];
     private readonly List<Vector3> lastPickedPosition = [];
+    /// <summary>Detection spheres of the current stage's fighters.</summary>
+    public List<SphereCollider> ignoreDetection = [];
 
     // Tuning.
     /// <summary>Indexed by <see cref="Weapon"/> value.</summary>
