@@ -155,8 +155,6 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         queryHits.Clear();
         world.DynamicTree.Query(queryHits, box);
         queryMask = layerMask;
-        var sphere = SupportPrimitives.CreateSphere(radius);
-        var identity = JQuaternion.Identity;
         var count = 0;
         foreach (var proxy in queryHits)
         {
@@ -165,10 +163,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
                 continue;
             }
 
-            var body = shape.RigidBody;
-            var orientation = body.Orientation;
-            var bodyPosition = body.Position;
-            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, position, bodyPosition))
+            if (SphereOverlaps(center, radius, shape, shape.RigidBody))
             {
                 results?.Add(shape.Owner);
                 count++;
@@ -224,19 +219,24 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         }
 
         var center = ToNumerics(bodyA.Position) + Vector3.Transform(a.Offset, ToNumerics(bodyA.Orientation));
-        var radius = a.Geometry.Size.X;
-        var rotationB = ToNumerics(bodyB.Orientation);
-        var centerB = ToNumerics(bodyB.Position) + Vector3.Transform(b.Offset, rotationB);
-        var size = b.Geometry.Size;
-        switch (b.Geometry.Shape)
+        return SphereOverlaps(center, a.Geometry.Size.X, b, bodyB);
+    }
+
+    /// <summary>The closed-form test of a sphere against a collider's shape where its body holds it.</summary>
+    private static bool SphereOverlaps(Vector3 center, float radius, Shape shape, RigidBody body)
+    {
+        var rotation = ToNumerics(body.Orientation);
+        var shapeCenter = ToNumerics(body.Position) + Vector3.Transform(shape.Offset, rotation);
+        var size = shape.Geometry.Size;
+        switch (shape.Geometry.Shape)
         {
             case ColliderShape.Sphere:
-                return SphereOverlap.WithSphere(center, radius, centerB, size.X);
+                return SphereOverlap.WithSphere(center, radius, shapeCenter, size.X);
             case ColliderShape.Capsule:
-                var halfSegment = Vector3.Transform(Vector3.UnitY, rotationB * b.OffsetRotation) * MathF.Max(0, (size.Y / 2) - size.X);
-                return SphereOverlap.WithCapsule(center, radius, centerB - halfSegment, centerB + halfSegment, size.X);
+                var halfSegment = Vector3.Transform(Vector3.UnitY, rotation * shape.OffsetRotation) * MathF.Max(0, (size.Y / 2) - size.X);
+                return SphereOverlap.WithCapsule(center, radius, shapeCenter - halfSegment, shapeCenter + halfSegment, size.X);
             default:
-                return SphereOverlap.WithBox(center, radius, centerB, rotationB * b.OffsetRotation, size / 2);
+                return SphereOverlap.WithBox(center, radius, shapeCenter, rotation * shape.OffsetRotation, size / 2);
         }
     }
 
@@ -489,5 +489,18 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         public Vector3 Offset { get; set; }
 
         public Quaternion OffsetRotation { get; set; }
+
+        /// <summary>
+        /// Jitter ray-casts a transformed shape with its general iterative test; boxes and spheres have exact
+        /// ones of their own, reached by undoing the offset (a rotation, so its transpose is its inverse).
+        /// </summary>
+        public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+        {
+            var rotation = Transformation;
+            var hit = OriginalShape.LocalRayCast(
+                JVector.TransposedTransform(origin - Translation, rotation), JVector.TransposedTransform(direction, rotation), out normal, out lambda);
+            normal = JVector.Transform(normal, rotation);
+            return hit;
+        }
     }
 }

@@ -70,6 +70,58 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_ray_cast_meets_colliders_where_their_centres_and_turns_on_a_compound_body_put_them()
+    {
+        var scene = new PhysicsScene();
+        var fighter = scene.Object("Player", Vector3.Zero);
+        fighter.AddComponent<Rigidbody>().IsKinematic = true;
+        var shield = Child(fighter, "Shield", new Vector3(3, 1, 0));
+        shield.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6);
+        shield.AddComponent<BoxCollider>().Size = new Vector3(2, 0.2f, 2);
+        var orb = Child(fighter, "Orb", new Vector3(-3, 0, 0));
+        var orbCollider = orb.AddComponent<SphereCollider>();
+        orbCollider.Radius = 0.5f;
+        orbCollider.Center = new Vector3(0, 0, 1);
+        scene.Step();
+
+        // Half a unit right of its middle, the shield's top stands tan 30° * 0.5 higher.
+        Assert.True(scene.Physics.Raycast(new Vector3(3.5f, 5, 0), -Vector3.UnitY, out var onShield, 10));
+        Assert.Equal("Shield", onShield.Collider.Name);
+        Assert.Equal(new Vector3(3.5f, 1 + (0.1f / MathF.Cos(MathF.PI / 6)) + (0.5f * MathF.Tan(MathF.PI / 6)), 0), onShield.Point, Close);
+        Assert.Equal(new Vector3(-0.5f, MathF.Cos(MathF.PI / 6), 0), onShield.Normal, Close);
+
+        Assert.True(scene.Physics.Raycast(new Vector3(-3, 5, 1), -Vector3.UnitY, out var onOrb, 10));
+        Assert.Equal("Orb", onOrb.Collider.Name);
+        Assert.Equal(new Vector3(-3, 0.5f, 1), onOrb.Point, Close);
+        Assert.Equal(Vector3.UnitY, onOrb.Normal, Close);
+        Assert.False(scene.Physics.Raycast(new Vector3(-3, 5, 0), -Vector3.UnitY, out _, 10));
+    }
+
+    [Theory]
+    // A capsule lying along x on a body (caps' centres at x = ±1, radius 0.5), and a ball of radius 0.5 at z = 5.
+    [InlineData(1.3f, 0, 0, true)]
+    [InlineData(0, 0.55f, 0, true)]
+    [InlineData(1.3f, 0.55f, 0, false)]
+    [InlineData(0, 1.4f, 0, false)]
+    [InlineData(0, 0.35f, 5.35f, true)]
+    [InlineData(0.4f, 0.4f, 5.4f, false)]
+    public void An_overlap_query_follows_the_round_ends_of_a_turned_capsule_and_of_a_ball(float x, float y, float z, bool overlaps)
+    {
+        var scene = new PhysicsScene();
+        var fighter = scene.Object("Player", Vector3.Zero);
+        fighter.AddComponent<Rigidbody>().IsKinematic = true;
+        var lying = Child(fighter, "Lying", Vector3.Zero);
+        lying.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var capsule = lying.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 3;
+        scene.Ball("Ball", new Vector3(0, 0, 5), radius: 0.5f, kinematic: true);
+        scene.Step();
+
+        Assert.Equal(overlaps, scene.Physics.CheckSphere(new Vector3(x, y, z), 0.1f));
+    }
+
+    [Fact]
     public void A_sphere_cast_passes_through_the_casters_own_colliders()
     {
         var scene = new PhysicsScene();
@@ -117,5 +169,13 @@ public sealed class QueryTests
         Assert.True(scene.Physics.CheckSphere(new Vector3(2, 0, -2), 0.1f));
         Assert.True(scene.Physics.CheckSphere(new Vector3(2.9f, 0, -2), 0.05f));
         Assert.False(scene.Physics.CheckSphere(new Vector3(1, 0, 1), 0.1f));
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform);
+        child.Transform.LocalPosition = localPosition;
+        return child;
     }
 }

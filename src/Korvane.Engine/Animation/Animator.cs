@@ -1,0 +1,221 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+
+namespace Korvane.Engine.Animation;
+
+/// <summary>
+/// Plays a controller on the bones of the model it is attached to, once per frame after the updates:
+/// the pose of the playing state (blended during a cross-fade) goes onto the bones found by name, then the
+/// components implementing <see cref="IAnimatorIK"/> set foot goals and the body position, and the legs are
+/// solved towards those goals.
+/// </summary>
+public sealed class Animator : Component, ILateUpdate
+{
+    private static readonly string[] legBones =
+    [
+        HumanoidBoneNames.Of(HumanBodyBones.Hips),
+        HumanoidBoneNames.Of(HumanBodyBones.LeftUpperLeg), HumanoidBoneNames.Of(HumanBodyBones.LeftLowerLeg), HumanoidBoneNames.Of(HumanBodyBones.LeftFoot),
+        HumanoidBoneNames.Of(HumanBodyBones.RightUpperLeg), HumanoidBoneNames.Of(HumanBodyBones.RightLowerLeg), HumanoidBoneNames.Of(HumanBodyBones.RightFoot),
+    ];
+
+    private AnimatorController? controller;
+    [NotCopied] private AnimatorPlayback? playback;
+    [NotCopied] private Transform?[]? bones;
+    [NotCopied] private Transform?[]? humanBones;
+    [NotCopied] private Dictionary<Transform, (Vector3 position, Quaternion rotation)>? restPoses;
+    [NotCopied] private List<IAnimatorIK>? ikListeners;
+    [NotCopied] private IKGoal[]? goals;
+    private Vector3 bodyPosition;
+    private bool bodyPositionSet;
+
+    /// <summary>The controller or override set played; changing it starts its default state.</summary>
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            playback = null;
+        }
+    }
+
+    /// <summary>The run through the controller, or null without one.</summary>
+    public AnimatorPlayback? Playback => controller is null ? null : playback ??= Bind(controller);
+
+    public string? CurrentStateName => Playback?.CurrentState.Name;
+
+    public void SetTrigger(string name) => Playback?.SetTrigger(name);
+
+    public void ResetTrigger(string name) => Playback?.ResetTrigger(name);
+
+    public void SetFloat(string name, float value) => Playback?.SetFloat(name, value);
+
+    public float GetFloat(string name) => Playback?.GetFloat(name) ?? 0f;
+
+    public void Play(string stateName) => Playback?.Play(stateName);
+
+    public void CrossFade(string stateName, float seconds) => Playback?.CrossFade(stateName, seconds);
+
+    /// <summary>The bone that plays the role in a humanoid rig, or null when the model has none.</summary>
+    public Transform? GetBoneTransform(HumanBodyBones bone)
+    {
+        humanBones ??= FindHumanBones();
+        return humanBones[(int)bone];
+    }
+
+    /// <summary>The goal's position: the animated one until set during this frame's IK pass.</summary>
+    public Vector3 GetIKPosition(AvatarIKGoal goal) => Goals()[(int)goal].Position;
+
+    public Quaternion GetIKRotation(AvatarIKGoal goal) => Goals()[(int)goal].Rotation;
+
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => Goals()[(int)goal].Position = position;
+
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => Goals()[(int)goal].Rotation = rotation;
+
+    /// <summary>0 keeps the animated position, 1 puts the limb end on the goal.</summary>
+    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => Goals()[(int)goal].PositionWeight = Math.Clamp(weight, 0f, 1f);
+
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => Goals()[(int)goal].RotationWeight = Math.Clamp(weight, 0f, 1f);
+
+    /// <summary>World position of the hips; setting it during the IK pass moves the body before the legs are solved.</summary>
+    public Vector3 BodyPosition
+    {
+        get => bodyPositionSet ? bodyPosition : GetBoneTransform(HumanBodyBones.Hips)?.Position ?? Transform.Position;
+        set
+        {
+            bodyPosition = value;
+            bodyPositionSet = true;
+        }
+    }
+
+    /// <summary>Advances the playback by the frame's game time and poses the model.</summary>
+    public void LateUpdate() => Evaluate(World.Time.DeltaTime);
+
+    /// <summary>Advances by <paramref name="deltaTime"/> seconds, applies the pose and runs the IK pass.</summary>
+    public void Evaluate(float deltaTime)
+    {
+        var run = Playback;
+        if (run is null)
+        {
+            return;
+        }
+
+        run.Update(deltaTime);
+        var pose = run.Output;
+        var bound = bones!;
+        for (var i = 0; i < bound.Length; i++)
+        {
+            bound[i]?.SetLocalPose(pose.Positions[i], pose.Rotations[i]);
+        }
+
+        RunIKPass();
+    }
+
+    private void RunIKPass()
+    {
+        ikListeners ??= [];
+        ikListeners.Clear();
+        SceneObject.GetComponents(ikListeners);
+        if (ikListeners.Count == 0)
+        {
+            return;
+        }
+
+        ResetGoals();
+        for (var i = 0; i < ikListeners.Count; i++)
+        {
+            ikListeners[i].OnAnimatorIK();
+        }
+
+        var hips = GetBoneTransform(HumanBodyBones.Hips);
+        if (bodyPositionSet && hips is not null)
+        {
+            hips.Position = bodyPosition;
+        }
+
+        SolveLeg(AvatarIKGoal.LeftFoot, HumanBodyBones.LeftUpperLeg, HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftFoot);
+        SolveLeg(AvatarIKGoal.RightFoot, HumanBodyBones.RightUpperLeg, HumanBodyBones.RightLowerLeg, HumanBodyBones.RightFoot);
+    }
+
+    private void ResetGoals()
+    {
+        var all = Goals();
+        bodyPositionSet = false;
+        ResetGoal(ref all[(int)AvatarIKGoal.LeftFoot], GetBoneTransform(HumanBodyBones.LeftFoot));
+        ResetGoal(ref all[(int)AvatarIKGoal.RightFoot], GetBoneTransform(HumanBodyBones.RightFoot));
+    }
+
+    private static void ResetGoal(ref IKGoal goal, Transform? foot)
+    {
+        goal.Position = foot?.Position ?? Vector3.Zero;
+        goal.Rotation = foot?.Rotation ?? Quaternion.Identity;
+        goal.PositionWeight = 0f;
+        goal.RotationWeight = 0f;
+    }
+
+    private void SolveLeg(AvatarIKGoal which, HumanBodyBones upperBone, HumanBodyBones lowerBone, HumanBodyBones footBone)
+    {
+        var goal = Goals()[(int)which];
+        var upper = GetBoneTransform(upperBone);
+        var lower = GetBoneTransform(lowerBone);
+        var foot = GetBoneTransform(footBone);
+        if (upper is null || lower is null || foot is null)
+        {
+            return;
+        }
+
+        if (goal.PositionWeight > 0f)
+        {
+            var target = Vector3.Lerp(foot.Position, goal.Position, goal.PositionWeight);
+            TwoBoneIk.Solve(upper.Position, lower.Position, foot.Position, target, Transform.Forward, out var upperTurn, out var lowerTurn);
+            lower.Rotation = lowerTurn * lower.Rotation;
+            upper.Rotation = upperTurn * upper.Rotation;
+        }
+
+        if (goal.RotationWeight > 0f)
+        {
+            foot.Rotation = Quaternion.Slerp(foot.Rotation, goal.Rotation, goal.RotationWeight);
+        }
+    }
+
+    private IKGoal[] Goals() => goals ??= new IKGoal[2];
+
+    private AnimatorPlayback Bind(AnimatorController played)
+    {
+        var run = new AnimatorPlayback(played, legBones);
+        restPoses ??= [];
+        bones = new Transform?[run.BoneNames.Count];
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var bone = SceneObject.FindDeep(run.BoneNames[i])?.Transform;
+            bones[i] = bone;
+            if (bone is null)
+            {
+                continue;
+            }
+
+            // The first pose seen is the rest pose, so a later change of controller starts from the model as built.
+            if (!restPoses.TryGetValue(bone, out var rest))
+            {
+                rest = (bone.LocalPosition, bone.LocalRotation);
+                restPoses.Add(bone, rest);
+            }
+
+            run.Rest.Positions[i] = rest.position;
+            run.Rest.Rotations[i] = rest.rotation;
+        }
+
+        return run;
+    }
+
+    private Transform?[] FindHumanBones()
+    {
+        var found = new Transform?[Enum.GetValues<HumanBodyBones>().Length];
+        for (var i = 0; i < found.Length; i++)
+        {
+            found[i] = SceneObject.FindDeep(HumanoidBoneNames.Of((HumanBodyBones)i))?.Transform;
+        }
+
+        return found;
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Korvane.Engine.Animation;
+
+/// <summary>Where one limb end should be this frame and how strongly; reset to the animated pose every frame.</summary>
+internal struct IKGoal
+{
+    public Vector3 Position;
+    public Quaternion Rotation;
+    public float PositionWeight;
+    public float RotationWeight;
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Korvane.Engine.Animation;
+
+namespace Korvane.Engine.Tests.Animation;
+
+public class TwoBoneIkTests
+{
+    private static readonly Vector3 hip = new(0f, 1f, 0f);
+    private static readonly Vector3 knee = new(0f, 0.5f, 0.05f);
+    private static readonly Vector3 ankle = new(0f, 0f, 0f);
+
+    private static (Vector3 knee, Vector3 ankle) Apply(Quaternion rootRotation, Quaternion midRotation)
+    {
+        var newKnee = hip + Vector3.Transform(knee - hip, rootRotation);
+        var newAnkle = hip + Vector3.Transform(knee - hip + Vector3.Transform(ankle - knee, midRotation), rootRotation);
+        return (newKnee, newAnkle);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.3f, 0f)]
+    [InlineData(0.2f, 0.1f, 0.3f)]
+    [InlineData(-0.3f, 0.4f, -0.2f)]
+    [InlineData(0f, 0f, 0.01f)]
+    public void The_end_reaches_a_target_within_reach_and_both_bones_keep_their_length(float x, float y, float z)
+    {
+        var target = new Vector3(x, y, z);
+
+        TwoBoneIk.Solve(hip, knee, ankle, target, Vector3.UnitZ, out var rootRotation, out var midRotation);
+        var (newKnee, newAnkle) = Apply(rootRotation, midRotation);
+
+        Assert.True(Vector3.Distance(newAnkle, target) < 1e-3f, $"ankle at {newAnkle}");
+        Assert.Equal(Vector3.Distance(hip, knee), Vector3.Distance(hip, newKnee), 4);
+        Assert.Equal(Vector3.Distance(knee, ankle), Vector3.Distance(newKnee, newAnkle), 4);
+    }
+
+    [Fact]
+    public void A_target_out_of_reach_straightens_the_chain_towards_it()
+    {
+        var target = new Vector3(0f, -2f, 0f);
+
+        TwoBoneIk.Solve(hip, knee, ankle, target, Vector3.UnitZ, out var rootRotation, out var midRotation);
+        var (_, newAnkle) = Apply(rootRotation, midRotation);
+
+        var legLength = Vector3.Distance(hip, knee) + Vector3.Distance(knee, ankle);
+        Assert.Equal(legLength, Vector3.Distance(hip, newAnkle), 3);
+        Assert.True(Vector3.Normalize(newAnkle - hip).Y < -0.999f);
+    }
+
+    [Fact]
+    public void A_straight_chain_bends_the_way_of_the_hint()
+    {
+        var straightKnee = new Vector3(0f, 0.5f, 0f);
+
+        TwoBoneIk.Solve(hip, straightKnee, ankle, new Vector3(0f, 0.3f, 0f), Vector3.UnitZ, out var rootRotation, out _);
+
+        Assert.True(Vector3.Transform(straightKnee - hip, rootRotation).Z > 0.1f);
+    }
+}
