@@ -4,7 +4,9 @@ using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
+using Korvane.Game.Authoring.Models;
 using Korvane.Game.Core;
+using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
 using Korvane.Game.Services;
 using static Korvane.Game.Authoring.UiBuilder;
@@ -39,6 +41,11 @@ public static class MainScene
 
         var shop = Child(root, "Shop").AddComponent<ShopController>();
         shop.items = content.Catalogue.ConvertAll(entry => entry.Item);
+        foreach (var weapon in Enum.GetValues<Weapon>())
+        {
+            if (weapon != Weapon.RANDOM)
+                shop.animControllers[weapon] = ModelFactory.AnimationSetForWeapon(weapon.ToString());
+        }
         controller.shopController = shop;
         Child(root, "Ads").AddComponent<AdController>();
 
@@ -87,7 +94,7 @@ public static class MainScene
     {
         var camera = Child(root, "Main Camera");
         camera.AddComponent<Camera>();
-        camera.Transform.LocalPosition = new Vector3(0, 1.7f, -5.5f);
+        camera.Transform.LocalPosition = new Vector3(0, 1.6f, -4.8f);
         camera.Transform.LocalEulerAngles = new Vector3(8, 0, 0);
 
         var display = Child(root, "Display");

@@ -1,4 +1,6 @@
+using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
+using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
@@ -16,7 +18,7 @@ public sealed partial class GameController
         var shown = skinID.Length > 0 ? skinID : selectedSkin;
         // An id the catalogue no longer has (an old save) shows nothing rather than failing start-up.
         if (ShopController.Instance.GetItem(shown)?.model is { } model)
-            Instantiate(model, playerDisplay.Transform).SetActive(true);
+            PlayIdle(Instantiate(model, playerDisplay.Transform));
         if (setSkin)
             selectedSkin = skinID;
     }
@@ -29,6 +31,14 @@ public sealed partial class GameController
             Instantiate(model, petDisplay.Transform).SetActive(true);
         if (setPet)
             selectedPet = petID;
+    }
+
+    private static void PlayIdle(SceneObject skin)
+    {
+        skin.SetActive(true);
+        var animator = skin.GetComponent<Animator>() ?? skin.AddComponent<Animator>();
+        animator.Controller = ShopController.Instance.animControllers[Weapon.BOMB];
+        animator.Play("Idle");
     }
 
     /// <summary>Detached at once, so a second switch in the same frame finds the new model, not the leaving one.</summary>

@@ -1,3 +1,4 @@
+using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
 
 namespace Korvane.Game.Screens;
@@ -20,6 +21,8 @@ public sealed class Item
     /// <summary>Price in coins, or the zero-based stage that must be reached.</summary>
     public int req;
     public ItemState state;
+    /// <summary>For skins with their own attacks: used instead of the weapon's animation set.</summary>
+    public AnimatorOverrideSet? animatorOverrideController;
 
     /// <summary>Gives an item without an id 8 distinct characters drawn from letters and digits.</summary>
     public void Init()

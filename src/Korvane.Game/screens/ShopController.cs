@@ -1,4 +1,6 @@
+using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
+using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Screens;
 
@@ -6,6 +8,9 @@ namespace Korvane.Game.Screens;
 public sealed class ShopController : Component
 {
     public static ShopController Instance { get; private set; } = null!;
+
+    /// <summary>Per-weapon animation sets; the showcase plays the bomb's.</summary>
+    public Dictionary<Weapon, AnimatorOverrideSet> animControllers = [];
 
     /// <summary>Saved states are matched to items by position, so the order never changes.</summary>
     public List<Item> items = [];

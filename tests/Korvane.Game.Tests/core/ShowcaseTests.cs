@@ -1,4 +1,7 @@
+using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
+using Korvane.Game.Fighters;
+using Korvane.Game.Screens;
 using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Core;
@@ -21,7 +24,11 @@ public class ShowcaseTests
 
         Assert.Equal("Ninja", Shown(game, game.Controller.playerDisplay));
         Assert.Equal("Dragon", Shown(game, game.Controller.petDisplay));
-        Assert.True(game.Controller.playerDisplay.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
+        var skin = game.Controller.playerDisplay.Transform.GetChild(0).SceneObject;
+        Assert.True(skin.ActiveInHierarchy);
+        var animator = skin.GetComponent<Animator>()!;
+        Assert.Same(ShopController.Instance.animControllers[Weapon.BOMB], animator.Controller);
+        Assert.Equal("Idle", animator.CurrentStateName);
     }
 
     [Fact]

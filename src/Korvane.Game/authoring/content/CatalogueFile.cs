@@ -1,3 +1,4 @@
+using Korvane.Game.Authoring.Models;
 using Korvane.Game.Screens;
 
 namespace Korvane.Game.Authoring.Content;
@@ -29,6 +30,7 @@ public static class CatalogueFile
             item.state = entry.Enum("state", item.state);
             var model = entry.String("model", item.id);
             entry.RejectUnknownFields();
+            CheckModel(entry, item.category, model);
             // The win screen offers advertisement items keyed by the stage that unlocks them.
             if (item.method == 1 && !advertisementStages.TryAdd(item.req, item.id))
                 throw entry.Fail("req", $"stage {item.req} already unlocks \"{advertisementStages[item.req]}\" by advertisement");
@@ -37,5 +39,17 @@ public static class CatalogueFile
         if (!items.Exists(entry => entry.Item.id == DefaultSkin && entry.Item.category == ItemCategory.SKIN))
             throw new ContentException($"{FileName}: needs a SKIN item with id \"{DefaultSkin}\"");
         return items;
+    }
+
+    private static void CheckModel(ContentEntry entry, ItemCategory category, string model)
+    {
+        var known = category switch
+        {
+            ItemCategory.SKIN => ModelFactory.SkinNames,
+            ItemCategory.PET => ModelFactory.PetNames,
+            _ => null,
+        };
+        if (known is not null && !known.Contains(model))
+            throw entry.Fail("model", $"names no {category} model (found \"{model}\"; known: {string.Join(", ", known)})");
     }
 }

@@ -54,7 +54,7 @@ public class ContentValidationTests
         "stages.json: is not valid JSON (line ")]
     [InlineData("catalogue.json", "\"id\": \"Green\"", "\"id\": \"Blue\"",
         "catalogue.json: item 3, field 'id': \"Blue\" is used by an earlier item")]
-    [InlineData("catalogue.json", "\"id\": \"Default\"", "\"id\": \"Basic\"",
+    [InlineData("catalogue.json", "\"id\": \"Default\"", "\"id\": \"Basic\", \"model\": \"Default\"",
         "catalogue.json: needs a SKIN item with id \"Default\"")]
     [InlineData("catalogue.json", "\"req\": 9", "\"req\": 4",
         "catalogue.json: item 7, field 'req': stage 4 already unlocks \"Knight\" by advertisement")]
@@ -64,6 +64,8 @@ public class ContentValidationTests
         "catalogue.json: item 14, field 'category': must be one of SKIN, PET, WEAPON (found \"HAT\")")]
     [InlineData("catalogue.json", "\"method\": 2", "\"method\": 3",
         "catalogue.json: item 11, field 'method': must be between 0 and 2 (found 3)")]
+    [InlineData("catalogue.json", "\"id\": \"Slime\"", "\"id\": \"Slime\", \"model\": \"Blob\"",
+        "catalogue.json: item 19, field 'model': names no PET model (found \"Blob\"; known: ")]
     [InlineData("colours.json", "\"#BFE3F2\"", "\"blue\"",
         "colours.json: top level, field 'mapColors[0]': must be a colour \"#RRGGBB\" (found \"blue\")")]
     [InlineData("enemy-names.txt", "(?s).*", "",
