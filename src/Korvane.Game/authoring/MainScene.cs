@@ -166,7 +166,7 @@ public static class MainScene
         fill.raycastTarget = false;
         controller.stageProgressIMG = fill;
         controller.stageProgressTMP = Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(200, 34), 26);
-        controller.collectedCoinTMP.Add(Label(play, "Collected", "Collected : 0", new Vector2(-170, -130), new Vector2(300, 50), 30, TopRight));
+        controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-190, -130), TopRight, 340, "Collected : 0"));
         return play;
     }
 
@@ -190,7 +190,7 @@ public static class MainScene
         var panel = Panel(group, "Panel", Vector2.Zero, new Vector2(620, 420), NavyPanel.WithAlpha(0.92f)).SceneObject;
         panel.AddComponent<PopIn>();
         Label(panel, "Title", title, new Vector2(0, 130), new Vector2(580, 90), 64).color = color;
-        controller.collectedCoinTMP.Add(Label(panel, "Collected", "Collected : 0", new Vector2(0, 30), new Vector2(580, 60), 36));
+        controller.collectedCoinTMP.Add(CoinAmount(panel, "Collected", new Vector2(0, 30), width: 360, text: "Collected : 0"));
         Button(panel, "Home", "HOME", ButtonType.HOME, new Vector2(-140, -120), new Vector2(220, 90), SkyBlue);
         Button(panel, caption, caption, kind, new Vector2(140, -120), new Vector2(220, 90), PlayGreen);
         return group;

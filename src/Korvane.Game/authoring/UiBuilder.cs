@@ -82,13 +82,13 @@ public static class UiBuilder
     }
 
     /// <summary>A gold coin beside the label that shows an amount.</summary>
-    public static Text CoinAmount(SceneObject parent, string name, Vector2 position, Vector2? anchor = null)
+    public static Text CoinAmount(SceneObject parent, string name, Vector2 position, Vector2? anchor = null, float width = 220, string text = "0")
     {
-        var panel = Panel(parent, name, position, new Vector2(220, 64), NavyPanel.WithAlpha(0.85f), anchor).SceneObject;
-        var coin = Element(panel, "Coin", new Vector2(-78, 0), new Vector2(44, 44)).AddComponent<Image>();
+        var panel = Panel(parent, name, position, new Vector2(width, 64), NavyPanel.WithAlpha(0.85f), anchor).SceneObject;
+        var coin = Element(panel, "Coin", new Vector2(-width / 2 + 32, 0), new Vector2(44, 44)).AddComponent<Image>();
         coin.sprite = Sprite.RoundedPanel(22);
         coin.color = CoinGold;
-        var amount = Label(panel, "Amount", "0", new Vector2(30, 0), new Vector2(140, 56), 34);
+        var amount = Label(panel, "Amount", text, new Vector2(30, 0), new Vector2(width - 80, 56), 34);
         amount.alignment = TextAlignment.Left;
         return amount;
     }
