@@ -1,4 +1,12 @@
 using BenchmarkDotNet.Running;
 using Korvane.Bench.Loop;
+using Korvane.Bench.Rendering;
+
+// The render benchmark needs a window and its own frame loop, so it runs outside BenchmarkDotNet.
+if (args is ["render", ..])
+{
+    return RenderBenchmark.Run(args[1..]);
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(LoopFrameBenchmark).Assembly).Run(args);
+return 0;

@@ -1,7 +1,17 @@
-using Korvane.Engine.Loop;
-using Korvane.Game.Authoring;
+using Korvane.Desktop.Hosting;
 
-var host = new HeadlessHost();
-GameSetup.Install(host.World);
-host.StepFrames(args.Length > 0 && int.TryParse(args[0], out var frames) ? frames : 60);
-return 0;
+var (options, error) = CommandLine.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine($"korvane: {error}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+return GameLauncher.Launch(options);

@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Korvane.Desktop.Hosting;
+
+/// <summary>Parses the command line into <see cref="HostOptions"/>.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: korvane [options]
+          --data-dir PATH     folder for saved progress (default: $KORVANE_DATA_DIR,
+                              else $XDG_DATA_HOME/korvane, else ~/.local/share/korvane)
+          --window WxH        window size in pixels (default 1280x720)
+          --fullscreen        start in fullscreen
+          --frames N          run N frames, then quit
+          --screenshot PATH   save the last frame as PNG (after --frames, default 60)
+          --headless          run without a window on virtual clocks
+          --help              show this text
+        """;
+
+    /// <summary>The options, or an error message naming the offending argument.</summary>
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder path");
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    var path = Value();
+                    if (string.IsNullOrWhiteSpace(path)) return (null, "--screenshot needs a file path");
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--frames":
+                    var frames = Value();
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        return (null, $"--frames needs a whole number of at least 1, not '{frames}'");
+                    options = options with { Frames = n };
+                    break;
+                case "--window":
+                    var size = Value();
+                    if (!TryParseSize(size, out var w, out var h))
+                        return (null, $"--window needs a size like 1280x720, not '{size}'");
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}'");
+            }
+        }
+        return (options, null);
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 160 and <= 16384
+            && height is >= 120 and <= 16384;
+    }
+}

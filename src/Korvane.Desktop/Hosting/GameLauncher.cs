@@ -1,0 +1,54 @@
+using Korvane.Engine.Loop;
+using Korvane.Engine.Services;
+using Korvane.Engine.Storage;
+using Korvane.Game.Authoring;
+
+namespace Korvane.Desktop.Hosting;
+
+/// <summary>Builds the world with the machine's services and hands it to the windowed or headless host.</summary>
+internal static class GameLauncher
+{
+    public const string StoreFileName = "progress.json";
+    public const string LogFileName = "korvane.log";
+
+    public static int Launch(HostOptions options)
+    {
+        if (options.Headless && options.ScreenshotPath is not null)
+            return Fail("--screenshot needs a window; leave out --headless");
+
+        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName));
+        var dataFolder = UserFolders.Data(options.DataDir);
+        var world = new World
+        {
+            Log = log,
+            Store = new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
+            // One faulty component must not take the whole game down; the log keeps the trace.
+            ExceptionHandler = exception => log.Line($"Error: {exception}"),
+        };
+        using var signals = new QuitSignals();
+        return options.Headless ? HeadlessRun.Run(world, options, signals) : WindowHost.Run(world, options, signals);
+    }
+
+    public static int Fail(string message)
+    {
+        Console.Error.WriteLine($"korvane: {message}");
+        return 2;
+    }
+
+    /// <summary>
+    /// Installs the game; a failure (a damaged content file, say) is one clear line on stderr, not a stack trace.
+    /// </summary>
+    public static bool TryInstall(World world)
+    {
+        try
+        {
+            GameSetup.Install(world);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"korvane: the game could not start: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Korvane.Desktop.Hosting;
+
+/// <summary>What the command line asked the host to do.</summary>
+internal sealed record HostOptions
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    public string? DataDir { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frames to run before quitting; null runs until the player quits.</summary>
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Headless { get; init; }
+    public bool ShowHelp { get; init; }
+
+    /// <summary>The frame count after which the run ends, if any.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+}

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Numerics;
+using Korvane.Desktop.Audio;
+using Korvane.Desktop.Input;
+using Korvane.Desktop.Interface;
+using Korvane.Desktop.Rendering;
+using Korvane.Engine.Audio;
+using Korvane.Engine.Loop;
+using Korvane.Engine.UI;
+using Raylib_cs;
+
+namespace Korvane.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: the world's loop on the wall clock at its target frame rate, drawn, heard and
+/// steered through the graphics library, with window events turned into the application's notifications.
+/// </summary>
+internal static class WindowHost
+{
+    public const string Title = "Korvane";
+
+    public static int Run(World world, HostOptions options, QuitSignals signals)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return GameLauncher.Fail("no display available (DISPLAY is not set); run under a display server or use --headless");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Always-run keeps the loop going while minimised; otherwise it would freeze inside EndDrawing.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+            return GameLauncher.Fail($"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+
+        try
+        {
+            return Loop(world, options, signals);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(World world, HostOptions options, QuitSignals signals)
+    {
+        // Esc belongs to the game (the settings panel), never to the library's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        using var audio = OpenAudio(world);
+        using var renderer = new SceneRenderer();
+        using var fonts = new FontAtlases(FontAtlases.BundledFontPath);
+        using var pictures = new ModelPictures(renderer);
+        var painter = new InterfacePainter(fonts);
+        var canvas = new CanvasPainter(painter, new IconPainter(), pictures);
+        var indicators = new IndicatorPainter();
+        var input = new DesktopInput();
+        var events = new WindowEvents(world);
+        var ui = UISystem.Of(world);
+        ui.TextMeasure = new FontTextMeasure(fonts);
+        if (!GameLauncher.TryInstall(world)) return 1;
+
+        var frameClock = Stopwatch.StartNew();
+        var targetFrameRate = 0;
+        for (var frame = 1; ; frame++)
+        {
+            if (world.TargetFrameRate != targetFrameRate)
+            {
+                targetFrameRate = world.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFrameRate);
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            events.Poll();
+            if (events.CloseRequested || signals.Requested) break;
+
+            input.Read(world.Input, ui);
+            var elapsed = frameClock.Elapsed.TotalSeconds;
+            frameClock.Restart();
+            world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);
+            audio?.Update();
+
+            Raylib.BeginDrawing();
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            renderer.Draw(world, width, height);
+            indicators.Draw(world, renderer.ViewCamera, new Vector2(width, height));
+            canvas.Draw(world, renderer.ViewCamera is null ? null : renderer.View);
+            if (input.Stick.Active) painter.Stick(input.Stick.Origin, input.Stick.Knob, input.Stick.Radius);
+
+            var last = frame == options.FrameLimit;
+            if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path))
+            {
+                Raylib.EndDrawing();
+                world.NotifyApplicationQuit();
+                Console.Error.WriteLine($"korvane: could not write the screenshot to '{path}'");
+                return 1;
+            }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+
+        world.NotifyApplicationQuit();
+        world.Log.Line($"Quit after {world.Time.FrameCount} frames");
+        return 0;
+    }
+
+    /// <summary>Opens the sound device; without one the game runs silent after saying so once.</summary>
+    private static RaylibAudioBackend? OpenAudio(World world)
+    {
+        AlsaMessages.Silence();
+        // The library's own warning would be a second line about the same thing.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            world.Log.Line("Audio: no sound device, running silent");
+            world.AddSystem(new AudioOutput(new HeadlessAudioBackend()));
+            return null;
+        }
+        var backend = new RaylibAudioBackend();
+        world.AddSystem(new AudioOutput(backend));
+        return backend;
+    }
+
+    /// <summary>Reads the frame still being drawn: the library's own screenshot drops folders from the path.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        // The interface is still queued in the batch; flush it so the picture has it.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Korvane.Desktop.Rendering;
+using Korvane.Engine.Loop;
+using Korvane.Engine.UI;
+using Raylib_cs;
+using Image = Korvane.Engine.UI.Image;
+using EngineColor = Korvane.Engine.Rendering.Color;
+
+namespace Korvane.Desktop.Interface;
+
+/// <summary>
+/// Draws the interface from the world's resolved draw list, in order, over the scene: panels with rounded
+/// corners, filled images, icons, model pictures and labels at whole-pixel sizes.
+/// </summary>
+internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons, ModelPictures pictures)
+{
+    private const float Upright = 0.01f;
+
+    /// <summary>Draws every canvas; world-space ones are placed through <paramref name="view"/> when there is a camera.</summary>
+    public void Draw(World world, Camera3D? view)
+    {
+        if (world.GetSystem<UISystem>() is not { } ui) return;
+        Canvas? placedCanvas = null;
+        var canvasToScreen = Matrix3x2.Identity;
+        var canvasVisible = false;
+        foreach (var listed in ui.DrawList)
+        {
+            var item = listed;
+            if (item.Canvas.renderMode == CanvasRenderMode.WorldSpace)
+            {
+                if (view is not { } camera) continue;
+                if (item.Canvas != placedCanvas)
+                {
+                    placedCanvas = item.Canvas;
+                    canvasVisible = TryPlaceWorldCanvas(item.Canvas, camera, out canvasToScreen);
+                }
+                if (!canvasVisible) continue;
+                item = item with { LocalToScreen = item.LocalToScreen * canvasToScreen };
+            }
+            if (item.IsClipped)
+            {
+                var clip = item.Clip;
+                Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            }
+            switch (item.Graphic)
+            {
+                case Image image:
+                    DrawImage(item, image);
+                    break;
+                case Text label:
+                    DrawLabel(item, label);
+                    break;
+            }
+            if (item.IsClipped) Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>
+    /// A world-space canvas drawn facing the screen at its projected origin, one canvas unit being as many pixels
+    /// as one unit of its plane measures there; false when it lies behind the camera.
+    /// </summary>
+    private static bool TryPlaceWorldCanvas(Canvas canvas, Camera3D camera, out Matrix3x2 canvasToScreen)
+    {
+        canvasToScreen = Matrix3x2.Identity;
+        var transform = canvas.Transform;
+        var origin = transform.Position;
+        var ahead = Vector3.Dot(origin - GraphicsSpace.ToEngine(camera.Position), GraphicsSpace.ToEngine(camera.Target - camera.Position));
+        if (ahead <= 0f) return false;
+        var screenOrigin = Raylib.GetWorldToScreen(GraphicsSpace.ToGraphics(origin), camera);
+        var screenUnit = Raylib.GetWorldToScreen(GraphicsSpace.ToGraphics(transform.TransformPoint(Vector3.UnitX)), camera);
+        var pixelsPerUnit = Vector2.Distance(screenOrigin, screenUnit);
+        if (pixelsPerUnit <= 0f || !float.IsFinite(pixelsPerUnit)) return false;
+        canvasToScreen = Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit) * Matrix3x2.CreateTranslation(screenOrigin);
+        return true;
+    }
+
+    private void DrawImage(in UIDrawItem item, Image image)
+    {
+        var colour = ToRaylib(image.material is { IsGrayscale: true } ? Grey(item.Color) : item.Color);
+        var rotation = item.Rotation;
+        if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360)
+        {
+            var size = item.Size;
+            var start = rotation - 90f;
+            Raylib.DrawCircleSector(item.Center, MathF.Min(size.X, size.Y) / 2f, start, start + image.RadialSweepDegrees, 48, colour);
+            return;
+        }
+
+        // Made before any transform is pushed: making a picture resets the library's matrices.
+        if (image.sprite is { Kind: SpriteKind.ModelPicture, Model: { } model }) pictures.Get(model);
+
+        var shown = image.FilledRect(item.LocalRect);
+        if (shown.Width <= 0f || shown.Height <= 0f) return;
+        var centre = Vector2.Transform(shown.Center, item.LocalToScreen);
+        var pixels = shown.Size * item.Scale;
+        var upright = MathF.Abs(rotation) < Upright;
+        if (!upright)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(centre.X, centre.Y, 0f);
+            Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+            centre = Vector2.Zero;
+        }
+        var area = new Rectangle(centre.X - (pixels.X / 2f), centre.Y - (pixels.Y / 2f), pixels.X, pixels.Y);
+        if (upright) area = Snap(area);
+        var sprite = image.sprite;
+        switch (sprite?.Kind)
+        {
+            case null or SpriteKind.Solid:
+                Raylib.DrawRectangleRec(area, colour);
+                break;
+            case SpriteKind.RoundedPanel:
+                painter.Panel(area, colour, sprite.CornerRadius * item.Scale.Y, raised: false);
+                break;
+            case SpriteKind.Texture:
+                icons.Draw(sprite.Name, area, colour);
+                break;
+            case SpriteKind.ModelPicture:
+                if (sprite.Model is { } pictured) pictures.Draw(pictured, area, colour);
+                else IconPainter.DrawPicture(area, colour);
+                break;
+        }
+        if (!upright) Rlgl.PopMatrix();
+    }
+
+    private void DrawLabel(in UIDrawItem item, Text label)
+    {
+        var layout = label.layout;
+        var scale = item.Scale.Y;
+        var pixelSize = (int)MathF.Round(layout.FontSize * scale);
+        if (pixelSize < 4 || layout.Lines.Count == 0) return;
+        var colour = ToRaylib(item.Color);
+        var outline = label.outlineWidth * scale;
+        var outlineColour = ToRaylib(label.outlineColor.WithAlpha(label.outlineColor.A * item.Color.A));
+        var rotation = item.Rotation;
+        // Glyphs sit a little below the top of their line box.
+        var drop = (layout.LineHeight * scale - pixelSize) / 2f;
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i].Text;
+            if (line.Length == 0) continue;
+            var at = Vector2.Transform(layout.LineTopLeft(i, item.LocalRect, label.alignment), item.LocalToScreen);
+            if (MathF.Abs(rotation) < Upright)
+                painter.Text(line, at + new Vector2(0f, drop), pixelSize, colour, outline, outlineColour);
+            else
+                painter.TextRotated(line, at, rotation, pixelSize, colour);
+        }
+    }
+
+    private static Rectangle Snap(Rectangle area)
+    {
+        var x = MathF.Round(area.X);
+        var y = MathF.Round(area.Y);
+        return new Rectangle(x, y, MathF.Round(area.X + area.Width) - x, MathF.Round(area.Y + area.Height) - y);
+    }
+
+    private static EngineColor Grey(EngineColor colour)
+    {
+        var luminance = (0.3f * colour.R) + (0.59f * colour.G) + (0.11f * colour.B);
+        return new EngineColor(luminance, luminance, luminance, colour.A);
+    }
+
+    private static Color ToRaylib(EngineColor colour) => SceneRenderer.ToRaylib(colour);
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Korvane.Desktop.Rendering;
+using Korvane.Engine.Loop;
+using Korvane.Engine.Rendering;
+using Color = Raylib_cs.Color;
+using Raylib_cs;
+
+namespace Korvane.Desktop.Interface;
+
+/// <summary>Draws an arrow at the edge of the screen for every enabled indicator whose object the camera cannot show.</summary>
+internal sealed class IndicatorPainter
+{
+    private readonly List<OffScreenIndicator> indicators = [];
+
+    public void Draw(World world, Engine.Rendering.Camera? camera, Vector2 screen)
+    {
+        if (camera is null) return;
+        indicators.Clear();
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(indicators);
+        if (indicators.Count == 0) return;
+
+        var eye = camera.Transform;
+        var toCamera = Quaternion.Inverse(eye.Rotation);
+        var pixels = screen.Y / 720f;
+        foreach (var indicator in indicators)
+        {
+            if (!indicator.Enabled) continue;
+            var local = Vector3.Transform(indicator.Transform.Position - eye.Position, toCamera);
+            var size = indicator.Size * pixels;
+            if (!ScreenEdge.TryPlace(local, camera.FieldOfView, screen, size, out var spot, out var direction)) continue;
+            Arrow(spot, direction, size, SceneRenderer.ToRaylib(indicator.Color));
+        }
+    }
+
+    /// <summary>A dark-edged triangle pointing along <paramref name="direction"/>.</summary>
+    public static void Arrow(Vector2 centre, Vector2 direction, float size, Color colour)
+    {
+        var across = new Vector2(-direction.Y, direction.X);
+        Triangles.Fill(centre + (direction * size * 0.6f), centre - (direction * size * 0.5f) + (across * size * 0.55f), centre - (direction * size * 0.5f) - (across * size * 0.55f), new Color(20, 24, 36, (int)colour.A));
+        Triangles.Fill(centre + (direction * size * 0.45f), centre - (direction * size * 0.4f) + (across * size * 0.42f), centre - (direction * size * 0.4f) - (across * size * 0.42f), colour);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Korvane.Desktop.Tests.Hosting.Window;
+
+namespace Korvane.Desktop.Tests.Hosting;
+
+/// <summary>The real executable in a real window (under Xvfb when there is no display).</summary>
+public class WindowHostTests
+{
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
+
+    private static readonly Vector2 Window = new(1280, 720);
+
+    [Fact]
+    public void The_game_draws_its_scene_and_home_screen_and_saves_the_frame_as_a_png()
+    {
+        var (play, colour, shownAfter) = HomeScreen.Button("PLAY", Window);
+        // A second past the frame the home screen first shows on, at 60 frames a second.
+        var frames = ((int)(shownAfter.TotalSeconds * 60) + 60).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var game = GameProcess.Start("--window", "1280x720", "--frames", frames, "--screenshot", "shots/frame.png");
+        var status = game.WaitForExit(ExitTimeout);
+
+        Assert.True(status == 0, $"exit status {status}\n{game.Errors}");
+        var shot = Screenshot.Load(Path.Combine(game.DataDir, "shots", "frame.png"));
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() >= 64, $"only {shot.DistinctColours()} colours: the frame is close to blank");
+        // The button shows in its colour, with its caption drawn over it.
+        Assert.True(shot.IsNear((int)(play.X + 12), (int)play.Center.Y, colour), $"the PLAY button is not at {play} in {colour}");
+        Assert.True(shot.DistinctColours((int)play.X + 4, (int)play.Y + 4, (int)play.Width - 8, (int)play.Height - 8) >= 8, "the PLAY button has no caption");
+        Assert.DoesNotContain("no sound device", game.Output);
+    }
+
+    [Fact]
+    public void A_click_injected_into_the_window_reaches_a_button_of_the_interface()
+    {
+        var (play, colour, shownAfter) = HomeScreen.Button("PLAY", Window);
+        using var game = GameProcess.Start("--window", "1280x720", "--frames", "600", "--screenshot", "shots/after-click.png");
+        var window = game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$").Split('\n')[0];
+        Thread.Sleep(shownAfter + TimeSpan.FromSeconds(1));
+
+        // Press and release in separate frames: both inside one frame would be one unchanged button state.
+        var x = ((int)play.Center.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var y = ((int)play.Center.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        game.RunOnDisplay("xdotool", "mousemove", "--window", window, x, y);
+        game.RunOnDisplay("xdotool", "mousedown", "1");
+        Thread.Sleep(150);
+        game.RunOnDisplay("xdotool", "mouseup", "1");
+
+        Assert.Equal(0, game.WaitForExit(ExitTimeout));
+        var shot = Screenshot.Load(Path.Combine(game.DataDir, "shots", "after-click.png"));
+        Assert.False(shot.IsNear((int)(play.X + 12), (int)play.Center.Y, colour), "PLAY was clicked but the home screen is still showing");
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_where()
+    {
+        using var game = GameProcess.Start("--frames", "5", "--screenshot", "/proc/korvane/shot.png");
+
+        Assert.Equal(1, game.WaitForExit(ExitTimeout));
+        Assert.Contains("/proc/korvane/shot.png", game.Errors);
+    }
+
+    [Fact]
+    public void Closing_the_window_quits_cleanly_after_the_game_is_told()
+    {
+        using var game = GameProcess.Start();
+        var window = long.Parse(game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$").Split('\n')[0]);
+
+        X11CloseRequest.Send(game.Display, window);
+
+        Assert.Equal(0, game.WaitForExit(ExitTimeout));
+        AssertProgressWasSaved(game);
+    }
+
+    [Fact]
+    public void A_termination_signal_quits_cleanly_after_the_game_is_told()
+    {
+        using var game = GameProcess.Start();
+        game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$");
+
+        game.SendSignal(Signal.Terminate);
+
+        Assert.Equal(0, game.WaitForExit(ExitTimeout));
+        AssertProgressWasSaved(game);
+    }
+
+    /// <summary>The game saves its progress when told the application quits: proof that it was told before the end.</summary>
+    private static void AssertProgressWasSaved(GameProcess game)
+    {
+        var store = Path.Combine(game.DataDir, "progress.json");
+        Assert.True(File.Exists(store), $"no progress saved at {store}\n{game.Output}");
+        Assert.Contains("Save0", File.ReadAllText(store));
+        Assert.Contains("Quit after", game.Output);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Korvane.Desktop.Interface;
+using Korvane.Desktop.Rendering;
+using Korvane.Engine.Core;
+using Korvane.Engine.Loop;
+using Korvane.Engine.UI;
+using EngineColor = Korvane.Engine.Rendering.Color;
+using Image = Korvane.Engine.UI.Image;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Korvane.Desktop.Tests.Interface;
+
+/// <summary>A small canvas at one pixel per canvas unit on a 320×240 screen, drawn as the window would draw it.</summary>
+[Collection(GraphicsCollection.Name)]
+public class CanvasPainterTests(GraphicsContext graphics)
+{
+    private const int Width = 320;
+    private const int Height = 240;
+
+    private readonly World world = new();
+    private SceneObject? canvas;
+
+    private SceneObject Canvas()
+    {
+        if (canvas is not null) return canvas;
+        canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>().referenceResolution = new Vector2(Width, Height);
+        world.Add(canvas);
+        return canvas;
+    }
+
+    /// <summary>An element centred at <paramref name="centre"/>, in canvas units from the middle, y up.</summary>
+    private T Add<T>(string name, Vector2 centre, Vector2 size, Transform? parent = null) where T : Component, new()
+    {
+        var element = new SceneObject(name);
+        var rect = element.AddComponent<RectTransform>();
+        rect.anchoredPosition = centre;
+        rect.sizeDelta = size;
+        var component = element.AddComponent<T>();
+        element.Transform.SetParent(parent ?? Canvas().Transform, keepWorld: false);
+        return component;
+    }
+
+    private RaylibColor[,] Draw()
+    {
+        var ui = UISystem.Of(world);
+        ui.TextMeasure = new FontTextMeasure(graphics.Fonts);
+        world.Input.ScreenSize = new Vector2(Width, Height);
+        ui.Resolve();
+        using var renderer = new SceneRenderer();
+        using var pictures = new ModelPictures(renderer);
+        var painter = new CanvasPainter(graphics.Painter, new IconPainter(), pictures);
+        return graphics.Draw(Width, Height, () => painter.Draw(world, view: null));
+    }
+
+    [Fact]
+    public void Panels_land_where_the_layout_puts_them_and_later_elements_draw_over_earlier_ones()
+    {
+        var back = Add<Image>("Back", new Vector2(-60, 40), new Vector2(100, 60));
+        back.color = EngineColor.FromHex("#3CC85A");
+        back.sprite = Sprite.RoundedPanel(10);
+        var front = Add<Image>("Front", new Vector2(-20, 40), new Vector2(40, 40));
+        front.color = EngineColor.FromHex("#FF0000");
+
+        var pixels = Draw();
+
+        // Canvas point (x, y) is pixel (160 + x, 120 - y).
+        Assert.Equal(new RaylibColor(60, 200, 90, 255), pixels[160 - 90, 120 - 40]);
+        Assert.Equal(new RaylibColor(255, 0, 0, 255), pixels[160 - 20, 120 - 40]);
+        Assert.Equal(RaylibColor.Black, pixels[160 - 60, 120 + 10]);
+        Assert.Equal(RaylibColor.Black, pixels[160 + 60, 120 - 40]);
+    }
+
+    [Fact]
+    public void A_horizontal_fill_draws_only_its_share_from_the_origin_edge()
+    {
+        var bar = Add<Image>("Bar", Vector2.Zero, new Vector2(200, 20));
+        bar.type = ImageType.Filled;
+        bar.fillAmount = 0.25f;
+
+        var pixels = Draw();
+
+        Assert.Equal(RaylibColor.White, pixels[160 - 90, 120]);
+        Assert.Equal(RaylibColor.Black, pixels[160 - 40, 120]);
+        Assert.Equal(RaylibColor.Black, pixels[160 + 90, 120]);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.Left, 60, 160)]
+    [InlineData(TextAlignment.Right, 160, 260)]
+    public void Label_text_is_drawn_inside_its_box_at_its_alignment(TextAlignment alignment, int fromX, int toX)
+    {
+        var label = Add<Text>("Label", Vector2.Zero, new Vector2(200, 40));
+        label.text = "COINS";
+        label.fontSize = 24;
+        label.alignment = alignment;
+
+        var pixels = Draw();
+
+        var lit = 0;
+        for (var x = 0; x < Width; x++)
+        for (var y = 0; y < Height; y++)
+        {
+            if (pixels[x, y] is not { R: > 200, G: > 200, B: > 200 }) continue;
+            lit++;
+            Assert.InRange(x, fromX - 2, toX + 2);
+            Assert.InRange(y, 100, 140);
+        }
+        Assert.True(lit > 100, $"only {lit} lit pixels");
+    }
+
+    [Fact]
+    public void A_canvas_group_fades_what_it_holds_and_a_hidden_one_draws_nothing()
+    {
+        var panel = Add<Image>("Panel", new Vector2(-80, 0), new Vector2(60, 60));
+        panel.SceneObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var hidden = Add<Image>("Hidden", new Vector2(80, 0), new Vector2(60, 60));
+        hidden.SceneObject.AddComponent<CanvasGroup>().alpha = 0f;
+
+        var pixels = Draw();
+
+        Assert.InRange(pixels[80, 120].R, 120, 135);
+        Assert.Equal(RaylibColor.Black, pixels[240, 120]);
+    }
+
+    [Fact]
+    public void A_world_space_canvas_is_drawn_at_its_place_in_the_scene_and_not_when_behind_the_camera()
+    {
+        var eye = world.Add(new SceneObject("Camera"));
+        var camera = eye.AddComponent<Engine.Rendering.Camera>();
+        camera.Background = EngineColor.Black;
+        Image Label(string name, Vector3 position)
+        {
+            var holder = new SceneObject(name);
+            var labelCanvas = holder.AddComponent<Canvas>();
+            labelCanvas.renderMode = CanvasRenderMode.WorldSpace;
+            labelCanvas.worldSize = new Vector2(100, 100);
+            holder.Transform.Position = position;
+            holder.Transform.LocalScale = new Vector3(0.01f);
+            world.Add(holder);
+            return Add<Image>("Tag", Vector2.Zero, new Vector2(100, 100), holder.Transform);
+        }
+        Label("Ahead", new Vector3(0f, 0f, 10f)).color = EngineColor.FromHex("#FF0000");
+        Label("Behind", new Vector3(0f, 0f, -10f)).color = EngineColor.FromHex("#00FF00");
+
+        var ui = UISystem.Of(world);
+        world.Input.ScreenSize = new Vector2(Width, Height);
+        ui.Resolve();
+        using var renderer = new SceneRenderer();
+        using var pictures = new ModelPictures(renderer);
+        var painter = new CanvasPainter(graphics.Painter, new IconPainter(), pictures);
+        var pixels = graphics.Draw(Width, Height, () =>
+        {
+            renderer.Draw(world, Width, Height);
+            painter.Draw(world, renderer.View);
+        });
+
+        // One unit ten units ahead under a 60° view of 240 pixels is about 21 pixels across.
+        Assert.Equal(new RaylibColor(255, 0, 0, 255), pixels[160, 120]);
+        Assert.Equal(new RaylibColor(255, 0, 0, 255), pixels[168, 112]);
+        Assert.Equal(RaylibColor.Black, pixels[175, 120]);
+        for (var x = 0; x < Width; x++)
+        for (var y = 0; y < Height; y++)
+            Assert.False(pixels[x, y].G > 100, "a label behind the camera was drawn");
+    }
+}
