@@ -1,4 +1,10 @@
 using Korvane.Desktop.Hosting;
+using Korvane.Game.Authoring;
+
+if (args is ["content", .. var contentArgs])
+{
+    return ContentCommand.Run(contentArgs, Console.Out);
+}
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)

@@ -7,6 +7,7 @@ internal static class CommandLine
 {
     public const string Usage = """
         Usage: korvane [options]
+               korvane content validate|new-stage [--content DIR] [--mode MODE]
           --data-dir PATH     folder for saved progress (default: $KORVANE_DATA_DIR,
                               else $XDG_DATA_HOME/korvane, else ~/.local/share/korvane)
           --window WxH        window size in pixels (default 1280x720)

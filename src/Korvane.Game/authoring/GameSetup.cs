@@ -1,4 +1,5 @@
 using Korvane.Engine.Loop;
+using Korvane.Game.Authoring.Content;
 
 namespace Korvane.Game.Authoring;
 
@@ -7,9 +8,16 @@ public static class GameSetup
 {
     public const string MainScene = "Korvane";
 
-    public static void Install(World world)
+    /// <summary>
+    /// Checks the content first, so a bad file stops start-up with its <see cref="ContentException"/> message
+    /// before any scene is built.
+    /// </summary>
+    public static void Install(World world) => Install(world, GameContent.DefaultDirectory);
+
+    public static void Install(World world, string contentDirectory)
     {
-        world.Scenes.Register(MainScene, static _ => { });
+        GameContent.Load(contentDirectory);
+        world.Scenes.Register(MainScene, w => Authoring.MainScene.Build(w, contentDirectory));
         world.Scenes.LoadAsync(MainScene);
     }
 }

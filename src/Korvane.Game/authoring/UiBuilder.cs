@@ -1,0 +1,95 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
+using Korvane.Game.Core;
+
+namespace Korvane.Game.Authoring;
+
+/// <summary>Small helpers that lay out the game's screens: panels, labels and chunky buttons on a canvas.</summary>
+public static class UiBuilder
+{
+    public static readonly Color PlayGreen = Color.FromHex("#3CC65A");
+    public static readonly Color AdvertPurple = Color.FromHex("#8E5CF2");
+    public static readonly Color CoinGold = Color.FromHex("#FFC83D");
+    public static readonly Color DangerRed = Color.FromHex("#F2545B");
+    public static readonly Color NavyPanel = Color.FromHex("#25304A");
+    public static readonly Color SkyBlue = Color.FromHex("#3BA7F5");
+    private const float Corner = 18;
+
+    /// <summary>An empty element stretched over its parent: a screen group.</summary>
+    public static SceneObject Group(SceneObject parent, string name, bool active = true)
+    {
+        var group = Element(parent, name, Vector2.Zero, Vector2.Zero);
+        var rect = group.GetComponent<RectTransform>()!;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        group.SetActive(active);
+        return group;
+    }
+
+    /// <summary>An element anchored at <paramref name="anchor"/> (0..1 of the parent), offset by <paramref name="position"/>.</summary>
+    public static SceneObject Element(SceneObject? parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var element = new SceneObject(name);
+        var rect = element.AddComponent<RectTransform>();
+        rect.anchorMin = rect.anchorMax = anchor ?? new Vector2(0.5f, 0.5f);
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+        element.Transform.SetParent(parent?.Transform, keepWorld: false);
+        return element;
+    }
+
+    public static Image Panel(SceneObject? parent, string name, Vector2 position, Vector2 size, Color color, Vector2? anchor = null)
+    {
+        var image = Element(parent, name, position, size, anchor).AddComponent<Image>();
+        image.sprite = Sprite.RoundedPanel(Corner);
+        image.color = color;
+        return image;
+    }
+
+    public static Text Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Vector2? anchor = null)
+    {
+        var label = Element(parent, name, position, size, anchor).AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = Color.White;
+        label.outlineColor = Color.FromHex("#1B2236");
+        label.outlineWidth = Math.Max(1.5f, fontSize / 18);
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A rounded button with a darker bottom edge, a caption and the kind it reports.</summary>
+    public static ButtonController Button(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null)
+    {
+        const float edgeHeight = 8;
+        // The object's own image is the darker edge and takes the pointer; the face sits on top of it.
+        // Built loose so that the controller wakes, and registers, with its kind already set.
+        var edge = Panel(null, name, position, size, color * new Color(0.7f, 0.7f, 0.7f), anchor);
+        var root = edge.SceneObject;
+        var face = Panel(root, "Face", new Vector2(0, edgeHeight / 2), size - new Vector2(0, edgeHeight), color);
+        face.raycastTarget = false;
+        var button = root.AddComponent<Engine.UI.Button>();
+        button.targetGraphic = face;
+        var controller = root.AddComponent<ButtonController>();
+        controller.btnType = kind;
+        controller.frame = face;
+        controller.text = Label(root, "Caption", caption, new Vector2(0, edgeHeight / 2), size, Math.Min(56, size.Y * 0.45f));
+        root.Transform.SetParent(parent.Transform, keepWorld: false);
+        return controller;
+    }
+
+    /// <summary>A gold coin beside the label that shows an amount.</summary>
+    public static Text CoinAmount(SceneObject parent, string name, Vector2 position, Vector2? anchor = null, float width = 220, string text = "0")
+    {
+        var panel = Panel(parent, name, position, new Vector2(width, 64), NavyPanel.WithAlpha(0.85f), anchor).SceneObject;
+        var coin = Element(panel, "Coin", new Vector2(-width / 2 + 32, 0), new Vector2(44, 44)).AddComponent<Image>();
+        coin.sprite = Sprite.RoundedPanel(22);
+        coin.color = CoinGold;
+        var amount = Label(panel, "Amount", text, new Vector2(30, 0), new Vector2(width - 80, 56), 34);
+        amount.alignment = TextAlignment.Left;
+        return amount;
+    }
+}

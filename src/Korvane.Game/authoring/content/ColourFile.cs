@@ -1,0 +1,38 @@
+using System.Text.RegularExpressions;
+using Korvane.Engine.Rendering;
+
+namespace Korvane.Game.Authoring.Content;
+
+/// <summary>The arena colours drawn per stage and the skin colours of fighters wearing the default model.</summary>
+public static partial class ColourFile
+{
+    public const string FileName = "colours.json";
+
+    public static (List<Color> mapColors, List<Color> characterColors) Read(string path)
+    {
+        var entry = ContentFile.ReadObject(path);
+        var mapColors = Colours(entry, "mapColors", 1);
+        // The player's colour is never shared by an enemy, so there must be a second one.
+        var characterColors = Colours(entry, "characterColors", 2);
+        entry.RejectUnknownFields();
+        return (mapColors, characterColors);
+    }
+
+    private static List<Color> Colours(ContentEntry entry, string field, int atLeast)
+    {
+        var texts = entry.Strings(field);
+        if (texts.Count < atLeast)
+            throw entry.Fail(field, $"needs at least {atLeast} colours (found {texts.Count})");
+        var colours = new List<Color>(texts.Count);
+        for (var i = 0; i < texts.Count; i++)
+        {
+            if (!HexColour().IsMatch(texts[i]))
+                throw entry.Fail($"{field}[{i}]", $"must be a colour \"#RRGGBB\" (found \"{texts[i]}\")");
+            colours.Add(Color.FromHex(texts[i]));
+        }
+        return colours;
+    }
+
+    [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
+    private static partial Regex HexColour();
+}

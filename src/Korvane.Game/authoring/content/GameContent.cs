@@ -1,0 +1,65 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
+using Korvane.Game.Core;
+using Korvane.Game.Screens;
+
+namespace Korvane.Game.Authoring.Content;
+
+/// <summary>Every designer value the game reads from its content folder, checked as a whole.</summary>
+public sealed class GameContent
+{
+    public required List<CatalogueItem> Catalogue { get; init; }
+    public required string EnemyNames { get; init; }
+    public required List<Color> MapColors { get; init; }
+    public required List<Color> CharacterColors { get; init; }
+    /// <summary>One loose "Level" object per stage, in play order.</summary>
+    public required List<SceneObject> Stages { get; init; }
+
+    /// <summary>The content folder beside the executable.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// Reads and checks every content file. <paramref name="buildModel"/> gives each item its model before the
+    /// stages, which dress enemies in skins, are read. With a <paramref name="holder"/>, the names are loaded into
+    /// it and it becomes the instance first, so unnamed enemy records draw a name from it.
+    /// </summary>
+    public static GameContent Load(string directory, Func<CatalogueItem, SceneObject?>? buildModel = null, LevelCreator? holder = null)
+    {
+        var catalogue = CatalogueFile.Read(Path.Combine(directory, CatalogueFile.FileName));
+        if (buildModel is not null)
+        {
+            foreach (var entry in catalogue)
+                entry.Item.model = buildModel(entry);
+        }
+        var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
+        var (mapColors, characterColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
+        if (holder is not null)
+        {
+            holder.textAsset = names;
+            holder.LoadNameBTN();
+            holder.CreateData();
+        }
+        var items = catalogue.ConvertAll(entry => entry.Item);
+        var stages = StageFile.Read(Path.Combine(directory, StageFile.FileName), items);
+        CheckStageRequirements(catalogue, stages.Count);
+        return new GameContent
+        {
+            Catalogue = catalogue,
+            EnemyNames = names,
+            MapColors = mapColors,
+            CharacterColors = characterColors,
+            Stages = stages,
+        };
+    }
+
+    /// <summary>An item unlocked at a stage the game does not have could never be claimed.</summary>
+    private static void CheckStageRequirements(List<CatalogueItem> catalogue, int stageCount)
+    {
+        for (var i = 0; i < catalogue.Count; i++)
+        {
+            var item = catalogue[i].Item;
+            if (item.method == 1 && item.req >= stageCount)
+                throw new ContentException($"{CatalogueFile.FileName}: item {i + 1}, field 'req': stage {item.req} is beyond the last stage ({stageCount - 1})");
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using Korvane.Engine.Core;
+using Korvane.Game.Fighters;
+
+namespace Korvane.Game.Core;
+
+public sealed partial class GameController
+{
+    private const int Home = 0;
+    private const int SkinShop = 2;
+    private const int Play = 3;
+    private const int Wheel = 5;
+    private const int WeaponPollMilliseconds = 100;
+
+    private readonly List<SceneObject> disposed = [];
+    /// <summary>Counts phase switches, so a switch that resumes after a later one began knows it was superseded.</summary>
+    private int phaseSwitches;
+
+    /// <summary>Starts the switch to <paramref name="phase"/> and returns at once; the play phase may still be waiting.</summary>
+    public void SwitchPhase(int phase)
+    {
+        var switching = SwitchPhaseAsync(phase);
+        // A failure before the first wait surfaces here; one after it would otherwise vanish with the task.
+        if (switching.IsFaulted)
+            switching.GetAwaiter().GetResult();
+        else if (!switching.IsCompleted)
+            switching.ContinueWith(
+                failed => World.Log.Line($"Phase switch to {phase} failed: {failed.Exception!.InnerException}"),
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
+                TaskScheduler.Default);
+    }
+
+    private async Task SwitchPhaseAsync(int phase)
+    {
+        var switchNumber = ++phaseSwitches;
+        HideEverything();
+        StageProgress = 0;
+        isPlaying = false;
+        StopRoutine("StageTimer");
+        DestroyDisposed();
+
+        switch (phase)
+        {
+            case Home:
+                GameInit?.Invoke();
+                foreach (var arena in battleGround)
+                    arena.SetActive(false);
+                mainGroup.SetActive(true);
+                displayGroup.SetActive(true);
+                SwitchSkin(selectedSkin, false);
+                SwitchPet(selectedPet, false);
+                break;
+            case SkinShop:
+                skinGroup.SetActive(true);
+                displayGroup.SetActive(true);
+                break;
+            case Play:
+                isPlaying = true;
+                GameInit?.Invoke();
+                await EnterPlay(switchNumber);
+                break;
+            case Wheel:
+                wheelGroup.SetActive(true);
+                displayGroup.SetActive(true);
+                break;
+        }
+    }
+
+    private void HideEverything()
+    {
+        mainGroup.SetActive(false);
+        displayGroup.SetActive(false);
+        playGroup.SetActive(false);
+        winGroup.SetActive(false);
+        skinGroup.SetActive(false);
+        loseGroup.SetActive(false);
+        wheelGroup.SetActive(false);
+        weaponSelectGroup.SetActive(false);
+        tipGroup.SetActive(false);
+        guideCameraGroup.SetActive(false);
+        guideUIGroup.SetActive(false);
+        upgradeFX.SetActive(false);
+    }
+
+    /// <summary>Collected first: destroying while walking the children would skip some.</summary>
+    private void DestroyDisposed()
+    {
+        var holder = disposeGroup.Transform;
+        for (var i = 0; i < holder.ChildCount; i++)
+            disposed.Add(holder.GetChild(i).SceneObject);
+        foreach (var leaving in disposed)
+            Destroy(leaving);
+        disposed.Clear();
+    }
+
+    /// <summary>Picks the stage, lets the weapon select screen settle the weapon, then shows the in-stage display.</summary>
+    private async Task EnterPlay(int switchNumber)
+    {
+        stageInfo = LevelCreator.Instance!.levels[stage];
+        weaponSet = false;
+        selectedWeapon = stageInfo.weapon == Weapon.RANDOM ? (Weapon)random.Next((int)Weapon.RANDOM) : stageInfo.weapon;
+        weaponSelectGroup.SetActive(true);
+        while (!weaponSet)
+        {
+            await Delay(WeaponPollMilliseconds);
+            if (switchNumber != phaseSwitches)
+                return;
+        }
+        canRevive = true;
+        CollectedCoin = 0;
+        lastPickedPosition.Clear();
+        ignoreDetection.Clear();
+        stageInfo.Init();
+        foreach (var arena in battleGround)
+            arena.SetActive(false);
+        freePosition.Clear();
+        playGroup.SetActive(true);
+        StageProgress = 0;
+        currentStageTMP.text = (stage + 1).ToString();
+        nextStageTMP.text = (stage + 2).ToString();
+    }
+}

@@ -1,0 +1,41 @@
+using Korvane.Engine.Core;
+
+namespace Korvane.Game.Core;
+
+/// <summary>Holds every stage definition, in play order, and the enemy name list.</summary>
+public sealed class LevelCreator : Component
+{
+    public static LevelCreator? Instance { get; private set; }
+
+    /// <summary>The enemy names, one per line.</summary>
+    public string textAsset = "";
+    public List<LevelEditor> levels = [];
+    public List<string> displayName = [];
+    public Transform? levelRoot;
+    /// <summary>Draws enemy names; tests seed it.</summary>
+    public Random random = new();
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => Init();
+
+    /// <summary>Gathers the definitions from the children of <see cref="levelRoot"/>, in child order.</summary>
+    public void Init()
+    {
+        if (levelRoot is null)
+            return;
+        for (var i = 0; i < levelRoot.ChildCount; i++)
+        {
+            // Every stage object carries a definition; anything else under the root is not a stage.
+            var stage = levelRoot.GetChild(i).SceneObject.GetComponent<LevelEditor>();
+            if (stage is not null)
+                levels.Add(stage);
+        }
+    }
+
+    /// <summary>Makes this holder the instance while authoring, so enemy records created next draw a name from it.</summary>
+    public void CreateData() => Instance = this;
+
+    /// <summary>Replaces the name list with <see cref="textAsset"/> split at every line feed, untrimmed.</summary>
+    public void LoadNameBTN() => displayName = [.. textAsset.Split('\n')];
+}

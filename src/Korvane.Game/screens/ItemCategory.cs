@@ -1,0 +1,8 @@
+namespace Korvane.Game.Screens;
+
+public enum ItemCategory
+{
+    SKIN = 0,
+    PET = 1,
+    WEAPON = 2,
+}

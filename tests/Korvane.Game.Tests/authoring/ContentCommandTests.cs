@@ -1,0 +1,63 @@
+using Korvane.Game.Authoring;
+using Korvane.Game.Authoring.Content;
+using Korvane.Game.Core;
+using Korvane.Game.Tests.Authoring.Content;
+
+namespace Korvane.Game.Tests.Authoring;
+
+public class ContentCommandTests
+{
+    private static (int code, string output) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var code = ContentCommand.Run(args, output);
+        return (code, output.ToString());
+    }
+
+    [Fact]
+    public void Validate_reports_valid_content_and_the_first_fault_of_broken_content()
+    {
+        using var good = ContentCopy.Unchanged();
+        using var broken = ContentCopy.With("catalogue.json", text => text.Replace("\"method\": 2", "\"method\": -1"));
+
+        Assert.Equal((0, "content is valid: 45 stages, 19 items\n"), Run("validate", "--content", good.Directory));
+        Assert.Equal((1, "catalogue.json: item 11, field 'method': must be between 0 and 2 (found -1)\n"), Run("validate", "--content", broken.Directory));
+    }
+
+    [Theory]
+    [InlineData(GameMode.KILL_ALL)]
+    [InlineData(GameMode.KILL_BOSS)]
+    [InlineData(GameMode.RESCUE)]
+    [InlineData(GameMode.BONUS)]
+    public void New_stage_appends_a_winnable_stage_and_keeps_the_file_as_it_was(GameMode mode)
+    {
+        using var copy = ContentCopy.Unchanged();
+        var directory = copy.Directory;
+        var path = Path.Combine(directory, "stages.json");
+        var before = File.ReadAllText(path).TrimEnd()[..^1].TrimEnd();
+
+        var (code, output) = Run("new-stage", "--mode", mode.ToString(), "--content", directory);
+
+        Assert.Equal(0, code);
+        Assert.EndsWith("content is valid: 46 stages, 19 items\n", output);
+        Assert.StartsWith(before, File.ReadAllText(path));
+        var added = GameContent.Load(directory).Stages[^1].GetComponent<LevelEditor>()!;
+        added.Init();
+        Assert.Equal(mode, added.gameMode);
+        Assert.True(added.stageGoal > 0);
+    }
+
+    [Theory]
+    [InlineData]
+    [InlineData("check")]
+    [InlineData("validate", "--content")]
+    [InlineData("new-stage", "--mode", "KILL_MOST")]
+    [InlineData("validate", "--verbose", "yes")]
+    public void Wrong_words_print_the_usage(params string[] args)
+    {
+        var (code, output) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("usage: korvane content", output);
+    }
+}

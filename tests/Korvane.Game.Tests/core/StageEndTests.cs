@@ -1,0 +1,67 @@
+using Korvane.Game.Core;
+
+namespace Korvane.Game.Tests.Core;
+
+public class StageEndTests
+{
+    private static RunningGame PlayFirstStageOf(GameMode mode)
+    {
+        var game = RunningGame.Start();
+        game.Controller.Stage = LevelCreator.Instance!.levels.FindIndex(level => level.gameMode == mode);
+        game.Click("Canvas/MainGroup/Play");
+        return game;
+    }
+
+    [Fact]
+    public void Progress_of_the_stage_mode_fills_the_bar_and_the_goal_advances_the_stage_before_the_win()
+    {
+        var game = PlayFirstStageOf(GameMode.KILL_ALL);
+        var c = game.Controller;
+        var stage = c.Stage;
+        var heard = new List<int>();
+        c.ActionStageProgressUpdated += heard.Add;
+        var stageAtWin = -1;
+        c.GameWin += () => stageAtWin = c.Stage;
+
+        c.ActionUpdateStageProgress!(GameMode.RESCUE);
+        c.ActionUpdateStageProgress(GameMode.KILL_BOSS);
+        Assert.Equal("0%", c.stageProgressTMP.text);
+        for (var i = 1; i < c.stageInfo!.stageGoal; i++)
+            c.ActionUpdateStageProgress(GameMode.KILL_ALL);
+        Assert.False(c.winGroup.ActiveSelf);
+        c.ActionUpdateStageProgress(GameMode.KILL_ALL);
+
+        Assert.Equal(100, heard[^1]);
+        Assert.Equal(("100%", 1f), (c.stageProgressTMP.text, c.stageProgressIMG.fillAmount));
+        Assert.Equal(stage + 1, stageAtWin);
+        Assert.True(c.winGroup.ActiveSelf);
+    }
+
+    [Fact]
+    public void Hold_and_over_show_the_lose_screen_and_the_next_phase_hides_it()
+    {
+        var game = PlayFirstStageOf(GameMode.KILL_ALL);
+
+        game.Controller.GameHold!();
+        Assert.True(game.Controller.loseGroup.ActiveSelf);
+        game.Click("Canvas/LoseGroup/Panel/RETRY");
+        Assert.False(game.Controller.loseGroup.ActiveSelf);
+
+        game.Controller.GameOver!();
+        Assert.True(game.Controller.loseGroup.ActiveSelf);
+        game.Click("Canvas/LoseGroup/Panel/Home");
+        Assert.Equal(["MainGroup", "Display"], game.ShownScreens());
+    }
+
+    [Fact]
+    public void A_bonus_stage_leaves_the_bar_to_its_timer()
+    {
+        var game = PlayFirstStageOf(GameMode.BONUS);
+        game.Controller.stageProgressTMP.text = "00:20";
+
+        game.Controller.ActionUpdateStageProgress!(GameMode.BONUS);
+
+        Assert.Equal("00:20", game.Controller.stageProgressTMP.text);
+        Assert.Equal(1, game.Controller.StageProgress);
+    }
+}

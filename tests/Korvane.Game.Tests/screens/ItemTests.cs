@@ -1,0 +1,35 @@
+using Korvane.Game.Screens;
+
+namespace Korvane.Game.Tests.Screens;
+
+public class ItemTests
+{
+    [Fact]
+    public void An_item_without_an_id_gets_eight_distinct_letters_or_digits()
+    {
+        var ids = Enumerable.Range(0, 50).Select(_ =>
+        {
+            var item = new Item();
+            item.Init();
+            return item.id;
+        }).ToList();
+
+        Assert.All(ids, id =>
+        {
+            Assert.Equal(8, id.Length);
+            Assert.Equal(8, id.Distinct().Count());
+            Assert.All(id, c => Assert.True(char.IsAsciiLetterOrDigit(c)));
+        });
+        Assert.True(ids.Distinct().Count() > 45);
+    }
+
+    [Fact]
+    public void An_item_with_an_id_keeps_it()
+    {
+        var item = new Item { id = "Knight" };
+
+        item.Init();
+
+        Assert.Equal("Knight", item.id);
+    }
+}
