@@ -76,6 +76,7 @@ internal static class WindowHost
             if (events.CloseRequested || signals.Requested) break;
 
             input.Read(world.Input, ui);
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && ui.FocusedField is null) EscapeKey.Press(ui);
             var elapsed = frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);

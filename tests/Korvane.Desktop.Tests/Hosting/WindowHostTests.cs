@@ -4,6 +4,7 @@ using Korvane.Desktop.Tests.Hosting.Window;
 namespace Korvane.Desktop.Tests.Hosting;
 
 /// <summary>The real executable in a real window (under Xvfb when there is no display).</summary>
+[Collection(GameSceneCollection.Name)]
 public class WindowHostTests
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
