@@ -156,7 +156,7 @@ public abstract class Component
 
     internal void RunAwake()
     {
-        if (State != ComponentState.Created)
+        if (State != ComponentState.Created || sceneObject is not { IsLive: true })
         {
             return;
         }

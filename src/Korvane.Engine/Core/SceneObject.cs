@@ -77,14 +77,8 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
-        if (IsLive)
-        {
-            component.RunAwake();
-            if (IsLive)
-            {
-                component.RunEnableIfLive();
-            }
-        }
+        component.RunAwake();
+        component.RunEnableIfLive();
 
         return component;
     }
@@ -269,33 +263,18 @@ public sealed class SceneObject
         foreach (var dark in wentDark)
         {
             dark.World?.StopRoutinesOf(dark);
-            foreach (var component in dark.components.ToArray())
-            {
-                component.RunDisableIfWasLive();
-            }
+            dark.ForEachComponent(static c => c.RunDisableIfWasLive());
         }
 
         // Every component of the newly live subtree wakes before any of them is enabled.
         foreach (var live in woke)
         {
-            foreach (var component in live.components.ToArray())
-            {
-                if (live.IsLive)
-                {
-                    component.RunAwake();
-                }
-            }
+            live.ForEachComponent(static c => c.RunAwake());
         }
 
         foreach (var live in woke)
         {
-            foreach (var component in live.components.ToArray())
-            {
-                if (live.IsLive)
-                {
-                    component.RunEnableIfLive();
-                }
-            }
+            live.ForEachComponent(static c => c.RunEnableIfLive());
         }
     }
 
@@ -305,6 +284,15 @@ public sealed class SceneObject
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             Transform.GetChild(i).SceneObject.SetWorld(world);
+        }
+    }
+
+    /// <summary>By index, since a hook may add components; those have run their own lifecycle already.</summary>
+    private void ForEachComponent(Action<Component> run)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            run(components[i]);
         }
     }
 

@@ -29,7 +29,8 @@ public sealed class Item
     {
         if (id.Length > 0)
             return;
-        var shuffled = IdCharacters.Select(c => (key: Guid.NewGuid(), c)).OrderBy(pair => pair.key);
-        id = string.Concat(shuffled.Take(IdLength).Select(pair => pair.c));
+        var characters = IdCharacters.ToCharArray();
+        Random.Shared.Shuffle(characters);
+        id = new string(characters, 0, IdLength);
     }
 }
