@@ -5,6 +5,7 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Authoring.Models;
+using Korvane.Game.Authoring.Screens;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
@@ -123,6 +124,7 @@ public static class MainScene
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = BuildPlay(canvasObject, controller);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
+        ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
         controller.winGroup = BuildResult(canvasObject, controller, "WinGroup", "STAGE CLEAR!", PlayGreen, ButtonType.NEXT, "NEXT");
         controller.loseGroup = BuildResult(canvasObject, controller, "LoseGroup", "YOU LOST", DangerRed, ButtonType.PLAY, "RETRY");

@@ -1,5 +1,6 @@
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
 
@@ -29,7 +30,12 @@ public sealed class GameContent
         if (buildModel is not null)
         {
             foreach (var entry in catalogue)
+            {
                 entry.Item.model = buildModel(entry);
+                // Items are pictured by their own models wherever they have one.
+                if (entry.Item.model is { } model)
+                    entry.Item.icon = Sprite.PictureOf(model, entry.Item.icon?.Name ?? entry.Item.id);
+            }
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
         var (mapColors, characterColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
