@@ -12,14 +12,14 @@ namespace Korvane.Game.Authoring.Screens;
 public static class ShopScreen
 {
     private const int Columns = 3;
-    private static readonly Vector2 CellSize = new(176, 208);
-    private static readonly Vector2 PanelSize = new(600, 580);
+    private static readonly Vector2 CellSize = new(146, 190);
+    private static readonly Vector2 PanelSize = new(500, 580);
 
     public static void Build(SceneObject group, ShopController shop)
     {
-        var panel = Panel(group, "ShopPanel", new Vector2(-320, -20), PanelSize, NavyPanel.WithAlpha(0.92f), new Vector2(1, 0.5f)).SceneObject;
-        var skins = Button(panel, "TabSkin", "SKINS", ButtonType.TAB_SKIN, new Vector2(-140, 245), new Vector2(260, 70), SkyBlue);
-        var pets = Button(panel, "TabPet", "PETS", ButtonType.TAB_PET, new Vector2(140, 245), new Vector2(260, 70), AdvertPurple);
+        var panel = Panel(group, "ShopPanel", new Vector2(-270, -20), PanelSize, NavyPanel.WithAlpha(0.92f), new Vector2(1, 0.5f)).SceneObject;
+        var skins = Button(panel, "TabSkin", "SKINS", ButtonType.TAB_SKIN, new Vector2(-120, 245), new Vector2(220, 70), SkyBlue);
+        var pets = Button(panel, "TabPet", "PETS", ButtonType.TAB_PET, new Vector2(120, 245), new Vector2(220, 70), AdvertPurple);
         shop.tabBTNs = [skins.button, pets.button];
 
         var view = Element(panel, "List", new Vector2(0, -20), new Vector2(PanelSize.X - 30, 420));
@@ -33,8 +33,8 @@ public static class ShopScreen
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.columns = Columns;
         grid.cellSize = CellSize;
-        grid.spacing = new Vector2(10, 10);
-        grid.paddingTopLeft = new Vector2(7, 6);
+        grid.spacing = new Vector2(8, 8);
+        grid.paddingTopLeft = new Vector2(8, 6);
         grid.resizeHeightToFit = true;
         shop.itemRoot = content.Transform;
 
@@ -51,29 +51,29 @@ public static class ShopScreen
         var cell = Panel(null, "Cell", Vector2.Zero, CellSize, Color.FromHex("#34415F"));
         var root = cell.SceneObject;
         root.AddComponent<Button>().targetGraphic = cell;
-        var icon = Element(root, "Icon", new Vector2(0, 26), new Vector2(140, 140)).AddComponent<Image>();
+        var icon = Element(root, "Icon", new Vector2(0, 24), new Vector2(130, 130)).AddComponent<Image>();
         icon.raycastTarget = false;
         var frameImage = Element(root, "Frame", Vector2.Zero, CellSize).AddComponent<Image>();
         frameImage.sprite = frame;
         frameImage.raycastTarget = false;
 
-        var action = Button(root, "Action", "", ButtonType.BUY_ITEM, new Vector2(0, -70), new Vector2(150, 54), PlayGreen);
-        var cost = Label(action.SceneObject, "Cost", "", new Vector2(10, 4), new Vector2(110, 44), 28);
-        var coin = CoinIcon(action.SceneObject, new Vector2(-52, 4));
+        var action = Button(root, "Action", "", ButtonType.BUY_ITEM, new Vector2(0, -62), new Vector2(134, 54), PlayGreen);
+        var cost = Label(action.SceneObject, "Cost", "", new Vector2(12, 4), new Vector2(96, 44), 26);
+        var coin = CoinIcon(action.SceneObject, new Vector2(-44, 4));
         var advert = Element(action.SceneObject, "AdIcon", new Vector2(0, 4), new Vector2(56, 40)).AddComponent<Image>();
         advert.sprite = Sprite.Texture("Video");
         advert.raycastTarget = false;
 
-        var progress = Element(root, "Progress", new Vector2(0, -70), new Vector2(150, 44));
-        Panel(progress, "Track", Vector2.Zero, new Vector2(150, 40), NavyPanel).raycastTarget = false;
-        var fill = Panel(progress, "Fill", Vector2.Zero, new Vector2(142, 32), AdvertPurple);
+        var progress = Element(root, "Progress", new Vector2(0, -62), new Vector2(134, 44));
+        Panel(progress, "Track", Vector2.Zero, new Vector2(134, 40), NavyPanel).raycastTarget = false;
+        var fill = Panel(progress, "Fill", Vector2.Zero, new Vector2(126, 32), AdvertPurple);
         fill.type = ImageType.Filled;
         fill.raycastTarget = false;
-        var progressText = Label(progress, "Stage", "", Vector2.Zero, new Vector2(150, 40), 24);
+        var progressText = Label(progress, "Stage", "", Vector2.Zero, new Vector2(134, 40), 24);
 
         // Drawn over the action button so that it takes the press; a press on it still selects the cell above.
         var overlay = Panel(root, "Overlay", Vector2.Zero, CellSize, Color.FromHex("#000000").WithAlpha(0.45f)).SceneObject;
-        var lockIcon = Element(overlay, "Lock", new Vector2(56, 70), new Vector2(40, 40)).AddComponent<Image>();
+        var lockIcon = Element(overlay, "Lock", new Vector2(48, 68), new Vector2(36, 36)).AddComponent<Image>();
         lockIcon.sprite = Sprite.Texture("Lock");
         lockIcon.raycastTarget = false;
 
