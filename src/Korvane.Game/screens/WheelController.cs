@@ -225,7 +225,8 @@ public sealed class WheelController : Component, IUpdate
         var remaining = new TimeSpan(Controller.nextFreeSpin - Now.Ticks);
         while (remaining > TimeSpan.Zero)
         {
-            button.SetText(remaining.ToString("hh':'mm':'ss"));
+            // Whole seconds still to wait: a spin pressed on the second reads 06:59:59 at once, not 07:00:00.
+            button.SetText((remaining - TimeSpan.FromTicks(1)).ToString("hh':'mm':'ss"));
             yield return Wait.Seconds(1);
             remaining = new TimeSpan(Controller.nextFreeSpin - Now.Ticks);
         }

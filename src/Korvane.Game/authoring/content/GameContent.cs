@@ -13,6 +13,8 @@ public sealed class GameContent
     public required string EnemyNames { get; init; }
     public required List<Color> MapColors { get; init; }
     public required List<Color> CharacterColors { get; init; }
+    /// <summary>The wheel's rewards in slot order, milestone prizes among them.</summary>
+    public required List<WheelReward> Wheel { get; init; }
     /// <summary>One loose "Level" object per stage, in play order.</summary>
     public required List<SceneObject> Stages { get; init; }
 
@@ -48,6 +50,7 @@ public sealed class GameContent
         var items = catalogue.ConvertAll(entry => entry.Item);
         var stages = StageFile.Read(Path.Combine(directory, StageFile.FileName), items);
         CheckStageRequirements(catalogue, stages.Count);
+        var wheel = WheelFile.Read(Path.Combine(directory, WheelFile.FileName), items);
         return new GameContent
         {
             Catalogue = catalogue,
@@ -55,6 +58,7 @@ public sealed class GameContent
             MapColors = mapColors,
             CharacterColors = characterColors,
             Stages = stages,
+            Wheel = wheel,
         };
     }
 
