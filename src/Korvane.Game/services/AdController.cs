@@ -17,6 +17,8 @@ public sealed class AdController : Component
 
     protected override void Awake() => Instance = this;
 
+    public bool IsRewardedAdReady() => rewardedReady;
+
     /// <summary>Shows a rewarded advertisement and runs <paramref name="action"/> once it has paid.</summary>
     public void ShowRewardedAd(Action? action)
     {
