@@ -47,7 +47,7 @@ public static class MainScene
                 shop.animControllers[weapon] = ModelFactory.AnimationSetForWeapon(weapon.ToString());
         }
         controller.shopController = shop;
-        Child(root, "Ads").AddComponent<AdController>();
+        ServicesAuthoring.Build(root, world.AdvertisingSettings);
 
         controller.mapColors = content.MapColors;
         controller.characterColors = content.CharacterColors;
