@@ -30,6 +30,15 @@ public sealed class RunningGame
     public static RunningGame Start(IKeyValueStore? store = null, string? contentDirectory = null) =>
         new(store ?? new MemoryKeyValueStore(), contentDirectory ?? GameContent.DefaultDirectory);
 
+    /// <summary>The game launched on <paramref name="store"/> and left after <paramref name="frames"/> frames, still starting up.</summary>
+    public static World Launch(IKeyValueStore store, int frames)
+    {
+        var host = new HeadlessHost(new World { Store = store });
+        GameSetup.Install(host.World, GameContent.DefaultDirectory);
+        host.StepFrames(frames);
+        return host.World;
+    }
+
     /// <summary>A new launch on the same store, as after quitting.</summary>
     public RunningGame Restart() => new(Store, GameContent.DefaultDirectory);
 
