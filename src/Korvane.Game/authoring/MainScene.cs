@@ -1,10 +1,12 @@
 using System.Numerics;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Authoring.Models;
+using Korvane.Game.Authoring.Sounds;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
@@ -48,6 +50,7 @@ public static class MainScene
         }
         controller.shopController = shop;
         Child(root, "Ads").AddComponent<AdController>();
+        BuildSound(root, contentDirectory);
 
         controller.mapColors = content.MapColors;
         controller.characterColors = content.CharacterColors;
@@ -67,6 +70,14 @@ public static class MainScene
         var child = new SceneObject(name);
         child.Transform.SetParent(parent.Transform, keepWorld: false);
         return child;
+    }
+
+    private static void BuildSound(SceneObject root, string contentDirectory)
+    {
+        var sound = Child(root, "Sound").AddComponent<SoundController>();
+        sound.sfxSource = Child(sound.SceneObject, "SFX").AddComponent<AudioSource>();
+        sound.bgmSource = Child(sound.SceneObject, "BGM").AddComponent<AudioSource>();
+        sound.audioClips = SoundBank.Load(contentDirectory);
     }
 
     /// <summary>Item models live here too, so nothing built from a template ever takes part in play by accident.</summary>

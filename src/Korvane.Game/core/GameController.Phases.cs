@@ -45,6 +45,7 @@ public sealed partial class GameController
                 GameInit?.Invoke();
                 foreach (var arena in battleGround)
                     arena.SetActive(false);
+                SoundController.Instance.PlayBGM(SoundEnum.BGM_HOME);
                 mainGroup.SetActive(true);
                 displayGroup.SetActive(true);
                 SwitchSkin(selectedSkin, false);
