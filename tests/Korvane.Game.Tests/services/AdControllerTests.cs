@@ -129,7 +129,9 @@ public class AdControllerTests
         var source = game.Find("Canvas");
         var showing = new List<ButtonType>();
 
-        foreach (var kind in Enum.GetValues<ButtonType>())
+        // The shop's kinds need one of its cells as their source.
+        ButtonType[] shopKinds = [ButtonType.TAB_SKIN, ButtonType.TAB_PET, ButtonType.CONTENT_SHOP, ButtonType.BUY_ITEM, ButtonType.UNEQUIP, ButtonType.EQUIP];
+        foreach (var kind in Enum.GetValues<ButtonType>().Except(shopKinds))
         {
             var before = game.Ads.Shown.Count;
             game.Controller.ActionButtonClicked!(kind, source, null);
