@@ -1,4 +1,6 @@
 using Korvane.Engine.Core;
+using Korvane.Game.Fighters;
+using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
 
@@ -43,6 +45,7 @@ public sealed partial class GameController
                 GameInit?.Invoke();
                 foreach (var arena in battleGround)
                     arena.SetActive(false);
+                SoundController.Instance.PlayBGM(SoundEnum.BGM_HOME);
                 mainGroup.SetActive(true);
                 displayGroup.SetActive(true);
                 SwitchSkin(selectedSkin, false);
@@ -51,6 +54,7 @@ public sealed partial class GameController
             case SkinShop:
                 skinGroup.SetActive(true);
                 displayGroup.SetActive(true);
+                shopController.LoadItem(ItemCategory.SKIN);
                 break;
             case Play:
                 isPlaying = true;

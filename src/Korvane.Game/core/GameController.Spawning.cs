@@ -26,6 +26,8 @@ public sealed partial class GameController
                 var enemy = Spawn(enemyProp, "Enemy");
                 enemy.SetActive(true);
                 last = enemy.Transform;
+                if (record.hp != 1)
+                    SoundController.Instance.PlayBGM(SoundEnum.BGM_BATTLE_BOSS);
             }
         }
         return last;

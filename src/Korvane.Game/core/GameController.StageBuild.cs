@@ -37,6 +37,7 @@ public sealed partial class GameController
                 return;
         }
 
+        SoundController.Instance.PlayBGM(SoundEnum.BGM_BATTLE_NORMAL);
         canRevive = true;
         CollectedCoin = 0;
         lastPickedPosition.Clear();

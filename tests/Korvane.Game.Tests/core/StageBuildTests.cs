@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Physics;
 using Korvane.Game.Core;
 
@@ -45,6 +46,22 @@ public class StageBuildTests
         Assert.Equal(bonusContactsIgnored, PhysicsWorld.Of(game.World).GetIgnoreLayerCollision(3, 6));
         Assert.True(c.playerCamera.Enabled);
         Assert.Same(game.World.Roots.Single(r => r.Name == "Player").Transform, c.playerCamera.target);
+    }
+
+    [Theory]
+    [InlineData(1, SoundEnum.BGM_BATTLE_NORMAL)]
+    [InlineData(3, SoundEnum.BGM_BATTLE_BOSS)]
+    public void An_enemy_with_more_than_one_hit_point_switches_to_the_boss_music(int hp, SoundEnum music)
+    {
+        var (game, _) = StageOf(GameMode.KILL_ALL, s => s.enemies = [new EnemyInfo { amount = 2 }, new EnemyInfo { hp = hp }]);
+        var sound = SoundController.Instance;
+        foreach (var loop in new[] { SoundEnum.BGM_BATTLE_NORMAL, SoundEnum.BGM_BATTLE_BOSS })
+            sound.audioClips[loop] = new AudioClip(loop.ToString(), new short[100], 8000);
+
+        game.Controller.SwitchPhase(3);
+
+        Assert.Same(sound.audioClips[music], sound.bgmSource.Clip);
+        Assert.True(sound.bgmSource.IsPlaying);
     }
 
     [Fact]
