@@ -1,7 +1,6 @@
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
-using Korvane.Game.Services;
 
 namespace Korvane.Game.Tests.Screens;
 
@@ -26,7 +25,7 @@ public class ResultScreenTests
     {
         var game = RunningGame.Start();
         game.Controller.canRevive = true;
-        AdController.Instance!.rewardedReady = advertReady;
+        game.Ads.RewardedReady = advertReady;
         game.Controller.CollectedCoin = collected;
         game.Controller.GameHold?.Invoke();
         game.Host.StepFrames(1);
@@ -124,6 +123,7 @@ public class ResultScreenTests
     public void Claiming_the_offered_item_owns_it_and_declining_hides_the_cell()
     {
         var (game, win) = Win(0, 6, RequirementsOf(2, 6, 9));
+        game.Ads.RewardedReady = true;
         var offered = ShopController.Instance.items.First(item => item.method == 1 && item.req == 6);
 
         game.Click(win.claimBTN);
@@ -180,7 +180,7 @@ public class ResultScreenTests
         var revived = 0;
         game.Controller.GameRevive += () => revived++;
 
-        lose.AdClosed();
+        game.Click(lose.reviveBTN);
 
         Assert.Equal(1, revived);
         Assert.False(game.Controller.loseGroup.ActiveSelf);
