@@ -50,7 +50,7 @@ public static class MainScene
         }
         controller.shopController = shop;
         Child(root, "Ads").AddComponent<AdController>();
-        BuildSound(root, contentDirectory);
+        BuildSound(root, content);
 
         controller.mapColors = content.MapColors;
         controller.characterColors = content.CharacterColors;
@@ -72,12 +72,12 @@ public static class MainScene
         return child;
     }
 
-    private static void BuildSound(SceneObject root, string contentDirectory)
+    private static void BuildSound(SceneObject root, GameContent content)
     {
         var sound = Child(root, "Sound").AddComponent<SoundController>();
         sound.sfxSource = Child(sound.SceneObject, "SFX").AddComponent<AudioSource>();
         sound.bgmSource = Child(sound.SceneObject, "BGM").AddComponent<AudioSource>();
-        sound.audioClips = SoundBank.Load(contentDirectory);
+        sound.audioClips = SoundBank.Build(content.Voices);
     }
 
     /// <summary>Item models live here too, so nothing built from a template ever takes part in play by accident.</summary>

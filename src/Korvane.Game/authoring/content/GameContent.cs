@@ -1,3 +1,4 @@
+using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Core;
@@ -14,6 +15,7 @@ public sealed class GameContent
     public required List<Color> CharacterColors { get; init; }
     /// <summary>One loose "Level" object per stage, in play order.</summary>
     public required List<SceneObject> Stages { get; init; }
+    public required Dictionary<SoundEnum, AudioClip> Voices { get; init; }
 
     /// <summary>The content folder beside the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -49,6 +51,7 @@ public sealed class GameContent
             MapColors = mapColors,
             CharacterColors = characterColors,
             Stages = stages,
+            Voices = VoiceFiles.Read(directory),
         };
     }
 
