@@ -148,6 +148,7 @@ public static class MainScene
 
         var developer = Group(canvasObject, "DeveloperPanel", active: false);
         controller.cheatStageBTN = Button(developer, "CheatStage", "SKIP STAGE", ButtonType.NONE, new Vector2(110, -60), new Vector2(180, 60), DangerRed, TopLeft).button;
+        SettingsPanel.Build(canvasObject);
     }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
@@ -178,6 +179,7 @@ public static class MainScene
         controller.stageProgressIMG = fill;
         controller.stageProgressTMP = Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(200, 34), 26);
         controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-190, -130), TopRight, 340, "Collected : 0"));
+        Button(play, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         return play;
     }
 

@@ -31,14 +31,16 @@ public static class VoiceFiles
             {
                 throw new ContentException($"{file}: cannot be read ({e.Message})");
             }
+            AudioClip wave;
             try
             {
-                voices.Add(name, WavFile.Decode(name.ToString(), bytes));
+                wave = WavFile.Decode(file, bytes);
             }
             catch (FormatException e)
             {
-                throw new ContentException($"{file}: {e.Message}");
+                throw new ContentException(e.Message);
             }
+            voices.Add(name, new AudioClip(name.ToString(), wave.Samples, wave.SampleRate, wave.Channels));
         }
         return voices;
     }
