@@ -37,6 +37,8 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
                 if (!canvasVisible) continue;
                 item = item with { LocalToScreen = item.LocalToScreen * canvasToScreen };
             }
+            // Made before any clip or transform: making a picture draws to its own texture and resets the library's matrices.
+            if (item.Graphic is Image { sprite: { Kind: SpriteKind.ModelPicture, Model: { } model } }) pictures.Get(model);
             if (item.IsClipped)
             {
                 var clip = item.Clip;
@@ -85,9 +87,6 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
             Raylib.DrawCircleSector(item.Center, MathF.Min(size.X, size.Y) / 2f, start, start + image.RadialSweepDegrees, 48, colour);
             return;
         }
-
-        // Made before any transform is pushed: making a picture resets the library's matrices.
-        if (image.sprite is { Kind: SpriteKind.ModelPicture, Model: { } model }) pictures.Get(model);
 
         var shown = image.FilledRect(item.LocalRect);
         if (shown.Width <= 0f || shown.Height <= 0f) return;

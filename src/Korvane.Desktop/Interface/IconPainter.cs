@@ -15,12 +15,13 @@ internal sealed class IconPainter
         ("star", IconKind.Star), ("setting", IconKind.Gear), ("gear", IconKind.Gear), ("video", IconKind.Video),
         ("advert", IconKind.Video), ("check", IconKind.Check), ("tick", IconKind.Check), ("close", IconKind.Cross),
         ("cross", IconKind.Cross), ("arrow", IconKind.Arrow), ("circle", IconKind.Disc), ("ring", IconKind.Disc),
+        ("selected", IconKind.SelectedFrame), ("frame", IconKind.Frame),
         ("speaker", IconKind.Speaker), ("note", IconKind.Note), ("music", IconKind.Note),
     ];
 
     private readonly Dictionary<string, IconKind> kinds = [];
 
-    private enum IconKind { Tile, Coin, Lock, Play, Star, Gear, Video, Check, Cross, Arrow, Disc, Speaker, Note }
+    private enum IconKind { Tile, Coin, Lock, Play, Star, Gear, Video, Check, Cross, Arrow, Disc, Frame, SelectedFrame, Speaker, Note }
 
     public void Draw(string name, Rectangle area, Color tint)
     {
@@ -88,6 +89,13 @@ internal sealed class IconPainter
                 Raylib.DrawCircleV(centre + new Vector2(-r * 0.3f, r * 0.5f), r * 0.3f, tint);
                 Raylib.DrawRectangleV(centre + new Vector2(-r * 0.05f, -r * 0.8f), new Vector2(r * 0.18f, r * 1.3f), tint);
                 Raylib.DrawRectangleV(centre + new Vector2(-r * 0.05f, -r * 0.8f), new Vector2(r * 0.7f, r * 0.25f), tint);
+                break;
+            case IconKind.Frame:
+                Raylib.DrawRectangleRoundedLinesEx(area, 0.2f, 6, MathF.Max(2f, r * 0.03f), Multiply(new Color(120, 140, 190, 255), tint));
+                break;
+            case IconKind.SelectedFrame:
+                Raylib.DrawRectangleRounded(area, 0.2f, 6, Multiply(new Color(255, 200, 61, 70), tint));
+                Raylib.DrawRectangleRoundedLinesEx(area, 0.2f, 6, MathF.Max(4f, r * 0.07f), Multiply(new Color(255, 200, 61, 255), tint));
                 break;
             default:
                 Raylib.DrawRectangleRounded(area, 0.3f, 6, tint);

@@ -6,6 +6,7 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Authoring.Models;
+using Korvane.Game.Authoring.Screens;
 using Korvane.Game.Authoring.Sounds;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
@@ -58,7 +59,7 @@ public static class MainScene
 
         BuildTemplates(root, controller, shop);
         BuildShowcase(root, controller);
-        BuildScreens(root, controller);
+        BuildScreens(root, controller, content);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
 
@@ -125,7 +126,7 @@ public static class MainScene
         controller.upgradeFX.SetActive(false);
     }
 
-    private static void BuildScreens(SceneObject root, GameController controller)
+    private static void BuildScreens(SceneObject root, GameController controller, GameContent content)
     {
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -134,7 +135,9 @@ public static class MainScene
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = BuildPlay(canvasObject, controller);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
+        ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
+        WheelScreen.Build(controller.wheelGroup, content.Wheel);
         controller.winGroup = BuildResult(canvasObject, controller, "WinGroup", "STAGE CLEAR!", PlayGreen, ButtonType.NEXT, "NEXT");
         controller.loseGroup = BuildResult(canvasObject, controller, "LoseGroup", "YOU LOST", DangerRed, ButtonType.PLAY, "RETRY");
         controller.weaponSelectGroup = BuildTitled(canvasObject, "WeaponSelectGroup", "");

@@ -1,5 +1,6 @@
 using Korvane.Engine.Core;
 using Korvane.Game.Fighters;
+using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
 
@@ -54,6 +55,7 @@ public sealed partial class GameController
             case SkinShop:
                 skinGroup.SetActive(true);
                 displayGroup.SetActive(true);
+                shopController.LoadItem(ItemCategory.SKIN);
                 break;
             case Play:
                 isPlaying = true;
