@@ -45,7 +45,7 @@ public static class MainScene
         }
         controller.shopController = shop;
         ServicesAuthoring.Build(root, world.AdvertisingSettings);
-        BuildSound(root, contentDirectory);
+        BuildSound(root, content);
 
         controller.mapColors = content.MapColors;
         controller.characterColors = content.CharacterColors;
@@ -69,12 +69,12 @@ public static class MainScene
         return child;
     }
 
-    private static void BuildSound(SceneObject root, string contentDirectory)
+    private static void BuildSound(SceneObject root, GameContent content)
     {
         var sound = Child(root, "Sound").AddComponent<SoundController>();
         sound.sfxSource = Child(sound.SceneObject, "SFX").AddComponent<AudioSource>();
         sound.bgmSource = Child(sound.SceneObject, "BGM").AddComponent<AudioSource>();
-        sound.audioClips = SoundBank.Load(contentDirectory);
+        sound.audioClips = SoundBank.Build(content.Voices);
     }
 
     /// <summary>Item models live here too, so nothing built from a template ever takes part in play by accident.</summary>
@@ -155,6 +155,7 @@ public static class MainScene
 
         var developer = Group(canvasObject, "DeveloperPanel", active: false);
         controller.cheatStageBTN = Button(developer, "CheatStage", "SKIP STAGE", ButtonType.NONE, new Vector2(110, -60), new Vector2(180, 60), DangerRed, TopLeft).button;
+        SettingsPanel.Build(canvasObject);
     }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
@@ -185,6 +186,7 @@ public static class MainScene
         controller.stageProgressIMG = fill;
         controller.stageProgressTMP = Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(200, 34), 26);
         controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-190, -130), TopRight, 340, "Collected : 0"));
+        Button(play, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         return play;
     }
 
