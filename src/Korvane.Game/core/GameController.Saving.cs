@@ -43,10 +43,16 @@ public sealed partial class GameController
         yield return Wait.EndOfFrame;
         var items = World.Store.GetString(ItemsKey);
         if (items.Length > 0)
+        {
             SavedItems.RestoreStates(items, ShopController.Instance.items);
+        }
+
         var progress = World.Store.GetString(ProgressKey);
         if (progress.Length > 0 && ProgressRecord.Parse(progress) is { } saved)
+        {
             Restore(saved);
+        }
+
         SwitchSkin(selectedSkin, true);
         SwitchPet(selectedPet, true);
         SwitchPhase(Home);
@@ -57,7 +63,10 @@ public sealed partial class GameController
     private void Restore(ProgressRecord saved)
     {
         if (saved.upgradeData is not null)
+        {
             upgradeData = saved.upgradeData;
+        }
+
         Stage = saved.stage;
         TotalCoin = saved.totalCoin;
         checkedInCount = saved.checkedInCount;

@@ -23,7 +23,9 @@ public sealed class ShopController : Component
         foreach (var item in items)
         {
             if (item.id == id)
+            {
                 return item;
+            }
         }
         return null;
     }

@@ -21,9 +21,14 @@ public sealed class AdController : Component
     public void ShowRewardedAd(Action? action)
     {
         if (!rewardedReady)
+        {
             return;
+        }
+
         shownCount++;
         if (grantsReward)
+        {
             action?.Invoke();
+        }
     }
 }

@@ -29,7 +29,9 @@ public sealed class GameContent
         if (buildModel is not null)
         {
             foreach (var entry in catalogue)
+            {
                 entry.Item.model = buildModel(entry);
+            }
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
         var (mapColors, characterColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
@@ -59,7 +61,9 @@ public sealed class GameContent
         {
             var item = catalogue[i].Item;
             if (item.method == 1 && item.req >= stageCount)
+            {
                 throw new ContentException($"{CatalogueFile.FileName}: item {i + 1}, field 'req': stage {item.req} is beyond the last stage ({stageCount - 1})");
+            }
         }
     }
 }
