@@ -57,7 +57,10 @@ internal sealed class IconPainter
                 break;
             case IconKind.Gear:
                 for (var i = 0; i < 6; i++)
+                {
                     Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r * 0.32f, r * 1.9f), new Vector2(r * 0.16f, r * 0.95f), i * 30f, tint);
+                }
+
                 Raylib.DrawCircleV(centre, r * 0.72f, tint);
                 Raylib.DrawCircleV(centre, r * 0.3f, new Color(0, 0, 0, 90));
                 break;
@@ -99,7 +102,11 @@ internal sealed class IconPainter
 
     private IconKind KindOf(string name)
     {
-        if (kinds.TryGetValue(name, out var kind)) return kind;
+        if (kinds.TryGetValue(name, out var kind))
+        {
+            return kind;
+        }
+
         kind = IconKind.Tile;
         foreach (var (word, wordKind) in Words)
         {
