@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Core;
-using Korvane.Game.Authoring;
 using Korvane.Engine.UI;
+using Korvane.Game.Authoring;
 using Korvane.Game.Core;
 using Korvane.Game.Services;
 

@@ -9,7 +9,10 @@ public sealed class ContentCopy : IDisposable
     {
         Directory = System.IO.Directory.CreateTempSubdirectory("korvane-content-").FullName;
         foreach (var source in System.IO.Directory.GetFiles(GameContent.DefaultDirectory))
+        {
             File.Copy(source, Path.Combine(Directory, Path.GetFileName(source)));
+        }
+
         var path = Path.Combine(Directory, file);
         File.WriteAllText(path, change(File.ReadAllText(path)));
     }
