@@ -10,7 +10,11 @@ internal static partial class X11CloseRequest
     public static void Send(string display, long window)
     {
         var connection = XOpenDisplay(display);
-        if (connection == 0) throw new InvalidOperationException($"Cannot connect to X display '{display}'.");
+        if (connection == 0)
+        {
+            throw new InvalidOperationException($"Cannot connect to X display '{display}'.");
+        }
+
         try
         {
             var message = new ClientMessageEvent
@@ -22,7 +26,10 @@ internal static partial class X11CloseRequest
                 Data0 = XInternAtom(connection, "WM_DELETE_WINDOW", 0),
             };
             if (XSendEvent(connection, (nint)window, 0, 0, ref message) == 0)
+            {
                 throw new InvalidOperationException("The X server refused the close request.");
+            }
+
             XFlush(connection);
         }
         finally
