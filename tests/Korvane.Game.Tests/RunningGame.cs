@@ -32,6 +32,15 @@ public sealed class RunningGame
     public static RunningGame Start(IKeyValueStore? store = null, string? contentDirectory = null) =>
         new(store ?? new MemoryKeyValueStore(), contentDirectory ?? GameContent.DefaultDirectory);
 
+    /// <summary>The game launched on <paramref name="store"/> and left after <paramref name="frames"/> frames, still starting up.</summary>
+    public static World Launch(IKeyValueStore store, int frames)
+    {
+        var host = new HeadlessHost(new World { Store = store });
+        GameSetup.Install(host.World, GameContent.DefaultDirectory);
+        host.StepFrames(frames);
+        return host.World;
+    }
+
     /// <summary>A new launch on the same store, as after quitting.</summary>
     public RunningGame Restart() => new(Store, GameContent.DefaultDirectory);
 
@@ -39,9 +48,13 @@ public sealed class RunningGame
         World.Find("Game")!.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
 
     /// <summary>Presses and releases the pointer on the middle of the element at <paramref name="path"/>, as a player would.</summary>
-    public void Click(string path)
+    public void Click(string path) => Click(Find(path));
+
+    /// <summary>Presses and releases the pointer on the middle of <paramref name="target"/>, as a player would.</summary>
+    public void Click(SceneObject target)
     {
-        var graphic = Find(path).GetComponent<Graphic>() ?? throw new InvalidOperationException($"'{path}' shows nothing to click.");
+        var path = target.Name;
+        var graphic = target.GetComponent<Graphic>() ?? throw new InvalidOperationException($"'{path}' shows nothing to click.");
         var ui = UISystem.Of(World);
         ui.Resolve();
         var shown = ui.DrawList.Where(item => item.Graphic == graphic).ToList();

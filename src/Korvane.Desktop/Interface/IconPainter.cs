@@ -15,11 +15,12 @@ internal sealed class IconPainter
         ("star", IconKind.Star), ("setting", IconKind.Gear), ("gear", IconKind.Gear), ("video", IconKind.Video),
         ("advert", IconKind.Video), ("check", IconKind.Check), ("tick", IconKind.Check), ("close", IconKind.Cross),
         ("cross", IconKind.Cross), ("arrow", IconKind.Arrow), ("circle", IconKind.Disc), ("ring", IconKind.Disc),
+        ("selected", IconKind.SelectedFrame), ("frame", IconKind.Frame),
     ];
 
     private readonly Dictionary<string, IconKind> kinds = [];
 
-    private enum IconKind { Tile, Coin, Lock, Play, Star, Gear, Video, Check, Cross, Arrow, Disc }
+    private enum IconKind { Tile, Coin, Lock, Play, Star, Gear, Video, Check, Cross, Arrow, Disc, Frame, SelectedFrame }
 
     public void Draw(string name, Rectangle area, Color tint)
     {
@@ -78,6 +79,13 @@ internal sealed class IconPainter
                 break;
             case IconKind.Disc:
                 Raylib.DrawCircleV(centre, r, tint);
+                break;
+            case IconKind.Frame:
+                Raylib.DrawRectangleRoundedLinesEx(area, 0.2f, 6, MathF.Max(2f, r * 0.03f), Multiply(new Color(120, 140, 190, 255), tint));
+                break;
+            case IconKind.SelectedFrame:
+                Raylib.DrawRectangleRounded(area, 0.2f, 6, Multiply(new Color(255, 200, 61, 70), tint));
+                Raylib.DrawRectangleRoundedLinesEx(area, 0.2f, 6, MathF.Max(4f, r * 0.07f), Multiply(new Color(255, 200, 61, 255), tint));
                 break;
             default:
                 Raylib.DrawRectangleRounded(area, 0.3f, 6, tint);

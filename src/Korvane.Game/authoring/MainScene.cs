@@ -1,10 +1,13 @@
 using System.Numerics;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Authoring.Models;
+using Korvane.Game.Authoring.Screens;
+using Korvane.Game.Authoring.Sounds;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
@@ -52,6 +55,7 @@ public static class MainScene
         }
         controller.shopController = shop;
         Child(root, "Ads").AddComponent<AdController>();
+        BuildSound(root, contentDirectory);
 
         controller.mapColors = content.MapColors;
         controller.characterColors = content.CharacterColors;
@@ -59,7 +63,7 @@ public static class MainScene
 
         BuildTemplates(root, controller, shop);
         BuildShowcase(root, controller);
-        BuildScreens(root, controller);
+        BuildScreens(root, controller, content);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
 
@@ -71,6 +75,14 @@ public static class MainScene
         var child = new SceneObject(name);
         child.Transform.SetParent(parent.Transform, keepWorld: false);
         return child;
+    }
+
+    private static void BuildSound(SceneObject root, string contentDirectory)
+    {
+        var sound = Child(root, "Sound").AddComponent<SoundController>();
+        sound.sfxSource = Child(sound.SceneObject, "SFX").AddComponent<AudioSource>();
+        sound.bgmSource = Child(sound.SceneObject, "BGM").AddComponent<AudioSource>();
+        sound.audioClips = SoundBank.Load(contentDirectory);
     }
 
     /// <summary>Item models live here too, so nothing built from a template ever takes part in play by accident.</summary>
@@ -120,7 +132,7 @@ public static class MainScene
         controller.upgradeFX.SetActive(false);
     }
 
-    private static void BuildScreens(SceneObject root, GameController controller)
+    private static void BuildScreens(SceneObject root, GameController controller, GameContent content)
     {
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -129,7 +141,9 @@ public static class MainScene
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = BuildPlay(canvasObject, controller);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
+        ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
+        WheelScreen.Build(controller.wheelGroup, content.Wheel);
         controller.winGroup = BuildResult(canvasObject, controller, "WinGroup", "STAGE CLEAR!", PlayGreen, ButtonType.NEXT, "NEXT");
         controller.loseGroup = BuildResult(canvasObject, controller, "LoseGroup", "YOU LOST", DangerRed, ButtonType.PLAY, "RETRY");
         controller.weaponSelectGroup = BuildTitled(canvasObject, "WeaponSelectGroup", "");

@@ -1,5 +1,6 @@
 using Korvane.Engine.Core;
 using Korvane.Game.Fighters;
+using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
 
@@ -21,17 +22,13 @@ public sealed partial class GameController
         var switching = SwitchPhaseAsync(phase);
         // A failure before the first wait surfaces here; one after it would otherwise vanish with the task.
         if (switching.IsFaulted)
-        {
             switching.GetAwaiter().GetResult();
-        }
         else if (!switching.IsCompleted)
-        {
             switching.ContinueWith(
                 failed => World.Log.Line($"Phase switch to {phase} failed: {failed.Exception!.InnerException}"),
                 CancellationToken.None,
                 TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
                 TaskScheduler.Default);
-        }
     }
 
     private async Task SwitchPhaseAsync(int phase)
@@ -48,10 +45,8 @@ public sealed partial class GameController
             case Home:
                 GameInit?.Invoke();
                 foreach (var arena in battleGround)
-                {
                     arena.SetActive(false);
-                }
-
+                SoundController.Instance.PlayBGM(SoundEnum.BGM_HOME);
                 mainGroup.SetActive(true);
                 displayGroup.SetActive(true);
                 SwitchSkin(selectedSkin, false);
@@ -60,6 +55,7 @@ public sealed partial class GameController
             case SkinShop:
                 skinGroup.SetActive(true);
                 displayGroup.SetActive(true);
+                shopController.LoadItem(ItemCategory.SKIN);
                 break;
             case Play:
                 isPlaying = true;
@@ -94,15 +90,9 @@ public sealed partial class GameController
     {
         var holder = disposeGroup.Transform;
         for (var i = 0; i < holder.ChildCount; i++)
-        {
             disposed.Add(holder.GetChild(i).SceneObject);
-        }
-
         foreach (var leaving in disposed)
-        {
             Destroy(leaving);
-        }
-
         disposed.Clear();
     }
 
@@ -117,9 +107,7 @@ public sealed partial class GameController
         {
             await Delay(WeaponPollMilliseconds);
             if (switchNumber != phaseSwitches)
-            {
                 return;
-            }
         }
         canRevive = true;
         CollectedCoin = 0;
@@ -127,10 +115,7 @@ public sealed partial class GameController
         ignoreDetection.Clear();
         stageInfo.Init();
         foreach (var arena in battleGround)
-        {
             arena.SetActive(false);
-        }
-
         freePosition.Clear();
         playGroup.SetActive(true);
         StageProgress = 0;

@@ -9,9 +9,14 @@ public sealed partial class GameController
     public const string ProgressKey = "Save0";
     public const string ItemsKey = "Save1";
 
-    /// <summary>Writes the progress record and the item states. Runs when the application pauses, loses focus or quits.</summary>
+    /// <summary>
+    /// Writes the progress record and the item states in one store save. Runs when the application pauses, loses
+    /// focus or quits; before loading has finished it does nothing, as it would write defaults over the saved progress.
+    /// </summary>
     public void Save()
     {
+        if (!isInit)
+            return;
         var record = new ProgressRecord
         {
             movementUpgrade = movementUpgrade,

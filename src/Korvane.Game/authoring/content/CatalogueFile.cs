@@ -1,3 +1,4 @@
+using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Models;
 using Korvane.Game.Screens;
 
@@ -30,7 +31,7 @@ public static class CatalogueFile
 
             item.name = entry.String("name", item.name);
             item.category = entry.Enum("category", item.category);
-            item.icon = entry.String("icon", item.id);
+            item.icon = Sprite.Texture(entry.String("icon", item.id));
             item.method = entry.Int("method", item.method, 0, 2);
             item.req = entry.Int("req", item.req, 0);
             item.state = entry.Enum("state", item.state);

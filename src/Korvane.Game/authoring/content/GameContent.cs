@@ -1,5 +1,6 @@
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
 
@@ -12,6 +13,8 @@ public sealed class GameContent
     public required string EnemyNames { get; init; }
     public required List<Color> MapColors { get; init; }
     public required List<Color> CharacterColors { get; init; }
+    /// <summary>The wheel's rewards in slot order, milestone prizes among them.</summary>
+    public required List<WheelReward> Wheel { get; init; }
     /// <summary>One loose "Level" object per stage, in play order.</summary>
     public required List<SceneObject> Stages { get; init; }
 
@@ -31,6 +34,9 @@ public sealed class GameContent
             foreach (var entry in catalogue)
             {
                 entry.Item.model = buildModel(entry);
+                // Items are pictured by their own models wherever they have one.
+                if (entry.Item.model is { } model)
+                    entry.Item.icon = Sprite.PictureOf(model, entry.Item.icon?.Name ?? entry.Item.id);
             }
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
@@ -44,6 +50,7 @@ public sealed class GameContent
         var items = catalogue.ConvertAll(entry => entry.Item);
         var stages = StageFile.Read(Path.Combine(directory, StageFile.FileName), items);
         CheckStageRequirements(catalogue, stages.Count);
+        var wheel = WheelFile.Read(Path.Combine(directory, WheelFile.FileName), items);
         return new GameContent
         {
             Catalogue = catalogue,
@@ -51,6 +58,7 @@ public sealed class GameContent
             MapColors = mapColors,
             CharacterColors = characterColors,
             Stages = stages,
+            Wheel = wheel,
         };
     }
 
@@ -61,9 +69,7 @@ public sealed class GameContent
         {
             var item = catalogue[i].Item;
             if (item.method == 1 && item.req >= stageCount)
-            {
                 throw new ContentException($"{CatalogueFile.FileName}: item {i + 1}, field 'req': stage {item.req} is beyond the last stage ({stageCount - 1})");
-            }
         }
     }
 }
