@@ -16,7 +16,10 @@ public sealed partial class GameController
     public void Save()
     {
         if (!isInit)
+        {
             return;
+        }
+
         var record = new ProgressRecord
         {
             movementUpgrade = movementUpgrade,
