@@ -54,7 +54,7 @@ public static class MainScene
             }
         }
         controller.shopController = shop;
-        Child(root, "Ads").AddComponent<AdController>();
+        ServicesAuthoring.Build(root, world.AdvertisingSettings);
         BuildSound(root, contentDirectory);
 
         controller.mapColors = content.MapColors;
@@ -63,6 +63,8 @@ public static class MainScene
 
         BuildTemplates(root, controller, shop);
         BuildShowcase(root, controller);
+        ArenaBuilder.Build(root, controller, content.Arenas);
+        BuildPlayCamera(root, controller);
         BuildScreens(root, controller, content);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
@@ -108,15 +110,15 @@ public static class MainScene
         return template;
     }
 
+    /// <summary>The showcase has its own camera, which takes over from the play camera whenever the showcase shows.</summary>
     private static void BuildShowcase(SceneObject root, GameController controller)
     {
-        var camera = Child(root, "Main Camera");
+        var display = Child(root, "Display");
+        controller.displayGroup = display;
+        var camera = Child(display, "Main Camera");
         camera.AddComponent<Camera>();
         camera.Transform.LocalPosition = new Vector3(0, 1.6f, -4.8f);
         camera.Transform.LocalEulerAngles = new Vector3(8, 0, 0);
-
-        var display = Child(root, "Display");
-        controller.displayGroup = display;
         var podium = Child(display, "Podium");
         var podiumMesh = podium.AddComponent<MeshRenderer>();
         podiumMesh.Shape = PrimitiveShape.Cylinder;
@@ -130,6 +132,14 @@ public static class MainScene
         controller.petDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.upgradeFX = Child(display, "UpgradeFX");
         controller.upgradeFX.SetActive(false);
+    }
+
+    private static void BuildPlayCamera(SceneObject root, GameController controller)
+    {
+        var camera = Child(root, "PlayCamera");
+        camera.AddComponent<Camera>().Far = 120;
+        controller.playerCamera = camera.AddComponent<CameraController>();
+        controller.playerCamera.Enabled = false;
     }
 
     private static void BuildScreens(SceneObject root, GameController controller, GameContent content)

@@ -13,6 +13,7 @@ public sealed class GameContent
     public required string EnemyNames { get; init; }
     public required List<Color> MapColors { get; init; }
     public required List<Color> CharacterColors { get; init; }
+    public required List<ArenaLayout> Arenas { get; init; }
     /// <summary>The wheel's rewards in slot order, milestone prizes among them.</summary>
     public required List<WheelReward> Wheel { get; init; }
     /// <summary>One loose "Level" object per stage, in play order.</summary>
@@ -43,6 +44,7 @@ public sealed class GameContent
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
         var (mapColors, characterColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
+        var arenas = ArenaFile.Read(Path.Combine(directory, ArenaFile.FileName));
         if (holder is not null)
         {
             holder.textAsset = names;
@@ -59,6 +61,7 @@ public sealed class GameContent
             EnemyNames = names,
             MapColors = mapColors,
             CharacterColors = characterColors,
+            Arenas = arenas,
             Stages = stages,
             Wheel = wheel,
         };
