@@ -80,6 +80,7 @@ public class ShopScreenTests
     {
         var game = OpenShop(c => ShopController.Instance.GetItem("Knight")!.req = 0);
         game.Ads.RewardedReady = true;
+        game.Ads.RewardedReady = true;
 
         game.Click(CellOf("Knight").currencyRoot);
 
