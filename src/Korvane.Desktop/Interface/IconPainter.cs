@@ -106,7 +106,9 @@ internal sealed class IconPainter
         }
         // A switched-off picture is the same picture struck through.
         if (name.EndsWith("Off", StringComparison.Ordinal))
+        {
             Raylib.DrawLineEx(centre + new Vector2(-r * 0.8f, -r * 0.8f), centre + new Vector2(r * 0.8f, r * 0.8f), r * 0.2f, new Color(242, 84, 91, 255));
+        }
     }
 
     /// <summary>A picture of an item: a soft card with a figure on it, tinted by the image's colour.</summary>
