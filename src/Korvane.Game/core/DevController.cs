@@ -41,7 +41,10 @@ public sealed class DevController : Component
     private static void OnStageTyped(string typed)
     {
         if (!int.TryParse(typed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
             return;
+        }
+
         var taken = number > 0 ? Math.Min(number, LastStageNumber) : 1;
         Controller.Stage = taken - 1;
     }
@@ -61,9 +64,15 @@ public sealed class DevController : Component
     private void OnInterfaceToggled(bool hidden)
     {
         foreach (var root in World.Roots)
+        {
             root.GetComponentsInChildren(canvasGroups);
+        }
+
         foreach (var group in canvasGroups)
+        {
             group.alpha = hidden ? 0 : 1;
+        }
+
         canvasGroups.Clear();
     }
 }

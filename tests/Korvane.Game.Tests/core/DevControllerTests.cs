@@ -8,7 +8,10 @@ public class DevControllerTests
     {
         var game = RunningGame.Start();
         if (duringAStage)
+        {
             game.Click("Canvas/MainGroup/Play");
+        }
+
         var panel = game.Find("Canvas/DeveloperPanel");
         panel.SetActive(true);
         game.Host.StepFrames(1);
