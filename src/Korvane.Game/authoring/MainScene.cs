@@ -150,8 +150,7 @@ public static class MainScene
         WheelScreen.Build(controller.wheelGroup, content.Wheel);
         controller.winGroup = BuildResult(canvasObject, controller, "WinGroup", "STAGE CLEAR!", PlayGreen, ButtonType.NEXT, "NEXT");
         controller.loseGroup = BuildResult(canvasObject, controller, "LoseGroup", "YOU LOST", DangerRed, ButtonType.PLAY, "RETRY");
-        controller.weaponSelectGroup = BuildTitled(canvasObject, "WeaponSelectGroup", "");
-        controller.weaponSelectGroup.AddComponent<WeaponSelectStandIn>();
+        controller.weaponSelectGroup = WeaponSelectScreen.Build(canvasObject, root);
         BuildTip(canvasObject, controller);
         controller.guideCameraGroup = Group(canvasObject, "GuideCameraGroup", active: false);
         controller.guideUIGroup = Group(canvasObject, "GuideUIGroup", active: false);
