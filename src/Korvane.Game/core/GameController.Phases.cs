@@ -10,7 +10,6 @@ public sealed partial class GameController
     private const int SkinShop = 2;
     private const int Play = 3;
     private const int Wheel = 5;
-    private const int WeaponPollMilliseconds = 100;
 
     private readonly List<SceneObject> disposed = [];
     /// <summary>Counts phase switches, so a switch that resumes after a later one began knows it was superseded.</summary>
@@ -94,32 +93,5 @@ public sealed partial class GameController
         foreach (var leaving in disposed)
             Destroy(leaving);
         disposed.Clear();
-    }
-
-    /// <summary>Picks the stage, lets the weapon select screen settle the weapon, then shows the in-stage display.</summary>
-    private async Task EnterPlay(int switchNumber)
-    {
-        stageInfo = LevelCreator.Instance!.levels[stage];
-        weaponSet = false;
-        selectedWeapon = stageInfo.weapon == Weapon.RANDOM ? (Weapon)random.Next((int)Weapon.RANDOM) : stageInfo.weapon;
-        weaponSelectGroup.SetActive(true);
-        while (!weaponSet)
-        {
-            await Delay(WeaponPollMilliseconds);
-            if (switchNumber != phaseSwitches)
-                return;
-        }
-        canRevive = true;
-        CollectedCoin = 0;
-        lastPickedPosition.Clear();
-        ignoreDetection.Clear();
-        stageInfo.Init();
-        foreach (var arena in battleGround)
-            arena.SetActive(false);
-        freePosition.Clear();
-        playGroup.SetActive(true);
-        StageProgress = 0;
-        currentStageTMP.text = (stage + 1).ToString();
-        nextStageTMP.text = (stage + 2).ToString();
     }
 }

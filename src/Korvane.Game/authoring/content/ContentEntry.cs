@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.RegularExpressions;
+using Korvane.Engine.Rendering;
 
 namespace Korvane.Game.Authoring.Content;
 
@@ -7,7 +9,7 @@ namespace Korvane.Game.Authoring.Content;
 /// Reads the fields of one JSON object of a content file. Missing fields keep the record's default;
 /// a wrong type, an unknown name or a value out of range fails with the file, the entry and the field.
 /// </summary>
-public sealed class ContentEntry
+public sealed partial class ContentEntry
 {
     private readonly JsonElement source;
     private readonly HashSet<string> known = [];
@@ -97,6 +99,19 @@ public sealed class ContentEntry
         return new Vector3(axes[0], axes[1], axes[2]);
     }
 
+    /// <summary>A colour written as "#RRGGBB".</summary>
+    public Color Colour(string field, Color fallback)
+    {
+        var text = String(field, "");
+        if (text.Length == 0)
+            return fallback;
+        if (!IsColour(text))
+            throw Fail(field, $"must be a colour \"#RRGGBB\" (found \"{text}\")");
+        return Color.FromHex(text);
+    }
+
+    public static bool IsColour(string text) => HexColour().IsMatch(text);
+
     /// <summary>The objects of an array field, each read as an entry named after its place.</summary>
     public List<ContentEntry> Entries(string field)
     {
@@ -155,4 +170,7 @@ public sealed class ContentEntry
         known.Add(field);
         return source.TryGetProperty(field, out value) && value.ValueKind != JsonValueKind.Null;
     }
+
+    [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
+    private static partial Regex HexColour();
 }
