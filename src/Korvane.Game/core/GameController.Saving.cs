@@ -50,7 +50,10 @@ public sealed partial class GameController
     public void Save()
     {
         if (!isInit)
+        {
             return;
+        }
+
         World.Store.SetString(ProgressKey, ProgressMembers.ToJson(this));
         World.Store.SetString(ItemsKey, SavedItems.ToJson(ShopController.Instance.items));
         World.Store.Save();
@@ -63,10 +66,16 @@ public sealed partial class GameController
         yield return Wait.EndOfFrame;
         var items = World.Store.GetString(ItemsKey);
         if (items.Length > 0)
+        {
             SavedItems.RestoreStates(items, ShopController.Instance.items);
+        }
+
         var progress = World.Store.GetString(ProgressKey);
         if (progress.Length > 0)
+        {
             RestoreProgress(progress);
+        }
+
         SwitchSkin(selectedSkin, true);
         SwitchPet(selectedPet, true);
         SwitchPhase(Home);
@@ -83,7 +92,9 @@ public sealed partial class GameController
     private void RestoreProgress(string text)
     {
         if (ReadProgress(text) is { } saved)
+        {
             ProgressMembers.Restore(this, saved);
+        }
     }
 
     /// <summary>The detached record in <paramref name="text"/>; none when the text is not a JSON object.</summary>
@@ -91,7 +102,10 @@ public sealed partial class GameController
     {
         using var document = TolerantJson.Parse(text);
         if (document?.RootElement is not { ValueKind: System.Text.Json.JsonValueKind.Object } source)
+        {
             return null;
+        }
+
         return ProgressMembers.Read(source, new GameController());
     }
 

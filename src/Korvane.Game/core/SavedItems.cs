@@ -43,14 +43,23 @@ public static class SavedItems
     {
         using var document = TolerantJson.Parse(text);
         if (document?.RootElement is not { ValueKind: JsonValueKind.Array } saved)
+        {
             return;
+        }
+
         var index = 0;
         foreach (var entry in saved.EnumerateArray())
         {
             if (index >= items.Count)
+            {
                 return;
+            }
+
             if (TolerantJson.TryRead(entry, nameof(Item.state), out int state) && Enum.IsDefined((ItemState)state))
+            {
                 items[index].state = (ItemState)state;
+            }
+
             index++;
         }
     }
@@ -59,6 +68,8 @@ public static class SavedItems
     private static void WriteText(Utf8JsonWriter json, string member, string text)
     {
         if (JsonText.IsWritable(text))
+        {
             json.WriteString(member, text);
+        }
     }
 }

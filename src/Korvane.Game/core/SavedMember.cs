@@ -43,7 +43,9 @@ public sealed class SavedMember<TOwner>
             (source, owner) =>
             {
                 if (TolerantJson.TryRead(source, name, out int value))
+                {
                     field(owner) = Math.Clamp(value, min, max);
+                }
             },
             Restorer(field, readBack, through));
 
@@ -53,7 +55,9 @@ public sealed class SavedMember<TOwner>
             (source, owner) =>
             {
                 if (TolerantJson.TryRead(source, name, out long value))
+                {
                     field(owner) = Math.Clamp(value, min, max);
+                }
             },
             Restorer(field, readBack, null));
 
@@ -62,12 +66,16 @@ public sealed class SavedMember<TOwner>
             (json, owner) =>
             {
                 if (float.IsFinite(field(owner)))
+                {
                     json.WriteNumber(name, field(owner));
+                }
             },
             (source, owner) =>
             {
                 if (TolerantJson.TryRead(source, name, out float value))
+                {
                     field(owner) = Math.Max(value, min);
+                }
             },
             Restorer(field, readBack, null));
 
@@ -77,14 +85,20 @@ public sealed class SavedMember<TOwner>
             (json, owner) =>
             {
                 if (field(owner) is not { } text)
+                {
                     json.WriteNull(name);
+                }
                 else if (JsonText.IsWritable(text))
+                {
                     json.WriteString(name, text);
+                }
             },
             (source, owner) =>
             {
                 if (TolerantJson.TryRead(source, name, out string value))
+                {
                     field(owner) = value;
+                }
             },
             Restorer(field, readBack, through));
 
@@ -95,13 +109,18 @@ public sealed class SavedMember<TOwner>
             {
                 json.WriteStartArray(name);
                 foreach (var value in field(owner))
+                {
                     json.WriteNumberValue(value);
+                }
+
                 json.WriteEndArray();
             },
             (source, owner) =>
             {
                 if (TolerantJson.TryRead(source, name, out List<int> values))
+                {
                     field(owner) = values.ConvertAll(value => Math.Max(value, min));
+                }
             },
             Restorer(field, readBack, null));
 
@@ -116,27 +135,41 @@ public sealed class SavedMember<TOwner>
             {
                 json.WritePropertyName(name);
                 if (field(owner) is { } record)
+                {
                     members.WriteObject(json, record);
+                }
                 else
+                {
                     json.WriteNullValue();
+                }
             },
             (source, owner) =>
             {
                 if (TolerantJson.TryGet(source, name, out var element) && element.ValueKind == JsonValueKind.Object)
+                {
                     field(owner) = members.Read(element, new TRecord());
+                }
             },
             (live, saved) =>
             {
                 if (field(saved) is { } record)
+                {
                     field(live) = record;
+                }
             });
 
     private static Action<TOwner, TOwner>? Restorer<TValue>(FieldOf<TOwner, TValue> field, bool readBack, Action<TOwner, TValue>? through)
     {
         if (!readBack)
+        {
             return null;
+        }
+
         if (through is not null)
+        {
             return (live, saved) => through(live, field(saved));
+        }
+
         return (live, saved) => field(live) = field(saved);
     }
 }

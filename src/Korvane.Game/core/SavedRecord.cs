@@ -12,7 +12,10 @@ public sealed class SavedRecord<TOwner>(params SavedMember<TOwner>[] members)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer))
+        {
             WriteObject(json, owner);
+        }
+
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
@@ -20,7 +23,10 @@ public sealed class SavedRecord<TOwner>(params SavedMember<TOwner>[] members)
     {
         json.WriteStartObject();
         foreach (var member in members)
+        {
             member.Write(json, owner);
+        }
+
         json.WriteEndObject();
     }
 
@@ -28,7 +34,10 @@ public sealed class SavedRecord<TOwner>(params SavedMember<TOwner>[] members)
     public TOwner Read(JsonElement source, TOwner owner)
     {
         foreach (var member in members)
+        {
             member.Read(source, owner);
+        }
+
         return owner;
     }
 
@@ -36,6 +45,8 @@ public sealed class SavedRecord<TOwner>(params SavedMember<TOwner>[] members)
     public void Restore(TOwner live, TOwner saved)
     {
         foreach (var member in members)
+        {
             member.Restore(live, saved);
+        }
     }
 }

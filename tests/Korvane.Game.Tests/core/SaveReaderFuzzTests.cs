@@ -59,7 +59,10 @@ public class SaveReaderFuzzTests
         var unknown = Gen.Select(Gen.String[Gen.Char['a', 'z'], 1, 6], Gen.OneOf(Hostile), (name, raw) => ($"\"unknown_{name}\":{raw}", new List<(string, string)>()));
         gens.Add(unknown);
         if (extra is not null)
+        {
             gens.Add(extra);
+        }
+
         return Gen.ShuffleSelect(gens.ToArray(), gens.Count, gens.Count)
             .Select(parts => ("{" + string.Join(",", parts.Select(p => p.Item1).Where(j => j.Length > 0)) + "}", parts.SelectMany(p => p.Item2).ToList()));
     }
@@ -80,11 +83,17 @@ public class SaveReaderFuzzTests
             {
                 var position = Math.Min(at, text.Length);
                 if (operation == 0 || text.Length == position)
+                {
                     text.Insert(position, c);
+                }
                 else if (operation == 1)
+                {
                     text.Remove(position, 1);
+                }
                 else
+                {
                     text[position] = c;
+                }
             }
             return text.ToString();
         }));
@@ -112,7 +121,9 @@ public class SaveReaderFuzzTests
         MutatedSaves.Sample(text =>
         {
             if (GameController.ReadProgress(text) is { } loaded)
+            {
                 AssertReloadsTheSame(GameController.ProgressMembers.ToJson(loaded));
+            }
         }, iter: Documents, threads: 1);
     }
 
@@ -138,7 +149,10 @@ public class SaveReaderFuzzTests
     private static JsonElement At(JsonElement root, string path)
     {
         foreach (var name in path.Split('.'))
+        {
             root = root.GetProperty(name);
+        }
+
         return root;
     }
 
