@@ -1,3 +1,5 @@
+using Korvane.Engine.Advertising;
+using Korvane.Engine.AppServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Services;
@@ -12,10 +14,11 @@ namespace Korvane.Game.Tests;
 /// <summary>The real main scene, headless, on virtual clocks, run until start-up has finished.</summary>
 public sealed class RunningGame
 {
-    private RunningGame(IKeyValueStore store, string contentDirectory)
+    private RunningGame(IKeyValueStore store, string contentDirectory, Action<RunningGame>? beforeStart = null)
     {
         Store = store;
-        Host = new HeadlessHost(new World { Store = store, Log = Log });
+        Host = new HeadlessHost(new World { Store = store, Log = Log, Advertising = Ads, AppServices = AppServices });
+        beforeStart?.Invoke(this);
         GameSetup.Install(World, contentDirectory);
         if (!Host.RunUntil(() => GameController.Instance is { } c && c.SceneObject.World == World && c.isInit, 10))
             throw new InvalidOperationException("The game did not finish starting.");
@@ -25,10 +28,18 @@ public sealed class RunningGame
     public World World => Host.World;
     public IKeyValueStore Store { get; }
     public MemoryLog Log { get; } = new();
+    /// <summary>The advertising SDK: answers no load unless told, so nothing is ready by default.</summary>
+    public ScriptedAdvertising Ads { get; } = new();
+    /// <summary>App services whose check finds everything available at once, unless told otherwise.</summary>
+    public ScriptedAppServices AppServices { get; } = new();
     public GameController Controller => GameController.Instance;
 
     public static RunningGame Start(IKeyValueStore? store = null, string? contentDirectory = null) =>
         new(store ?? new MemoryKeyValueStore(), contentDirectory ?? GameContent.DefaultDirectory);
+
+    /// <summary>Starts the game after <paramref name="beforeStart"/> has set up its world and services.</summary>
+    public static RunningGame Start(Action<RunningGame> beforeStart) =>
+        new(new MemoryKeyValueStore(), GameContent.DefaultDirectory, beforeStart);
 
     /// <summary>The game launched on <paramref name="store"/> and left after <paramref name="frames"/> frames, still starting up.</summary>
     public static World Launch(IKeyValueStore store, int frames)

@@ -23,12 +23,6 @@ namespace Korvane.Game.Authoring;
 public static class MainScene
 {
     private static readonly Vector2 ReferenceResolution = new(1280, 720);
-    private static readonly Vector2 Top = new(0.5f, 1);
-    private static readonly Vector2 TopLeft = new(0, 1);
-    private static readonly Vector2 TopRight = new(1, 1);
-    private static readonly Vector2 Bottom = new(0.5f, 0);
-    private static readonly Vector2 Left = new(0, 0.5f);
-    private static readonly Vector2 Right = new(1, 0.5f);
 
     public static void Build(World world, string contentDirectory)
     {
@@ -50,8 +44,8 @@ public static class MainScene
                 shop.animControllers[weapon] = ModelFactory.AnimationSetForWeapon(weapon.ToString());
         }
         controller.shopController = shop;
-        Child(root, "Ads").AddComponent<AdController>();
-        BuildSound(root, contentDirectory);
+        ServicesAuthoring.Build(root, world.AdvertisingSettings);
+        BuildSound(root, content);
 
         controller.mapColors = content.MapColors;
         controller.characterColors = content.CharacterColors;
@@ -75,12 +69,12 @@ public static class MainScene
         return child;
     }
 
-    private static void BuildSound(SceneObject root, string contentDirectory)
+    private static void BuildSound(SceneObject root, GameContent content)
     {
         var sound = Child(root, "Sound").AddComponent<SoundController>();
         sound.sfxSource = Child(sound.SceneObject, "SFX").AddComponent<AudioSource>();
         sound.bgmSource = Child(sound.SceneObject, "BGM").AddComponent<AudioSource>();
-        sound.audioClips = SoundBank.Load(contentDirectory);
+        sound.audioClips = SoundBank.Build(content.Voices);
     }
 
     /// <summary>Item models live here too, so nothing built from a template ever takes part in play by accident.</summary>
@@ -148,8 +142,8 @@ public static class MainScene
         ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
         WheelScreen.Build(controller.wheelGroup, content.Wheel);
-        controller.winGroup = BuildResult(canvasObject, controller, "WinGroup", "STAGE CLEAR!", PlayGreen, ButtonType.NEXT, "NEXT");
-        controller.loseGroup = BuildResult(canvasObject, controller, "LoseGroup", "YOU LOST", DangerRed, ButtonType.PLAY, "RETRY");
+        controller.winGroup = ResultScreens.BuildWin(canvasObject, controller);
+        controller.loseGroup = ResultScreens.BuildLose(canvasObject, controller);
         controller.weaponSelectGroup = BuildTitled(canvasObject, "WeaponSelectGroup", "");
         controller.weaponSelectGroup.AddComponent<WeaponSelectStandIn>();
         StageScreens.BuildTip(canvasObject, controller);
@@ -159,6 +153,7 @@ public static class MainScene
 
         var developer = Group(canvasObject, "DeveloperPanel", active: false);
         controller.cheatStageBTN = Button(developer, "CheatStage", "SKIP STAGE", ButtonType.NONE, new Vector2(110, -60), new Vector2(180, 60), DangerRed, TopLeft).button;
+        SettingsPanel.Build(canvasObject);
     }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
@@ -183,15 +178,4 @@ public static class MainScene
         return group;
     }
 
-    private static SceneObject BuildResult(SceneObject canvas, GameController controller, string name, string title, Color color, ButtonType kind, string caption)
-    {
-        var group = Group(canvas, name, active: false);
-        var panel = Panel(group, "Panel", Vector2.Zero, new Vector2(620, 420), NavyPanel.WithAlpha(0.92f)).SceneObject;
-        panel.AddComponent<PopIn>();
-        Label(panel, "Title", title, new Vector2(0, 130), new Vector2(580, 90), 64).color = color;
-        controller.collectedCoinTMP.Add(CoinAmount(panel, "Collected", new Vector2(0, 30), width: 360, text: "Collected : 0"));
-        Button(panel, "Home", "HOME", ButtonType.HOME, new Vector2(-140, -120), new Vector2(220, 90), SkyBlue);
-        Button(panel, caption, caption, kind, new Vector2(140, -120), new Vector2(220, 90), PlayGreen);
-        return group;
-    }
 }

@@ -12,6 +12,7 @@ internal static class StageScreens
 {
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 TopRight = new(1, 1);
+    private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 Bottom = new(0.5f, 0);
 
     /// <summary>Stage numbers either side of the progress bar, and the coins collected in the stage.</summary>
@@ -29,6 +30,7 @@ internal static class StageScreens
         controller.stageProgressIMG = fill;
         controller.stageProgressTMP = Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(200, 34), 26);
         controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-190, -130), TopRight, 340, "Collected : 0"));
+        Button(play, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         return play;
     }
 

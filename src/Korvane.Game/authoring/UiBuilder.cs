@@ -17,6 +17,14 @@ public static class UiBuilder
     public static readonly Color SkyBlue = Color.FromHex("#3BA7F5");
     private const float Corner = 18;
 
+    // Anchors, as fractions of the parent's rectangle.
+    public static readonly Vector2 Top = new(0.5f, 1);
+    public static readonly Vector2 TopLeft = new(0, 1);
+    public static readonly Vector2 TopRight = new(1, 1);
+    public static readonly Vector2 Bottom = new(0.5f, 0);
+    public static readonly Vector2 Left = new(0, 0.5f);
+    public static readonly Vector2 Right = new(1, 0.5f);
+
     /// <summary>An empty element stretched over its parent: a screen group.</summary>
     public static SceneObject Group(SceneObject parent, string name, bool active = true)
     {

@@ -17,6 +17,10 @@ public class IconPainterTests(GraphicsContext graphics)
     [InlineData("Close")]
     [InlineData("Arrow")]
     [InlineData("Circle")]
+    [InlineData("SpeakerOn")]
+    [InlineData("SpeakerOff")]
+    [InlineData("MusicOn")]
+    [InlineData("MusicOff")]
     [InlineData("Unknown")]
     public void Every_icon_shows_mostly_inside_its_area_and_covers_a_fair_part_of_it(string name)
     {

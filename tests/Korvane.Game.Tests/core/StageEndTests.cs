@@ -44,12 +44,15 @@ public class StageEndTests
 
         game.Controller.GameHold!();
         Assert.True(game.Controller.loseGroup.ActiveSelf);
-        game.Click("Canvas/LoseGroup/Panel/RETRY");
+        // The revive offer comes first; the ways on follow when its bar runs out.
+        game.Host.RunFor(3.1f);
+        game.Click("Canvas/LoseGroup/Retry");
         Assert.False(game.Controller.loseGroup.ActiveSelf);
 
         game.Controller.GameOver!();
         Assert.True(game.Controller.loseGroup.ActiveSelf);
-        game.Click("Canvas/LoseGroup/Panel/Home");
+        game.Host.RunFor(3.1f);
+        game.Click("Canvas/LoseGroup/Home");
         Assert.Equal(["MainGroup", "Display"], game.ShownScreens());
     }
 

@@ -79,6 +79,8 @@ public class ShopScreenTests
     public void A_stage_zero_advertisement_item_is_claimed_from_the_first_stage_once_the_advertisement_pays()
     {
         var game = OpenShop(c => ShopController.Instance.GetItem("Knight")!.req = 0);
+        game.Ads.RewardedReady = true;
+        game.Ads.RewardedReady = true;
 
         game.Click(CellOf("Knight").currencyRoot);
 

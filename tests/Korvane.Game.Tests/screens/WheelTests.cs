@@ -74,9 +74,11 @@ public class WheelTests
     public void Five_advertisement_spins_use_up_the_day_and_midnight_refills_them()
     {
         var wheel = new Wheel();
+        wheel.Game.Ads.RewardedReady = true;
+        wheel.Game.Ads.LoadAnswer = Engine.Advertising.AdLoadAnswer.Fill;
         for (var spin = 0; spin < 5; spin++)
         {
-            wheel.Controller.AdClosed();
+            wheel.Game.Click(wheel.Advert.SceneObject);
             wheel.FinishSpin();
         }
 

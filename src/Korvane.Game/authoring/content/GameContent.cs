@@ -1,3 +1,4 @@
+using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
@@ -18,6 +19,7 @@ public sealed class GameContent
     public required List<WheelReward> Wheel { get; init; }
     /// <summary>One loose "Level" object per stage, in play order.</summary>
     public required List<SceneObject> Stages { get; init; }
+    public required Dictionary<SoundEnum, AudioClip> Voices { get; init; }
 
     /// <summary>The content folder beside the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -62,6 +64,7 @@ public sealed class GameContent
             Arenas = arenas,
             Stages = stages,
             Wheel = wheel,
+            Voices = VoiceFiles.Read(directory),
         };
     }
 

@@ -70,6 +70,8 @@ public class ContentValidationTests
         "colours.json: top level, field 'mapColors[0]': must be a colour \"#RRGGBB\" (found \"blue\")")]
     [InlineData("enemy-names.txt", "(?s).*", "",
         "enemy-names.txt: holds no name")]
+    [InlineData("sounds/voices/double_kill.wav", "(?s).*", "not a wave",
+        "sounds/voices/double_kill.wav: not a RIFF/WAVE file")]
     public void A_broken_file_is_reported_with_its_file_entry_and_field(string file, string pattern, string replacement, string message)
     {
         using var copy = ContentCopy.With(file, text => Replace(text, pattern, replacement));

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
+using Korvane.Game.Core;
+using static Korvane.Game.Authoring.UiBuilder;
+
+namespace Korvane.Game.Authoring;
+
+/// <summary>
+/// The settings panel over everything else: a dimmed backdrop that keeps clicks off the screen below, the two sound
+/// switches each with its level slider, and HOME and RESUME. It starts hidden at scale 0.
+/// </summary>
+public static class SettingsPanel
+{
+    private static readonly Vector2 SwitchSize = new(250, 90);
+    private static readonly Vector2 SliderSize = new(250, 36);
+
+    public static SettingController Build(SceneObject canvas)
+    {
+        var root = Group(canvas, "SettingsGroup");
+        root.AddComponent<Image>().color = Color.FromHex("#0B1020").WithAlpha(0.6f);
+        root.Transform.LocalScale = Vector3.Zero;
+        var settings = root.AddComponent<SettingController>();
+
+        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(620, 560), NavyPanel.WithAlpha(0.96f)).SceneObject;
+        Label(panel, "Title", "SETTINGS", new Vector2(0, 215), new Vector2(560, 80), 56);
+
+        settings.sfxOn = Sprite.Texture("SpeakerOn");
+        settings.sfxOff = Sprite.Texture("SpeakerOff");
+        (settings.sfx, settings.sfxTMP) = Switch(panel, "SFX", ButtonType.SWITCH_SFX, 100, settings.sfxOn, "SFX ON");
+        settings.sfxSlider = LevelSlider(panel, "SFXLevel", 100);
+
+        settings.bgmOn = Sprite.Texture("MusicOn");
+        settings.bgmOff = Sprite.Texture("MusicOff");
+        (settings.bgm, settings.bgmTMP) = Switch(panel, "BGM", ButtonType.SWITCH_BGM, -10, settings.bgmOn, "BGM ON");
+        settings.bgmSlider = LevelSlider(panel, "BGMLevel", -10);
+
+        Button(panel, "Home", "HOME", ButtonType.HOME, new Vector2(-145, -170), new Vector2(240, 90), SkyBlue);
+        Button(panel, "Resume", "RESUME", ButtonType.RESUME, new Vector2(145, -170), new Vector2(240, 90), PlayGreen);
+        return settings;
+    }
+
+    /// <summary>A switch button with its picture at the left and its caption beside it.</summary>
+    private static (Image Picture, Text Caption) Switch(SceneObject panel, string name, ButtonType kind, float y, Sprite on, string caption)
+    {
+        var button = Button(panel, name, caption, kind, new Vector2(-140, y), SwitchSize, SkyBlue);
+        var picture = Element(button.SceneObject, "Icon", new Vector2(-SwitchSize.X / 2 + 42, 4), new Vector2(52, 52)).AddComponent<Image>();
+        picture.sprite = on;
+        picture.raycastTarget = false;
+        var label = button.text!;
+        var place = label.SceneObject.GetComponent<RectTransform>()!;
+        place.anchoredPosition += new Vector2(32, 0);
+        place.sizeDelta -= new Vector2(76, 0);
+        label.fontSize = 34;
+        return (picture, label);
+    }
+
+    /// <summary>A track with a gold fill and a round handle; dragging anywhere on it sets the level.</summary>
+    private static Slider LevelSlider(SceneObject panel, string name, float y)
+    {
+        var track = Panel(panel, name, new Vector2(150, y), SliderSize, Color.FromHex("#141B2D"));
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.targetGraphic = track;
+        var area = Stretched(track.SceneObject, "FillArea", new Vector2(6, 6));
+        var fill = Panel(area, "Fill", Vector2.Zero, Vector2.Zero, CoinGold);
+        fill.raycastTarget = false;
+        slider.fillRect = fill.SceneObject.GetComponent<RectTransform>();
+        var handleArea = Stretched(track.SceneObject, "HandleArea", new Vector2(SliderSize.Y / 2, 0));
+        var handle = Panel(handleArea, "Handle", Vector2.Zero, new Vector2(44, 0), Color.White);
+        handle.sprite = Sprite.RoundedPanel(22);
+        handle.raycastTarget = false;
+        slider.handleRect = handle.SceneObject.GetComponent<RectTransform>();
+        handle.SceneObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(44, 8);
+        slider.SetValueWithoutNotify(1);
+        return slider;
+    }
+
+    /// <summary>An empty element filling its parent less <paramref name="inset"/> on each side.</summary>
+    private static SceneObject Stretched(SceneObject parent, string name, Vector2 inset)
+    {
+        var element = Element(parent, name, Vector2.Zero, -2 * inset);
+        var rect = element.GetComponent<RectTransform>()!;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        return element;
+    }
+}
