@@ -15,7 +15,9 @@ internal static class GameLauncher
     public static int Launch(HostOptions options)
     {
         if (options.Headless && options.ScreenshotPath is not null)
+        {
             return Fail("--screenshot needs a window; leave out --headless");
+        }
 
         using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName));
         var dataFolder = UserFolders.Data(options.DataDir);
@@ -26,7 +28,10 @@ internal static class GameLauncher
             ExceptionHandler = exception => OnFault(log, exception),
         };
         if (options.Stage is { } stage)
+        {
             StageJump.Install(world, stage - 1);
+        }
+
         using var signals = new QuitSignals();
         return options.Headless ? HeadlessRun.Run(world, options, signals) : WindowHost.Run(world, options, signals);
     }

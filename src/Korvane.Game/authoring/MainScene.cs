@@ -34,14 +34,18 @@ public static class MainScene
         holder.levelRoot = levelRoot.Transform;
         var content = GameContent.Load(contentDirectory, ItemModels.Build, holder);
         foreach (var stage in content.Stages)
+        {
             stage.Transform.SetParent(levelRoot.Transform, keepWorld: false);
+        }
 
         var shop = Child(root, "Shop").AddComponent<ShopController>();
         shop.items = content.Catalogue.ConvertAll(entry => entry.Item);
         foreach (var weapon in Enum.GetValues<Weapon>())
         {
             if (weapon != Weapon.RANDOM)
+            {
                 shop.animControllers[weapon] = ModelFactory.AnimationSetForWeapon(weapon.ToString());
+            }
         }
         controller.shopController = shop;
         ServicesAuthoring.Build(root, world.AdvertisingSettings);
@@ -88,7 +92,9 @@ public static class MainScene
         controller.cageProp = Template(templates, "Cage");
         controller.coinFXProp = Child(root, "CoinFX");
         foreach (var item in shop.items)
+        {
             item.model?.Transform.SetParent(templates.Transform, keepWorld: false);
+        }
     }
 
     private static SceneObject Template(SceneObject templates, string name)

@@ -21,7 +21,10 @@ public sealed class StageJump : Component, IUpdate
     public void Update()
     {
         if (GameController.Instance is not { isInit: true } controller || controller.SceneObject.World != World)
+        {
             return;
+        }
+
         controller.Stage = stage;
         controller.SwitchPhase(3);
         Destroy(SceneObject);

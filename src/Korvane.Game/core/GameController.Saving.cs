@@ -16,7 +16,10 @@ public sealed partial class GameController
     public void Save()
     {
         if (!isInit)
+        {
             return;
+        }
+
         var record = new ProgressRecord
         {
             movementUpgrade = movementUpgrade,
@@ -48,10 +51,16 @@ public sealed partial class GameController
         yield return Wait.EndOfFrame;
         var items = World.Store.GetString(ItemsKey);
         if (items.Length > 0)
+        {
             SavedItems.RestoreStates(items, ShopController.Instance.items);
+        }
+
         var progress = World.Store.GetString(ProgressKey);
         if (progress.Length > 0 && ProgressRecord.Parse(progress) is { } saved)
+        {
             Restore(saved);
+        }
+
         SwitchSkin(selectedSkin, true);
         SwitchPet(selectedPet, true);
         SwitchPhase(Home);
@@ -62,7 +71,10 @@ public sealed partial class GameController
     private void Restore(ProgressRecord saved)
     {
         if (saved.upgradeData is not null)
+        {
             upgradeData = saved.upgradeData;
+        }
+
         Stage = saved.stage;
         TotalCoin = saved.totalCoin;
         checkedInCount = saved.checkedInCount;

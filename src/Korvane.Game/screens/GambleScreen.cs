@@ -50,12 +50,20 @@ public abstract class GambleScreen : Component, IUpdate
     public void Update()
     {
         if (isStoped)
+        {
             return;
+        }
+
         var x = arrow.anchoredPosition.X;
         if (x > RightBound)
+        {
             direction = -1;
+        }
         else if (x < LeftBound)
+        {
             direction = 1;
+        }
+
         arrow.anchoredPosition = arrow.anchoredPosition with { X = x + (ArrowSpeed * World.Time.DeltaTime * direction) };
     }
 

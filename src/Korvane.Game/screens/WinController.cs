@@ -52,7 +52,9 @@ public sealed class WinController : GambleScreen
             {
                 // Two items on one stage would be a catalogue fault; the first keeps the stage.
                 if (item.method == 1)
+                {
                     sortedItems.TryAdd(item.req, item);
+                }
             }
         }
         unlockingItem.SceneObject.SetActive(false);
@@ -65,11 +67,17 @@ public sealed class WinController : GambleScreen
         foreach (var (req, item) in sortedItems)
         {
             if (req < stage)
+            {
                 continue;
+            }
+
             itemToClaim = item;
             unlockingItem.SceneObject.SetActive(true);
             if (item.icon is { } icon)
+            {
                 unlockingItem.SetIcon(icon);
+            }
+
             unlockingItem.progressIMG.fillAmount = (float)stage / req;
             unlockingItem.progressTMP.text = stage + "/St." + req;
             if (stage == req)
@@ -93,13 +101,18 @@ public sealed class WinController : GambleScreen
         unlockingItem.progressIMG.fillAmount = 1;
         unlockingItem.progressTMP.text = "CLAIMED";
         if (itemToClaim is not null && ShopController.Instance.GetItem(itemToClaim.id) is { } item)
+        {
             item.state = ItemState.OWNED;
+        }
     }
 
     private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)
     {
         if (kind != ButtonType.CANCEL_CLAIM_SKIN)
+        {
             return;
+        }
+
         PlaceCell(Vector3.Zero);
         ShowGamble(true);
     }

@@ -27,7 +27,10 @@ public class StageEndTests
         c.ActionUpdateStageProgress(GameMode.KILL_BOSS);
         Assert.Equal("0%", c.stageProgressTMP.text);
         for (var i = 1; i < c.stageInfo!.stageGoal; i++)
+        {
             c.ActionUpdateStageProgress(GameMode.KILL_ALL);
+        }
+
         Assert.False(c.winGroup.ActiveSelf);
         c.ActionUpdateStageProgress(GameMode.KILL_ALL);
 

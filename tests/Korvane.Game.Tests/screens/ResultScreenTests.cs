@@ -62,7 +62,9 @@ public class ResultScreenTests
         Assert.False(game.Find("Canvas/WinGroup/ClaimMultiply").ActiveSelf);
         Assert.False(game.Controller.overlay.ActiveSelf);
         if (collected == 40)
+        {
             Assert.Equal("BONUS 39", seen.First(text => text.StartsWith("BONUS")));
+        }
     }
 
     [Theory]
@@ -90,9 +92,14 @@ public class ResultScreenTests
         RunningGame game;
         GambleScreen screen;
         if (winning)
+        {
             (game, screen) = Win(0);
+        }
         else
+        {
             (game, screen) = Lose(advertReady: false);
+        }
+
         screen.arrow.anchoredPosition = screen.arrow.anchoredPosition with { X = x };
 
         game.Host.StepFrames(1);
@@ -193,9 +200,13 @@ public class ResultScreenTests
         for (var i = 0; i < unlocked.Count; i++)
         {
             if (i < stages.Length)
+            {
                 unlocked[i].req = stages[i];
+            }
             else
+            {
                 unlocked[i].method = 0;
+            }
         }
     };
 }

@@ -125,9 +125,14 @@ public class WheelTests
         var winners = wheel.Controller.items.Where(slot => slot.Check() is not null).ToList();
         var won = Assert.Single(winners).wheelItem!;
         if (won.id.Length == 0)
+        {
             Assert.Equal(coins + won.amount, wheel.Game_.TotalCoin);
+        }
         else
+        {
             Assert.Equal(ItemState.OWNED, ShopController.Instance.GetItem(won.id)!.state);
+        }
+
         Assert.False(wheel.Controller.overlay.ActiveSelf);
         Assert.Equal(1f / 20, wheel.Controller.progressBar.fillAmount, 5);
     }
@@ -162,7 +167,10 @@ public class WheelTests
         Assert.InRange(fastest, 0.35f, 0.4f);
 
         while (wheel.Controller.timePassed < 4.6f)
+        {
             wheel.Game.Host.StepFrames(1);
+        }
+
         Assert.Equal(0.1f, wheel.Controller.speed, 4);
     }
 }
