@@ -157,8 +157,7 @@ public static class MainScene
         controller.overlay = Group(canvasObject, "Overlay", active: false);
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
-        var developer = Group(canvasObject, "DeveloperPanel", active: false);
-        controller.cheatStageBTN = Button(developer, "CheatStage", "SKIP STAGE", ButtonType.NONE, new Vector2(110, -60), new Vector2(180, 60), DangerRed, TopLeft).button;
+        DeveloperPanel.Build(canvasObject, controller);
         SettingsPanel.Build(canvasObject);
     }
 
