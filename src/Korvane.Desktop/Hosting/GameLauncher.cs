@@ -27,6 +27,11 @@ internal static class GameLauncher
             Store = new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
             ExceptionHandler = exception => OnFault(log, exception),
         };
+        if (options.Stage is { } stage)
+        {
+            StageJump.Install(world, stage - 1);
+        }
+
         using var signals = new QuitSignals();
         return options.Headless ? HeadlessRun.Run(world, options, signals) : WindowHost.Run(world, options, signals);
     }
