@@ -19,9 +19,11 @@ internal static class GameLauncher
     public static int Launch(HostOptions options)
     {
         if (options.Headless && options.ScreenshotPath is not null)
+        {
             return Fail("--screenshot needs a window; leave out --headless");
+        }
 
-        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName));
+        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
         var dataFolder = UserFolders.Data(options.DataDir);
         var world = new World
         {
@@ -30,6 +32,11 @@ internal static class GameLauncher
             ExceptionHandler = exception => OnFault(log, exception),
         };
         InstallServices(world, dataFolder);
+        if (options.Stage is { } stage)
+        {
+            StageJump.Install(world, stage - 1);
+        }
+
         using var signals = new QuitSignals();
         return options.Headless ? HeadlessRun.Run(world, options, signals) : WindowHost.Run(world, options, signals);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine.Core;
-using Korvane.Engine.Navigation;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
@@ -65,8 +64,6 @@ public sealed partial class GameController : Component, IApplicationEvents
     public List<SceneObject> battleGround = [];
     /// <summary>Tinted with the stage's map colour.</summary>
     public List<MeshMaterial> battleGroundMat = [];
-    /// <summary>The grid over the arena, rescanned at every stage build.</summary>
-    public PathfindingGrid astarPath = null!;
     public List<Color> mapColors = [];
     /// <summary>Skin colours of fighters wearing the default model; at least two.</summary>
     public List<Color> characterColors = [];
@@ -154,7 +151,9 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             collectedCoin = value;
             foreach (var label in collectedCoinTMP)
+            {
                 label.text = "Collected : " + value;
+            }
         }
     }
 
@@ -165,7 +164,9 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             totalCoin = value;
             foreach (var label in totalCoinTMP)
+            {
                 label.text = value.ToString();
+            }
         }
     }
 
@@ -177,12 +178,18 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             stageProgress = value;
             if (stageInfo is null)
+            {
                 return;
+            }
+
             var percent = Percent(value, stageInfo.stageGoal);
             ActionStageProgressUpdated?.Invoke(percent);
             // In bonus stages the bar and label belong to the stage timer.
             if (stageInfo.gameMode == GameMode.BONUS)
+            {
                 return;
+            }
+
             stageProgressIMG.fillAmount = stageInfo.stageGoal == 0 ? 0 : (float)value / stageInfo.stageGoal;
             stageProgressTMP.text = percent + "%";
         }
@@ -213,7 +220,10 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void UpdateStageProgress(GameMode mode)
     {
         if (stageInfo is null || mode != stageInfo.gameMode)
+        {
             return;
+        }
+
         StageProgress = stageProgress + 1;
         if (stageProgress >= stageInfo.stageGoal)
         {
@@ -243,7 +253,10 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void OnApplicationPause(bool paused)
     {
         if (!paused)
+        {
             return;
+        }
+
         World.Log.Line("Save");
         Save();
     }
@@ -251,7 +264,9 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void OnApplicationFocus(bool focused)
     {
         if (!focused)
+        {
             Save();
+        }
     }
 
     public void OnApplicationQuit() => Save();

@@ -1,3 +1,4 @@
+using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
@@ -18,6 +19,7 @@ public sealed class GameContent
     public required List<WheelReward> Wheel { get; init; }
     /// <summary>One loose "Level" object per stage, in play order.</summary>
     public required List<SceneObject> Stages { get; init; }
+    public required Dictionary<SoundEnum, AudioClip> Voices { get; init; }
 
     /// <summary>The content folder beside the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -37,7 +39,9 @@ public sealed class GameContent
                 entry.Item.model = buildModel(entry);
                 // Items are pictured by their own models wherever they have one.
                 if (entry.Item.model is { } model)
+                {
                     entry.Item.icon = Sprite.PictureOf(model, entry.Item.icon?.Name ?? entry.Item.id);
+                }
             }
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
@@ -62,6 +66,7 @@ public sealed class GameContent
             Arenas = arenas,
             Stages = stages,
             Wheel = wheel,
+            Voices = VoiceFiles.Read(directory),
         };
     }
 
@@ -72,7 +77,9 @@ public sealed class GameContent
         {
             var item = catalogue[i].Item;
             if (item.method == 1 && item.req >= stageCount)
+            {
                 throw new ContentException($"{CatalogueFile.FileName}: item {i + 1}, field 'req': stage {item.req} is beyond the last stage ({stageCount - 1})");
+            }
         }
     }
 }
