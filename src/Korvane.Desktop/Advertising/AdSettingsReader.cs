@@ -48,7 +48,10 @@ internal static class AdSettingsReader
     {
         var values = new Dictionary<string, string>();
         if (!File.Exists(path))
+        {
             return values;
+        }
+
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path));
@@ -58,7 +61,9 @@ internal static class AdSettingsReader
                 return values;
             }
             foreach (var property in document.RootElement.EnumerateObject())
+            {
                 values[property.Name] = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText();
+            }
         }
         catch (JsonException e)
         {
@@ -75,9 +80,15 @@ internal static class AdSettingsReader
     private static string Checked(string? value, string name, Func<string, bool> valid, ILog log)
     {
         if (string.IsNullOrEmpty(value))
+        {
             return "";
+        }
+
         if (valid(value))
+        {
             return value;
+        }
+
         log.Line($"Advertising settings: {name} is malformed and left unset");
         return "";
     }
@@ -91,9 +102,15 @@ internal static class AdSettingsReader
     private static int Number(string? value, string name, int fallback, int min, int max, ILog log)
     {
         if (value is null)
+        {
             return fallback;
+        }
+
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max)
+        {
             return number;
+        }
+
         log.Line($"Advertising settings: {name} must be a whole number from {min} to {max}, not '{value}'; using {fallback}");
         return fallback;
     }
@@ -101,9 +118,15 @@ internal static class AdSettingsReader
     private static double Fraction(string? value, double fallback, ILog log)
     {
         if (value is null)
+        {
             return fallback;
+        }
+
         if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var share) && share is >= 0 and <= 1)
+        {
             return share;
+        }
+
         log.Line($"Advertising settings: fillRate must be from 0 to 1, not '{value}'; using {fallback.ToString(CultureInfo.InvariantCulture)}");
         return fallback;
     }
@@ -111,9 +134,15 @@ internal static class AdSettingsReader
     private static bool Switch(string? value, ILog log)
     {
         if (value is null)
+        {
             return false;
+        }
+
         if (bool.TryParse(value, out var on))
+        {
             return on;
+        }
+
         log.Line($"Advertising settings: failDisplays must be true or false, not '{value}'; using false");
         return false;
     }

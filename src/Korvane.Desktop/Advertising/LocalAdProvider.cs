@@ -44,7 +44,10 @@ internal sealed class LocalAdProvider(World world, AdvertisingSettings settings,
     public void InitializeSdk()
     {
         if (advertisement is not null)
+        {
             return;
+        }
+
         advertisement = TestAdvertisement.Build(this);
         world.Add(advertisement.SceneObject);
         world.KeepAcrossScenes(advertisement.SceneObject);
@@ -57,7 +60,10 @@ internal sealed class LocalAdProvider(World world, AdvertisingSettings settings,
     public void LoadRewardedAd(string adUnitId)
     {
         if (rewardedLoading || rewardedReady)
+        {
             return;
+        }
+
         rewardedLoading = true;
         After(options.LoadLatencyMs, () =>
         {
@@ -85,7 +91,10 @@ internal sealed class LocalAdProvider(World world, AdvertisingSettings settings,
         advertisement.Show(options.CountdownSeconds, () => Clicked(adUnitId), earned =>
         {
             if (earned)
+            {
                 RewardedAdReceivedReward?.Invoke(adUnitId, new AdReward("Reward", 1));
+            }
+
             RewardedAdHidden?.Invoke(adUnitId);
         });
         RewardedAdDisplayed?.Invoke(adUnitId);
@@ -99,7 +108,10 @@ internal sealed class LocalAdProvider(World world, AdvertisingSettings settings,
     public void LoadAppOpenAd(string adUnitId)
     {
         if (appOpenLoading || appOpenReady)
+        {
             return;
+        }
+
         appOpenLoading = true;
         After(options.LoadLatencyMs, () =>
         {
@@ -116,13 +128,19 @@ internal sealed class LocalAdProvider(World world, AdvertisingSettings settings,
         for (var i = pending.Count - 1; i >= 0; i--)
         {
             if (pending[i].DueMs > nowMs)
+            {
                 continue;
+            }
+
             due.Add(pending[i].Step);
             pending.RemoveAt(i);
         }
         // Oldest first, and steps may queue new ones while they run.
         for (var i = due.Count - 1; i >= 0; i--)
+        {
             due[i]();
+        }
+
         due.Clear();
     }
 
@@ -131,7 +149,10 @@ internal sealed class LocalAdProvider(World world, AdvertisingSettings settings,
     private AdError? LoadFailure(string adUnitId, string configured)
     {
         if (!TestMode && adUnitId != configured)
+        {
             return new AdError(AdError.UnknownAdUnit, "Unknown ad unit");
+        }
+
         if (failedLoadsLeft > 0)
         {
             failedLoadsLeft--;

@@ -92,12 +92,17 @@ internal sealed class TestAdvertisement : Component, IUpdate
     {
         provider.Tick(World.Time.RealTimeMs);
         if (!Showing || secondsLeft <= 0)
+        {
             return;
+        }
         // Real time: the game's own time scale must not stretch an advertisement.
         secondsLeft = MathF.Max(0, secondsLeft - World.Time.UnscaledDeltaTime);
         ShowCountdown();
         if (secondsLeft > 0)
+        {
             return;
+        }
+
         earlyClose.SetActive(false);
         close.SetActive(true);
     }

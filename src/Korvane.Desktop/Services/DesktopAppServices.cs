@@ -28,12 +28,21 @@ internal sealed class DesktopAppServices(string contentDirectory, string fontPat
     private DependencyStatus Check()
     {
         if (!ContentFiles.All(name => File.Exists(Path.Combine(contentDirectory, name))) || !File.Exists(fontPath))
+        {
             return DependencyStatus.UnavailableMissing;
+        }
+
         if (!NativeLibrary.TryLoad(GraphicsLibrary, typeof(Raylib).Assembly, null, out _))
+        {
             return DependencyStatus.UnavailableMissing;
+        }
+
         var app = ReadConfig(Path.Combine(contentDirectory, ConfigFileName));
         if (app is null)
+        {
             return File.Exists(Path.Combine(contentDirectory, ConfigFileName)) ? DependencyStatus.UnavailableInvalid : DependencyStatus.UnavailableMissing;
+        }
+
         defaultApp = app;
         return DependencyStatus.Available;
     }

@@ -42,7 +42,10 @@ public sealed class WeaponSelectController : Component
             return;
         }
         if (bonus)
+        {
             controller.selectedWeapon = Weapon.AXE;
+        }
+
         WeaponSet();
     }
 

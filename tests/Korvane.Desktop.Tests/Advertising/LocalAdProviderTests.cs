@@ -150,7 +150,9 @@ public class LocalAdProviderTests
         var ads = new Fixture(new TestAdOptions { LoadLatencyMs = 500, FailedLoads = 2 });
 
         for (var i = 0; i < 3; i++)
+        {
             ads.Load();
+        }
 
         Assert.Equal(["initialised", "load failed -1009", "load failed -1009", "loaded"], ads.Events);
     }
@@ -162,7 +164,9 @@ public class LocalAdProviderTests
     {
         var ads = new Fixture(new TestAdOptions { LoadLatencyMs = 500, FailDisplays = loaded });
         if (loaded)
+        {
             ads.Load();
+        }
 
         ads.Provider.ShowRewardedAd(AdUnit, "RV", null);
         Assert.DoesNotContain("failed to display", ads.Events);

@@ -12,7 +12,9 @@ public sealed class DesktopAppServicesTests : IDisposable
     public DesktopAppServicesTests()
     {
         foreach (var file in Directory.GetFiles(GameContent.DefaultDirectory))
+        {
             File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
     }
 
     public void Dispose() => Directory.Delete(copy, recursive: true);
@@ -35,9 +37,14 @@ public sealed class DesktopAppServicesTests : IDisposable
     {
         var path = Path.Combine(copy, file);
         if (replacement is null)
+        {
             File.Delete(path);
+        }
         else
+        {
             File.WriteAllText(path, replacement);
+        }
+
         var services = new DesktopAppServices(copy, FontAtlases.BundledFontPath);
 
         Assert.Equal(expected, await services.CheckAndFixDependenciesAsync());

@@ -41,7 +41,9 @@ public static class WeaponSelectScreen
         foreach (var weapon in Enum.GetValues<Weapon>())
         {
             if (weapon != Weapon.RANDOM)
+            {
                 screen.weaponSpriteDict[weapon] = Picture(pictureHolder, weapon);
+            }
         }
 
         // Everything hangs from the centre, so a tall window keeps the column together rather than spreading it.
@@ -77,7 +79,10 @@ public static class WeaponSelectScreen
         var model = ModelFactory.BuildWeapon(name);
         model.Transform.SetParent(holder.Transform, keepWorld: false);
         if (weapon != Weapon.GUN)
+        {
             model.Transform.LocalEulerAngles = new Vector3(0, 0, -40);
+        }
+
         return Sprite.PictureOf(model, name);
     }
 
