@@ -1,7 +1,11 @@
+using Korvane.Desktop.Advertising;
+using Korvane.Desktop.Interface;
+using Korvane.Desktop.Services;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
 using Korvane.Game.Authoring;
+using Korvane.Game.Authoring.Content;
 using Korvane.Game.Core;
 
 namespace Korvane.Desktop.Hosting;
@@ -19,7 +23,7 @@ internal static class GameLauncher
             return Fail("--screenshot needs a window; leave out --headless");
         }
 
-        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName));
+        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
         var dataFolder = UserFolders.Data(options.DataDir);
         var world = new World
         {
@@ -27,6 +31,12 @@ internal static class GameLauncher
             Store = new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
             ExceptionHandler = exception => OnFault(log, exception),
         };
+        InstallServices(world, dataFolder);
+        if (options.Stage is { } stage)
+        {
+            StageJump.Install(world, stage - 1);
+        }
+
         using var signals = new QuitSignals();
         return options.Headless ? HeadlessRun.Run(world, options, signals) : WindowHost.Run(world, options, signals);
     }
@@ -46,6 +56,15 @@ internal static class GameLauncher
         {
             log.Line($"Error: the save after that failed too: {e}");
         }
+    }
+
+    /// <summary>The local advertisement provider, with the settings of the data folder and environment, and the app services check.</summary>
+    private static void InstallServices(World world, string dataFolder)
+    {
+        var (settings, options) = AdSettingsReader.Read(dataFolder, Environment.GetEnvironmentVariable, world.Log);
+        world.AdvertisingSettings = settings;
+        world.Advertising = new LocalAdProvider(world, settings, options, new Random());
+        world.AppServices = new DesktopAppServices(GameContent.DefaultDirectory, FontAtlases.BundledFontPath);
     }
 
     public static int Fail(string message)
