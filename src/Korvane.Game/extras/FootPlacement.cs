@@ -46,6 +46,7 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
     private Foot[] feet = [];
 
     private Foot Left => feet[0];
+
     private Foot Right => feet[1];
 
     public float LeftFootProjectedAngle => Left.projectedAngle;
@@ -69,7 +70,8 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
 
     private void InitializeVariables()
     {
-        var previous = feet;
+        // A copy starts with none: its feet are never the template's.
+        var previous = feet ?? [];
         feet = [new Foot(AvatarIKGoal.LeftFoot), new Foot(AvatarIKGoal.RightFoot)];
         for (var i = 0; i < previous.Length; i++)
         {
