@@ -19,7 +19,7 @@ internal static class GameLauncher
             return Fail("--screenshot needs a window; leave out --headless");
         }
 
-        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName));
+        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
         var dataFolder = UserFolders.Data(options.DataDir);
         var world = new World
         {
