@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
+using Korvane.Game.Authoring;
 using Korvane.Game.Authoring.Models;
 using Korvane.Game.Extras;
 
@@ -109,17 +110,29 @@ public class FootPlacementTests
     [Fact]
     public void With_no_weight_the_animation_plays_unchanged()
     {
-        var (game, _, placed) = Stand(animated: true, configure: feet => feet.globalWeight = 0);
-        var bare = ModelFactory.BuildSkin("Default");
-        bare.Transform.Position = Spot + new Vector3(0, 0, 3);
-        bare.AddComponent<Animator>().Controller = AnimationSets.Fighter;
-        game.World.Add(bare);
-        placed.GetComponent<Animator>()!.Play("Idle");
-        bare.GetComponent<Animator>()!.Play("Idle");
-        game.Host.StepFrames(30);
+        var game = RunningGame.Start();
+        var floor = new SceneObject("Ground");
+        floor.Transform.Position = Spot - new Vector3(0, 0.5f, 0);
+        floor.Layer = ArenaBuilder.FloorLayer;
+        floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
+        game.World.Add(floor);
+        SceneObject Fighter(float x, bool weightless)
+        {
+            var model = ModelFactory.BuildSkin("Default");
+            model.Transform.Position = Spot + new Vector3(x, 0, 0);
+            model.AddComponent<Animator>().Controller = AnimationSets.Fighter;
+            var feet = model.GetComponent<FootPlacement>()!;
+            feet.globalWeight = weightless ? 0 : 1;
+            feet.Enabled = weightless;
+            return game.World.Add(model);
+        }
+        var placed = Fighter(-1, weightless: true);
+        var bare = Fighter(1, weightless: false);
 
-        var placedFoot = placed.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.LeftFoot)!.Position - placed.Transform.Position;
-        var bareFoot = bare.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.LeftFoot)!.Position - bare.Transform.Position;
-        Assert.Equal(bareFoot.Y, placedFoot.Y, 3);
+        game.Host.StepFrames(45);
+
+        Vector3 LeftFoot(SceneObject model) =>
+            model.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.LeftFoot)!.Position - model.Transform.Position;
+        Assert.Equal(LeftFoot(bare).Y, LeftFoot(placed).Y, 4);
     }
 }

@@ -62,7 +62,7 @@ public static class ModelFactory
     {
         var skin = Build(SkinBuilders, "skin", name);
         // Feet stand on floors, never on fighters, pickups or walls.
-        skin.AddComponent<FootPlacement>().groundLayers = PhysicsLayers.MaskOf(ArenaBuilder.FloorLayer);
+        skin.AddComponent<FootPlacement>().groundLayers = PhysicsLayers.MaskOf(ArenaBuilder.FloorLayer) | PhysicsLayers.MaskOf(ArenaBuilder.ShowcaseLayer);
         return skin;
     }
 
