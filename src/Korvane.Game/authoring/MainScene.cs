@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
@@ -119,6 +120,7 @@ public static class MainScene
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
+        canvasObject.AddComponent<BackAction>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = BuildPlay(canvasObject, controller);
@@ -156,6 +158,8 @@ public static class MainScene
     private static SceneObject BuildPlay(SceneObject canvas, GameController controller)
     {
         var play = Group(canvas, "PlayGroup", active: false);
+        BuildJoystick(play);
+        Button(play, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         var bar = Element(play, "StageBar", new Vector2(0, -50), new Vector2(560, 60), Top);
         controller.currentStageTMP = StageBadge(bar, "Current", -320, PlayGreen);
         controller.nextStageTMP = StageBadge(bar, "Next", 320, NavyPanel);
@@ -168,6 +172,22 @@ public static class MainScene
         controller.stageProgressTMP = Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(200, 34), 26);
         controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-190, -130), TopRight, 340, "Collected : 0"));
         return play;
+    }
+
+    /// <summary>The stick's ring and knob, drawn under everything else of the in-stage display.</summary>
+    private static void BuildJoystick(SceneObject play)
+    {
+        var area = Group(play, "Joystick");
+        var joystick = area.AddComponent<DynamicJoystick>();
+        var ring = Panel(area, "Ring", Vector2.Zero, new Vector2(2 * joystick.radius, 2 * joystick.radius), Color.White.WithAlpha(0.3f));
+        ring.sprite = Sprite.RoundedPanel(joystick.radius);
+        ring.raycastTarget = false;
+        var knob = Panel(area, "Knob", Vector2.Zero, new Vector2(80, 80), Color.White.WithAlpha(0.8f));
+        knob.sprite = Sprite.RoundedPanel(40);
+        knob.raycastTarget = false;
+        joystick.ring = ring.rectTransform;
+        joystick.knob = knob.rectTransform;
+        play.AddComponent<StageSteering>().joystick = joystick;
     }
 
     private static Text StageBadge(SceneObject bar, string name, float x, Color color)

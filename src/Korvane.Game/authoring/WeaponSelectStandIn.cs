@@ -3,8 +3,26 @@ using Korvane.Game.Core;
 
 namespace Korvane.Game.Authoring;
 
-/// <summary>Settles the stage's weapon as soon as the weapon select screen shows, until that screen has its own behaviour.</summary>
-public sealed class WeaponSelectStandIn : Component
+/// <summary>
+/// Settles the stage's weapon as soon as the weapon select screen shows and steps aside a moment later, until that
+/// screen has its own behaviour.
+/// </summary>
+public sealed class WeaponSelectStandIn : Component, IUpdate
 {
-    protected override void OnEnable() => GameController.Instance.weaponSet = true;
+    private const float ShownSeconds = 0.5f;
+
+    private float shown;
+
+    protected override void OnEnable()
+    {
+        shown = 0;
+        GameController.Instance.weaponSet = true;
+    }
+
+    public void Update()
+    {
+        shown += World.Time.UnscaledDeltaTime;
+        if (shown >= ShownSeconds)
+            SceneObject.SetActive(false);
+    }
 }
