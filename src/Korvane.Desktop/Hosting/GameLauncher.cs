@@ -2,6 +2,7 @@ using Korvane.Engine.Loop;
 using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
 using Korvane.Game.Authoring;
+using Korvane.Game.Core;
 
 namespace Korvane.Desktop.Hosting;
 
@@ -14,7 +15,9 @@ internal static class GameLauncher
     public static int Launch(HostOptions options)
     {
         if (options.Headless && options.ScreenshotPath is not null)
+        {
             return Fail("--screenshot needs a window; leave out --headless");
+        }
 
         using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName));
         var dataFolder = UserFolders.Data(options.DataDir);
@@ -22,11 +25,27 @@ internal static class GameLauncher
         {
             Log = log,
             Store = new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
-            // One faulty component must not take the whole game down; the log keeps the trace.
-            ExceptionHandler = exception => log.Line($"Error: {exception}"),
+            ExceptionHandler = exception => OnFault(log, exception),
         };
         using var signals = new QuitSignals();
         return options.Headless ? HeadlessRun.Run(world, options, signals) : WindowHost.Run(world, options, signals);
+    }
+
+    /// <summary>
+    /// One faulty component must not take the whole game down: the log keeps the trace, the progress so far is saved
+    /// in case worse follows, and the game goes on.
+    /// </summary>
+    private static void OnFault(ILog log, Exception exception)
+    {
+        log.Line($"Error: {exception}");
+        try
+        {
+            GameController.Instance?.Save();
+        }
+        catch (Exception e)
+        {
+            log.Line($"Error: the save after that failed too: {e}");
+        }
     }
 
     public static int Fail(string message)

@@ -24,14 +24,18 @@ internal static class WindowHost
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
             return GameLauncher.Fail("no display available (DISPLAY is not set); run under a display server or use --headless");
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run keeps the loop going while minimised; otherwise it would freeze inside EndDrawing.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
+        {
             return GameLauncher.Fail($"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+        }
 
         try
         {
@@ -47,7 +51,10 @@ internal static class WindowHost
     {
         // Esc belongs to the game (the settings panel), never to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
 
         using var audio = OpenAudio(world);
         using var renderer = new SceneRenderer();
@@ -60,7 +67,10 @@ internal static class WindowHost
         var events = new WindowEvents(world);
         var ui = UISystem.Of(world);
         ui.TextMeasure = new FontTextMeasure(fonts);
-        if (!GameLauncher.TryInstall(world)) return 1;
+        if (!GameLauncher.TryInstall(world))
+        {
+            return 1;
+        }
 
         var frameClock = Stopwatch.StartNew();
         var targetFrameRate = 0;
@@ -73,13 +83,20 @@ internal static class WindowHost
             }
 
             events.Poll();
-            if (events.CloseRequested || signals.Requested) break;
+            if (events.CloseRequested || signals.Requested)
+            {
+                break;
+            }
 
             input.Read(world.Input, ui);
             var elapsed = frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);
-            if (world.Controls.WasPressed(InputAction.Fullscreen)) Raylib.ToggleBorderlessWindowed();
+            if (world.Controls.WasPressed(InputAction.Fullscreen))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
             audio?.Update();
 
             Raylib.BeginDrawing();
@@ -98,7 +115,10 @@ internal static class WindowHost
                 return 1;
             }
             Raylib.EndDrawing();
-            if (last) break;
+            if (last)
+            {
+                break;
+            }
         }
 
         world.NotifyApplicationQuit();

@@ -46,11 +46,15 @@ internal sealed class DesktopInput
 
         // A tap shorter than a frame still counts as down for that frame.
         foreach (var (key, raylib) in Keys)
+        {
             input.SetKey(key, Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib));
+        }
 
         var gamepad = Raylib.IsGamepadAvailable(0);
         foreach (var (button, raylib) in Buttons)
+        {
             input.SetButton(button, gamepad && (Raylib.IsGamepadButtonDown(0, raylib) || Raylib.IsGamepadButtonPressed(0, raylib)));
+        }
         // The gamepad's y grows downwards like the screen's.
         input.LeftStick = gamepad
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
@@ -74,22 +78,45 @@ internal sealed class DesktopInput
         var count = 0;
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
-            if (count + 2 <= typed.Length && new Rune(codepoint).TryEncodeToUtf16(typed[count..], out var written)) count += written;
+            if (count + 2 <= typed.Length && new Rune(codepoint).TryEncodeToUtf16(typed[count..], out var written))
+            {
+                count += written;
+            }
         }
-        if (count > 0) ui.Type(typed[..count]);
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.Backspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) ui.Submit();
+        if (count > 0)
+        {
+            ui.Type(typed[..count]);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            ui.Backspace();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            ui.Submit();
+        }
     }
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {
         var keys = new List<(Key, KeyboardKey)>();
         for (var letter = 0; letter < 26; letter++)
+        {
             keys.Add((Key.A + letter, KeyboardKey.A + letter));
+        }
+
         for (var digit = 0; digit < 10; digit++)
+        {
             keys.Add((Key.D0 + digit, KeyboardKey.Zero + digit));
+        }
+
         for (var function = 0; function < 12; function++)
+        {
             keys.Add((Key.F1 + function, KeyboardKey.F1 + function));
+        }
+
         keys.AddRange(
         [
             (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.KeypadEnter, KeyboardKey.KpEnter),

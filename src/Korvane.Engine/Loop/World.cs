@@ -1,3 +1,5 @@
+using Korvane.Engine.Advertising;
+using Korvane.Engine.AppServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Routines;
@@ -24,6 +26,7 @@ public sealed class World
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly FixedStep fixedStep = new();
     private readonly LoopSynchronizationContext loopContext = new();
+    private int loopThreadId = Environment.CurrentManagedThreadId;
 
     public World(int seed = 1)
     {
@@ -61,6 +64,13 @@ public sealed class World
     public IVibration Vibration { get; set; } = new NoVibration();
 
     public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+
+    /// <summary>The advertising SDK; without a host's own provider nothing ever loads.</summary>
+    public IAdvertisingSdk Advertising { get; set; } = new ScriptedAdvertising();
+
+    public AdvertisingSettings AdvertisingSettings { get; set; } = AdvertisingSettings.None;
+
+    public IAppServicesSdk AppServices { get; set; } = new ScriptedAppServices();
 
     /// <summary>Frames per second the host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
@@ -190,6 +200,7 @@ public sealed class World
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(double realSeconds)
     {
+        loopThreadId = Environment.CurrentManagedThreadId;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(loopContext);
         try
@@ -214,6 +225,22 @@ public sealed class World
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>
+    /// Runs the action on the main loop: at once when called from the loop's own thread, otherwise in the next
+    /// frame, after the routines. Safe to call from any thread, so a platform callback can hand its work over here.
+    /// </summary>
+    public void OnMainLoop(Action action)
+    {
+        if (Environment.CurrentManagedThreadId == loopThreadId)
+        {
+            action();
+        }
+        else
+        {
+            loopContext.Post(static state => ((Action)state!)(), action);
         }
     }
 

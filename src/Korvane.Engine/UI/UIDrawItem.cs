@@ -38,8 +38,8 @@ public readonly record struct UIDrawItem(
         {
             var local = LocalRect;
             Vector2 a = Vector2.Transform(local.Min, LocalToScreen), b = Vector2.Transform(local.Max, LocalToScreen);
-            Vector2 c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), LocalToScreen);
-            Vector2 d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), LocalToScreen);
+            var c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), LocalToScreen);
+            var d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), LocalToScreen);
             var min = Vector2.Max(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Clip.Min);
             var max = Vector2.Min(Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)), Clip.Max);
             return Rect.FromMinMax(min, Vector2.Max(min, max));

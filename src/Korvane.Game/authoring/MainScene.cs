@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
@@ -6,6 +7,8 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Authoring.Models;
+using Korvane.Game.Authoring.Screens;
+using Korvane.Game.Authoring.Sounds;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
@@ -21,12 +24,6 @@ namespace Korvane.Game.Authoring;
 public static class MainScene
 {
     private static readonly Vector2 ReferenceResolution = new(1280, 720);
-    private static readonly Vector2 Top = new(0.5f, 1);
-    private static readonly Vector2 TopLeft = new(0, 1);
-    private static readonly Vector2 TopRight = new(1, 1);
-    private static readonly Vector2 Bottom = new(0.5f, 0);
-    private static readonly Vector2 Left = new(0, 0.5f);
-    private static readonly Vector2 Right = new(1, 0.5f);
 
     public static void Build(World world, string contentDirectory)
     {
@@ -38,17 +35,22 @@ public static class MainScene
         holder.levelRoot = levelRoot.Transform;
         var content = GameContent.Load(contentDirectory, ItemModels.Build, holder);
         foreach (var stage in content.Stages)
+        {
             stage.Transform.SetParent(levelRoot.Transform, keepWorld: false);
+        }
 
         var shop = Child(root, "Shop").AddComponent<ShopController>();
         shop.items = content.Catalogue.ConvertAll(entry => entry.Item);
         foreach (var weapon in Enum.GetValues<Weapon>())
         {
             if (weapon != Weapon.RANDOM)
+            {
                 shop.animControllers[weapon] = ModelFactory.AnimationSetForWeapon(weapon.ToString());
+            }
         }
         controller.shopController = shop;
-        Child(root, "Ads").AddComponent<AdController>();
+        ServicesAuthoring.Build(root, world.AdvertisingSettings);
+        BuildSound(root, content);
 
         controller.mapColors = content.MapColors;
         controller.characterColors = content.CharacterColors;
@@ -56,7 +58,9 @@ public static class MainScene
 
         BuildTemplates(root, controller, shop);
         BuildShowcase(root, controller);
-        BuildScreens(root, controller);
+        ArenaBuilder.Build(root, controller, content.Arenas);
+        BuildPlayCamera(root, controller);
+        BuildScreens(root, controller, content);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
 
@@ -70,6 +74,14 @@ public static class MainScene
         return child;
     }
 
+    private static void BuildSound(SceneObject root, GameContent content)
+    {
+        var sound = Child(root, "Sound").AddComponent<SoundController>();
+        sound.sfxSource = Child(sound.SceneObject, "SFX").AddComponent<AudioSource>();
+        sound.bgmSource = Child(sound.SceneObject, "BGM").AddComponent<AudioSource>();
+        sound.audioClips = SoundBank.Build(content.Voices);
+    }
+
     /// <summary>Item models live here too, so nothing built from a template ever takes part in play by accident.</summary>
     private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop)
     {
@@ -81,7 +93,9 @@ public static class MainScene
         controller.cageProp = Template(templates, "Cage");
         controller.coinFXProp = Child(root, "CoinFX");
         foreach (var item in shop.items)
+        {
             item.model?.Transform.SetParent(templates.Transform, keepWorld: false);
+        }
     }
 
     private static SceneObject Template(SceneObject templates, string name)
@@ -91,15 +105,15 @@ public static class MainScene
         return template;
     }
 
+    /// <summary>The showcase has its own camera, which takes over from the play camera whenever the showcase shows.</summary>
     private static void BuildShowcase(SceneObject root, GameController controller)
     {
-        var camera = Child(root, "Main Camera");
+        var display = Child(root, "Display");
+        controller.displayGroup = display;
+        var camera = Child(display, "Main Camera");
         camera.AddComponent<Camera>();
         camera.Transform.LocalPosition = new Vector3(0, 1.6f, -4.8f);
         camera.Transform.LocalEulerAngles = new Vector3(8, 0, 0);
-
-        var display = Child(root, "Display");
-        controller.displayGroup = display;
         var podium = Child(display, "Podium");
         var podiumMesh = podium.AddComponent<MeshRenderer>();
         podiumMesh.Shape = PrimitiveShape.Cylinder;
@@ -115,7 +129,15 @@ public static class MainScene
         controller.upgradeFX.SetActive(false);
     }
 
-    private static void BuildScreens(SceneObject root, GameController controller)
+    private static void BuildPlayCamera(SceneObject root, GameController controller)
+    {
+        var camera = Child(root, "PlayCamera");
+        camera.AddComponent<Camera>().Far = 120;
+        controller.playerCamera = camera.AddComponent<CameraController>();
+        controller.playerCamera.Enabled = false;
+    }
+
+    private static void BuildScreens(SceneObject root, GameController controller, GameContent content)
     {
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -125,9 +147,11 @@ public static class MainScene
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = BuildPlay(canvasObject, controller);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
+        ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
-        controller.winGroup = BuildResult(canvasObject, controller, "WinGroup", "STAGE CLEAR!", PlayGreen, ButtonType.NEXT, "NEXT");
-        controller.loseGroup = BuildResult(canvasObject, controller, "LoseGroup", "YOU LOST", DangerRed, ButtonType.PLAY, "RETRY");
+        WheelScreen.Build(controller.wheelGroup, content.Wheel);
+        controller.winGroup = ResultScreens.BuildWin(canvasObject, controller);
+        controller.loseGroup = ResultScreens.BuildLose(canvasObject, controller);
         controller.weaponSelectGroup = BuildTitled(canvasObject, "WeaponSelectGroup", "");
         controller.weaponSelectGroup.AddComponent<WeaponSelectStandIn>();
         BuildTip(canvasObject, controller);
@@ -137,8 +161,8 @@ public static class MainScene
         controller.overlay = Group(canvasObject, "Overlay", active: false);
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
-        var developer = Group(canvasObject, "DeveloperPanel", active: false);
-        controller.cheatStageBTN = Button(developer, "CheatStage", "SKIP STAGE", ButtonType.NONE, new Vector2(110, -60), new Vector2(180, 60), DangerRed, TopLeft).button;
+        DeveloperPanel.Build(canvasObject, controller);
+        SettingsPanel.Build(canvasObject);
     }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
@@ -159,7 +183,6 @@ public static class MainScene
     {
         var play = Group(canvas, "PlayGroup", active: false);
         BuildJoystick(play);
-        Button(play, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         var bar = Element(play, "StageBar", new Vector2(0, -50), new Vector2(560, 60), Top);
         controller.currentStageTMP = StageBadge(bar, "Current", -320, PlayGreen);
         controller.nextStageTMP = StageBadge(bar, "Next", 320, NavyPanel);
@@ -171,6 +194,7 @@ public static class MainScene
         controller.stageProgressIMG = fill;
         controller.stageProgressTMP = Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(200, 34), 26);
         controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-190, -130), TopRight, 340, "Collected : 0"));
+        Button(play, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         return play;
     }
 
@@ -201,18 +225,6 @@ public static class MainScene
         var group = Group(canvas, name, active: false);
         Label(group, "Title", title, new Vector2(0, -60), new Vector2(800, 80), 56, Top);
         Button(group, "Home", "HOME", ButtonType.HOME, new Vector2(110, -60), new Vector2(180, 70), NavyPanel, TopLeft);
-        return group;
-    }
-
-    private static SceneObject BuildResult(SceneObject canvas, GameController controller, string name, string title, Color color, ButtonType kind, string caption)
-    {
-        var group = Group(canvas, name, active: false);
-        var panel = Panel(group, "Panel", Vector2.Zero, new Vector2(620, 420), NavyPanel.WithAlpha(0.92f)).SceneObject;
-        panel.AddComponent<PopIn>();
-        Label(panel, "Title", title, new Vector2(0, 130), new Vector2(580, 90), 64).color = color;
-        controller.collectedCoinTMP.Add(CoinAmount(panel, "Collected", new Vector2(0, 30), width: 360, text: "Collected : 0"));
-        Button(panel, "Home", "HOME", ButtonType.HOME, new Vector2(-140, -120), new Vector2(220, 90), SkyBlue);
-        Button(panel, caption, caption, kind, new Vector2(140, -120), new Vector2(220, 90), PlayGreen);
         return group;
     }
 

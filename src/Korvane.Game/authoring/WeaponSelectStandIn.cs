@@ -23,6 +23,8 @@ public sealed class WeaponSelectStandIn : Component, IUpdate
     {
         shown += World.Time.UnscaledDeltaTime;
         if (shown >= ShownSeconds)
+        {
             SceneObject.SetActive(false);
+        }
     }
 }

@@ -17,7 +17,10 @@ public sealed class BackAction : Component, IUpdate
     public void Update()
     {
         if (!World.Controls.WasPressed(InputAction.Back) || World.GetSystem<UISystem>() is not { FocusedField: null } ui)
+        {
             return;
+        }
+
         ButtonFor(ui)?.button.onClick.Invoke();
     }
 
@@ -30,7 +33,9 @@ public sealed class BackAction : Component, IUpdate
             for (var i = 0; i < reachable.Count; i++)
             {
                 if (reachable[i].Selectable.SceneObject.GetComponent<ButtonController>() is { } button && button.btnType == kind)
+                {
                     return button;
+                }
             }
         }
         return null;

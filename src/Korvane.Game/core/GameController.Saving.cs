@@ -9,9 +9,17 @@ public sealed partial class GameController
     public const string ProgressKey = "Save0";
     public const string ItemsKey = "Save1";
 
-    /// <summary>Writes the progress record and the item states. Runs when the application pauses, loses focus or quits.</summary>
+    /// <summary>
+    /// Writes the progress record and the item states in one store save. Runs when the application pauses, loses
+    /// focus or quits; before loading has finished it does nothing, as it would write defaults over the saved progress.
+    /// </summary>
     public void Save()
     {
+        if (!isInit)
+        {
+            return;
+        }
+
         var record = new ProgressRecord
         {
             movementUpgrade = movementUpgrade,
@@ -43,10 +51,16 @@ public sealed partial class GameController
         yield return Wait.EndOfFrame;
         var items = World.Store.GetString(ItemsKey);
         if (items.Length > 0)
+        {
             SavedItems.RestoreStates(items, ShopController.Instance.items);
+        }
+
         var progress = World.Store.GetString(ProgressKey);
         if (progress.Length > 0 && ProgressRecord.Parse(progress) is { } saved)
+        {
             Restore(saved);
+        }
+
         SwitchSkin(selectedSkin, true);
         SwitchPet(selectedPet, true);
         SwitchPhase(Home);
@@ -57,7 +71,10 @@ public sealed partial class GameController
     private void Restore(ProgressRecord saved)
     {
         if (saved.upgradeData is not null)
+        {
             upgradeData = saved.upgradeData;
+        }
+
         Stage = saved.stage;
         TotalCoin = saved.totalCoin;
         checkedInCount = saved.checkedInCount;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Navigation;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
@@ -60,7 +61,12 @@ public sealed partial class GameController : Component, IApplicationEvents
     public SceneObject petDisplay = null!;
 
     // Arena.
+    public CameraController playerCamera = null!;
     public List<SceneObject> battleGround = [];
+    /// <summary>Tinted with the stage's map colour.</summary>
+    public List<MeshMaterial> battleGroundMat = [];
+    /// <summary>The grid over the arena, rescanned at every stage build.</summary>
+    public PathfindingGrid astarPath = null!;
     public List<Color> mapColors = [];
     /// <summary>Skin colours of fighters wearing the default model; at least two.</summary>
     public List<Color> characterColors = [];
@@ -148,7 +154,9 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             collectedCoin = value;
             foreach (var label in collectedCoinTMP)
+            {
                 label.text = "Collected : " + value;
+            }
         }
     }
 
@@ -159,7 +167,9 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             totalCoin = value;
             foreach (var label in totalCoinTMP)
+            {
                 label.text = value.ToString();
+            }
         }
     }
 
@@ -171,12 +181,18 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             stageProgress = value;
             if (stageInfo is null)
+            {
                 return;
+            }
+
             var percent = Percent(value, stageInfo.stageGoal);
             ActionStageProgressUpdated?.Invoke(percent);
             // In bonus stages the bar and label belong to the stage timer.
             if (stageInfo.gameMode == GameMode.BONUS)
+            {
                 return;
+            }
+
             stageProgressIMG.fillAmount = stageInfo.stageGoal == 0 ? 0 : (float)value / stageInfo.stageGoal;
             stageProgressTMP.text = percent + "%";
         }
@@ -207,7 +223,10 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void UpdateStageProgress(GameMode mode)
     {
         if (stageInfo is null || mode != stageInfo.gameMode)
+        {
             return;
+        }
+
         StageProgress = stageProgress + 1;
         if (stageProgress >= stageInfo.stageGoal)
         {
@@ -237,7 +256,10 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void OnApplicationPause(bool paused)
     {
         if (!paused)
+        {
             return;
+        }
+
         World.Log.Line("Save");
         Save();
     }
@@ -245,7 +267,9 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void OnApplicationFocus(bool focused)
     {
         if (!focused)
+        {
             Save();
+        }
     }
 
     public void OnApplicationQuit() => Save();

@@ -16,18 +16,25 @@ public sealed class StageSteering : Component, IUpdate
     {
         var allowed = GameController.Instance.isPlaying && World.Time.TimeScale > 0 && !AnythingOpenOver();
         if (joystick.Enabled != allowed)
+        {
             joystick.Enabled = allowed;
+        }
     }
 
     private bool AnythingOpenOver()
     {
         if (World.GetSystem<UISystem>() is not { } ui)
+        {
             return false;
+        }
+
         var reachable = ui.Reachable;
         for (var i = 0; i < reachable.Count; i++)
         {
             if (!reachable[i].Selectable.Transform.IsChildOf(Transform))
+            {
                 return true;
+            }
         }
         return false;
     }

@@ -10,7 +10,7 @@ namespace Korvane.Engine.Tests.Input;
 public class ControlsTests
 {
     private readonly UIScene scene = new();
-    private HeadlessHost host => scene.Host;
+    private HeadlessHost Host => scene.Host;
     private World World => scene.World;
     private Controls Controls => World.Controls;
 
@@ -25,14 +25,14 @@ public class ControlsTests
     public void A_default_key_presses_and_releases_its_action_once(Key key, InputAction action)
     {
         World.Input.SetKey(key, true);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.True(Controls.WasPressed(action) && Controls.IsDown(action));
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.False(Controls.WasPressed(action));
         Assert.True(Controls.IsDown(action));
 
         World.Input.SetKey(key, false);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.True(Controls.WasReleased(action) && !Controls.IsDown(action));
     }
 
@@ -44,7 +44,7 @@ public class ControlsTests
     public void A_default_gamepad_button_drives_its_action(GamepadButton button, InputAction action)
     {
         World.Input.SetButton(button, true);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.True(Controls.WasPressed(action));
     }
 
@@ -55,8 +55,11 @@ public class ControlsTests
         var moves = new List<Vector2>();
         for (var frame = 0; frame < 60; frame++)
         {
-            host.StepFrames(1);
-            if (Controls.Navigate != Vector2.Zero) moves.Add(Controls.Navigate);
+            Host.StepFrames(1);
+            if (Controls.Navigate != Vector2.Zero)
+            {
+                moves.Add(Controls.Navigate);
+            }
         }
 
         // One at once, then after 0.4 s one every 0.12 s: 1 + 5 within a second.
@@ -68,17 +71,17 @@ public class ControlsTests
     public void The_left_stick_navigates_past_half_way_and_steers_past_its_dead_zone()
     {
         World.Input.LeftStick = new Vector2(0.15f, 0f);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.Equal(Vector2.Zero, Controls.Steer);
         Assert.Equal(Vector2.Zero, Controls.Navigate);
 
         World.Input.LeftStick = new Vector2(0.4f, 0f);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.Equal(new Vector2(0.4f, 0f), Controls.Steer);
         Assert.Equal(Vector2.Zero, Controls.Navigate);
 
         World.Input.LeftStick = new Vector2(0.8f, 0f);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.Equal(Vector2.UnitX, Controls.Navigate);
         Assert.Equal(0.8f, Controls.Steer.X, 1e-4f);
     }
@@ -88,7 +91,7 @@ public class ControlsTests
     {
         World.Input.SetKey(Key.W, true);
         World.Input.SetKey(Key.D, true);
-        host.StepFrames(1);
+        Host.StepFrames(1);
 
         Assert.Equal(1f, Controls.Steer.Length(), 1e-4f);
         Assert.Equal(Controls.Steer.X, Controls.Steer.Y, 1e-4f);
@@ -102,7 +105,7 @@ public class ControlsTests
         World.Input.SetKey(Key.Space, true);
         World.Input.SetKey(Key.W, true);
         World.Input.SetButton(GamepadButton.South, true);
-        host.StepFrames(1);
+        Host.StepFrames(1);
 
         Assert.False(Controls.IsDown(InputAction.Up));
         Assert.Equal(Vector2.Zero, Controls.Steer);
@@ -114,15 +117,15 @@ public class ControlsTests
     {
         Assert.True(Controls.PointerInUse);
         World.Input.SetKey(Key.Down, true);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.False(Controls.PointerInUse);
 
         World.Input.SetKey(Key.Down, false);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.False(Controls.PointerInUse);
 
         World.Input.PointerPosition = new Vector2(5, 5);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.True(Controls.PointerInUse);
     }
 
@@ -130,12 +133,12 @@ public class ControlsTests
     public void The_first_fresh_press_of_a_frame_is_offered_once_for_rebinding()
     {
         World.Input.SetKey(Key.Q, true);
-        host.StepFrames(1);
+        Host.StepFrames(1);
 
         Assert.True(Controls.TryTakePress(out var binding));
         Assert.Equal(InputBinding.Of(Key.Q), binding);
         Assert.False(Controls.TryTakePress(out _));
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.False(Controls.TryTakePress(out _), "a held key is not pressed again");
     }
 
@@ -153,9 +156,9 @@ public class ControlsTests
         Assert.Equal(1, probe.Releases);
 
         World.Input.SetKey(Key.Space, true);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         World.Input.SetKey(Key.Space, false);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Assert.Equal(2, probe.Releases);
     }
 
@@ -165,7 +168,10 @@ public class ControlsTests
 
         public void Update()
         {
-            if (World.Controls.AttackReleased) Releases++;
+            if (World.Controls.AttackReleased)
+            {
+                Releases++;
+            }
         }
     }
 }

@@ -39,7 +39,10 @@ public class InputBindingsTests
         Assert.True(read.LoadJson(bindings.ToJson()));
 
         foreach (var action in Enum.GetValues<InputAction>())
+        {
             Assert.Equal(bindings[action], read[action]);
+        }
+
         read.Reset();
         Assert.Equal(new InputBindings()[InputAction.Up], read[InputAction.Up]);
     }

@@ -21,7 +21,7 @@ public class GameControllerTests
     [Theory]
     [InlineData("Canvas/MainGroup/Skins", new[] { "Display", "SkinGroup" })]
     [InlineData("Canvas/MainGroup/Wheel", new[] { "Display", "WheelGroup" })]
-    [InlineData("Canvas/MainGroup/Play", new[] { "PlayGroup", "WeaponSelectGroup" })]
+    [InlineData("Canvas/MainGroup/Play", new[] { "PlayGroup", "WeaponSelectGroup", "TipGroup" })]
     public void Home_screen_buttons_switch_phases_and_home_comes_back(string button, string[] shown)
     {
         var game = RunningGame.Start();

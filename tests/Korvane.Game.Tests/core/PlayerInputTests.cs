@@ -84,26 +84,31 @@ public class PlayerInputTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Back_on_the_home_screen_opens_the_settings_and_on_a_sub_screen_goes_home(bool gamepad)
+    public void Back_opens_the_settings_on_home_then_resumes_and_on_a_sub_screen_goes_home(bool gamepad)
     {
         var game = RunningGame.Start();
         var clicked = new List<ButtonType>();
         game.Controller.ActionButtonClicked += (kind, _, _) => clicked.Add(kind);
 
         Back(game, gamepad);
+        Back(game, gamepad);
         game.Click("Canvas/MainGroup/Skins");
         Back(game, gamepad);
 
-        Assert.Equal([ButtonType.SETTINGS, ButtonType.SKIN, ButtonType.HOME], clicked);
+        Assert.Equal([ButtonType.SETTINGS, ButtonType.RESUME, ButtonType.SKIN, ButtonType.HOME], clicked);
         Assert.Contains("MainGroup", game.ShownScreens());
     }
 
     private static void Back(RunningGame game, bool gamepad)
     {
         if (gamepad)
+        {
             game.Tap(GamepadButton.East);
+        }
         else
+        {
             game.Tap(Key.Escape);
+        }
     }
 
     private sealed class ReleaseProbe : Component, IUpdate
@@ -113,7 +118,9 @@ public class PlayerInputTests
         public void Update()
         {
             if (SceneObject.GetComponent<DynamicJoystick>()!.Released)
+            {
                 Releases++;
+            }
         }
     }
 }

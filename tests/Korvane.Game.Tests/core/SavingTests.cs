@@ -67,8 +67,35 @@ public class SavingTests
 
         Assert.Equal(2, store.Writes["Save0"]);
         Assert.Equal(2, store.Writes["Save1"]);
+        // Each game save is one store save, so both texts reach the disk together or not at all.
+        Assert.Equal(2, store.Saves);
         Assert.Equal(first, store.GetString("Save0"));
         Assert.Single(game.Log.Lines, "Save");
+    }
+
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("pause")]
+    [InlineData("focus loss")]
+    public void Leaving_before_loading_has_finished_keeps_the_saved_progress(string leaving)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("Save0", """{"stage":5,"totalCoin":900}""");
+        store.SetString("Save1", """[{"state":1},{"state":1}]""");
+        var saved = (store.GetString("Save0"), store.GetString("Save1"));
+
+        var world = RunningGame.Launch(store, frames: 2);
+        Action leave = leaving switch
+        {
+            "quit" => world.NotifyApplicationQuit,
+            "pause" => () => world.NotifyApplicationPause(true),
+            _ => () => world.NotifyApplicationFocus(false),
+        };
+        leave();
+
+        Assert.Equal(saved, (store.GetString("Save0"), store.GetString("Save1")));
+        var reloaded = RunningGame.Start(store).Controller;
+        Assert.Equal((5, 900), (reloaded.Stage, reloaded.TotalCoin));
     }
 
     [Fact]
@@ -117,6 +144,7 @@ public class SavingTests
     {
         private readonly MemoryKeyValueStore inner = new();
         public Dictionary<string, int> Writes { get; } = [];
+        public int Saves { get; private set; }
 
         public string GetString(string key) => inner.GetString(key);
         public void SetString(string key, string value)
@@ -126,6 +154,6 @@ public class SavingTests
         }
         public bool HasKey(string key) => inner.HasKey(key);
         public void DeleteKey(string key) => inner.DeleteKey(key);
-        public void Save() => inner.Save();
+        public void Save() => Saves++;
     }
 }
