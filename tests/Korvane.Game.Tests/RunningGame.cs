@@ -89,6 +89,11 @@ public sealed class RunningGame
     public void StartStage()
     {
         Click("Canvas/MainGroup/Play");
+        if (Controller.weaponSelectGroup.ActiveSelf)
+        {
+            Click("Canvas/WeaponSelectGroup/Skip");
+        }
+
         if (!Host.RunUntil(() => Controller.playGroup.ActiveSelf && !Controller.weaponSelectGroup.ActiveSelf, 10))
         {
             throw new InvalidOperationException("The stage did not start.");

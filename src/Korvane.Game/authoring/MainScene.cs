@@ -153,8 +153,7 @@ public static class MainScene
         WheelScreen.Build(controller.wheelGroup, content.Wheel);
         controller.winGroup = ResultScreens.BuildWin(canvasObject, controller);
         controller.loseGroup = ResultScreens.BuildLose(canvasObject, controller);
-        controller.weaponSelectGroup = BuildTitled(canvasObject, "WeaponSelectGroup", "");
-        controller.weaponSelectGroup.AddComponent<WeaponSelectStandIn>();
+        controller.weaponSelectGroup = WeaponSelectScreen.Build(canvasObject, root);
         StageScreens.BuildTip(canvasObject, controller);
         StageScreens.BuildGuide(canvasObject, controller);
         controller.overlay = Group(canvasObject, "Overlay", active: false);
