@@ -60,6 +60,7 @@ public static class MainScene
         BuildShowcase(root, controller);
         ArenaBuilder.Build(root, controller, content.Arenas);
         BuildPlayCamera(root, controller);
+        ArenaObjectTemplates.Build(controller);
         BuildScreens(root, controller, content);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
@@ -88,9 +89,7 @@ public static class MainScene
         var templates = Child(root, "Templates");
         controller.playerProp = Template(templates, "Player");
         controller.enemyProp = Template(templates, "Enemy");
-        controller.buffProp = Template(templates, "Buff");
         controller.obstacleProp = Template(templates, "Obstacle");
-        controller.cageProp = Template(templates, "Cage");
         controller.coinFXProp = Child(root, "CoinFX");
         foreach (var item in shop.items)
         {
