@@ -171,7 +171,7 @@ public static class MainScene
         controller.overlay = Group(canvasObject, "Overlay", active: false);
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
-        DeveloperPanel.Build(canvasObject, controller);
+        canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
         SettingsPanel.Build(canvasObject);
     }
 
