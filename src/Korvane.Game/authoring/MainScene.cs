@@ -92,7 +92,7 @@ public static class MainScene
         controller.buffProp = Template(templates, "Buff");
         controller.obstacleProp = Template(templates, "Obstacle");
         controller.cageProp = Template(templates, "Cage");
-        controller.coinFXProp = Child(root, "CoinFX");
+        controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)
             item.model?.Transform.SetParent(templates.Transform, keepWorld: false);
     }
@@ -124,8 +124,7 @@ public static class MainScene
         controller.petDisplay = Child(display, "PetDisplay");
         controller.petDisplay.Transform.LocalPosition = new Vector3(1.1f, 0, -0.4f);
         controller.petDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
-        controller.upgradeFX = Child(display, "UpgradeFX");
-        controller.upgradeFX.SetActive(false);
+        controller.upgradeFX = EffectObjects.Upgrade(display);
     }
 
     private static void BuildPlayCamera(SceneObject root, GameController controller)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Korvane.Engine.Routines;
+using Korvane.Game.Arena;
 using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
@@ -8,6 +9,7 @@ public sealed partial class GameController
 {
     public const string ProgressKey = "Save0";
     public const string ItemsKey = "Save1";
+    private const int CoinPoolCopies = 15;
 
     /// <summary>
     /// Writes the progress record and the item states in one store save. Runs when the application pauses, loses
@@ -46,6 +48,7 @@ public sealed partial class GameController
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
+        PrepareCoinPool();
         var items = World.Store.GetString(ItemsKey);
         if (items.Length > 0)
             SavedItems.RestoreStates(items, ShopController.Instance.items);
@@ -57,6 +60,14 @@ public sealed partial class GameController
         SwitchPhase(Home);
         yield return Wait.EndOfFrame;
         isInit = true;
+    }
+
+    /// <summary>The template listens first; its copies wait in the pool until the ring hands them the turn.</summary>
+    private void PrepareCoinPool()
+    {
+        coinFXProp.GetComponent<ItemPoolController>()!.Init();
+        for (var i = 0; i < CoinPoolCopies; i++)
+            Instantiate(coinFXProp, coinFXProp.Transform.Parent);
     }
 
     private void Restore(ProgressRecord saved)
