@@ -172,8 +172,7 @@ public static class MainScene
         Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom);
         Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left);
         Button(home, "Wheel", "WHEEL", ButtonType.WHEEL, new Vector2(130, -50), new Vector2(200, 80), AdvertPurple, Left);
-        // The upgrade buttons take this column.
-        Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right);
+        UpgradeButtons.Build(Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right));
         return home;
     }
 

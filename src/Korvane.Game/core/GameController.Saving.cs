@@ -55,6 +55,7 @@ public sealed partial class GameController
         var progress = World.Store.GetString(ProgressKey);
         if (progress.Length > 0 && ProgressRecord.Parse(progress) is { } saved)
             Restore(saved);
+        InitUpgradeData();
         SwitchSkin(selectedSkin, true);
         SwitchPet(selectedPet, true);
         SwitchPhase(Home);
