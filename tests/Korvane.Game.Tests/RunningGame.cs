@@ -21,7 +21,9 @@ public sealed class RunningGame
         beforeStart?.Invoke(this);
         GameSetup.Install(World, contentDirectory);
         if (!Host.RunUntil(() => GameController.Instance is { } c && c.SceneObject.World == World && c.isInit, 10))
+        {
             throw new InvalidOperationException("The game did not finish starting.");
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -68,7 +70,10 @@ public sealed class RunningGame
         ui.Resolve();
         var shown = ui.DrawList.Where(item => item.Graphic == graphic).ToList();
         if (shown.Count == 0)
+        {
             throw new InvalidOperationException($"'{path}' is not on screen.");
+        }
+
         World.Input.PointerPosition = shown[0].Center;
         World.Input.PointerPressed = true;
         World.Input.PointerHeld = true;

@@ -15,7 +15,9 @@ internal static class GameLauncher
     public static int Launch(HostOptions options)
     {
         if (options.Headless && options.ScreenshotPath is not null)
+        {
             return Fail("--screenshot needs a window; leave out --headless");
+        }
 
         using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName));
         var dataFolder = UserFolders.Data(options.DataDir);

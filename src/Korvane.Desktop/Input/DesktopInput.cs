@@ -28,9 +28,20 @@ internal sealed class DesktopInput
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
 
         Stick.Radius = MathF.Max(24f, StickRadiusShare * Math.Min(width, height));
-        if (pressed && !IsOverElement(ui, pointer)) Stick.Press(pointer);
-        if (held) Stick.Drag(pointer);
-        if (released || !held) Stick.Release();
+        if (pressed && !IsOverElement(ui, pointer))
+        {
+            Stick.Press(pointer);
+        }
+
+        if (held)
+        {
+            Stick.Drag(pointer);
+        }
+
+        if (released || !held)
+        {
+            Stick.Release();
+        }
 
         var keys = new Vector2(
             Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left),
@@ -71,11 +82,26 @@ internal sealed class DesktopInput
         var count = 0;
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
-            if (count + 2 <= typed.Length && new Rune(codepoint).TryEncodeToUtf16(typed[count..], out var written)) count += written;
+            if (count + 2 <= typed.Length && new Rune(codepoint).TryEncodeToUtf16(typed[count..], out var written))
+            {
+                count += written;
+            }
         }
-        if (count > 0) ui.Type(typed[..count]);
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.Backspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) ui.Submit();
+        if (count > 0)
+        {
+            ui.Type(typed[..count]);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            ui.Backspace();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            ui.Submit();
+        }
+
         return true;
     }
 
@@ -83,7 +109,13 @@ internal sealed class DesktopInput
     {
         var items = ui.DrawList;
         for (var i = 0; i < items.Count; i++)
-            if (items[i].CatchesPointer && items[i].Contains(pointer)) return true;
+        {
+            if (items[i].CatchesPointer && items[i].Contains(pointer))
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 

@@ -16,10 +16,24 @@ internal static class EscapeKey
         var items = ui.DrawList;
         for (var i = 0; i < items.Count; i++)
         {
-            if (!items[i].CatchesPointer || items[i].Graphic.SceneObject.GetComponent<ButtonController>() is not { } button) continue;
-            if (!button.button.IsInteractable()) continue;
-            if (button.btnType == ButtonType.RESUME) resume = button;
-            else if (button.btnType == ButtonType.SETTINGS) settings = button;
+            if (!items[i].CatchesPointer || items[i].Graphic.SceneObject.GetComponent<ButtonController>() is not { } button)
+            {
+                continue;
+            }
+
+            if (!button.button.IsInteractable())
+            {
+                continue;
+            }
+
+            if (button.btnType == ButtonType.RESUME)
+            {
+                resume = button;
+            }
+            else if (button.btnType == ButtonType.SETTINGS)
+            {
+                settings = button;
+            }
         }
         (resume ?? settings)?.button.onClick.Invoke();
     }

@@ -29,10 +29,18 @@ internal sealed class OnScreenStick
 
     public void Drag(Vector2 pointer)
     {
-        if (!Active) return;
+        if (!Active)
+        {
+            return;
+        }
+
         var offset = pointer - Origin;
         var length = offset.Length();
-        if (length > Radius) offset *= Radius / length;
+        if (length > Radius)
+        {
+            offset *= Radius / length;
+        }
+
         Knob = Origin + offset;
         // Screen y grows downwards; dragging up steers forward.
         Value = new Vector2(offset.X, -offset.Y) / Radius;

@@ -14,11 +14,27 @@ internal static class SteeringMix
     /// </summary>
     public static Vector2 Combine(Vector2 stick, Vector2 keys, Vector2 gamepad)
     {
-        if (keys.LengthSquared() > 1f) keys = Vector2.Normalize(keys);
-        if (gamepad.Length() < GamepadDeadZone) gamepad = Vector2.Zero;
+        if (keys.LengthSquared() > 1f)
+        {
+            keys = Vector2.Normalize(keys);
+        }
+
+        if (gamepad.Length() < GamepadDeadZone)
+        {
+            gamepad = Vector2.Zero;
+        }
+
         var best = stick;
-        if (keys.LengthSquared() > best.LengthSquared()) best = keys;
-        if (gamepad.LengthSquared() > best.LengthSquared()) best = gamepad;
+        if (keys.LengthSquared() > best.LengthSquared())
+        {
+            best = keys;
+        }
+
+        if (gamepad.LengthSquared() > best.LengthSquared())
+        {
+            best = gamepad;
+        }
+
         return Vector2.Clamp(best, -Vector2.One, Vector2.One);
     }
 }

@@ -59,7 +59,10 @@ internal sealed class IconPainter
                 break;
             case IconKind.Gear:
                 for (var i = 0; i < 6; i++)
+                {
                     Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r * 0.32f, r * 1.9f), new Vector2(r * 0.16f, r * 0.95f), i * 30f, tint);
+                }
+
                 Raylib.DrawCircleV(centre, r * 0.72f, tint);
                 Raylib.DrawCircleV(centre, r * 0.3f, new Color(0, 0, 0, 90));
                 break;
@@ -103,7 +106,9 @@ internal sealed class IconPainter
         }
         // A switched-off picture is the same picture struck through.
         if (name.EndsWith("Off", StringComparison.Ordinal))
+        {
             Raylib.DrawLineEx(centre + new Vector2(-r * 0.8f, -r * 0.8f), centre + new Vector2(r * 0.8f, r * 0.8f), r * 0.2f, new Color(242, 84, 91, 255));
+        }
     }
 
     /// <summary>A picture of an item: a soft card with a figure on it, tinted by the image's colour.</summary>
@@ -123,7 +128,11 @@ internal sealed class IconPainter
 
     private IconKind KindOf(string name)
     {
-        if (kinds.TryGetValue(name, out var kind)) return kind;
+        if (kinds.TryGetValue(name, out var kind))
+        {
+            return kind;
+        }
+
         kind = IconKind.Tile;
         foreach (var (word, wordKind) in Words)
         {

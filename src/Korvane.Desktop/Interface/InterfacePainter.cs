@@ -43,7 +43,9 @@ internal sealed class InterfacePainter(FontAtlases fonts)
             {
                 var width = MathF.Max(1f, MathF.Round(outlinePixels));
                 foreach (var (dx, dy) in OutlineOffsets)
+                {
                     Raylib.DrawTextEx(font, utf8, at + new Vector2(dx * width, dy * width), pixelSize, 0f, outlineColor);
+                }
             }
             else
             {
@@ -77,7 +79,11 @@ internal sealed class InterfacePainter(FontAtlases fonts)
         var roundness = Roundness(area, area.Height / 2f);
         Raylib.DrawRectangleRounded(area, roundness, CornerSegments, track);
         fill = Math.Clamp(fill, 0f, 1f);
-        if (fill <= 0f) return;
+        if (fill <= 0f)
+        {
+            return;
+        }
+
         var filled = area with { Width = MathF.Max(area.Height, area.Width * fill) };
         Raylib.DrawRectangleRounded(filled, Roundness(filled, area.Height / 2f), CornerSegments, color);
     }

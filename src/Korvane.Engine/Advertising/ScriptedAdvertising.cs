@@ -58,7 +58,9 @@ public sealed class ScriptedAdvertising : IAdvertisingSdk
     {
         InitializeCalls++;
         if (InitializesAtOnce)
+        {
             CompleteInitialization();
+        }
     }
 
     public void CompleteInitialization() => SdkInitialized?.Invoke();

@@ -33,7 +33,10 @@ public sealed class ItemPoolController : Component
         CancelInvoke(nameof(DelayedDisable));
         Invoke(nameof(DelayedDisable), timer);
         if (root.ChildCount == 0)
+        {
             return;
+        }
+
         root.GetChild(0).SceneObject.GetComponent<ItemPoolController>()!.Init();
         GameController.Instance.ActionShowCoinFX -= ShowCoinFX;
     }

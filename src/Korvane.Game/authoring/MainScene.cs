@@ -23,12 +23,6 @@ namespace Korvane.Game.Authoring;
 public static class MainScene
 {
     private static readonly Vector2 ReferenceResolution = new(1280, 720);
-    private static readonly Vector2 Top = new(0.5f, 1);
-    private static readonly Vector2 TopLeft = new(0, 1);
-    private static readonly Vector2 TopRight = new(1, 1);
-    private static readonly Vector2 Bottom = new(0.5f, 0);
-    private static readonly Vector2 Left = new(0, 0.5f);
-    private static readonly Vector2 Right = new(1, 0.5f);
 
     public static void Build(World world, string contentDirectory)
     {
@@ -40,14 +34,18 @@ public static class MainScene
         holder.levelRoot = levelRoot.Transform;
         var content = GameContent.Load(contentDirectory, ItemModels.Build, holder);
         foreach (var stage in content.Stages)
+        {
             stage.Transform.SetParent(levelRoot.Transform, keepWorld: false);
+        }
 
         var shop = Child(root, "Shop").AddComponent<ShopController>();
         shop.items = content.Catalogue.ConvertAll(entry => entry.Item);
         foreach (var weapon in Enum.GetValues<Weapon>())
         {
             if (weapon != Weapon.RANDOM)
+            {
                 shop.animControllers[weapon] = ModelFactory.AnimationSetForWeapon(weapon.ToString());
+            }
         }
         controller.shopController = shop;
         ServicesAuthoring.Build(root, world.AdvertisingSettings);
@@ -94,7 +92,9 @@ public static class MainScene
         controller.cageProp = Template(templates, "Cage");
         controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)
+        {
             item.model?.Transform.SetParent(templates.Transform, keepWorld: false);
+        }
     }
 
     private static SceneObject Template(SceneObject templates, string name)
@@ -147,8 +147,8 @@ public static class MainScene
         ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
         WheelScreen.Build(controller.wheelGroup, content.Wheel);
-        controller.winGroup = BuildResult(canvasObject, controller, "WinGroup", "STAGE CLEAR!", PlayGreen, ButtonType.NEXT, "NEXT");
-        controller.loseGroup = BuildResult(canvasObject, controller, "LoseGroup", "YOU LOST", DangerRed, ButtonType.PLAY, "RETRY");
+        controller.winGroup = ResultScreens.BuildWin(canvasObject, controller);
+        controller.loseGroup = ResultScreens.BuildLose(canvasObject, controller);
         controller.weaponSelectGroup = BuildTitled(canvasObject, "WeaponSelectGroup", "");
         controller.weaponSelectGroup.AddComponent<WeaponSelectStandIn>();
         BuildTip(canvasObject, controller);
@@ -158,8 +158,7 @@ public static class MainScene
         controller.overlay = Group(canvasObject, "Overlay", active: false);
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
-        var developer = Group(canvasObject, "DeveloperPanel", active: false);
-        controller.cheatStageBTN = Button(developer, "CheatStage", "SKIP STAGE", ButtonType.NONE, new Vector2(110, -60), new Vector2(180, 60), DangerRed, TopLeft).button;
+        DeveloperPanel.Build(canvasObject, controller);
         SettingsPanel.Build(canvasObject);
     }
 
@@ -205,18 +204,6 @@ public static class MainScene
         var group = Group(canvas, name, active: false);
         Label(group, "Title", title, new Vector2(0, -60), new Vector2(800, 80), 56, Top);
         Button(group, "Home", "HOME", ButtonType.HOME, new Vector2(110, -60), new Vector2(180, 70), NavyPanel, TopLeft);
-        return group;
-    }
-
-    private static SceneObject BuildResult(SceneObject canvas, GameController controller, string name, string title, Color color, ButtonType kind, string caption)
-    {
-        var group = Group(canvas, name, active: false);
-        var panel = Panel(group, "Panel", Vector2.Zero, new Vector2(620, 420), NavyPanel.WithAlpha(0.92f)).SceneObject;
-        panel.AddComponent<PopIn>();
-        Label(panel, "Title", title, new Vector2(0, 130), new Vector2(580, 90), 64).color = color;
-        controller.collectedCoinTMP.Add(CoinAmount(panel, "Collected", new Vector2(0, 30), width: 360, text: "Collected : 0"));
-        Button(panel, "Home", "HOME", ButtonType.HOME, new Vector2(-140, -120), new Vector2(220, 90), SkyBlue);
-        Button(panel, caption, caption, kind, new Vector2(140, -120), new Vector2(220, 90), PlayGreen);
         return group;
     }
 

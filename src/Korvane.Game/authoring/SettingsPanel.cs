@@ -29,12 +29,12 @@ public static class SettingsPanel
         settings.sfxOn = Sprite.Texture("SpeakerOn");
         settings.sfxOff = Sprite.Texture("SpeakerOff");
         (settings.sfx, settings.sfxTMP) = Switch(panel, "SFX", ButtonType.SWITCH_SFX, 100, settings.sfxOn, "SFX ON");
-        settings.sfxSlider = LevelSlider(panel, "SFXLevel", 100);
+        settings.sfxSlider = Slider(panel, "SFXLevel", new Vector2(150, 100), SliderSize);
 
         settings.bgmOn = Sprite.Texture("MusicOn");
         settings.bgmOff = Sprite.Texture("MusicOff");
         (settings.bgm, settings.bgmTMP) = Switch(panel, "BGM", ButtonType.SWITCH_BGM, -10, settings.bgmOn, "BGM ON");
-        settings.bgmSlider = LevelSlider(panel, "BGMLevel", -10);
+        settings.bgmSlider = Slider(panel, "BGMLevel", new Vector2(150, -10), SliderSize);
 
         Button(panel, "Home", "HOME", ButtonType.HOME, new Vector2(-145, -170), new Vector2(240, 90), SkyBlue);
         Button(panel, "Resume", "RESUME", ButtonType.RESUME, new Vector2(145, -170), new Vector2(240, 90), PlayGreen);
@@ -54,35 +54,5 @@ public static class SettingsPanel
         place.sizeDelta -= new Vector2(76, 0);
         label.fontSize = 34;
         return (picture, label);
-    }
-
-    /// <summary>A track with a gold fill and a round handle; dragging anywhere on it sets the level.</summary>
-    private static Slider LevelSlider(SceneObject panel, string name, float y)
-    {
-        var track = Panel(panel, name, new Vector2(150, y), SliderSize, Color.FromHex("#141B2D"));
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.targetGraphic = track;
-        var area = Stretched(track.SceneObject, "FillArea", new Vector2(6, 6));
-        var fill = Panel(area, "Fill", Vector2.Zero, Vector2.Zero, CoinGold);
-        fill.raycastTarget = false;
-        slider.fillRect = fill.SceneObject.GetComponent<RectTransform>();
-        var handleArea = Stretched(track.SceneObject, "HandleArea", new Vector2(SliderSize.Y / 2, 0));
-        var handle = Panel(handleArea, "Handle", Vector2.Zero, new Vector2(44, 0), Color.White);
-        handle.sprite = Sprite.RoundedPanel(22);
-        handle.raycastTarget = false;
-        slider.handleRect = handle.SceneObject.GetComponent<RectTransform>();
-        handle.SceneObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(44, 8);
-        slider.SetValueWithoutNotify(1);
-        return slider;
-    }
-
-    /// <summary>An empty element filling its parent less <paramref name="inset"/> on each side.</summary>
-    private static SceneObject Stretched(SceneObject parent, string name, Vector2 inset)
-    {
-        var element = Element(parent, name, Vector2.Zero, -2 * inset);
-        var rect = element.GetComponent<RectTransform>()!;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        return element;
     }
 }

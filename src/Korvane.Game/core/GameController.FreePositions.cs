@@ -14,7 +14,9 @@ public sealed partial class GameController
         foreach (var node in astarPath.graph.Nodes)
         {
             if (node.Walkable && node.Position.Y / 1000f <= FreeHeight)
+            {
                 freePosition.Add(new Vector3(node.Position.X / 1000f, 0, node.Position.Z / 1000f));
+            }
         }
     }
 }

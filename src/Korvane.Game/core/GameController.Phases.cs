@@ -21,13 +21,17 @@ public sealed partial class GameController
         var switching = SwitchPhaseAsync(phase);
         // A failure before the first wait surfaces here; one after it would otherwise vanish with the task.
         if (switching.IsFaulted)
+        {
             switching.GetAwaiter().GetResult();
+        }
         else if (!switching.IsCompleted)
+        {
             switching.ContinueWith(
                 failed => World.Log.Line($"Phase switch to {phase} failed: {failed.Exception!.InnerException}"),
                 CancellationToken.None,
                 TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
                 TaskScheduler.Default);
+        }
     }
 
     private async Task SwitchPhaseAsync(int phase)
@@ -44,7 +48,10 @@ public sealed partial class GameController
             case Home:
                 GameInit?.Invoke();
                 foreach (var arena in battleGround)
+                {
                     arena.SetActive(false);
+                }
+
                 SoundController.Instance.PlayBGM(SoundEnum.BGM_HOME);
                 mainGroup.SetActive(true);
                 displayGroup.SetActive(true);
@@ -89,9 +96,15 @@ public sealed partial class GameController
     {
         var holder = disposeGroup.Transform;
         for (var i = 0; i < holder.ChildCount; i++)
+        {
             disposed.Add(holder.GetChild(i).SceneObject);
+        }
+
         foreach (var leaving in disposed)
+        {
             Destroy(leaving);
+        }
+
         disposed.Clear();
     }
 }

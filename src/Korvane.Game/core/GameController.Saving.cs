@@ -18,7 +18,10 @@ public sealed partial class GameController
     public void Save()
     {
         if (!isInit)
+        {
             return;
+        }
+
         var record = new ProgressRecord
         {
             movementUpgrade = movementUpgrade,
@@ -51,10 +54,16 @@ public sealed partial class GameController
         PrepareCoinPool();
         var items = World.Store.GetString(ItemsKey);
         if (items.Length > 0)
+        {
             SavedItems.RestoreStates(items, ShopController.Instance.items);
+        }
+
         var progress = World.Store.GetString(ProgressKey);
         if (progress.Length > 0 && ProgressRecord.Parse(progress) is { } saved)
+        {
             Restore(saved);
+        }
+
         InitUpgradeData();
         SwitchSkin(selectedSkin, true);
         SwitchPet(selectedPet, true);
@@ -68,13 +77,18 @@ public sealed partial class GameController
     {
         coinFXProp.GetComponent<ItemPoolController>()!.Init();
         for (var i = 0; i < CoinPoolCopies; i++)
+        {
             Instantiate(coinFXProp, coinFXProp.Transform.Parent);
+        }
     }
 
     private void Restore(ProgressRecord saved)
     {
         if (saved.upgradeData is not null)
+        {
             upgradeData = saved.upgradeData;
+        }
+
         Stage = saved.stage;
         TotalCoin = saved.totalCoin;
         checkedInCount = saved.checkedInCount;

@@ -27,7 +27,9 @@ public sealed partial class GameController
                 enemy.SetActive(true);
                 last = enemy.Transform;
                 if (record.hp != 1)
+                {
                     SoundController.Instance.PlayBGM(SoundEnum.BGM_BATTLE_BOSS);
+                }
             }
         }
         return last;

@@ -34,7 +34,9 @@ public sealed partial class GameController
         {
             await Delay(WeaponPollMilliseconds);
             if (switchNumber != phaseSwitches)
+            {
                 return;
+            }
         }
 
         SoundController.Instance.PlayBGM(SoundEnum.BGM_BATTLE_NORMAL);
@@ -48,7 +50,10 @@ public sealed partial class GameController
         currentStageTMP.text = (stage + 1).ToString();
         nextStageTMP.text = (stage + 2).ToString();
         if (stage <= LastGuidedStage)
+        {
             ShowGuide();
+        }
+
         ShowTip(stageInfo.gameMode);
 
         Transform player;
@@ -61,13 +66,19 @@ public sealed partial class GameController
                 player = SetUpRescue();
                 await Delay(RescueIntroMilliseconds);
                 if (switchNumber != phaseSwitches)
+                {
                     return;
+                }
+
                 break;
             case GameMode.BONUS:
                 player = CreatePlayer();
                 tipTMP.text = "Smash chests to get Coin";
                 if (stageInfo.timer != 0)
+                {
                     StartRoutine(StageTimer(), nameof(StageTimer));
+                }
+
                 physics.IgnoreLayerCollision(BonusLayerA, BonusLayerB, ignore: false);
                 break;
             default:
@@ -88,11 +99,17 @@ public sealed partial class GameController
     private void BuildArena()
     {
         foreach (var arena in battleGround)
+        {
             arena.SetActive(false);
+        }
+
         selectedMapColor = random.Next(mapColors.Count);
         selectedPlayerSkinColor = random.Next(characterColors.Count);
         foreach (var material in battleGroundMat)
+        {
             material.color = mapColors[selectedMapColor];
+        }
+
         battleGround[random.Next(battleGround.Count)].SetActive(true);
         freePosition.Clear();
         playGroup.SetActive(true);
@@ -106,12 +123,16 @@ public sealed partial class GameController
         foreach (var record in stageInfo!.obstacles)
         {
             for (var i = 0; i < record.amount; i++)
+            {
                 Spawn(obstacleProp, "Obstacle").SetActive(true);
+            }
         }
         foreach (var record in stageInfo.buffs)
         {
             for (var i = 0; i < record.amount; i++)
+            {
                 Spawn(buffProp, "Buff");
+            }
         }
     }
 
@@ -144,7 +165,10 @@ public sealed partial class GameController
         tipGroup.SetActive(true);
         var icons = tipIconRoot.Transform;
         for (var i = 0; i < icons.ChildCount; i++)
+        {
             icons.GetChild(i).SceneObject.SetActive(false);
+        }
+
         tipIconRoot.Find(mode.ToString())!.SetActive(true);
         tip.TweenScale(Vector3.One, 0.2f).SetDelay(0.5f);
         tip.TweenScale(Vector3.Zero, 0.1f).SetDelay(3);
@@ -165,9 +189,15 @@ public sealed partial class GameController
         playerCamera.SetPosition(player);
         playerCamera.Transform.TweenMove(new Vector3(cagePosition.X, playerCamera.height, cagePosition.Z - playerCamera.distance), 1);
         if (lastEnemy is not null && FirstFreePosition(cagePosition, float.NegativeInfinity, RescueEnemyReach) is { } nearCage)
+        {
             lastEnemy.Position = nearCage;
+        }
+
         if (FirstFreePosition(cagePosition, RescuePlayerNear, RescuePlayerFar) is { } aside)
+        {
             player.Position = aside;
+        }
+
         return player;
     }
 

@@ -10,10 +10,15 @@ public sealed partial class GameController
     {
         upgradeData ??= new UpgradeData();
         if (upgradeData.upgradeREQ is { Count: > 0 })
+        {
             return;
+        }
+
         upgradeData.upgradeREQ = [];
         for (var level = 1; level <= UpgradeData.MaxLevel; level++)
+        {
             upgradeData.upgradeREQ.Add(100 * level);
+        }
     }
 
     /// <summary>
@@ -26,10 +31,16 @@ public sealed partial class GameController
         var level = data.LevelOf(kind);
         // A saved table shorter than the levels would have no price; such a level counts as maxed.
         if (level >= data.upgradeREQ.Count)
+        {
             return;
+        }
+
         var cost = data.upgradeREQ[level];
         if (totalCoin < cost)
+        {
             return;
+        }
+
         SoundController.Instance.PlaySFX(SoundEnum.UPGRADE);
         TotalCoin = totalCoin - cost;
         data.RaiseLevel(kind);
@@ -37,6 +48,8 @@ public sealed partial class GameController
         upgradeFX.SetActive(false);
         upgradeFX.SetActive(true);
         if (playerDisplay.Transform.ChildCount > 0)
+        {
             playerDisplay.Transform.GetChild(0).SceneObject.GetComponent<Animator>()?.CrossFade("Upgrade", 0.1f);
+        }
     }
 }

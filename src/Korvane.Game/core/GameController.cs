@@ -154,7 +154,9 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             collectedCoin = value;
             foreach (var label in collectedCoinTMP)
+            {
                 label.text = "Collected : " + value;
+            }
         }
     }
 
@@ -165,7 +167,9 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             totalCoin = value;
             foreach (var label in totalCoinTMP)
+            {
                 label.text = value.ToString();
+            }
         }
     }
 
@@ -177,12 +181,18 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             stageProgress = value;
             if (stageInfo is null)
+            {
                 return;
+            }
+
             var percent = Percent(value, stageInfo.stageGoal);
             ActionStageProgressUpdated?.Invoke(percent);
             // In bonus stages the bar and label belong to the stage timer.
             if (stageInfo.gameMode == GameMode.BONUS)
+            {
                 return;
+            }
+
             stageProgressIMG.fillAmount = stageInfo.stageGoal == 0 ? 0 : (float)value / stageInfo.stageGoal;
             stageProgressTMP.text = percent + "%";
         }
@@ -213,7 +223,10 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void UpdateStageProgress(GameMode mode)
     {
         if (stageInfo is null || mode != stageInfo.gameMode)
+        {
             return;
+        }
+
         StageProgress = stageProgress + 1;
         if (stageProgress >= stageInfo.stageGoal)
         {
@@ -243,7 +256,10 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void OnApplicationPause(bool paused)
     {
         if (!paused)
+        {
             return;
+        }
+
         World.Log.Line("Save");
         Save();
     }
@@ -251,7 +267,9 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void OnApplicationFocus(bool focused)
     {
         if (!focused)
+        {
             Save();
+        }
     }
 
     public void OnApplicationQuit() => Save();

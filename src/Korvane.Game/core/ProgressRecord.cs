@@ -76,13 +76,19 @@ public sealed class ProgressRecord
         {
             var source = document.RootElement;
             if (source.ValueKind != JsonValueKind.Object)
+            {
                 return null;
+            }
+
             var record = new ProgressRecord();
             SavedJson.Read(source, nameof(movementUpgrade), ref record.movementUpgrade);
             SavedJson.Read(source, nameof(sizeUpgrade), ref record.sizeUpgrade);
             SavedJson.Read(source, nameof(atkSpeedUpgrade), ref record.atkSpeedUpgrade);
             if (source.TryGetProperty(nameof(upgradeData), out var upgrade) && upgrade.ValueKind == JsonValueKind.Object)
+            {
                 record.upgradeData = ReadUpgradeData(upgrade);
+            }
+
             SavedJson.Read(source, nameof(nextFreeSpin), ref record.nextFreeSpin);
             SavedJson.Read(source, nameof(nextDay), ref record.nextDay);
             SavedJson.Read(source, nameof(dailySpin), ref record.dailySpin);
@@ -114,7 +120,10 @@ public sealed class ProgressRecord
         json.WriteNumber(nameof(data.atkSpeedLv), data.atkSpeedLv);
         json.WriteStartArray(nameof(data.upgradeREQ));
         foreach (var cost in data.upgradeREQ)
+        {
             json.WriteNumberValue(cost);
+        }
+
         json.WriteEndArray();
         json.WriteEndObject();
     }

@@ -52,17 +52,29 @@ public static class SavedItems
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Array)
+            {
                 return;
+            }
+
             var index = 0;
             foreach (var saved in document.RootElement.EnumerateArray())
             {
                 if (index >= items.Count)
+                {
                     return;
+                }
+
                 var state = -1;
                 if (saved.ValueKind == JsonValueKind.Object)
+                {
                     SavedJson.Read(saved, nameof(Item.state), ref state);
+                }
+
                 if (Enum.IsDefined((ItemState)state))
+                {
                     items[index].state = (ItemState)state;
+                }
+
                 index++;
             }
         }

@@ -60,7 +60,10 @@ public sealed class CameraController : Component, IFixedUpdate
     public void FixedUpdate()
     {
         if (target is null || target.SceneObject.IsDestroyed)
+        {
             return;
+        }
+
         Transform.Position = Vector3.Lerp(Transform.Position, FollowPosition(target.Position), Math.Clamp(speed, 0, 1));
     }
 

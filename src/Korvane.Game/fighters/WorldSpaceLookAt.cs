@@ -11,6 +11,8 @@ public sealed class WorldSpaceLookAt : Component, IUpdate
     public void Update()
     {
         if (target is not null)
+        {
             Transform.Rotation = Rotations.Look(target.Forward, Vector3.UnitY);
+        }
     }
 }

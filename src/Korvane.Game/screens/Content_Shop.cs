@@ -36,7 +36,9 @@ public sealed class Content_Shop : ButtonController
     protected override void OnDestroy()
     {
         if (subscribed)
+        {
             GameController.Instance.ReloadShop -= ReloadShop;
+        }
     }
 
     public void ReloadShop() => Init();
@@ -46,7 +48,10 @@ public sealed class Content_Shop : ButtonController
     public void Init(Item? shown)
     {
         if (shown is null)
+        {
             return;
+        }
+
         var shop = ShopController.Instance;
         var controller = GameController.Instance;
         costTMP.SceneObject.SetActive(false);
@@ -57,7 +62,9 @@ public sealed class Content_Shop : ButtonController
         SetFrame(shop.normalFrame);
         item = shown;
         if (shown.icon is { } picture)
+        {
             SetIcon(picture);
+        }
 
         if (shown.state != ItemState.LOCKED || controller.isUnlocked)
         {
@@ -71,7 +78,10 @@ public sealed class Content_Shop : ButtonController
                 _ => null,
             };
             if (worn is null)
+            {
                 return;
+            }
+
             var action = ActionButton();
             if (worn == shown.id)
             {

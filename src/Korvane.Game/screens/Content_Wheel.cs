@@ -42,6 +42,8 @@ public sealed class Content_Wheel : Component
     private void MarkIfOwned()
     {
         if (wheelItem is { id.Length: > 0 } && ShopController.Instance.GetItem(wheelItem.id)?.state == ItemState.OWNED)
+        {
             check.SetActive(true);
+        }
     }
 }

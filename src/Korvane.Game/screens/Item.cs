@@ -29,7 +29,10 @@ public sealed class Item
     public void Init()
     {
         if (id.Length > 0)
+        {
             return;
+        }
+
         var characters = IdCharacters.ToCharArray();
         Random.Shared.Shuffle(characters);
         id = new string(characters, 0, IdLength);

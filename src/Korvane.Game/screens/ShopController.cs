@@ -58,7 +58,9 @@ public sealed class ShopController : Component
         foreach (var item in items)
         {
             if (item.id == id)
+            {
                 return item;
+            }
         }
         return null;
     }
@@ -68,18 +70,29 @@ public sealed class ShopController : Component
     {
         populatedItems.Clear();
         for (var i = itemRoot.ChildCount - 1; i >= 1; i--)
+        {
             Destroy(itemRoot.GetChild(i).SceneObject);
+        }
+
         GrayAllTabs();
         if (cate is not (ItemCategory.SKIN or ItemCategory.PET))
+        {
             return;
+        }
+
         ShowInColour(tabBTNs[cate == ItemCategory.SKIN ? 0 : 1]);
         foreach (var item in items)
         {
             if (item.category != cate)
+            {
                 continue;
+            }
             // Pets are listed whatever their id or state; skins hide the default and hidden ones.
             if (cate == ItemCategory.SKIN && (item.id == DefaultSkin || item.state == ItemState.HIDDEN))
+            {
                 continue;
+            }
+
             var cell = Instantiate(prop, itemRoot);
             cell.GetComponent<Content_Shop>()!.Init(item);
             cell.SetActive(true);
@@ -90,7 +103,9 @@ public sealed class ShopController : Component
     private void GrayAllTabs()
     {
         foreach (var tab in tabBTNs)
+        {
             TabImage(tab).material = grayscaleShader;
+        }
     }
 
     private static void ShowInColour(Button tab) => TabImage(tab).material = null;
@@ -131,14 +146,22 @@ public sealed class ShopController : Component
     private void Select(Content_Shop cell)
     {
         foreach (var listed in populatedItems)
+        {
             listed.GetComponent<Content_Shop>()!.SetFrame(normalFrame);
+        }
+
         cell.SetFrame(selectedFrame);
         var item = cell.item!;
         var controller = GameController.Instance;
         if (item.category == ItemCategory.SKIN)
+        {
             controller.SwitchSkin(item.id, false);
+        }
         else if (item.category == ItemCategory.PET)
+        {
             controller.SwitchPet(item.id, false);
+        }
+
         if (item.state == ItemState.OWNED)
         {
             tipTMP.text = "";
@@ -187,15 +210,22 @@ public sealed class ShopController : Component
     {
         var controller = GameController.Instance;
         if (item.category == ItemCategory.SKIN)
+        {
             controller.SwitchSkin(id, true);
+        }
         else if (item.category == ItemCategory.PET)
+        {
             controller.SwitchPet(id, true);
+        }
+
         RefreshCells();
     }
 
     private void RefreshCells()
     {
         foreach (var listed in populatedItems)
+        {
             listed.GetComponent<Content_Shop>()!.Init();
+        }
     }
 }

@@ -27,7 +27,10 @@ public sealed class UpgradeController : ButtonController
         currencyIcon.SetActive(false);
         adIcon.SetActive(false);
         if (index < 0 || index >= KindByIndex.Length)
+        {
             return;
+        }
+
         var data = GameController.Instance.upgradeData!;
         var level = data.LevelOf(KindByIndex[index]);
         levelTMP.text = "Lv." + level;

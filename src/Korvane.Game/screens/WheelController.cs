@@ -63,7 +63,10 @@ public sealed class WheelController : Component, IUpdate
     private void LayOutRewards()
     {
         if (laidOut)
+        {
             return;
+        }
+
         laidOut = true;
         var slot = 0;
         foreach (var reward in rewards)
@@ -88,7 +91,10 @@ public sealed class WheelController : Component, IUpdate
     private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)
     {
         if (kind != ButtonType.FREE_SPIN)
+        {
             return;
+        }
+
         SoundController.Instance.PlaySFX(SoundEnum.WHEEL_SPIN);
         Controller.nextFreeSpin = (Now + FreeSpinInterval).Ticks;
         Controller.spinCount++;
@@ -127,7 +133,10 @@ public sealed class WheelController : Component, IUpdate
     public void Update()
     {
         if (!isSpinning)
+        {
             return;
+        }
+
         var angles = wheel.LocalEulerAngles;
         wheel.LocalEulerAngles = angles with { Z = angles.Z + (step * Math.Clamp(speed, 0, 1)) };
         var frame = World.Time.DeltaTime;
@@ -172,11 +181,19 @@ public sealed class WheelController : Component, IUpdate
         foreach (var slot in items)
         {
             if (slot.Check() is not { } won)
+            {
                 continue;
+            }
+
             if (won.id.Length == 0)
+            {
                 Controller.TotalCoin += won.amount;
+            }
             else if (ShopController.Instance.GetItem(won.id) is { } item)
+            {
                 item.state = ItemState.OWNED;
+            }
+
             break;
         }
         overlay.SetActive(false);
@@ -188,13 +205,21 @@ public sealed class WheelController : Component, IUpdate
     {
         var reached = Array.IndexOf(MilestoneSpins, Controller.spinCount) + 1;
         if (reached > 0 && FirstItemReward(reached) is { } prize && ShopController.Instance.GetItem(prize.item.id) is { } item)
+        {
             item.state = ItemState.OWNED;
+        }
+
         foreach (var reward in rewards)
         {
             if (reward.isGold || reward.item.milestone == 0)
+            {
                 continue;
+            }
+
             if (ShopController.Instance.GetItem(reward.item.id)?.state == ItemState.OWNED)
+            {
                 ClaimedMark(reward.item.milestone).SetActive(true);
+            }
         }
     }
 
@@ -203,7 +228,9 @@ public sealed class WheelController : Component, IUpdate
         foreach (var reward in rewards)
         {
             if (!reward.isGold && reward.item.milestone == milestone)
+            {
                 return reward;
+            }
         }
         return null;
     }
@@ -243,7 +270,10 @@ public sealed class WheelController : Component, IUpdate
             button.SetText(Controller.dailySpin.ToString());
             var remaining = new TimeSpan(Controller.nextDay - Now.Ticks);
             if (Controller.dailySpin > 0)
+            {
                 button.button.interactable = true;
+            }
+
             while (remaining > TimeSpan.Zero)
             {
                 yield return Wait.Seconds(1);

@@ -17,7 +17,9 @@ public sealed class WheelReward
         foreach (var item in catalogue)
         {
             if (item.method == 2)
+            {
                 reward.itemList.Add(new WheelItem { id = item.id, icon = item.icon, name = item.name });
+            }
         }
         return reward;
     }

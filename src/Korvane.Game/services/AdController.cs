@@ -52,7 +52,10 @@ public sealed class AdController : Component
     {
         InitServices();
         while (!ControllerExists())
+        {
             yield return Wait.NextFrame;
+        }
+
         GameController.Instance.ActionButtonClicked += OnButtonClicked;
     }
 
@@ -99,7 +102,9 @@ public sealed class AdController : Component
         return () => world.OnMainLoop(() =>
         {
             if (!IsDestroyed)
+            {
                 handler();
+            }
         });
     }
 

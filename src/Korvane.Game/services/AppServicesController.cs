@@ -20,7 +20,9 @@ public sealed class AppServicesController : Component
             check => world.OnMainLoop(() =>
             {
                 if (!IsDestroyed)
+                {
                     OnChecked(check, services);
+                }
             }),
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,

@@ -17,7 +17,9 @@ public sealed class FileLogTests : IDisposable
         console.Dispose();
 
         using (var log = new FileLog(path, console))
+        {
             log.Line("Save");
+        }
 
         Assert.Equal("Save" + Environment.NewLine, File.ReadAllText(path));
     }
@@ -28,7 +30,9 @@ public sealed class FileLogTests : IDisposable
         var path = Path.Combine(folder, "state", "korvane.log");
 
         using (var log = new FileLog(path, TextWriter.Null))
+        {
             log.Line("first");
+        }
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(path)!));
@@ -42,7 +46,9 @@ public sealed class FileLogTests : IDisposable
         var console = new StringWriter();
 
         using (var log = new FileLog(Path.Combine(blocked, "korvane.log"), console))
+        {
             log.Line("Save");
+        }
 
         Assert.EndsWith("Save" + Environment.NewLine, console.ToString());
     }

@@ -145,7 +145,10 @@ public sealed class FileKeyValueStoreTests : IDisposable
     {
         var data = Path.Combine(folder, "outer", "data");
         if (!why.Contains("created"))
+        {
             Directory.CreateDirectory(Path.GetDirectoryName(data)!);
+        }
+
         spoil(data);
 
         var opened = new FileKeyValueStore(Path.Combine(data, "store.json"), log);
@@ -164,7 +167,10 @@ public sealed class FileKeyValueStoreTests : IDisposable
     {
         var store = new FileKeyValueStore(path, log);
         foreach (var (key, value) in values)
+        {
             store.SetString(key, value);
+        }
+
         store.Save();
     }
 }

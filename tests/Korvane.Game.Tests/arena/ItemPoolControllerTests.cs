@@ -70,7 +70,9 @@ public class ItemPoolControllerTests
         var game = RunningGame.Start();
         var pooled = Pooled(game);
         for (var i = 0; i < 16; i++)
+        {
             CoinEvent(game, new Vector3(i, 1, 0));
+        }
 
         game.Host.StepFrames(10);
         CoinEvent(game, new Vector3(0, 1, 9));

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Korvane.Engine.Core;
-using Korvane.Game.Authoring;
-using Korvane.Engine.UI;
-using Korvane.Game.Core;
 using Korvane.Engine.Advertising;
+using Korvane.Engine.Core;
+using Korvane.Engine.UI;
+using Korvane.Game.Authoring;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Core;
 

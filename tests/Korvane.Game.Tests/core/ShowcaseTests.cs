@@ -1,8 +1,8 @@
 using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
+using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
-using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Core;
 

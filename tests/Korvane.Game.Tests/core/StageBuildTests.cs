@@ -56,7 +56,9 @@ public class StageBuildTests
         var (game, _) = StageOf(GameMode.KILL_ALL, s => s.enemies = [new EnemyInfo { amount = 2 }, new EnemyInfo { hp = hp }]);
         var sound = SoundController.Instance;
         foreach (var loop in new[] { SoundEnum.BGM_BATTLE_NORMAL, SoundEnum.BGM_BATTLE_BOSS })
+        {
             sound.audioClips[loop] = new AudioClip(loop.ToString(), new short[100], 8000);
+        }
 
         game.Controller.SwitchPhase(3);
 
@@ -72,7 +74,10 @@ public class StageBuildTests
         foreach (var arena in c.battleGround)
         {
             foreach (var other in c.battleGround)
+            {
                 other.SetActive(other == arena);
+            }
+
             c.astarPath.Scan();
             var floor = arena.Find("Floor")!.Transform.LocalScale;
             var free = c.astarPath.graph.Nodes.ToArray().Where(n => n.Walkable).Select(n => n.Position.ToVector3()).ToList();
@@ -83,7 +88,9 @@ public class StageBuildTests
             var solids = new List<BoxCollider>();
             arena.GetComponentsInChildren(solids);
             foreach (var piece in solids.Where(b => b.Name != "Floor"))
+            {
                 Assert.DoesNotContain(free, p => Vector3.Distance(p with { Y = 0 }, piece.Transform.Position with { Y = 0 }) < 0.3f);
+            }
         }
     }
 

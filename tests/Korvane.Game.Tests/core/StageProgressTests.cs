@@ -76,7 +76,9 @@ public class StageProgressTests
         {
             game.Host.StepFrames(1);
             if (game.Controller.stageProgressTMP.text != seen[^1].Item1)
+            {
                 seen.Add((game.Controller.stageProgressTMP.text, Math.Round(game.World.Time.Time - start, 1)));
+            }
         }
         return seen;
     }
@@ -110,7 +112,10 @@ public class StageProgressTests
         game.Host.RunFor(3.5f);
 
         for (var i = 0; i < 6; i++)
+        {
             c.ActionUpdateStageProgress!(GameMode.BONUS);
+        }
+
         Assert.Equal(1, won);
 
         game.Host.RunFor(10);

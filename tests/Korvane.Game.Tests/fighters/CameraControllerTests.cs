@@ -16,7 +16,10 @@ public class CameraControllerTests
         c.SwitchPhase(3);
 
         for (var i = 0; i < 3; i++)
+        {
             c.ActionEnemyKilled!();
+        }
+
         Assert.Equal(new Vector3(2, 17.25f, -21), camera.FollowPosition(new Vector3(2, 5, 2)));
 
         c.SwitchPhase(3);

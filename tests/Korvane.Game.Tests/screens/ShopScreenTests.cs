@@ -80,6 +80,7 @@ public class ShopScreenTests
     {
         var game = OpenShop(c => ShopController.Instance.GetItem("Knight")!.req = 0);
         game.Ads.RewardedReady = true;
+        game.Ads.RewardedReady = true;
 
         game.Click(CellOf("Knight").currencyRoot);
 
@@ -145,7 +146,9 @@ public class ShopScreenTests
         var game = OpenShop(_ =>
         {
             foreach (var id in new[] { "Blue", "Green", "Dog" })
+            {
                 ShopController.Instance.GetItem(id)!.state = ItemState.OWNED;
+            }
         });
         game.Click(CellOf("Blue").currencyRoot);
         Assert.Equal("Blue", game.Controller.selectedSkin);

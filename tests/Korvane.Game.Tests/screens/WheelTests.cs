@@ -74,9 +74,11 @@ public class WheelTests
     public void Five_advertisement_spins_use_up_the_day_and_midnight_refills_them()
     {
         var wheel = new Wheel();
+        wheel.Game.Ads.RewardedReady = true;
+        wheel.Game.Ads.LoadAnswer = Engine.Advertising.AdLoadAnswer.Fill;
         for (var spin = 0; spin < 5; spin++)
         {
-            wheel.Controller.AdClosed();
+            wheel.Game.Click(wheel.Advert.SceneObject);
             wheel.FinishSpin();
         }
 
@@ -123,9 +125,14 @@ public class WheelTests
         var winners = wheel.Controller.items.Where(slot => slot.Check() is not null).ToList();
         var won = Assert.Single(winners).wheelItem!;
         if (won.id.Length == 0)
+        {
             Assert.Equal(coins + won.amount, wheel.Game_.TotalCoin);
+        }
         else
+        {
             Assert.Equal(ItemState.OWNED, ShopController.Instance.GetItem(won.id)!.state);
+        }
+
         Assert.False(wheel.Controller.overlay.ActiveSelf);
         Assert.Equal(1f / 20, wheel.Controller.progressBar.fillAmount, 5);
     }
@@ -160,7 +167,10 @@ public class WheelTests
         Assert.InRange(fastest, 0.35f, 0.4f);
 
         while (wheel.Controller.timePassed < 4.6f)
+        {
             wheel.Game.Host.StepFrames(1);
+        }
+
         Assert.Equal(0.1f, wheel.Controller.speed, 4);
     }
 }

@@ -136,7 +136,9 @@ public class AdControllerTests
             var before = game.Ads.Shown.Count;
             game.Controller.ActionButtonClicked!(kind, source, null);
             if (game.Ads.Shown.Count > before)
+            {
                 showing.Add(kind);
+            }
         }
 
         // The skin claim is the controller's own request.

@@ -21,12 +21,18 @@ public static class ColourFile
     {
         var texts = entry.Strings(field);
         if (texts.Count < atLeast)
+        {
             throw entry.Fail(field, $"needs at least {atLeast} colours (found {texts.Count})");
+        }
+
         var colours = new List<Color>(texts.Count);
         for (var i = 0; i < texts.Count; i++)
         {
             if (!ContentEntry.IsColour(texts[i]))
+            {
                 throw entry.Fail($"{field}[{i}]", $"must be a colour \"#RRGGBB\" (found \"{texts[i]}\")");
+            }
+
             colours.Add(Color.FromHex(texts[i]));
         }
         return colours;

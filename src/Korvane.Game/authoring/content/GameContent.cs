@@ -39,7 +39,9 @@ public sealed class GameContent
                 entry.Item.model = buildModel(entry);
                 // Items are pictured by their own models wherever they have one.
                 if (entry.Item.model is { } model)
+                {
                     entry.Item.icon = Sprite.PictureOf(model, entry.Item.icon?.Name ?? entry.Item.id);
+                }
             }
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
@@ -75,7 +77,9 @@ public sealed class GameContent
         {
             var item = catalogue[i].Item;
             if (item.method == 1 && item.req >= stageCount)
+            {
                 throw new ContentException($"{CatalogueFile.FileName}: item {i + 1}, field 'req': stage {item.req} is beyond the last stage ({stageCount - 1})");
+            }
         }
     }
 }

@@ -26,27 +26,43 @@ public static class WheelFile
             {
                 reward.amount = entry.Int("coins", 0, 0);
                 if (milestone != 0)
+                {
                     throw entry.Fail("milestone", "only an item can be a milestone prize");
+                }
             }
             else
             {
                 var index = reward.itemList.FindIndex(choice => choice.id == id);
                 if (index < 0)
+                {
                     throw entry.Fail("item", $"names no catalogue item won on the wheel (found \"{id}\"; wheel items: {string.Join(", ", reward.itemList.ConvertAll(choice => choice.id))})");
+                }
+
                 reward.SetSelected(index);
                 reward.item.milestone = milestone;
                 if (milestone != 0 && !milestones.TryAdd(milestone, id))
+                {
                     throw entry.Fail("milestone", $"milestone {milestone} is already the prize \"{milestones[milestone]}\"");
+                }
             }
             entry.RejectUnknownFields();
             if (reward.isGold || milestone == 0)
+            {
                 slotsUsed++;
+            }
+
             if (slotsUsed > Slots)
+            {
                 throw entry.Fail("", $"the wheel has only {Slots} slots");
+            }
+
             rewards.Add(reward);
         }
         if (slotsUsed < Slots)
+        {
             throw new ContentException($"{FileName}: fills {slotsUsed} of the wheel's {Slots} slots; every slot needs a reward");
+        }
+
         return rewards;
     }
 }

@@ -32,9 +32,15 @@ public static class WheelScreen
         controller.rewards = rewards;
         controller.coinIcon = Sprite.Texture("Coin");
         for (var i = 0; i < WheelFile.Slots; i++)
+        {
             Sector(wheel, i);
+        }
+
         for (var i = 0; i < WheelFile.Slots; i++)
+        {
             controller.items.Add(Slot(wheel, i));
+        }
+
         var hub = Element(wheelRoot, "Hub", Vector2.Zero, new Vector2(70, 70)).AddComponent<Image>();
         hub.sprite = Sprite.Texture("Circle");
         hub.color = Color.White;
@@ -57,7 +63,9 @@ public static class WheelScreen
         controller.progressBar = Bar(side, new Vector2(0, -100));
         float[] spins = [3, 8, 20];
         foreach (var at in spins)
+        {
             controller.milestones.Add(Milestone(side, new Vector2(-150 + (300 * at / 20), -168)));
+        }
 
         var overlay = Group(group, "SpinOverlay", active: false);
         overlay.AddComponent<Image>().color = Color.Clear;

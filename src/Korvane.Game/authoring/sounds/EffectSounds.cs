@@ -95,7 +95,9 @@ internal static class EffectSounds
             take.Tone(at, 0.03f, 2200, 1400, Wave.Square, 0.6f, 0.0005f, 0.006f).Noise(at, 0.015f, 5000, 2000, 0.4f);
             at += gap;
             if (at > 2.5f)
+            {
                 gap *= 1.09f;
+            }
         }
         return take;
     }

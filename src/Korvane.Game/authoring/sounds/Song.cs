@@ -40,7 +40,10 @@ internal sealed class Song
             for (var i = 0; i < StepsPerBar; i++)
             {
                 if (pattern[i] is not ('x' or 'o'))
+                {
                     continue;
+                }
+
                 var note = pattern[i] == 'o' ? root + 12 : root;
                 take.Tone(At(bar, i), step * 1.8f, Midi(note), wave, volume, 0.004f, step * 1.5f);
             }
@@ -54,7 +57,9 @@ internal sealed class Song
         for (var bar = 0; bar < bars; bar++)
         {
             foreach (var note in chords[bar % chords.Length])
+            {
                 take.Tone(At(bar, 0), StepsPerBar * step, Midi(note), wave, volume, StepsPerBar * step * 0.25f);
+            }
         }
         return this;
     }
@@ -67,9 +72,14 @@ internal sealed class Song
             for (var i = 0; i < StepsPerBar; i++)
             {
                 if (pattern[i] != 'x')
+                {
                     continue;
+                }
+
                 foreach (var note in chords[bar % chords.Length])
+                {
                     take.Tone(At(bar, i), step * 1.5f, Midi(note), wave, volume, 0.003f, step * 0.6f);
+                }
             }
         }
         return this;
@@ -80,7 +90,9 @@ internal sealed class Song
         for (var i = 0; i < eighths.Length; i++)
         {
             if (eighths[i] != 0)
+            {
                 take.Tone(i * 2 * step, step * 2 * ring, Midi(eighths[i]), wave, volume, 0.005f, step * 2 * ring * 0.5f);
+            }
         }
         return this;
     }
@@ -94,7 +106,9 @@ internal sealed class Song
             for (var i = 0; i < StepsPerBar; i++)
             {
                 if (pattern[i] == 'x')
+                {
                     strike(At(bar, i));
+                }
             }
         }
         return this;

@@ -13,7 +13,10 @@ public static class SoundBank
     {
         var clips = new Dictionary<SoundEnum, AudioClip>(Synthesized.Value);
         foreach (var (name, clip) in voices)
+        {
             clips.Add(name, clip);
+        }
+
         return clips;
     }
 
@@ -21,9 +24,15 @@ public static class SoundBank
     {
         var clips = new Dictionary<SoundEnum, AudioClip>();
         foreach (var name in EffectSounds.Names)
+        {
             clips.Add(name, EffectSounds.Make(name));
+        }
+
         foreach (var name in MusicLoops.Names)
+        {
             clips.Add(name, MusicLoops.Make(name));
+        }
+
         return clips;
     }
 }

@@ -91,16 +91,23 @@ internal sealed class Take
         var gain = loudest == 0 ? 0 : Math.Min(peak / loudest, loudness / average);
         var pcm = new short[samples.Length];
         for (var i = 0; i < pcm.Length; i++)
+        {
             pcm[i] = (short)Math.Round(samples[i] * gain * short.MaxValue);
+        }
+
         return new AudioClip(name, pcm, Rate);
     }
 
     private void Add(int index, float value)
     {
         if (loops)
+        {
             samples[index % samples.Length] += value;
+        }
         else if (index < samples.Length)
+        {
             samples[index] += value;
+        }
     }
 
     private static float Shape(Wave wave, float phase) => wave switch

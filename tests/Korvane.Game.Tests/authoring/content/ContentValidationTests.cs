@@ -30,7 +30,9 @@ public class ContentValidationTests
         Assert.Equal(["Default", "Blue", "Green", "Orange", "Red"], items.Take(5).Select(i => i.id));
         Assert.True(items.Count(i => i.category == ItemCategory.PET) >= 6);
         foreach (var category in new[] { ItemCategory.SKIN, ItemCategory.PET })
+        {
             Assert.Equal([0, 1, 2], items.Where(i => i.category == category).Select(i => i.method).Distinct().Order());
+        }
     }
 
     [Theory]

@@ -33,7 +33,9 @@ public class SoundBankTests
         var samples = Clips[name].Samples;
         var largestStep = 0;
         for (var i = 1; i < samples.Length; i++)
+        {
             largestStep = Math.Max(largestStep, Math.Abs(samples[i] - samples[i - 1]));
+        }
 
         var seam = Math.Abs(samples[0] - samples[^1]);
 
