@@ -15,6 +15,7 @@ internal static class CommandLine
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as PNG (after --frames, default 60)
           --headless          run without a window on virtual clocks
+          --stage N           play stage N (from 1) as soon as the game has started
           --help              show this text
         """;
 
@@ -63,6 +64,15 @@ internal static class CommandLine
                     }
 
                     options = options with { Frames = n };
+                    break;
+                case "--stage":
+                    var stage = Value();
+                    if (!int.TryParse(stage, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1)
+                    {
+                        return (null, $"--stage needs a stage number of at least 1, not '{stage}'");
+                    }
+
+                    options = options with { Stage = number };
                     break;
                 case "--window":
                     var size = Value();

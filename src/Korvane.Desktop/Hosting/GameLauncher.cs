@@ -19,7 +19,7 @@ internal static class GameLauncher
             return Fail("--screenshot needs a window; leave out --headless");
         }
 
-        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName));
+        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
         var dataFolder = UserFolders.Data(options.DataDir);
         var world = new World
         {
@@ -27,6 +27,11 @@ internal static class GameLauncher
             Store = new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
             ExceptionHandler = exception => OnFault(log, exception),
         };
+        if (options.Stage is { } stage)
+        {
+            StageJump.Install(world, stage - 1);
+        }
+
         using var signals = new QuitSignals();
         return options.Headless ? HeadlessRun.Run(world, options, signals) : WindowHost.Run(world, options, signals);
     }

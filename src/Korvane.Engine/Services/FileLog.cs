@@ -12,9 +12,10 @@ public sealed class FileLog : ILog, IDisposable
     private readonly TextWriter console;
     private readonly StreamWriter? file;
 
-    public FileLog(string path, TextWriter? console = null)
+    /// <param name="console">Standard output, handed in by the host.</param>
+    public FileLog(string path, TextWriter console)
     {
-        this.console = console ?? Console.Out;
+        this.console = console;
         try
         {
             file = Open(Path.GetFullPath(path));

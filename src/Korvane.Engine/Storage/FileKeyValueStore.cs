@@ -185,7 +185,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
             json.WriteStartObject();
             foreach (var (key, value) in values)
             {
-                json.WriteString(key, value);
+                // Not encodable, so not storable; everything else still is.
+                if (JsonText.IsWritable(key) && JsonText.IsWritable(value))
+                {
+                    json.WriteString(key, value);
+                }
             }
 
             json.WriteEndObject();

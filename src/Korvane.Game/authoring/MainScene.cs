@@ -142,7 +142,7 @@ public static class MainScene
         canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
 
         controller.mainGroup = BuildHome(canvasObject, controller);
-        controller.playGroup = BuildPlay(canvasObject, controller);
+        controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
         ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
@@ -151,10 +151,8 @@ public static class MainScene
         controller.loseGroup = ResultScreens.BuildLose(canvasObject, controller);
         controller.weaponSelectGroup = BuildTitled(canvasObject, "WeaponSelectGroup", "");
         controller.weaponSelectGroup.AddComponent<WeaponSelectStandIn>();
-        BuildTip(canvasObject, controller);
-        controller.guideCameraGroup = Group(canvasObject, "GuideCameraGroup", active: false);
-        controller.guideUIGroup = Group(canvasObject, "GuideUIGroup", active: false);
-        Label(controller.guideUIGroup, "Hint", "Drag to move, release to attack", new Vector2(0, 140), new Vector2(900, 60), 36, Bottom);
+        StageScreens.BuildTip(canvasObject, controller);
+        StageScreens.BuildGuide(canvasObject, controller);
         controller.overlay = Group(canvasObject, "Overlay", active: false);
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
@@ -175,30 +173,6 @@ public static class MainScene
         return home;
     }
 
-    private static SceneObject BuildPlay(SceneObject canvas, GameController controller)
-    {
-        var play = Group(canvas, "PlayGroup", active: false);
-        var bar = Element(play, "StageBar", new Vector2(0, -50), new Vector2(560, 60), Top);
-        controller.currentStageTMP = StageBadge(bar, "Current", -320, PlayGreen);
-        controller.nextStageTMP = StageBadge(bar, "Next", 320, NavyPanel);
-        Panel(bar, "Track", Vector2.Zero, new Vector2(560, 34), NavyPanel.WithAlpha(0.85f)).raycastTarget = false;
-        var fill = Panel(bar, "Fill", Vector2.Zero, new Vector2(552, 26), CoinGold);
-        fill.type = ImageType.Filled;
-        fill.fillAmount = 0;
-        fill.raycastTarget = false;
-        controller.stageProgressIMG = fill;
-        controller.stageProgressTMP = Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(200, 34), 26);
-        controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-190, -130), TopRight, 340, "Collected : 0"));
-        Button(play, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
-        return play;
-    }
-
-    private static Text StageBadge(SceneObject bar, string name, float x, Color color)
-    {
-        var badge = Panel(bar, name, new Vector2(x, 0), new Vector2(64, 64), color).SceneObject;
-        return Label(badge, "Number", "1", Vector2.Zero, new Vector2(64, 64), 32);
-    }
-
     private static SceneObject BuildTitled(SceneObject canvas, string name, string title)
     {
         var group = Group(canvas, name, active: false);
@@ -207,26 +181,4 @@ public static class MainScene
         return group;
     }
 
-    /// <summary>The goal panel with one icon per mode, each named after its mode.</summary>
-    private static void BuildTip(SceneObject canvas, GameController controller)
-    {
-        var tip = Panel(canvas, "TipGroup", new Vector2(0, 120), new Vector2(640, 110), NavyPanel.WithAlpha(0.9f)).SceneObject;
-        tip.SetActive(false);
-        controller.tipGroup = tip;
-        controller.tipIconRoot = Element(tip, "Icons", new Vector2(-250, 0), new Vector2(80, 80));
-        foreach (var mode in Enum.GetValues<GameMode>())
-        {
-            var icon = Panel(controller.tipIconRoot, mode.ToString(), Vector2.Zero, new Vector2(80, 80), ModeColour(mode)).SceneObject;
-            icon.SetActive(false);
-        }
-        controller.tipTMP = Label(tip, "Goal", "", new Vector2(50, 0), new Vector2(500, 90), 34);
-    }
-
-    private static Color ModeColour(GameMode mode) => mode switch
-    {
-        GameMode.KILL_ALL => DangerRed,
-        GameMode.KILL_BOSS => AdvertPurple,
-        GameMode.RESCUE => SkyBlue,
-        _ => CoinGold,
-    };
 }

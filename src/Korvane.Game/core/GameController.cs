@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine.Core;
-using Korvane.Engine.Navigation;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
@@ -65,8 +64,6 @@ public sealed partial class GameController : Component, IApplicationEvents
     public List<SceneObject> battleGround = [];
     /// <summary>Tinted with the stage's map colour.</summary>
     public List<MeshMaterial> battleGroundMat = [];
-    /// <summary>The grid over the arena, rescanned at every stage build.</summary>
-    public PathfindingGrid astarPath = null!;
     public List<Color> mapColors = [];
     /// <summary>Skin colours of fighters wearing the default model; at least two.</summary>
     public List<Color> characterColors = [];

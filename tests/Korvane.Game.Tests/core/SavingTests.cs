@@ -128,6 +128,41 @@ public class SavingTests
         Assert.True(game.Controller.isInit);
     }
 
+    public static TheoryData<string, Func<GameController, object>, object> OutOfRangeValues => new()
+    {
+        { """{"stage":-4}""", c => c.Stage, -4 },
+        { """{"totalCoin":-50}""", c => c.TotalCoin, 0 },
+        { """{"dailySpin":-3,"spinCount":-1}""", c => (c.dailySpin, c.spinCount), (0, 0) },
+        { """{"checkedInCount":-7}""", c => c.checkedInCount, -1 },
+        { """{"nextFreeSpin":-1,"nextDay":3155378976000000000,"checkInDay":9223372036854775807}""", c => (c.nextFreeSpin, c.nextDay, c.checkInDay), (0L, DateTime.MaxValue.Ticks, DateTime.MaxValue.Ticks) },
+        { """{"upgradeData":{"movementPerLv":-0.5,"movementLv":-2,"sizePerLv":-1,"sizeLv":-9,"atkSpeedLv":-1,"upgradeREQ":[-5,10]}}""", c => Upgrades(c), (0f, 0, 0, 0, 0, "0,10") },
+        // A saved record without a cost table is given the standard one at start-up.
+        { """{"upgradeData":{"movementPerLv":1e39,"movementLv":3}}""", c => Upgrades(c), (0.2f, 3, 1, 0, 0, string.Join(",", Enumerable.Range(1, 20).Select(level => level * 100))) },
+        { """{"selectedSkin":"NoSuchSkin","selectedPet":"NoSuchPet"}""", c => (c.selectedSkin, c.selectedPet), ("Default", "") },
+        { """{"selectedSkin":"Cat","selectedPet":"Blue"}""", c => (c.selectedSkin, c.selectedPet), ("Default", "") },
+        { """{"selectedSkin":"\ud800","selectedPet":"Cat","totalCoin":10}""", c => (c.selectedSkin, c.selectedPet, c.TotalCoin), ("Default", "Cat", 10) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeValues))]
+    public void Values_no_play_can_produce_are_brought_into_range_each_on_its_own_and_the_game_can_save_them_again(string save, Func<GameController, object> read, object expected)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("Save0", save);
+
+        var game = RunningGame.Start(store);
+        Assert.Equal(expected, read(game.Controller));
+        game.World.NotifyApplicationQuit();
+
+        Assert.Equal(expected, read(game.Restart().Controller));
+    }
+
+    private static object Upgrades(GameController c)
+    {
+        var u = c.upgradeData!;
+        return (u.movementPerLv, u.movementLv, u.sizePerLv, u.sizeLv, u.atkSpeedLv, string.Join(",", u.upgradeREQ));
+    }
+
     [Fact]
     public void Saved_states_are_restored_by_position_and_only_for_items_both_lists_have()
     {
