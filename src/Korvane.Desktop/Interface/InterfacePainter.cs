@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Korvane.Desktop.Interface;
 
-/// <summary>The interface's drawing vocabulary: chunky rounded panels, outlined text, filled bars and the stick.</summary>
+/// <summary>The interface's drawing vocabulary: chunky rounded panels, outlined text, and filled bars.</summary>
 internal sealed class InterfacePainter(FontAtlases fonts)
 {
     private const int CornerSegments = 6;
@@ -43,7 +43,9 @@ internal sealed class InterfacePainter(FontAtlases fonts)
             {
                 var width = MathF.Max(1f, MathF.Round(outlinePixels));
                 foreach (var (dx, dy) in OutlineOffsets)
+                {
                     Raylib.DrawTextEx(font, utf8, at + new Vector2(dx * width, dy * width), pixelSize, 0f, outlineColor);
+                }
             }
             else
             {
@@ -77,17 +79,13 @@ internal sealed class InterfacePainter(FontAtlases fonts)
         var roundness = Roundness(area, area.Height / 2f);
         Raylib.DrawRectangleRounded(area, roundness, CornerSegments, track);
         fill = Math.Clamp(fill, 0f, 1f);
-        if (fill <= 0f) return;
+        if (fill <= 0f)
+        {
+            return;
+        }
+
         var filled = area with { Width = MathF.Max(area.Height, area.Width * fill) };
         Raylib.DrawRectangleRounded(filled, Roundness(filled, area.Height / 2f), CornerSegments, color);
-    }
-
-    /// <summary>The on-screen stick: a ring where the press began and a knob under the finger.</summary>
-    public void Stick(Vector2 origin, Vector2 knob, float radius)
-    {
-        Raylib.DrawCircleV(origin, radius, new Color(255, 255, 255, 60));
-        Raylib.DrawRing(origin, radius - 4f, radius, 0f, 360f, 36, new Color(255, 255, 255, 170));
-        Raylib.DrawCircleV(knob, radius * 0.45f, new Color(255, 255, 255, 200));
     }
 
     public static Color Darker(Color color, float factor) =>

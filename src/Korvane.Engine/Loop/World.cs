@@ -1,3 +1,5 @@
+using Korvane.Engine.Advertising;
+using Korvane.Engine.AppServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Routines;
@@ -9,7 +11,7 @@ namespace Korvane.Engine.Loop;
 
 /// <summary>
 /// Everything that runs: the scene's roots, the clocks, the systems the host and the engine add, and
-/// the one main loop. Each <see cref="Frame"/>: starts → input stage → fixed steps (fixed updates,
+/// the one main loop. Each <see cref="Frame"/>: starts → actions → input stage → fixed steps (fixed updates,
 /// fixed-step systems, physics tweens) → updates → routines, timed calls and real-time delays →
 /// tweens → late updates → draw stage → end-of-frame waits → deferred destroys.
 /// </summary>
@@ -24,6 +26,7 @@ public sealed class World
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly FixedStep fixedStep = new();
     private readonly LoopSynchronizationContext loopContext = new();
+    private int loopThreadId = Environment.CurrentManagedThreadId;
 
     public World(int seed = 1)
     {
@@ -33,11 +36,16 @@ public sealed class World
         Delays = new DelayScheduler(this);
         Tweens = new TweenEngine(seed);
         Scenes = new SceneManager(this);
+        Controls = new Controls(this);
     }
 
     public GameTime Time { get; } = new();
 
+    /// <summary>The raw device state the host writes before each frame.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The player's actions, read from <see cref="Input"/> at the start of each frame.</summary>
+    public Controls Controls { get; }
 
     public SceneManager Scenes { get; }
 
@@ -56,6 +64,13 @@ public sealed class World
     public IVibration Vibration { get; set; } = new NoVibration();
 
     public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+
+    /// <summary>The advertising SDK; without a host's own provider nothing ever loads.</summary>
+    public IAdvertisingSdk Advertising { get; set; } = new ScriptedAdvertising();
+
+    public AdvertisingSettings AdvertisingSettings { get; set; } = AdvertisingSettings.None;
+
+    public IAppServicesSdk AppServices { get; set; } = new ScriptedAppServices();
 
     /// <summary>Frames per second the host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
@@ -185,6 +200,7 @@ public sealed class World
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(double realSeconds)
     {
+        loopThreadId = Environment.CurrentManagedThreadId;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(loopContext);
         try
@@ -212,11 +228,28 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Runs the action on the main loop: at once when called from the loop's own thread, otherwise in the next
+    /// frame, after the routines. Safe to call from any thread, so a platform callback can hand its work over here.
+    /// </summary>
+    public void OnMainLoop(Action action)
+    {
+        if (Environment.CurrentManagedThreadId == loopThreadId)
+        {
+            action();
+        }
+        else
+        {
+            loopContext.Post(static state => ((Action)state!)(), action);
+        }
+    }
+
     private void RunFrame(double realSeconds)
     {
         Time.BeginFrame(realSeconds);
         Scenes.Advance();
         Lifecycle.RunStarts();
+        Controls.BeforeFrame();
 
         foreach (var stage in inputStages)
         {

@@ -99,8 +99,8 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
     private static Rect Bounds(Rect local, Matrix3x2 toScreen)
     {
         Vector2 a = Vector2.Transform(local.Min, toScreen), b = Vector2.Transform(local.Max, toScreen);
-        Vector2 c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toScreen);
-        Vector2 d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toScreen);
+        var c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toScreen);
+        var d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toScreen);
         return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 

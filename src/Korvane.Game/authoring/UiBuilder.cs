@@ -17,6 +17,14 @@ public static class UiBuilder
     public static readonly Color SkyBlue = Color.FromHex("#3BA7F5");
     private const float Corner = 18;
 
+    // Anchors, as fractions of the parent's rectangle.
+    public static readonly Vector2 Top = new(0.5f, 1);
+    public static readonly Vector2 TopLeft = new(0, 1);
+    public static readonly Vector2 TopRight = new(1, 1);
+    public static readonly Vector2 Bottom = new(0.5f, 0);
+    public static readonly Vector2 Left = new(0, 0.5f);
+    public static readonly Vector2 Right = new(1, 0.5f);
+
     /// <summary>An empty element stretched over its parent: a screen group.</summary>
     public static SceneObject Group(SceneObject parent, string name, bool active = true)
     {
@@ -91,5 +99,35 @@ public static class UiBuilder
         var amount = Label(panel, "Amount", text, new Vector2(30, 0), new Vector2(width - 80, 56), 34);
         amount.alignment = TextAlignment.Left;
         return amount;
+    }
+
+    /// <summary>A track with a gold fill and a round handle; dragging anywhere on it sets the value, 0 to 1 unless set.</summary>
+    public static Slider Slider(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var track = Panel(parent, name, position, size, Color.FromHex("#141B2D"));
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.targetGraphic = track;
+        var area = Stretched(track.SceneObject, "FillArea", new Vector2(6, 6));
+        var fill = Panel(area, "Fill", Vector2.Zero, Vector2.Zero, CoinGold);
+        fill.raycastTarget = false;
+        slider.fillRect = fill.SceneObject.GetComponent<RectTransform>();
+        var handleArea = Stretched(track.SceneObject, "HandleArea", new Vector2(size.Y / 2, 0));
+        var handle = Panel(handleArea, "Handle", Vector2.Zero, new Vector2(44, 0), Color.White);
+        handle.sprite = Sprite.RoundedPanel(22);
+        handle.raycastTarget = false;
+        slider.handleRect = handle.SceneObject.GetComponent<RectTransform>();
+        handle.SceneObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(44, 8);
+        slider.SetValueWithoutNotify(1);
+        return slider;
+    }
+
+    /// <summary>An empty element filling its parent less <paramref name="inset"/> on each side.</summary>
+    public static SceneObject Stretched(SceneObject parent, string name, Vector2 inset)
+    {
+        var element = Element(parent, name, Vector2.Zero, -2 * inset);
+        var rect = element.GetComponent<RectTransform>()!;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        return element;
     }
 }

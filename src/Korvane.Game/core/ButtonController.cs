@@ -4,7 +4,7 @@ using Korvane.Engine.UI;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// Reports every click of the button on its object through the controller's <see cref="GameController.ActionButtonClicked"/>,
+/// Plays its click sound and reports every click of the button on its object through the controller's <see cref="GameController.ActionButtonClicked"/>,
 /// with its kind, its object and its callback. Registers with the controller when it wakes.
 /// </summary>
 public class ButtonController : Component
@@ -29,7 +29,11 @@ public class ButtonController : Component
         GameController.Instance.RegisterButton(this);
     }
 
-    private void OnClick() => GameController.Instance.ActionButtonClicked?.Invoke(btnType, SceneObject, action);
+    private void OnClick()
+    {
+        SoundController.Instance.PlaySFX(defaultSFX);
+        GameController.Instance.ActionButtonClicked?.Invoke(btnType, SceneObject, action);
+    }
 
     public void SetFrame(Sprite sprite) => frame!.sprite = sprite;
 

@@ -27,6 +27,8 @@ public sealed class EnemyInfo
     {
         var names = LevelCreator.Instance?.displayName;
         if (names is { Count: > 0 })
+        {
             displayName = names[LevelCreator.Instance!.random.Next(names.Count)];
+        }
     }
 }

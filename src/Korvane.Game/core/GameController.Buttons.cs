@@ -25,11 +25,16 @@ public sealed partial class GameController
     private void SetInteractable(ButtonType kind, bool interactable)
     {
         if (!btnDict.TryGetValue(kind, out var buttons))
+        {
             return;
+        }
+
         foreach (var button in buttons)
         {
             if (!button.IsDestroyed)
+            {
                 button.interactable = interactable;
+            }
         }
     }
 

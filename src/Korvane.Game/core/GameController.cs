@@ -60,7 +60,10 @@ public sealed partial class GameController : Component, IApplicationEvents
     public SceneObject petDisplay = null!;
 
     // Arena.
+    public CameraController playerCamera = null!;
     public List<SceneObject> battleGround = [];
+    /// <summary>Tinted with the stage's map colour.</summary>
+    public List<MeshMaterial> battleGroundMat = [];
     public List<Color> mapColors = [];
     /// <summary>Skin colours of fighters wearing the default model; at least two.</summary>
     public List<Color> characterColors = [];
@@ -149,7 +152,9 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             collectedCoin = value;
             foreach (var label in collectedCoinTMP)
+            {
                 label.text = "Collected : " + value;
+            }
         }
     }
 
@@ -160,7 +165,9 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             totalCoin = value;
             foreach (var label in totalCoinTMP)
+            {
                 label.text = value.ToString();
+            }
         }
     }
 
@@ -172,12 +179,18 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             stageProgress = value;
             if (stageInfo is null)
+            {
                 return;
+            }
+
             var percent = Percent(value, stageInfo.stageGoal);
             ActionStageProgressUpdated?.Invoke(percent);
             // In bonus stages the bar and label belong to the stage timer.
             if (stageInfo.gameMode == GameMode.BONUS)
+            {
                 return;
+            }
+
             stageProgressIMG.fillAmount = stageInfo.stageGoal == 0 ? 0 : (float)value / stageInfo.stageGoal;
             stageProgressTMP.text = percent + "%";
         }
@@ -208,7 +221,10 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void UpdateStageProgress(GameMode mode)
     {
         if (stageInfo is null || mode != stageInfo.gameMode)
+        {
             return;
+        }
+
         StageProgress = stageProgress + 1;
         if (stageProgress >= stageInfo.stageGoal)
         {
@@ -238,7 +254,10 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void OnApplicationPause(bool paused)
     {
         if (!paused)
+        {
             return;
+        }
+
         World.Log.Line("Save");
         Save();
     }
@@ -246,7 +265,9 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void OnApplicationFocus(bool focused)
     {
         if (!focused)
+        {
             Save();
+        }
     }
 
     public void OnApplicationQuit() => Save();

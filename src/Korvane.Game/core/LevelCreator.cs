@@ -23,13 +23,18 @@ public sealed class LevelCreator : Component
     public void Init()
     {
         if (levelRoot is null)
+        {
             return;
+        }
+
         for (var i = 0; i < levelRoot.ChildCount; i++)
         {
             // Every stage object carries a definition; anything else under the root is not a stage.
             var stage = levelRoot.GetChild(i).SceneObject.GetComponent<LevelEditor>();
             if (stage is not null)
+            {
                 levels.Add(stage);
+            }
         }
     }
 

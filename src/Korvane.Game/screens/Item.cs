@@ -1,5 +1,6 @@
 using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
+using Korvane.Engine.UI;
 
 namespace Korvane.Game.Screens;
 
@@ -12,8 +13,8 @@ public sealed class Item
     public string id = "";
     public string name = "Item";
     public ItemCategory category;
-    /// <summary>Name of the picture shown in shop cells, on the wheel and on the win screen.</summary>
-    public string icon = "";
+    /// <summary>The picture shown in shop cells, on the wheel and on the win screen.</summary>
+    public Sprite? icon;
     /// <summary>The skin's fighter model or the pet's model.</summary>
     public SceneObject? model;
     /// <summary>0 coins, 1 rewarded advertisement once a stage is reached, 2 the wheel.</summary>
@@ -28,7 +29,10 @@ public sealed class Item
     public void Init()
     {
         if (id.Length > 0)
+        {
             return;
+        }
+
         var characters = IdCharacters.ToCharArray();
         Random.Shared.Shuffle(characters);
         id = new string(characters, 0, IdLength);

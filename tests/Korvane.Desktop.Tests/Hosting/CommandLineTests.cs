@@ -22,8 +22,13 @@ public class CommandLineTests
 
         Assert.Equal(new HostOptions
         {
-            DataDir = "/tmp/k", WindowWidth = 800, WindowHeight = 600, Fullscreen = true,
-            Frames = 5, ScreenshotPath = "a.png", Headless = true,
+            DataDir = "/tmp/k",
+            WindowWidth = 800,
+            WindowHeight = 600,
+            Fullscreen = true,
+            Frames = 5,
+            ScreenshotPath = "a.png",
+            Headless = true,
         }, options);
     }
 

@@ -65,6 +65,7 @@ public class WindowHostTests
     {
         using var game = GameProcess.Start();
         var window = long.Parse(game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$").Split('\n')[0]);
+        WaitUntilStarted();
 
         X11CloseRequest.Send(game.Display, window);
 
@@ -77,12 +78,16 @@ public class WindowHostTests
     {
         using var game = GameProcess.Start();
         game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$");
+        WaitUntilStarted();
 
         game.SendSignal(Signal.Terminate);
 
         Assert.Equal(0, game.WaitForExit(ExitTimeout));
         AssertProgressWasSaved(game);
     }
+
+    /// <summary>Saving waits for the saved progress to be loaded, so a quit is only a save once the home screen shows.</summary>
+    private static void WaitUntilStarted() => Thread.Sleep(HomeScreen.Button("PLAY", Window).ShownAfter + TimeSpan.FromSeconds(1));
 
     /// <summary>The game saves its progress when told the application quits: proof that it was told before the end.</summary>
     private static void AssertProgressWasSaved(GameProcess game)

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Korvane.Engine.Advertising;
 using Korvane.Engine.Core;
-using Korvane.Game.Authoring;
 using Korvane.Engine.UI;
+using Korvane.Game.Authoring;
 using Korvane.Game.Core;
-using Korvane.Game.Services;
 
 namespace Korvane.Game.Tests.Core;
 
@@ -81,30 +81,31 @@ public class ButtonControllerTests
     }
 
     [Theory]
-    [InlineData(true, true, 1, true)]
-    [InlineData(true, false, 1, false)]
-    [InlineData(false, true, 0, false)]
-    public void Claiming_a_skin_shows_a_rewarded_advertisement_and_runs_the_callback_only_when_it_pays(bool ready, bool pays, int shown, bool rewarded)
+    [InlineData(true, AdPlayback.RewardThenClose, true)]
+    [InlineData(true, AdPlayback.CloseWithoutReward, false)]
+    [InlineData(false, AdPlayback.RewardThenClose, false)]
+    public void Claiming_a_skin_shows_a_rewarded_advertisement_and_runs_the_callback_only_when_it_pays(bool ready, AdPlayback playback, bool rewarded)
     {
         var game = RunningGame.Start();
-        var ads = AdController.Instance!;
-        (ads.rewardedReady, ads.grantsReward) = (ready, pays);
+        (game.Ads.RewardedReady, game.Ads.Playback) = (ready, playback);
         var claimed = false;
         AddButton(game, ButtonType.CLAIM_SKIN).SetAction(() => claimed = true);
 
         game.Click("Canvas/MainGroup/Extra");
 
-        Assert.Equal((shown, rewarded), (ads.shownCount, claimed));
+        Assert.Single(game.Ads.Shown);
+        Assert.Equal(rewarded, claimed);
     }
 
     [Fact]
     public void Claiming_a_skin_with_no_callback_still_shows_the_advertisement()
     {
         var game = RunningGame.Start();
+        game.Ads.RewardedReady = true;
         AddButton(game, ButtonType.CLAIM_SKIN);
 
         game.Click("Canvas/MainGroup/Extra");
 
-        Assert.Equal(1, AdController.Instance!.shownCount);
+        Assert.Single(game.Ads.Shown);
     }
 }

@@ -29,8 +29,13 @@ public class SpawnPositionTests
         var picked = Enumerable.Range(0, 12).Select(_ => c.GetRandomPosition(true)).ToList();
 
         foreach (var (a, i) in picked.Select((p, i) => (p, i)))
+        {
             foreach (var b in picked.Skip(i + 1))
+            {
                 Assert.True(Vector3.Distance(a, b) >= 3, $"{a} and {b} are closer than 3 units");
+            }
+        }
+
         Assert.Equal(400 - 12, c.freePosition.Count);
     }
 

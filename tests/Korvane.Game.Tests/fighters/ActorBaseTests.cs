@@ -230,11 +230,10 @@ public class ActorBaseTests
         c.GameRevive!();
 
         Assert.Equal((false, false, AIState.IDLE, "Idle"), (player.lockMove, player.rb.IsKinematic, player.state, player.animator.CurrentStateName));
-        arena.Game.Host.StepFrames(1);
-        Assert.True(player.invincible);
         Assert.False(enemy.chaseTarget);
         arena.Game.Host.RunForReal(5);
         Assert.True(enemy.chaseTarget);
+        Assert.True(player.invincible);
     }
 
     [Fact]
@@ -245,7 +244,7 @@ public class ActorBaseTests
 
         enemy.Enabled = false;
         enemy.Enabled = true;
-        arena.Controller.GameStart!();
+        arena.Controller.GameStart?.Invoke();
 
         Assert.True(enemy.lockMove);
     }
@@ -258,7 +257,7 @@ public class ActorBaseTests
         arena.Game.Host.StepFrames(1);
         enemy.AddTarget(arena.Controller.Transform);
 
-        enemy.PostDeath();
+        _ = enemy.PostDeath();
 
         var colliders = new List<Collider>();
         enemy.SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
