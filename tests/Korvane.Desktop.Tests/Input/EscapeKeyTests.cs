@@ -16,7 +16,7 @@ public class EscapeKeyTests
         var host = new HeadlessHost();
         var ui = UISystem.Of(host.World);
         GameSetup.Install(host.World);
-        Assert.True(host.RunUntil(() => GameController.Instance is { } controller && controller.ActionButtonClicked is not null && ui.DrawList.Count > 0));
+        Assert.True(host.RunUntil(() => GameController.Instance is { } controller && controller.SceneObject.World == host.World && controller.isInit));
         host.StepFrames(5);
         var clicked = new List<ButtonType>();
         GameController.Instance.ActionButtonClicked += (kind, _, _) => clicked.Add(kind);
