@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
@@ -60,6 +61,7 @@ public static class MainScene
         BuildShowcase(root, controller);
         ArenaBuilder.Build(root, controller, content.Arenas);
         BuildPlayCamera(root, controller);
+        ArenaObjectTemplates.Build(controller);
         BuildScreens(root, controller, content);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
@@ -88,9 +90,7 @@ public static class MainScene
         var templates = Child(root, "Templates");
         controller.playerProp = Template(templates, "Player");
         controller.enemyProp = Template(templates, "Enemy");
-        controller.buffProp = Template(templates, "Buff");
         controller.obstacleProp = Template(templates, "Obstacle");
-        controller.cageProp = Template(templates, "Cage");
         controller.coinFXProp = Child(root, "CoinFX");
         foreach (var item in shop.items)
         {
@@ -142,9 +142,11 @@ public static class MainScene
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
+        canvasObject.AddComponent<BackAction>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
+        BuildJoystick(controller.playGroup);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
         ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
@@ -173,6 +175,23 @@ public static class MainScene
         // The upgrade buttons take this column.
         Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right);
         return home;
+    }
+
+    /// <summary>The stick's ring and knob, drawn under everything else of the in-stage display.</summary>
+    private static void BuildJoystick(SceneObject play)
+    {
+        var area = Group(play, "Joystick");
+        area.Transform.SiblingIndex = 0;
+        var joystick = area.AddComponent<DynamicJoystick>();
+        var ring = Panel(area, "Ring", Vector2.Zero, new Vector2(2 * joystick.radius, 2 * joystick.radius), Color.White.WithAlpha(0.3f));
+        ring.sprite = Sprite.RoundedPanel(joystick.radius);
+        ring.raycastTarget = false;
+        var knob = Panel(area, "Knob", Vector2.Zero, new Vector2(80, 80), Color.White.WithAlpha(0.8f));
+        knob.sprite = Sprite.RoundedPanel(40);
+        knob.raycastTarget = false;
+        joystick.ring = ring.rectTransform;
+        joystick.knob = knob.rectTransform;
+        play.AddComponent<StageSteering>().joystick = joystick;
     }
 
     private static SceneObject BuildTitled(SceneObject canvas, string name, string title)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Tweening;
+using Korvane.Game.Arena;
 using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Core;
@@ -131,7 +132,7 @@ public sealed partial class GameController
         {
             for (var i = 0; i < record.amount; i++)
             {
-                Spawn(buffProp, "Buff");
+                Spawn(buffProp, "Buff").GetComponent<BuffController>()!.Init(record);
             }
         }
     }
@@ -181,6 +182,7 @@ public sealed partial class GameController
     private Transform SetUpRescue()
     {
         var cage = Spawn(cageProp, "Cage");
+        cage.GetComponent<CageController>()!.Init(stageInfo!.cageHP, stageInfo.cagePosition);
         cage.SetActive(true);
         var player = CreatePlayer();
         var lastEnemy = CreateEnemies(player);
