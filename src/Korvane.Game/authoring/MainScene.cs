@@ -3,6 +3,7 @@ using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
@@ -120,6 +121,18 @@ public static class MainScene
         podiumMesh.Color = Color.FromHex("#FFFFFF");
         podium.Transform.LocalScale = new Vector3(2.2f, 0.1f, 2.2f);
         podium.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
+        podium.Layer = ArenaBuilder.ShowcaseLayer;
+        podium.AddComponent<BoxCollider>();
+        // A stone under one foot, so the showcase shows the feet finding uneven ground.
+        var stone = Child(display, "Stone");
+        var stoneMesh = stone.AddComponent<MeshRenderer>();
+        stoneMesh.Shape = PrimitiveShape.Cube;
+        stoneMesh.Color = Color.FromHex("#9AA3B5");
+        stone.Transform.LocalScale = new Vector3(0.34f, 0.14f, 0.5f);
+        stone.Transform.LocalPosition = new Vector3(-0.13f, 0.07f, 0.02f);
+        stone.Transform.LocalEulerAngles = new Vector3(0, 12, 8);
+        stone.Layer = ArenaBuilder.ShowcaseLayer;
+        stone.AddComponent<BoxCollider>();
         controller.playerDisplay = Child(display, "PlayerDisplay");
         controller.playerDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.petDisplay = Child(display, "PetDisplay");
