@@ -24,7 +24,7 @@ public static class ControlsScreen
         Label(panel, "Title", "CONTROLS", new Vector2(0, 298), new Vector2(560, 70), 50);
 
         var controls = root.AddComponent<ControlsPanel>();
-        var actions = Enum.GetValues<InputAction>();
+        var actions = ControlsPanel.Actions;
         for (var i = 0; i < actions.Length; i++)
         {
             var row = Button(panel, actions[i] + "Row", ControlsPanel.ActionCaption(actions[i]), ButtonType.NONE,

@@ -3,6 +3,7 @@ using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
@@ -90,7 +91,7 @@ public static class MainScene
         controller.playerProp = Template(templates, "Player");
         controller.enemyProp = Template(templates, "Enemy");
         controller.obstacleProp = Template(templates, "Obstacle");
-        controller.coinFXProp = Child(root, "CoinFX");
+        controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)
         {
             item.model?.Transform.SetParent(templates.Transform, keepWorld: false);
@@ -119,13 +120,24 @@ public static class MainScene
         podiumMesh.Color = Color.FromHex("#FFFFFF");
         podium.Transform.LocalScale = new Vector3(2.2f, 0.1f, 2.2f);
         podium.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
+        podium.Layer = ArenaBuilder.ShowcaseLayer;
+        podium.AddComponent<BoxCollider>();
+        // A stone under one foot, so the showcase shows the feet finding uneven ground.
+        var stone = Child(display, "Stone");
+        var stoneMesh = stone.AddComponent<MeshRenderer>();
+        stoneMesh.Shape = PrimitiveShape.Cube;
+        stoneMesh.Color = Color.FromHex("#9AA3B5");
+        stone.Transform.LocalScale = new Vector3(0.34f, 0.14f, 0.5f);
+        stone.Transform.LocalPosition = new Vector3(-0.13f, 0.07f, 0.02f);
+        stone.Transform.LocalEulerAngles = new Vector3(0, 12, 8);
+        stone.Layer = ArenaBuilder.ShowcaseLayer;
+        stone.AddComponent<BoxCollider>();
         controller.playerDisplay = Child(display, "PlayerDisplay");
         controller.playerDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.petDisplay = Child(display, "PetDisplay");
         controller.petDisplay.Transform.LocalPosition = new Vector3(1.1f, 0, -0.4f);
         controller.petDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
-        controller.upgradeFX = Child(display, "UpgradeFX");
-        controller.upgradeFX.SetActive(false);
+        controller.upgradeFX = EffectObjects.Upgrade(display);
     }
 
     private static void BuildPlayCamera(SceneObject root, GameController controller)
@@ -159,7 +171,7 @@ public static class MainScene
         controller.overlay = Group(canvasObject, "Overlay", active: false);
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
-        DeveloperPanel.Build(canvasObject, controller);
+        canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
         var controlsGroup = ControlsScreen.Build(canvasObject);
         SettingsPanel.Build(canvasObject, controlsGroup);
         controlsGroup.Transform.SetAsLastSibling();
@@ -174,8 +186,7 @@ public static class MainScene
         Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
         Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left);
         Button(home, "Wheel", "WHEEL", ButtonType.WHEEL, new Vector2(130, -50), new Vector2(200, 80), AdvertPurple, Left);
-        // The upgrade buttons take this column.
-        Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right);
+        UpgradeButtons.Build(Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right));
         return home;
     }
 

@@ -20,7 +20,9 @@ public sealed class ControlsPanel : Component, IUpdate
 
     private InputAction? listening;
 
-    private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
+    /// <summary>The actions a player rebinds here, in row order; the testers' panel key is not one of them.</summary>
+    public static readonly InputAction[] Actions =
+        [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right, InputAction.Confirm, InputAction.Back, InputAction.Attack, InputAction.Fullscreen];
 
     protected override void Awake()
     {
@@ -66,7 +68,8 @@ public sealed class ControlsPanel : Component, IUpdate
         InputAction.Confirm => "CONFIRM",
         InputAction.Back => "BACK / PAUSE",
         InputAction.Attack => "ATTACK",
-        _ => "FULLSCREEN",
+        InputAction.Fullscreen => "FULLSCREEN",
+        _ => action.ToString().ToUpperInvariant(),
     };
 
     private void Listen(InputAction action)
