@@ -34,6 +34,7 @@ public static class MainScene
         var levelRoot = Child(root, "Stages");
         var holder = levelRoot.AddComponent<LevelCreator>();
         holder.levelRoot = levelRoot.Transform;
+        holder.random = world.Random;
         var content = GameContent.Load(contentDirectory, ItemModels.Build, holder);
         foreach (var stage in content.Stages)
         {
