@@ -34,6 +34,7 @@ public static class MainScene
         var levelRoot = Child(root, "Stages");
         var holder = levelRoot.AddComponent<LevelCreator>();
         holder.levelRoot = levelRoot.Transform;
+        holder.random = world.Random;
         var content = GameContent.Load(contentDirectory, ItemModels.Build, holder);
         foreach (var stage in content.Stages)
         {
@@ -96,7 +97,7 @@ public static class MainScene
         controller.weaponInfo = FighterTemplates.WeaponInfos(fighters, templates.Transform);
         controller.aiDelayAtk = fighters.AiDelayAtk;
         controller.obstacleProp = Template(templates, "Obstacle");
-        controller.coinFXProp = Child(root, "CoinFX");
+        controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)
         {
             item.model?.Transform.SetParent(templates.Transform, keepWorld: false);
@@ -125,13 +126,24 @@ public static class MainScene
         podiumMesh.Color = Color.FromHex("#FFFFFF");
         podium.Transform.LocalScale = new Vector3(2.2f, 0.1f, 2.2f);
         podium.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
+        podium.Layer = ArenaBuilder.ShowcaseLayer;
+        podium.AddComponent<BoxCollider>();
+        // A stone under one foot, so the showcase shows the feet finding uneven ground.
+        var stone = Child(display, "Stone");
+        var stoneMesh = stone.AddComponent<MeshRenderer>();
+        stoneMesh.Shape = PrimitiveShape.Cube;
+        stoneMesh.Color = Color.FromHex("#9AA3B5");
+        stone.Transform.LocalScale = new Vector3(0.34f, 0.14f, 0.5f);
+        stone.Transform.LocalPosition = new Vector3(-0.13f, 0.07f, 0.02f);
+        stone.Transform.LocalEulerAngles = new Vector3(0, 12, 8);
+        stone.Layer = ArenaBuilder.ShowcaseLayer;
+        stone.AddComponent<BoxCollider>();
         controller.playerDisplay = Child(display, "PlayerDisplay");
         controller.playerDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.petDisplay = Child(display, "PetDisplay");
         controller.petDisplay.Transform.LocalPosition = new Vector3(1.1f, 0, -0.4f);
         controller.petDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
-        controller.upgradeFX = Child(display, "UpgradeFX");
-        controller.upgradeFX.SetActive(false);
+        controller.upgradeFX = EffectObjects.Upgrade(display);
     }
 
     private static void BuildPlayCamera(SceneObject root, GameController controller)
@@ -148,6 +160,7 @@ public static class MainScene
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
         canvasObject.AddComponent<BackAction>();
+        canvasObject.AddComponent<ControlsSettings>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
@@ -164,8 +177,10 @@ public static class MainScene
         controller.overlay = Group(canvasObject, "Overlay", active: false);
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
-        DeveloperPanel.Build(canvasObject, controller);
-        SettingsPanel.Build(canvasObject);
+        canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
+        var controlsGroup = ControlsScreen.Build(canvasObject);
+        SettingsPanel.Build(canvasObject, controlsGroup);
+        controlsGroup.Transform.SetAsLastSibling();
     }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
@@ -174,11 +189,10 @@ public static class MainScene
         controller.menuStageTMP = Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top);
         controller.totalCoinTMP.Add(CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight));
         Button(home, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
-        Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom);
+        Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
         Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left);
         Button(home, "Wheel", "WHEEL", ButtonType.WHEEL, new Vector2(130, -50), new Vector2(200, 80), AdvertPurple, Left);
-        // The upgrade buttons take this column.
-        Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right);
+        UpgradeButtons.Build(Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right));
         return home;
     }
 
