@@ -23,7 +23,7 @@ public static class SettingsPanel
         root.Transform.LocalScale = Vector3.Zero;
         var settings = root.AddComponent<SettingController>();
 
-        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(620, 560), NavyPanel.WithAlpha(0.96f)).SceneObject;
+        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(620, 560), NavyPanel).SceneObject;
         Label(panel, "Title", "SETTINGS", new Vector2(0, 215), new Vector2(560, 80), 56);
 
         settings.sfxOn = Sprite.Texture("SpeakerOn");
