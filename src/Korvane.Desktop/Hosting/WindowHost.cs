@@ -72,6 +72,7 @@ internal static class WindowHost
             return 1;
         }
 
+        var startup = new StartupNotice(world);
         var frameClock = Stopwatch.StartNew();
         var targetFrameRate = 0;
         for (var frame = 1; ; frame++)
@@ -83,7 +84,7 @@ internal static class WindowHost
             }
 
             events.Poll();
-            if (events.CloseRequested || signals.Requested)
+            if (events.CloseRequested || signals.Requested || world.QuitRequested)
             {
                 break;
             }
@@ -92,6 +93,7 @@ internal static class WindowHost
             var elapsed = frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);
+            startup.AfterFrame();
             if (world.Controls.WasPressed(InputAction.Fullscreen))
             {
                 Raylib.ToggleBorderlessWindowed();

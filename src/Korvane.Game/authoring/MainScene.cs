@@ -34,6 +34,7 @@ public static class MainScene
         var levelRoot = Child(root, "Stages");
         var holder = levelRoot.AddComponent<LevelCreator>();
         holder.levelRoot = levelRoot.Transform;
+        holder.random = world.Random;
         var content = GameContent.Load(contentDirectory, ItemModels.Build, holder);
         foreach (var stage in content.Stages)
         {
@@ -57,15 +58,16 @@ public static class MainScene
         controller.characterColors = content.CharacterColors;
         controller.upgradeData = new UpgradeData();
 
-        BuildTemplates(root, controller, shop);
+        BuildPlayCamera(root, controller);
+        BuildTemplates(root, controller, shop, content.Fighters);
         BuildShowcase(root, controller);
         ArenaBuilder.Build(root, controller, content.Arenas);
-        BuildPlayCamera(root, controller);
         ArenaObjectTemplates.Build(controller);
         BuildScreens(root, controller, content);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
 
+        CollisionLayers.Apply(PhysicsWorld.Of(world));
         world.Add(root);
     }
 
@@ -85,11 +87,15 @@ public static class MainScene
     }
 
     /// <summary>Item models live here too, so nothing built from a template ever takes part in play by accident.</summary>
-    private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop)
+    private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop, FighterTuning fighters)
     {
         var templates = Child(root, "Templates");
-        controller.playerProp = Template(templates, "Player");
-        controller.enemyProp = Template(templates, "Enemy");
+        controller.playerProp = FighterTemplates.Player(fighters, controller.playerCamera.Transform);
+        controller.playerProp.Transform.SetParent(templates.Transform, keepWorld: false);
+        controller.enemyProp = FighterTemplates.Enemy(fighters, controller.playerCamera.Transform);
+        controller.enemyProp.Transform.SetParent(templates.Transform, keepWorld: false);
+        controller.weaponInfo = FighterTemplates.WeaponInfos(fighters, templates.Transform);
+        controller.aiDelayAtk = fighters.AiDelayAtk;
         controller.obstacleProp = Template(templates, "Obstacle");
         controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)
@@ -154,6 +160,7 @@ public static class MainScene
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
         canvasObject.AddComponent<BackAction>();
+        canvasObject.AddComponent<ControlsSettings>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
@@ -170,8 +177,10 @@ public static class MainScene
         controller.overlay = Group(canvasObject, "Overlay", active: false);
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
-        DeveloperPanel.Build(canvasObject, controller);
-        SettingsPanel.Build(canvasObject);
+        canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
+        var controlsGroup = ControlsScreen.Build(canvasObject);
+        SettingsPanel.Build(canvasObject, controlsGroup);
+        controlsGroup.Transform.SetAsLastSibling();
     }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
@@ -180,7 +189,7 @@ public static class MainScene
         controller.menuStageTMP = Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top);
         controller.totalCoinTMP.Add(CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight));
         Button(home, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
-        Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom);
+        Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
         Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left);
         Button(home, "Wheel", "WHEEL", ButtonType.WHEEL, new Vector2(130, -50), new Vector2(200, 80), AdvertPurple, Left);
         UpgradeButtons.Build(Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right));
