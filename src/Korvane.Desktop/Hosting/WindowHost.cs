@@ -6,6 +6,7 @@ using Korvane.Desktop.Interface;
 using Korvane.Desktop.Rendering;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
+using Korvane.Engine.Storage;
 using Korvane.Engine.UI;
 using Raylib_cs;
 
@@ -62,6 +63,7 @@ internal static class WindowHost
         var painter = new InterfacePainter(fonts);
         var canvas = new CanvasPainter(painter, new IconPainter(), pictures);
         var indicators = new IndicatorPainter();
+        var storeNotice = world.Store is FileKeyValueStore { Problem: not null } ? new StoreNotice(painter) : null;
         var input = new DesktopInput();
         var events = new WindowEvents(world);
         var ui = UISystem.Of(world);
@@ -114,12 +116,14 @@ internal static class WindowHost
                 painter.Stick(input.Stick.Origin, input.Stick.Knob, input.Stick.Radius);
             }
 
+            storeNotice?.Draw(width, height);
+
             var last = frame == options.FrameLimit;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path))
             {
                 Raylib.EndDrawing();
                 world.NotifyApplicationQuit();
-                Console.Error.WriteLine($"korvane: could not write the screenshot to '{path}'");
+                ErrorLine.Write($"korvane: could not write the screenshot to '{path}'");
                 return 1;
             }
             Raylib.EndDrawing();

@@ -97,6 +97,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private string? Open()
     {
         var folder = Path.GetDirectoryName(target)!;
+        if (File.Exists(folder))
+        {
+            return $"the data folder {folder} is a file";
+        }
+
         try
         {
             if (OperatingSystem.IsWindows())

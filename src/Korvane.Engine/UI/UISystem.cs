@@ -13,9 +13,13 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly List<Canvas> roots = [];
     private readonly List<UIDrawItem> drawList = [];
     private readonly DrawListBuilder builder = new(new FixedWidthTextMeasure());
-    private readonly PointerRouter router = new();
+    private readonly PointerRouter router;
 
-    private UISystem(World world) => this.world = world;
+    private UISystem(World world)
+    {
+        this.world = world;
+        router = new PointerRouter(world);
+    }
 
     public static UISystem Of(World world)
     {

@@ -26,6 +26,7 @@ public sealed partial class GameController
     /// </summary>
     private async Task EnterPlay(int switchNumber)
     {
+        WrapStageIntoList();
         stageInfo = LevelCreator.Instance!.levels[stage];
         weaponSet = false;
         selectedWeapon = stageInfo.weapon == Weapon.RANDOM ? (Weapon)random.Next((int)Weapon.RANDOM) : stageInfo.weapon;
