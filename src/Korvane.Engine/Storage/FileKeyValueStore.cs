@@ -237,7 +237,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private string? ProbeWrite()
     {
-        var probe = target + ".tmp";
+        var probe = target + ".write-check";
         try
         {
             File.WriteAllBytes(probe, []);
