@@ -1,7 +1,11 @@
+using Korvane.Desktop.Advertising;
+using Korvane.Desktop.Interface;
+using Korvane.Desktop.Services;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
 using Korvane.Game.Authoring;
+using Korvane.Game.Authoring.Content;
 using Korvane.Game.Core;
 
 namespace Korvane.Desktop.Hosting;
@@ -27,6 +31,7 @@ internal static class GameLauncher
             Store = new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
             ExceptionHandler = exception => OnFault(log, exception),
         };
+        InstallServices(world, dataFolder);
         if (options.Stage is { } stage)
         {
             StageJump.Install(world, stage - 1);
@@ -51,6 +56,15 @@ internal static class GameLauncher
         {
             log.Line($"Error: the save after that failed too: {e}");
         }
+    }
+
+    /// <summary>The local advertisement provider, with the settings of the data folder and environment, and the app services check.</summary>
+    private static void InstallServices(World world, string dataFolder)
+    {
+        var (settings, options) = AdSettingsReader.Read(dataFolder, Environment.GetEnvironmentVariable, world.Log);
+        world.AdvertisingSettings = settings;
+        world.Advertising = new LocalAdProvider(world, settings, options, new Random());
+        world.AppServices = new DesktopAppServices(GameContent.DefaultDirectory, FontAtlases.BundledFontPath);
     }
 
     public static int Fail(string message)

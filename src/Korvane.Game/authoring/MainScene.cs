@@ -59,6 +59,7 @@ public static class MainScene
         BuildShowcase(root, controller);
         ArenaBuilder.Build(root, controller, content.Arenas);
         BuildPlayCamera(root, controller);
+        ArenaObjectTemplates.Build(controller);
         BuildScreens(root, controller, content);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
@@ -87,9 +88,7 @@ public static class MainScene
         var templates = Child(root, "Templates");
         controller.playerProp = Template(templates, "Player");
         controller.enemyProp = Template(templates, "Enemy");
-        controller.buffProp = Template(templates, "Buff");
         controller.obstacleProp = Template(templates, "Obstacle");
-        controller.cageProp = Template(templates, "Cage");
         controller.coinFXProp = Child(root, "CoinFX");
         foreach (var item in shop.items)
         {
@@ -150,8 +149,7 @@ public static class MainScene
         WheelScreen.Build(controller.wheelGroup, content.Wheel);
         controller.winGroup = ResultScreens.BuildWin(canvasObject, controller);
         controller.loseGroup = ResultScreens.BuildLose(canvasObject, controller);
-        controller.weaponSelectGroup = BuildTitled(canvasObject, "WeaponSelectGroup", "");
-        controller.weaponSelectGroup.AddComponent<WeaponSelectStandIn>();
+        controller.weaponSelectGroup = WeaponSelectScreen.Build(canvasObject, root);
         StageScreens.BuildTip(canvasObject, controller);
         StageScreens.BuildGuide(canvasObject, controller);
         controller.overlay = Group(canvasObject, "Overlay", active: false);

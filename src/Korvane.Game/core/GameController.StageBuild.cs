@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Tweening;
+using Korvane.Game.Arena;
 using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Core;
@@ -132,7 +133,7 @@ public sealed partial class GameController
         {
             for (var i = 0; i < record.amount; i++)
             {
-                Spawn(buffProp, "Buff");
+                Spawn(buffProp, "Buff").GetComponent<BuffController>()!.Init(record);
             }
         }
     }
@@ -182,6 +183,7 @@ public sealed partial class GameController
     private Transform SetUpRescue()
     {
         var cage = Spawn(cageProp, "Cage");
+        cage.GetComponent<CageController>()!.Init(stageInfo!.cageHP, stageInfo.cagePosition);
         cage.SetActive(true);
         var player = CreatePlayer();
         var lastEnemy = CreateEnemies(player);

@@ -131,4 +131,49 @@ public class StageBuildTests
         }
         Assert.Equal([0f, 1f, 1f, 0f], scales);
     }
+
+    [Fact]
+    public void A_rescue_stage_puts_the_last_enemy_by_the_cage_the_player_a_little_away_and_starts_four_seconds_later()
+    {
+        var (game, _) = StageOf(GameMode.RESCUE, s => s.cagePosition = new Vector3(1, 0, 2));
+        var c = game.Controller;
+        var startedAt = -1.0;
+        c.GameStart += () => startedAt = game.World.Time.RealTimeMs;
+
+        c.SwitchPhase(3);
+        var builtAt = game.World.Time.RealTimeMs;
+
+        var cage = game.World.Roots.Single(r => r.Name == "Cage").Transform.Position;
+        var lastEnemy = game.World.Roots.Last(r => r.Name == "Enemy").Transform.Position;
+        var player = game.World.Roots.Single(r => r.Name == "Player").Transform.Position;
+        Assert.True(Vector3.Distance(lastEnemy, cage) < 2.5f, $"enemy at {lastEnemy}");
+        Assert.InRange(Vector3.Distance(player, cage), 4.0001f, 5.9999f);
+        Assert.Equal(2, game.Log.Lines.Count(line => line == "Found nearby position"));
+        Assert.False(c.playerCamera.Enabled);
+
+        game.Host.RunForReal(1100);
+        Assert.Equal(new Vector3(1, c.playerCamera.height, 2 - c.playerCamera.distance), c.playerCamera.Transform.Position);
+        game.Host.RunForReal(2850);
+        Assert.Equal(-1, startedAt);
+        game.Host.RunForReal(100);
+        Assert.InRange(startedAt - builtAt, 3999.9, 4000 + 17);
+        Assert.True(c.playerCamera.Enabled);
+    }
+
+    [Fact]
+    public void A_rescue_intro_cut_short_by_going_home_neither_starts_the_stage_nor_moves_the_camera()
+    {
+        var (game, _) = StageOf(GameMode.RESCUE);
+        var c = game.Controller;
+        var started = 0;
+        c.GameStart += () => started++;
+        c.SwitchPhase(3);
+
+        game.Host.RunForReal(2000);
+        c.SwitchPhase(0);
+        game.Host.RunForReal(3000);
+
+        Assert.Equal(0, started);
+        Assert.False(c.playerCamera.Enabled);
+    }
 }
