@@ -87,7 +87,7 @@ public class WindowHostTests
     }
 
     /// <summary>Saving waits for the saved progress to be loaded, so a quit is only a save once the home screen shows.</summary>
-    private static void WaitUntilStarted() => Thread.Sleep(HomeScreen.Button("PLAY", Window).ShownAfter + TimeSpan.FromSeconds(1));
+    private static void WaitUntilStarted() => Thread.Sleep(HomeScreen.Button("PLAY", Window).ShownAfter + TimeSpan.FromSeconds(3));
 
     /// <summary>The game saves its progress when told the application quits: proof that it was told before the end.</summary>
     private static void AssertProgressWasSaved(GameProcess game)

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
 using Korvane.Desktop.Hosting;
+using Korvane.Desktop.Tests.Hosting.Window;
 using Xunit.Abstractions;
 
 namespace Korvane.Desktop.Tests.Hosting.Saving;
@@ -10,6 +11,8 @@ namespace Korvane.Desktop.Tests.Hosting.Saving;
 /// The real executable, headless, killed outright a few hundred times: at the moment its save begins, and at random
 /// moments of its whole run. The store must always hold the old progress or the new, whole, never a mix.
 /// </summary>
+// Kept apart from the window tests: eight games at once would slow their start-up past what they wait for.
+[Collection(GameSceneCollection.Name)]
 public sealed class SaveKillTests(ITestOutputHelper output)
 {
     private const int Kills = 200;
