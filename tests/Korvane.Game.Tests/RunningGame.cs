@@ -1,6 +1,8 @@
+using System.Numerics;
 using Korvane.Engine.Advertising;
 using Korvane.Engine.AppServices;
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
@@ -78,6 +80,61 @@ public sealed class RunningGame
         World.Input.PointerPressed = true;
         World.Input.PointerHeld = true;
         Host.StepFrames(1);
+        World.Input.PointerHeld = false;
+        World.Input.PointerReleased = true;
+        Host.StepFrames(1);
+    }
+
+    /// <summary>Clicks PLAY on the home screen and runs until the stage shows its in-stage display.</summary>
+    public void StartStage()
+    {
+        Click("Canvas/MainGroup/Play");
+        if (Controller.weaponSelectGroup.ActiveSelf)
+        {
+            Click("Canvas/WeaponSelectGroup/Skip");
+        }
+
+        if (!Host.RunUntil(() => Controller.playGroup.ActiveSelf && !Controller.weaponSelectGroup.ActiveSelf, 10))
+        {
+            throw new InvalidOperationException("The stage did not start.");
+        }
+
+        Host.StepFrames(1);
+    }
+
+    /// <summary>Presses a key for one frame and lets go of it for the next, as a player tapping it.</summary>
+    public void Tap(Key key)
+    {
+        World.Input.SetKey(key, true);
+        Host.StepFrames(1);
+        World.Input.SetKey(key, false);
+        Host.StepFrames(1);
+    }
+
+    public void Tap(GamepadButton button)
+    {
+        World.Input.SetButton(button, true);
+        Host.StepFrames(1);
+        World.Input.SetButton(button, false);
+        Host.StepFrames(1);
+    }
+
+    /// <summary>Presses the pointer at a window pixel and runs a frame, holding it.</summary>
+    public void PointerDown(Vector2 pixel)
+    {
+        World.Input.PointerPosition = pixel;
+        World.Input.PointerPressed = World.Input.PointerHeld = true;
+        Host.StepFrames(1);
+    }
+
+    public void PointerMove(Vector2 pixel)
+    {
+        World.Input.PointerPosition = pixel;
+        Host.StepFrames(1);
+    }
+
+    public void PointerUp()
+    {
         World.Input.PointerHeld = false;
         World.Input.PointerReleased = true;
         Host.StepFrames(1);

@@ -5,6 +5,7 @@ using Korvane.Desktop.Input;
 using Korvane.Desktop.Interface;
 using Korvane.Desktop.Rendering;
 using Korvane.Engine.Audio;
+using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Storage;
 using Korvane.Engine.UI;
@@ -83,11 +84,6 @@ internal static class WindowHost
                 Raylib.SetTargetFPS(targetFrameRate);
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             events.Poll();
             if (events.CloseRequested || signals.Requested)
             {
@@ -95,14 +91,14 @@ internal static class WindowHost
             }
 
             input.Read(world.Input, ui);
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && ui.FocusedField is null)
-            {
-                EscapeKey.Press(ui);
-            }
-
             var elapsed = frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);
+            if (world.Controls.WasPressed(InputAction.Fullscreen))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
             audio?.Update();
 
             Raylib.BeginDrawing();
@@ -111,10 +107,6 @@ internal static class WindowHost
             renderer.Draw(world, width, height);
             indicators.Draw(world, renderer.ViewCamera, new Vector2(width, height));
             canvas.Draw(world, renderer.ViewCamera is null ? null : renderer.View);
-            if (input.Stick.Active)
-            {
-                painter.Stick(input.Stick.Origin, input.Stick.Knob, input.Stick.Radius);
-            }
 
             storeNotice?.Draw(width, height);
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Korvane.Desktop.Interface;
 
-/// <summary>The interface's drawing vocabulary: chunky rounded panels, outlined text, filled bars and the stick.</summary>
+/// <summary>The interface's drawing vocabulary: chunky rounded panels, outlined text, and filled bars.</summary>
 internal sealed class InterfacePainter(FontAtlases fonts)
 {
     private const int CornerSegments = 6;
@@ -86,14 +86,6 @@ internal sealed class InterfacePainter(FontAtlases fonts)
 
         var filled = area with { Width = MathF.Max(area.Height, area.Width * fill) };
         Raylib.DrawRectangleRounded(filled, Roundness(filled, area.Height / 2f), CornerSegments, color);
-    }
-
-    /// <summary>The on-screen stick: a ring where the press began and a knob under the finger.</summary>
-    public void Stick(Vector2 origin, Vector2 knob, float radius)
-    {
-        Raylib.DrawCircleV(origin, radius, new Color(255, 255, 255, 60));
-        Raylib.DrawRing(origin, radius - 4f, radius, 0f, 360f, 36, new Color(255, 255, 255, 170));
-        Raylib.DrawCircleV(knob, radius * 0.45f, new Color(255, 255, 255, 200));
     }
 
     public static Color Darker(Color color, float factor) =>

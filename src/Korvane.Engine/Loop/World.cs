@@ -11,7 +11,7 @@ namespace Korvane.Engine.Loop;
 
 /// <summary>
 /// Everything that runs: the scene's roots, the clocks, the systems the host and the engine add, and
-/// the one main loop. Each <see cref="Frame"/>: starts → input stage → fixed steps (fixed updates,
+/// the one main loop. Each <see cref="Frame"/>: starts → actions → input stage → fixed steps (fixed updates,
 /// fixed-step systems, physics tweens) → updates → routines, timed calls and real-time delays →
 /// tweens → late updates → draw stage → end-of-frame waits → deferred destroys.
 /// </summary>
@@ -36,11 +36,16 @@ public sealed class World
         Delays = new DelayScheduler(this);
         Tweens = new TweenEngine(seed);
         Scenes = new SceneManager(this);
+        Controls = new Controls(this);
     }
 
     public GameTime Time { get; } = new();
 
+    /// <summary>The raw device state the host writes before each frame.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The player's actions, read from <see cref="Input"/> at the start of each frame.</summary>
+    public Controls Controls { get; }
 
     public SceneManager Scenes { get; }
 
@@ -244,6 +249,7 @@ public sealed class World
         Time.BeginFrame(realSeconds);
         Scenes.Advance();
         Lifecycle.RunStarts();
+        Controls.BeforeFrame();
 
         foreach (var stage in inputStages)
         {

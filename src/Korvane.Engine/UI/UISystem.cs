@@ -14,6 +14,8 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly List<UIDrawItem> drawList = [];
     private readonly DrawListBuilder builder = new(new FixedWidthTextMeasure());
     private readonly PointerRouter router;
+    private readonly ReachableSelectables reachable = new();
+    private bool reachableStale = true;
 
     private UISystem(World world)
     {
@@ -52,6 +54,21 @@ public sealed class UISystem : IInputStage, IDrawStage
     /// </summary>
     public bool IsPointerCaptured => router.IsPressUnderWay;
 
+    /// <summary>The selectables the player can operate now, in drawing order, as of the last resolve.</summary>
+    public IReadOnlyList<ReachableSelectable> Reachable
+    {
+        get
+        {
+            if (reachableStale)
+            {
+                reachableStale = false;
+                reachable.Find(drawList);
+            }
+
+            return reachable.Found;
+        }
+    }
+
     /// <summary>The input field that typing goes to, if any.</summary>
     public InputField? FocusedField => router.Focused;
 
@@ -84,6 +101,7 @@ public sealed class UISystem : IInputStage, IDrawStage
         }
 
         builder.Build(roots, drawList);
+        reachableStale = true;
     }
 
     /// <summary>Sends typed characters to the focused field.</summary>

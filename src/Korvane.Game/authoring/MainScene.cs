@@ -1,7 +1,9 @@
 using System.Numerics;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
@@ -118,6 +120,18 @@ public static class MainScene
         podiumMesh.Color = Color.FromHex("#FFFFFF");
         podium.Transform.LocalScale = new Vector3(2.2f, 0.1f, 2.2f);
         podium.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
+        podium.Layer = ArenaBuilder.ShowcaseLayer;
+        podium.AddComponent<BoxCollider>();
+        // A stone under one foot, so the showcase shows the feet finding uneven ground.
+        var stone = Child(display, "Stone");
+        var stoneMesh = stone.AddComponent<MeshRenderer>();
+        stoneMesh.Shape = PrimitiveShape.Cube;
+        stoneMesh.Color = Color.FromHex("#9AA3B5");
+        stone.Transform.LocalScale = new Vector3(0.34f, 0.14f, 0.5f);
+        stone.Transform.LocalPosition = new Vector3(-0.13f, 0.07f, 0.02f);
+        stone.Transform.LocalEulerAngles = new Vector3(0, 12, 8);
+        stone.Layer = ArenaBuilder.ShowcaseLayer;
+        stone.AddComponent<BoxCollider>();
         controller.playerDisplay = Child(display, "PlayerDisplay");
         controller.playerDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.petDisplay = Child(display, "PetDisplay");
@@ -140,9 +154,11 @@ public static class MainScene
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
+        canvasObject.AddComponent<BackAction>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
+        BuildJoystick(controller.playGroup);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
         ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
@@ -171,6 +187,23 @@ public static class MainScene
         // The upgrade buttons take this column.
         Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right);
         return home;
+    }
+
+    /// <summary>The stick's ring and knob, drawn under everything else of the in-stage display.</summary>
+    private static void BuildJoystick(SceneObject play)
+    {
+        var area = Group(play, "Joystick");
+        area.Transform.SiblingIndex = 0;
+        var joystick = area.AddComponent<DynamicJoystick>();
+        var ring = Panel(area, "Ring", Vector2.Zero, new Vector2(2 * joystick.radius, 2 * joystick.radius), Color.White.WithAlpha(0.3f));
+        ring.sprite = Sprite.RoundedPanel(joystick.radius);
+        ring.raycastTarget = false;
+        var knob = Panel(area, "Knob", Vector2.Zero, new Vector2(80, 80), Color.White.WithAlpha(0.8f));
+        knob.sprite = Sprite.RoundedPanel(40);
+        knob.raycastTarget = false;
+        joystick.ring = ring.rectTransform;
+        joystick.knob = knob.rectTransform;
+        play.AddComponent<StageSteering>().joystick = joystick;
     }
 
     private static SceneObject BuildTitled(SceneObject canvas, string name, string title)
