@@ -16,10 +16,10 @@ namespace Korvane.Game.Tests;
 /// <summary>The real main scene, headless, on virtual clocks, run until start-up has finished.</summary>
 public sealed class RunningGame
 {
-    private RunningGame(IKeyValueStore store, string contentDirectory, Action<RunningGame>? beforeStart = null)
+    private RunningGame(IKeyValueStore store, string contentDirectory, Action<RunningGame>? beforeStart = null, int seed = World.DefaultSeed)
     {
         Store = store;
-        Host = new HeadlessHost(new World { Store = store, Log = Log, Advertising = Ads, AppServices = AppServices });
+        Host = new HeadlessHost(new World(seed) { Store = store, Log = Log, Advertising = Ads, AppServices = AppServices });
         beforeStart?.Invoke(this);
         GameSetup.Install(World, contentDirectory);
         if (!Host.RunUntil(() => GameController.Instance is { } c && c.SceneObject.World == World && c.isInit, 10))
@@ -38,8 +38,8 @@ public sealed class RunningGame
     public ScriptedAppServices AppServices { get; } = new();
     public GameController Controller => GameController.Instance;
 
-    public static RunningGame Start(IKeyValueStore? store = null, string? contentDirectory = null) =>
-        new(store ?? new MemoryKeyValueStore(), contentDirectory ?? GameContent.DefaultDirectory);
+    public static RunningGame Start(IKeyValueStore? store = null, string? contentDirectory = null, int seed = World.DefaultSeed) =>
+        new(store ?? new MemoryKeyValueStore(), contentDirectory ?? GameContent.DefaultDirectory, seed: seed);
 
     /// <summary>Starts the game after <paramref name="beforeStart"/> has set up its world and services.</summary>
     public static RunningGame Start(Action<RunningGame> beforeStart) =>

@@ -25,12 +25,17 @@ internal static class GameLauncher
 
         using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
         var dataFolder = UserFolders.Data(options.DataDir);
-        var world = new World
+        // A run without a seed gets its own, logged, so any run can be replayed with --seed.
+        var seed = options.Seed ?? Random.Shared.Next();
+        var world = new World(seed)
         {
             Log = log,
             Store = new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
             ExceptionHandler = exception => OnFault(log, exception),
         };
+        // A windowed run lives on the wall clock; a headless one on virtual time that starts now.
+        world.Clock = options.Headless ? new VirtualClock(world.Time, DateTime.UtcNow) : new SystemClock();
+        log.Line($"Seed {seed}");
         InstallServices(world, dataFolder);
         if (options.Stage is { } stage)
         {

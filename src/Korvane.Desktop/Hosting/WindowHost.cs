@@ -74,6 +74,7 @@ internal static class WindowHost
             return 1;
         }
 
+        var startup = new StartupNotice(world);
         var frameClock = Stopwatch.StartNew();
         var targetFrameRate = 0;
         for (var frame = 1; ; frame++)
@@ -94,6 +95,7 @@ internal static class WindowHost
             var elapsed = frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);
+            startup.AfterFrame();
             if (world.Controls.WasPressed(InputAction.Fullscreen))
             {
                 Raylib.ToggleBorderlessWindowed();

@@ -14,4 +14,6 @@ public enum InputAction
     Back,
     Attack,
     Fullscreen,
+    /// <summary>Opens and closes the testers' panel.</summary>
+    DeveloperPanel,
 }

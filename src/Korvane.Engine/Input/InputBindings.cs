@@ -11,10 +11,10 @@ public sealed class InputBindings
     // Actions that are read at the same time must not share a binding; the two sets never run together,
     // so confirm (menus) and attack (stages) may share Space and the south button.
     private static readonly InputAction[] MenuActions =
-        [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right, InputAction.Confirm, InputAction.Back, InputAction.Fullscreen];
+        [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right, InputAction.Confirm, InputAction.Back, InputAction.Fullscreen, InputAction.DeveloperPanel];
 
     private static readonly InputAction[] StageActions =
-        [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right, InputAction.Attack, InputAction.Back, InputAction.Fullscreen];
+        [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right, InputAction.Attack, InputAction.Back, InputAction.Fullscreen, InputAction.DeveloperPanel];
 
     private readonly List<InputBinding>[] table = new List<InputBinding>[Enum.GetValues<InputAction>().Length];
 
@@ -43,6 +43,7 @@ public sealed class InputBindings
         Fill(InputAction.Back, [Key.Escape], [GamepadButton.East, GamepadButton.Start]);
         Fill(InputAction.Attack, [Key.Space], [GamepadButton.South]);
         Fill(InputAction.Fullscreen, [Key.F11], []);
+        Fill(InputAction.DeveloperPanel, [Key.F1], []);
         Changed?.Invoke();
     }
 

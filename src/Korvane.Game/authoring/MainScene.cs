@@ -34,6 +34,7 @@ public static class MainScene
         var levelRoot = Child(root, "Stages");
         var holder = levelRoot.AddComponent<LevelCreator>();
         holder.levelRoot = levelRoot.Transform;
+        holder.random = world.Random;
         var content = GameContent.Load(contentDirectory, ItemModels.Build, holder);
         foreach (var stage in content.Stages)
         {
@@ -91,7 +92,7 @@ public static class MainScene
         controller.playerProp = Template(templates, "Player");
         controller.enemyProp = Template(templates, "Enemy");
         controller.obstacleProp = Template(templates, "Obstacle");
-        controller.coinFXProp = Child(root, "CoinFX");
+        controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)
         {
             item.model?.Transform.SetParent(templates.Transform, keepWorld: false);
@@ -137,8 +138,7 @@ public static class MainScene
         controller.petDisplay = Child(display, "PetDisplay");
         controller.petDisplay.Transform.LocalPosition = new Vector3(1.1f, 0, -0.4f);
         controller.petDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
-        controller.upgradeFX = Child(display, "UpgradeFX");
-        controller.upgradeFX.SetActive(false);
+        controller.upgradeFX = EffectObjects.Upgrade(display);
     }
 
     private static void BuildPlayCamera(SceneObject root, GameController controller)
@@ -171,7 +171,7 @@ public static class MainScene
         controller.overlay = Group(canvasObject, "Overlay", active: false);
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
-        DeveloperPanel.Build(canvasObject, controller);
+        canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
         SettingsPanel.Build(canvasObject);
     }
 
@@ -184,8 +184,7 @@ public static class MainScene
         Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom);
         Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left);
         Button(home, "Wheel", "WHEEL", ButtonType.WHEEL, new Vector2(130, -50), new Vector2(200, 80), AdvertPurple, Left);
-        // The upgrade buttons take this column.
-        Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right);
+        UpgradeButtons.Build(Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right));
         return home;
     }
 

@@ -70,7 +70,12 @@ public static class UiBuilder
     }
 
     /// <summary>A rounded button with a darker bottom edge, a caption and the kind it reports.</summary>
-    public static ButtonController Button(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null)
+    public static ButtonController Button(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null) =>
+        Button<ButtonController>(parent, name, caption, kind, position, size, color, anchor);
+
+    /// <summary>The same button with a specialised controller, whose fields <paramref name="prepare"/> fills before it wakes.</summary>
+    public static T Button<T>(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null, Action<T>? prepare = null)
+        where T : ButtonController, new()
     {
         const float edgeHeight = 8;
         // The object's own image is the darker edge and takes the pointer; the face sits on top of it.
@@ -81,10 +86,11 @@ public static class UiBuilder
         face.raycastTarget = false;
         var button = root.AddComponent<Engine.UI.Button>();
         button.targetGraphic = face;
-        var controller = root.AddComponent<ButtonController>();
+        var controller = root.AddComponent<T>();
         controller.btnType = kind;
         controller.frame = face;
         controller.text = Label(root, "Caption", caption, new Vector2(0, edgeHeight / 2), size, Math.Min(56, size.Y * 0.45f));
+        prepare?.Invoke(controller);
         root.Transform.SetParent(parent.Transform, keepWorld: false);
         return controller;
     }

@@ -30,7 +30,7 @@ public sealed partial class GameController
         WrapStageIntoList();
         stageInfo = LevelCreator.Instance!.levels[stage];
         weaponSet = false;
-        selectedWeapon = stageInfo.weapon == Weapon.RANDOM ? (Weapon)random.Next((int)Weapon.RANDOM) : stageInfo.weapon;
+        selectedWeapon = stageInfo.weapon == Weapon.RANDOM ? (Weapon)World.Random.Next((int)Weapon.RANDOM) : stageInfo.weapon;
         weaponSelectGroup.SetActive(true);
         while (!weaponSet)
         {
@@ -105,14 +105,14 @@ public sealed partial class GameController
             arena.SetActive(false);
         }
 
-        selectedMapColor = random.Next(mapColors.Count);
-        selectedPlayerSkinColor = random.Next(characterColors.Count);
+        selectedMapColor = World.Random.Next(mapColors.Count);
+        selectedPlayerSkinColor = World.Random.Next(characterColors.Count);
         foreach (var material in battleGroundMat)
         {
             material.color = mapColors[selectedMapColor];
         }
 
-        battleGround[random.Next(battleGround.Count)].SetActive(true);
+        battleGround[World.Random.Next(battleGround.Count)].SetActive(true);
         freePosition.Clear();
         playGroup.SetActive(true);
         StageProgress = 0;

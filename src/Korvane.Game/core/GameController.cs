@@ -107,8 +107,6 @@ public sealed partial class GameController : Component, IApplicationEvents
     public bool isInit;
     public bool isUnlocked;
     public Dictionary<ButtonType, List<Button>> btnDict = [];
-    /// <summary>Draws the stage's weapon when it is <see cref="Weapon.RANDOM"/>; tests seed it.</summary>
-    public Random random = new();
 
     // Channels.
     public Action? GameOver;

@@ -136,7 +136,8 @@ public class SavingTests
         { """{"checkedInCount":-7}""", c => c.checkedInCount, -1 },
         { """{"nextFreeSpin":-1,"nextDay":3155378976000000000,"checkInDay":9223372036854775807}""", c => (c.nextFreeSpin, c.nextDay, c.checkInDay), (0L, DateTime.MaxValue.Ticks, DateTime.MaxValue.Ticks) },
         { """{"upgradeData":{"movementPerLv":-0.5,"movementLv":-2,"sizePerLv":-1,"sizeLv":-9,"atkSpeedLv":-1,"upgradeREQ":[-5,10]}}""", c => Upgrades(c), (0f, 0, 0, 0, 0, "0,10") },
-        { """{"upgradeData":{"movementPerLv":1e39,"movementLv":3}}""", c => Upgrades(c), (0.2f, 3, 1, 0, 0, "") },
+        // A saved record without a cost table is given the standard one at start-up.
+        { """{"upgradeData":{"movementPerLv":1e39,"movementLv":3}}""", c => Upgrades(c), (0.2f, 3, 1, 0, 0, string.Join(",", Enumerable.Range(1, 20).Select(level => level * 100))) },
         { """{"selectedSkin":"NoSuchSkin","selectedPet":"NoSuchPet"}""", c => (c.selectedSkin, c.selectedPet), ("Default", "") },
         { """{"selectedSkin":"Cat","selectedPet":"Blue"}""", c => (c.selectedSkin, c.selectedPet), ("Default", "") },
         { """{"selectedSkin":"\ud800","selectedPet":"Cat","totalCoin":10}""", c => (c.selectedSkin, c.selectedPet, c.TotalCoin), ("Default", "Cat", 10) },
