@@ -18,7 +18,7 @@ internal static class HeadlessRun
         var pace = Stopwatch.StartNew();
         for (var frame = 0; options.FrameLimit is not { } limit || frame < limit; frame++)
         {
-            if (signals.Requested)
+            if (signals.Requested || world.QuitRequested)
             {
                 break;
             }

@@ -86,7 +86,7 @@ internal static class WindowHost
             }
 
             events.Poll();
-            if (events.CloseRequested || signals.Requested)
+            if (events.CloseRequested || signals.Requested || world.QuitRequested)
             {
                 break;
             }

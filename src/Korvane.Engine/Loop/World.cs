@@ -89,6 +89,12 @@ public sealed class World
 
     public IAppServicesSdk AppServices { get; set; } = new ScriptedAppServices();
 
+    /// <summary>Set by <see cref="Quit"/>; the host ends the loop after this frame as if the window were closed.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to quit, which tells the application it quits (so progress is saved) exactly as closing the window does.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Frames per second the host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

@@ -15,12 +15,16 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly DrawListBuilder builder = new(new FixedWidthTextMeasure());
     private readonly PointerRouter router;
     private readonly ReachableSelectables reachable = new();
+    private readonly FocusNavigator navigator;
+    private readonly Func<IReadOnlyList<ReachableSelectable>> reachableNow;
     private bool reachableStale = true;
 
     private UISystem(World world)
     {
         this.world = world;
         router = new PointerRouter(world);
+        navigator = new FocusNavigator(world);
+        reachableNow = () => Reachable;
     }
 
     public static UISystem Of(World world)
@@ -72,13 +76,33 @@ public sealed class UISystem : IInputStage, IDrawStage
     /// <summary>The input field that typing goes to, if any.</summary>
     public InputField? FocusedField => router.Focused;
 
+    /// <summary>The selectable that keys and gamepads operate; shown by the focus ring while they are in use.</summary>
+    public Selectable? FocusedSelectable => navigator.Focused;
+
+    /// <summary>True while the focus ring shows, around <see cref="FocusRingBounds"/>.</summary>
+    public bool FocusRingVisible => navigator.RingVisible;
+
+    /// <summary>The focused selectable's rectangle in window pixels, as of the last resolve.</summary>
+    public Rect FocusRingBounds => navigator.RingBounds;
+
     public void BeforeFrame()
     {
         Resolve();
         router.Route(world.Input, drawList);
+        navigator.Update(world.Controls, reachableNow);
     }
 
-    public void Draw() => Resolve();
+    public void Draw()
+    {
+        Resolve();
+        if (navigator.RingVisible)
+        {
+            navigator.Refresh(Reachable);
+        }
+    }
+
+    /// <summary>Moves the focus to <paramref name="selectable"/>, for screens that know where keys should start.</summary>
+    public void FocusSelectable(Selectable? selectable) => navigator.SetFocus(selectable);
 
     /// <summary>Lays out every canvas for the current window size and rebuilds <see cref="DrawList"/>.</summary>
     public void Resolve()

@@ -155,6 +155,7 @@ public static class MainScene
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
         canvasObject.AddComponent<BackAction>();
+        canvasObject.AddComponent<ControlsSettings>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
@@ -172,7 +173,9 @@ public static class MainScene
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
         canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
-        SettingsPanel.Build(canvasObject);
+        var controlsGroup = ControlsScreen.Build(canvasObject);
+        SettingsPanel.Build(canvasObject, controlsGroup);
+        controlsGroup.Transform.SetAsLastSibling();
     }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
@@ -181,7 +184,7 @@ public static class MainScene
         controller.menuStageTMP = Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top);
         controller.totalCoinTMP.Add(CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight));
         Button(home, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
-        Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom);
+        Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
         Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left);
         Button(home, "Wheel", "WHEEL", ButtonType.WHEEL, new Vector2(130, -50), new Vector2(200, 80), AdvertPurple, Left);
         UpgradeButtons.Build(Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right));

@@ -204,19 +204,22 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Pressing_tints_the_button_and_a_disabled_button_shows_its_disabled_tint()
+    public void Hovering_lightens_the_button_pressing_darkens_it_and_a_disabled_button_shows_its_disabled_tint()
     {
         var button = scene.Button("Play", Vector2.Zero, () => clicks++);
         var image = button.GetComponent<Image>()!;
         image.color = new Rendering.Color(0.2f, 1f, 0.2f);
 
+        scene.Drag(Vector2.Zero);
+        var hovered = scene.DrawItemOf(image).Color;
         scene.Press(Vector2.Zero);
         var pressed = scene.DrawItemOf(image).Color;
         scene.Release(Vector2.Zero);
         button.interactable = false;
         var disabled = scene.DrawItemOf(image).Color;
 
-        Assert.Equal(new Rendering.Color(0.2f * 0.78f, 0.78f, 0.2f * 0.78f), pressed);
+        Assert.Equal(new Rendering.Color(0.2f + (0.8f * 0.3f), 1f, 0.2f + (0.8f * 0.3f)), hovered);
+        Assert.Equal(new Rendering.Color(0.2f * 0.88f, 0.88f, 0.2f * 0.88f), pressed);
         Assert.Equal(0.5f, disabled.A);
         Assert.Equal(1, clicks);
     }
