@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
@@ -55,7 +56,7 @@ public static class MainScene
         controller.characterColors = content.CharacterColors;
         controller.upgradeData = new UpgradeData();
 
-        BuildTemplates(root, controller, shop);
+        BuildTemplates(root, controller, shop, content.Fighters);
         BuildShowcase(root, controller);
         ArenaBuilder.Build(root, controller, content.Arenas);
         BuildPlayCamera(root, controller);
@@ -64,6 +65,7 @@ public static class MainScene
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
 
+        CollisionLayers.Apply(PhysicsWorld.Of(world));
         world.Add(root);
     }
 
@@ -83,11 +85,15 @@ public static class MainScene
     }
 
     /// <summary>Item models live here too, so nothing built from a template ever takes part in play by accident.</summary>
-    private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop)
+    private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop, FighterTuning fighters)
     {
         var templates = Child(root, "Templates");
-        controller.playerProp = Template(templates, "Player");
-        controller.enemyProp = Template(templates, "Enemy");
+        controller.playerProp = FighterTemplates.Player(fighters);
+        controller.playerProp.Transform.SetParent(templates.Transform, keepWorld: false);
+        controller.enemyProp = FighterTemplates.Enemy(fighters);
+        controller.enemyProp.Transform.SetParent(templates.Transform, keepWorld: false);
+        controller.weaponInfo = FighterTemplates.WeaponInfos(fighters, templates.Transform);
+        controller.aiDelayAtk = fighters.AiDelayAtk;
         controller.obstacleProp = Template(templates, "Obstacle");
         controller.coinFXProp = Child(root, "CoinFX");
         foreach (var item in shop.items)

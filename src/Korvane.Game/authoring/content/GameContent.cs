@@ -17,6 +17,7 @@ public sealed class GameContent
     public required List<ArenaLayout> Arenas { get; init; }
     /// <summary>The wheel's rewards in slot order, milestone prizes among them.</summary>
     public required List<WheelReward> Wheel { get; init; }
+    public required FighterTuning Fighters { get; init; }
     /// <summary>One loose "Level" object per stage, in play order.</summary>
     public required List<SceneObject> Stages { get; init; }
     public required Dictionary<SoundEnum, AudioClip> Voices { get; init; }
@@ -47,6 +48,7 @@ public sealed class GameContent
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
         var (mapColors, characterColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
         var arenas = ArenaFile.Read(Path.Combine(directory, ArenaFile.FileName));
+        var fighters = FighterFile.Read(Path.Combine(directory, FighterFile.FileName));
         if (holder is not null)
         {
             holder.textAsset = names;
@@ -64,6 +66,7 @@ public sealed class GameContent
             MapColors = mapColors,
             CharacterColors = characterColors,
             Arenas = arenas,
+            Fighters = fighters,
             Stages = stages,
             Wheel = wheel,
             Voices = VoiceFiles.Read(directory),
