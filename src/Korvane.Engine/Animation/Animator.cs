@@ -124,7 +124,11 @@ public sealed class Animator : Component, ILateUpdate
         ResetGoals();
         for (var i = 0; i < ikListeners.Count; i++)
         {
-            ikListeners[i].OnAnimatorIK();
+            // A disabled component sets no goals.
+            if (ikListeners[i] is not Component { IsActiveAndEnabled: false })
+            {
+                ikListeners[i].OnAnimatorIK();
+            }
         }
 
         var hips = GetBoneTransform(HumanBodyBones.Hips);

@@ -17,6 +17,8 @@ internal static class ArenaBuilder
 {
     public const int FloorLayer = 10;
     public const int SceneryLayer = 11;
+    /// <summary>The home showcase's podium and stone: ground for feet, never seen by the spawn grid.</summary>
+    public const int ShowcaseLayer = 12;
     private const float WallThickness = 1;
     private const float NodeSize = 0.5f;
     private const float Clearance = 0.4f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
@@ -33,6 +34,7 @@ public static class MainScene
         var levelRoot = Child(root, "Stages");
         var holder = levelRoot.AddComponent<LevelCreator>();
         holder.levelRoot = levelRoot.Transform;
+        holder.random = world.Random;
         var content = GameContent.Load(contentDirectory, ItemModels.Build, holder);
         foreach (var stage in content.Stages)
         {
@@ -56,10 +58,10 @@ public static class MainScene
         controller.characterColors = content.CharacterColors;
         controller.upgradeData = new UpgradeData();
 
+        BuildPlayCamera(root, controller);
         BuildTemplates(root, controller, shop, content.Fighters);
         BuildShowcase(root, controller);
         ArenaBuilder.Build(root, controller, content.Arenas);
-        BuildPlayCamera(root, controller);
         ArenaObjectTemplates.Build(controller);
         BuildScreens(root, controller, content);
         controller.disposeGroup = Child(root, "Dispose");
@@ -88,14 +90,14 @@ public static class MainScene
     private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop, FighterTuning fighters)
     {
         var templates = Child(root, "Templates");
-        controller.playerProp = FighterTemplates.Player(fighters);
+        controller.playerProp = FighterTemplates.Player(fighters, controller.playerCamera.Transform);
         controller.playerProp.Transform.SetParent(templates.Transform, keepWorld: false);
-        controller.enemyProp = FighterTemplates.Enemy(fighters);
+        controller.enemyProp = FighterTemplates.Enemy(fighters, controller.playerCamera.Transform);
         controller.enemyProp.Transform.SetParent(templates.Transform, keepWorld: false);
         controller.weaponInfo = FighterTemplates.WeaponInfos(fighters, templates.Transform);
         controller.aiDelayAtk = fighters.AiDelayAtk;
         controller.obstacleProp = Template(templates, "Obstacle");
-        controller.coinFXProp = Child(root, "CoinFX");
+        controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)
         {
             item.model?.Transform.SetParent(templates.Transform, keepWorld: false);
@@ -124,13 +126,24 @@ public static class MainScene
         podiumMesh.Color = Color.FromHex("#FFFFFF");
         podium.Transform.LocalScale = new Vector3(2.2f, 0.1f, 2.2f);
         podium.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
+        podium.Layer = ArenaBuilder.ShowcaseLayer;
+        podium.AddComponent<BoxCollider>();
+        // A stone under one foot, so the showcase shows the feet finding uneven ground.
+        var stone = Child(display, "Stone");
+        var stoneMesh = stone.AddComponent<MeshRenderer>();
+        stoneMesh.Shape = PrimitiveShape.Cube;
+        stoneMesh.Color = Color.FromHex("#9AA3B5");
+        stone.Transform.LocalScale = new Vector3(0.34f, 0.14f, 0.5f);
+        stone.Transform.LocalPosition = new Vector3(-0.13f, 0.07f, 0.02f);
+        stone.Transform.LocalEulerAngles = new Vector3(0, 12, 8);
+        stone.Layer = ArenaBuilder.ShowcaseLayer;
+        stone.AddComponent<BoxCollider>();
         controller.playerDisplay = Child(display, "PlayerDisplay");
         controller.playerDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.petDisplay = Child(display, "PetDisplay");
         controller.petDisplay.Transform.LocalPosition = new Vector3(1.1f, 0, -0.4f);
         controller.petDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
-        controller.upgradeFX = Child(display, "UpgradeFX");
-        controller.upgradeFX.SetActive(false);
+        controller.upgradeFX = EffectObjects.Upgrade(display);
     }
 
     private static void BuildPlayCamera(SceneObject root, GameController controller)
@@ -146,9 +159,12 @@ public static class MainScene
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
+        canvasObject.AddComponent<BackAction>();
+        canvasObject.AddComponent<ControlsSettings>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
+        BuildJoystick(controller.playGroup);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
         ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
@@ -161,8 +177,10 @@ public static class MainScene
         controller.overlay = Group(canvasObject, "Overlay", active: false);
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
-        DeveloperPanel.Build(canvasObject, controller);
-        SettingsPanel.Build(canvasObject);
+        canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
+        var controlsGroup = ControlsScreen.Build(canvasObject);
+        SettingsPanel.Build(canvasObject, controlsGroup);
+        controlsGroup.Transform.SetAsLastSibling();
     }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
@@ -171,12 +189,28 @@ public static class MainScene
         controller.menuStageTMP = Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top);
         controller.totalCoinTMP.Add(CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight));
         Button(home, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
-        Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom);
+        Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
         Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left);
         Button(home, "Wheel", "WHEEL", ButtonType.WHEEL, new Vector2(130, -50), new Vector2(200, 80), AdvertPurple, Left);
-        // The upgrade buttons take this column.
-        Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right);
+        UpgradeButtons.Build(Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right));
         return home;
+    }
+
+    /// <summary>The stick's ring and knob, drawn under everything else of the in-stage display.</summary>
+    private static void BuildJoystick(SceneObject play)
+    {
+        var area = Group(play, "Joystick");
+        area.Transform.SiblingIndex = 0;
+        var joystick = area.AddComponent<DynamicJoystick>();
+        var ring = Panel(area, "Ring", Vector2.Zero, new Vector2(2 * joystick.radius, 2 * joystick.radius), Color.White.WithAlpha(0.3f));
+        ring.sprite = Sprite.RoundedPanel(joystick.radius);
+        ring.raycastTarget = false;
+        var knob = Panel(area, "Knob", Vector2.Zero, new Vector2(80, 80), Color.White.WithAlpha(0.8f));
+        knob.sprite = Sprite.RoundedPanel(40);
+        knob.raycastTarget = false;
+        joystick.ring = ring.rectTransform;
+        joystick.knob = knob.rectTransform;
+        play.AddComponent<StageSteering>().joystick = joystick;
     }
 
     private static SceneObject BuildTitled(SceneObject canvas, string name, string title)

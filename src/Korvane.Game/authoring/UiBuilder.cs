@@ -14,6 +14,7 @@ public static class UiBuilder
     public static readonly Color CoinGold = Color.FromHex("#FFC83D");
     public static readonly Color DangerRed = Color.FromHex("#F2545B");
     public static readonly Color NavyPanel = Color.FromHex("#25304A");
+    public static readonly Color NavyPanelLight = Color.FromHex("#3A4A6E");
     public static readonly Color SkyBlue = Color.FromHex("#3BA7F5");
     private const float Corner = 18;
 
@@ -70,21 +71,30 @@ public static class UiBuilder
     }
 
     /// <summary>A rounded button with a darker bottom edge, a caption and the kind it reports.</summary>
-    public static ButtonController Button(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null)
+    public static ButtonController Button(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null) =>
+        Button<ButtonController>(parent, name, caption, kind, position, size, color, anchor);
+
+    /// <summary>The same button with a specialised controller, whose fields <paramref name="prepare"/> fills before it wakes.</summary>
+    public static T Button<T>(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null, Action<T>? prepare = null)
+        where T : ButtonController, new()
     {
         const float edgeHeight = 8;
-        // The object's own image is the darker edge and takes the pointer; the face sits on top of it.
-        // Built loose so that the controller wakes, and registers, with its kind already set.
-        var edge = Panel(null, name, position, size, color * new Color(0.7f, 0.7f, 0.7f), anchor);
-        var root = edge.SceneObject;
-        var face = Panel(root, "Face", new Vector2(0, edgeHeight / 2), size - new Vector2(0, edgeHeight), color);
-        face.raycastTarget = false;
+        // The edge and the face both take the pointer for the button on their parent; pressing pushes the face down
+        // onto the edge. Built loose so that the controller wakes, and registers, with its kind already set.
+        var root = Element(null, name, position, size, anchor);
+        var partSize = size - new Vector2(0, edgeHeight);
+        Panel(root, "Edge", new Vector2(0, -edgeHeight / 2), partSize, color * new Color(0.7f, 0.7f, 0.7f));
+        var face = Panel(root, "Face", new Vector2(0, edgeHeight / 2), partSize, color);
         var button = root.AddComponent<Engine.UI.Button>();
         button.targetGraphic = face;
-        var controller = root.AddComponent<ButtonController>();
+        var controller = root.AddComponent<T>();
         controller.btnType = kind;
         controller.frame = face;
         controller.text = Label(root, "Caption", caption, new Vector2(0, edgeHeight / 2), size, Math.Min(56, size.Y * 0.45f));
+        var feel = root.AddComponent<ButtonFeel>();
+        (feel.button, feel.edgeHeight) = (button, edgeHeight);
+        feel.parts.AddRange([face.rectTransform, controller.text.rectTransform]);
+        prepare?.Invoke(controller);
         root.Transform.SetParent(parent.Transform, keepWorld: false);
         return controller;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvane.Engine.Routines;
 using Korvane.Engine.Storage;
+using Korvane.Game.Arena;
 using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
@@ -9,6 +10,7 @@ public sealed partial class GameController
 {
     public const string ProgressKey = "Save0";
     public const string ItemsKey = "Save1";
+    private const int CoinPoolCopies = 15;
 
     private const long LastTick = 3_155_378_975_999_999_999; // 31 December 9999, the end of the date range
 
@@ -64,6 +66,7 @@ public sealed partial class GameController
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
+        PrepareCoinPool();
         var items = World.Store.GetString(ItemsKey);
         if (items.Length > 0)
         {
@@ -76,11 +79,22 @@ public sealed partial class GameController
             RestoreProgress(progress);
         }
 
+        InitUpgradeData();
         SwitchSkin(selectedSkin, true);
         SwitchPet(selectedPet, true);
         SwitchPhase(Home);
         yield return Wait.EndOfFrame;
         isInit = true;
+    }
+
+    /// <summary>The template listens first; its copies wait in the pool until the ring hands them the turn.</summary>
+    private void PrepareCoinPool()
+    {
+        coinFXProp.GetComponent<ItemPoolController>()!.Init();
+        for (var i = 0; i < CoinPoolCopies; i++)
+        {
+            Instantiate(coinFXProp, coinFXProp.Transform.Parent);
+        }
     }
 
     /// <summary>

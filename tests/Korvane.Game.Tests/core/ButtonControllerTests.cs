@@ -52,18 +52,18 @@ public class ButtonControllerTests
     public void Buttons_register_in_wake_order_and_switching_interactable_skips_destroyed_ones()
     {
         var game = RunningGame.Start();
-        var first = AddButton(game, ButtonType.UPGRADE_SIZE, "First");
-        var second = AddButton(game, ButtonType.UPGRADE_SIZE, "Second");
-        var third = AddButton(game, ButtonType.UPGRADE_SIZE, "Third");
+        var first = AddButton(game, ButtonType.RETRY, "First");
+        var second = AddButton(game, ButtonType.RETRY, "Second");
+        var third = AddButton(game, ButtonType.RETRY, "Third");
         game.World.Destroy(second.SceneObject);
         game.Host.StepFrames(1);
 
-        game.Controller.DisableButton(ButtonType.UPGRADE_SIZE);
+        game.Controller.DisableButton(ButtonType.RETRY);
 
-        Assert.Equal([first.button, second.button, third.button], game.Controller.btnDict[ButtonType.UPGRADE_SIZE]);
-        Assert.Same(first.button, game.Controller.btnDict[ButtonType.UPGRADE_SIZE][0]);
+        Assert.Equal([first.button, second.button, third.button], game.Controller.btnDict[ButtonType.RETRY]);
+        Assert.Same(first.button, game.Controller.btnDict[ButtonType.RETRY][0]);
         Assert.Equal((false, true, false), (first.button.interactable, second.button.interactable, third.button.interactable));
-        game.Controller.ActivateButton(ButtonType.UPGRADE_SIZE);
+        game.Controller.ActivateButton(ButtonType.RETRY);
         Assert.True(first.button.interactable && third.button.interactable);
         game.Controller.DisableButton(ButtonType.UPGRADE_MOVEMENT);
     }

@@ -1,3 +1,4 @@
+using Korvane.Engine.Input;
 using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Core;
@@ -12,10 +13,9 @@ public class DevControllerTests
             game.Click("Canvas/MainGroup/Play");
         }
 
-        var panel = game.Find("Canvas/DeveloperPanel");
-        panel.SetActive(true);
+        game.Tap(Key.F1);
         game.Host.StepFrames(1);
-        return (game, panel.GetComponent<DevController>()!);
+        return (game, game.Find("Canvas/DeveloperPanel").GetComponent<DevController>()!);
     }
 
     [Theory]
@@ -100,5 +100,19 @@ public class DevControllerTests
 
         panel.uiToggle.isOn = false;
         Assert.Equal(1f, home.alpha);
+    }
+
+    [Fact]
+    public void The_panel_is_hidden_until_its_key_opens_it_and_the_key_closes_it_again()
+    {
+        var game = RunningGame.Start();
+        var panel = game.Find("Canvas/DeveloperPanel");
+        Assert.False(panel.ActiveSelf);
+
+        game.Tap(Key.F1);
+        Assert.True(panel.ActiveSelf);
+
+        game.Tap(Key.F1);
+        Assert.False(panel.ActiveSelf);
     }
 }

@@ -59,7 +59,6 @@ public class PhaseTests
     {
         var game = RunningGame.Start();
         var random = LevelCreatorLevels().FindIndex(level => level.weapon == Weapon.RANDOM);
-        game.Controller.random = new Random(3);
         var drawn = new HashSet<Weapon>();
 
         for (var i = 0; i < 60; i++)

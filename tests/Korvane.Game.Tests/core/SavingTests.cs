@@ -136,7 +136,8 @@ public class SavingTests
         { """{"checkedInCount":-7}""", c => c.checkedInCount, -1 },
         { """{"nextFreeSpin":-1,"nextDay":3155378976000000000,"checkInDay":9223372036854775807}""", c => (c.nextFreeSpin, c.nextDay, c.checkInDay), (0L, DateTime.MaxValue.Ticks, DateTime.MaxValue.Ticks) },
         { """{"upgradeData":{"movementPerLv":-0.5,"movementLv":-2,"sizePerLv":-1,"sizeLv":-9,"atkSpeedLv":-1,"upgradeREQ":[-5,10]}}""", c => Upgrades(c), (0f, 0, 0, 0, 0, "0,10") },
-        { """{"upgradeData":{"movementPerLv":1e39,"movementLv":3}}""", c => Upgrades(c), (0.2f, 3, 1, 0, 0, "") },
+        // A saved record without a cost table is given the standard one at start-up.
+        { """{"upgradeData":{"movementPerLv":1e39,"movementLv":3}}""", c => Upgrades(c), (0.2f, 3, 1, 0, 0, string.Join(",", Enumerable.Range(1, 20).Select(level => level * 100))) },
         { """{"selectedSkin":"NoSuchSkin","selectedPet":"NoSuchPet"}""", c => (c.selectedSkin, c.selectedPet), ("Default", "") },
         { """{"selectedSkin":"Cat","selectedPet":"Blue"}""", c => (c.selectedSkin, c.selectedPet), ("Default", "") },
         { """{"selectedSkin":"\ud800","selectedPet":"Cat","totalCoin":10}""", c => (c.selectedSkin, c.selectedPet, c.TotalCoin), ("Default", "Cat", 10) },
@@ -154,6 +155,21 @@ public class SavingTests
         game.World.NotifyApplicationQuit();
 
         Assert.Equal(expected, read(game.Restart().Controller));
+    }
+
+    [Fact]
+    public void A_negative_saved_stage_is_kept_until_played_and_then_playing_starts_at_the_first_stage()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("Save0", """{"stage":-4}""");
+        var game = RunningGame.Start(store);
+        Assert.Equal((-4, "STAGE -3"), (game.Controller.Stage, game.Controller.menuStageTMP.text));
+
+        game.Click("Canvas/MainGroup/Play");
+
+        Assert.Equal((0, "STAGE 1"), (game.Controller.Stage, game.Controller.menuStageTMP.text));
+        Assert.Same(LevelCreator.Instance!.levels[0], game.Controller.stageInfo);
+        Assert.Contains("Set default", game.Log.Lines);
     }
 
     private static object Upgrades(GameController c)

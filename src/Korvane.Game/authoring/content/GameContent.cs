@@ -14,10 +14,10 @@ public sealed class GameContent
     public required string EnemyNames { get; init; }
     public required List<Color> MapColors { get; init; }
     public required List<Color> CharacterColors { get; init; }
+    public required FighterTuning Fighters { get; init; }
     public required List<ArenaLayout> Arenas { get; init; }
     /// <summary>The wheel's rewards in slot order, milestone prizes among them.</summary>
     public required List<WheelReward> Wheel { get; init; }
-    public required FighterTuning Fighters { get; init; }
     /// <summary>One loose "Level" object per stage, in play order.</summary>
     public required List<SceneObject> Stages { get; init; }
     public required Dictionary<SoundEnum, AudioClip> Voices { get; init; }
@@ -47,8 +47,8 @@ public sealed class GameContent
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
         var (mapColors, characterColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
-        var arenas = ArenaFile.Read(Path.Combine(directory, ArenaFile.FileName));
         var fighters = FighterFile.Read(Path.Combine(directory, FighterFile.FileName));
+        var arenas = ArenaFile.Read(Path.Combine(directory, ArenaFile.FileName));
         if (holder is not null)
         {
             holder.textAsset = names;
@@ -65,8 +65,8 @@ public sealed class GameContent
             EnemyNames = names,
             MapColors = mapColors,
             CharacterColors = characterColors,
-            Arenas = arenas,
             Fighters = fighters,
+            Arenas = arenas,
             Stages = stages,
             Wheel = wheel,
             Voices = VoiceFiles.Read(directory),

@@ -1,5 +1,7 @@
 using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
+using Korvane.Engine.Physics;
+using Korvane.Game.Extras;
 
 namespace Korvane.Game.Authoring.Models;
 
@@ -56,7 +58,13 @@ public static class ModelFactory
     public static IReadOnlyCollection<string> PetNames => PetBuilders.Keys;
 
     /// <summary>A fighter model named after the skin; the tintable "Default" carries a <see cref="SkinTint"/>.</summary>
-    public static SceneObject BuildSkin(string name) => Build(SkinBuilders, "skin", name);
+    public static SceneObject BuildSkin(string name)
+    {
+        var skin = Build(SkinBuilders, "skin", name);
+        // Feet stand on floors, never on fighters, pickups or walls.
+        skin.AddComponent<FootPlacement>().groundLayers = PhysicsLayers.MaskOf(ArenaBuilder.FloorLayer) | PhysicsLayers.MaskOf(ArenaBuilder.ShowcaseLayer);
+        return skin;
+    }
 
     /// <summary>A weapon model; the gun has the inactive children "Muzzle" and "Bullet".</summary>
     public static SceneObject BuildWeapon(string name) => Build(WeaponBuilders, "weapon", name);

@@ -16,7 +16,7 @@ public static class DeveloperPanel
     {
         var root = Element(canvas, "DeveloperPanel", new Vector2(230, -200), PanelSize, TopLeft);
         root.SetActive(false);
-        Panel(root, "Back", Vector2.Zero, PanelSize, Color.FromHex("#10141F").WithAlpha(0.92f));
+        Panel(root, "Back", Vector2.Zero, PanelSize, Color.FromHex("#10141F"));
         Label(root, "Title", "DEVELOPER", new Vector2(0, 135), new Vector2(380, 44), 30).color = CoinGold;
         var dev = root.AddComponent<DevController>();
 

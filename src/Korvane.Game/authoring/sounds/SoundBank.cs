@@ -20,19 +20,11 @@ public static class SoundBank
         return clips;
     }
 
-    private static Dictionary<SoundEnum, AudioClip> Synthesize()
-    {
-        var clips = new Dictionary<SoundEnum, AudioClip>();
-        foreach (var name in EffectSounds.Names)
-        {
-            clips.Add(name, EffectSounds.Make(name));
-        }
-
-        foreach (var name in MusicLoops.Names)
-        {
-            clips.Add(name, MusicLoops.Make(name));
-        }
-
-        return clips;
-    }
+    /// <summary>Each clip is mixed on its own, so they are mixed side by side to keep start-up quick.</summary>
+    private static Dictionary<SoundEnum, AudioClip> Synthesize() =>
+        EffectSounds.Names.Select(name => (name, Make: (Func<SoundEnum, AudioClip>)EffectSounds.Make))
+            .Concat(MusicLoops.Names.Select(name => (name, Make: (Func<SoundEnum, AudioClip>)MusicLoops.Make)))
+            .AsParallel()
+            .Select(entry => (entry.name, Clip: entry.Make(entry.name)))
+            .ToDictionary(entry => entry.name, entry => entry.Clip);
 }

@@ -38,16 +38,17 @@ internal sealed class Take
     public Take Tone(float at, float length, float from, float to, Wave wave, float volume, float attack = 0.003f, float decay = 0)
     {
         var count = (int)(length * Rate);
-        var start = (int)(at * Rate);
-        var phase = 0.0;
+        var index = (int)(at * Rate);
+        var phase = 0f;
         var step = (double)from / Rate;
         var glide = Math.Pow(to / from, 1.0 / count);
         var envelope = new Envelope(count, attack, decay);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && Wrap(ref index); i++, index++)
         {
-            phase += step;
+            phase += (float)step;
+            phase -= MathF.Floor(phase);
             step *= glide;
-            Add(start + i, Shape(wave, (float)(phase - Math.Floor(phase))) * volume * envelope.Next());
+            samples[index] += Shape(wave, phase) * volume * envelope.Next();
         }
         return this;
     }
@@ -60,16 +61,16 @@ internal sealed class Take
     public Take Noise(float at, float length, float from, float to, float volume, float attack = 0.002f, float decay = 0)
     {
         var count = (int)(length * Rate);
-        var start = (int)(at * Rate);
+        var index = (int)(at * Rate);
         var filtered = 0f;
         var corner = from;
         var glide = MathF.Pow(to / from, 1f / count);
         var envelope = new Envelope(count, attack, decay);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && Wrap(ref index); i++, index++)
         {
             corner *= glide;
             filtered += (1 - MathF.Exp(-2 * MathF.PI * corner / Rate)) * (NextNoise() - filtered);
-            Add(start + i, filtered * volume * envelope.Next());
+            samples[index] += filtered * volume * envelope.Next();
         }
         return this;
     }
@@ -98,16 +99,21 @@ internal sealed class Take
         return new AudioClip(name, pcm, Rate);
     }
 
-    private void Add(int index, float value)
+    /// <summary>Keeps a write position inside the take: a loop wraps it round, anything else stops at the end.</summary>
+    private bool Wrap(ref int index)
     {
-        if (loops)
+        if (index < samples.Length)
         {
-            samples[index % samples.Length] += value;
+            return true;
         }
-        else if (index < samples.Length)
+
+        if (!loops)
         {
-            samples[index] += value;
+            return false;
         }
+
+        index -= samples.Length;
+        return true;
     }
 
     private static float Shape(Wave wave, float phase) => wave switch

@@ -1,13 +1,10 @@
 using System.Numerics;
 
-namespace Korvane.Desktop.Input;
+namespace Korvane.Engine.Input;
 
 /// <summary>Merges the stick, the keys and a gamepad into one joystick value.</summary>
-internal static class SteeringMix
+public static class SteeringMix
 {
-    /// <summary>Gamepad sticks rest a little off centre; below this they count as released.</summary>
-    public const float GamepadDeadZone = 0.2f;
-
     /// <summary>
     /// The strongest of the three wins, so a resting device never dampens an active one.
     /// Keys give full deflection; a diagonal is normalised so it is no faster than a straight line.
@@ -19,7 +16,7 @@ internal static class SteeringMix
             keys = Vector2.Normalize(keys);
         }
 
-        if (gamepad.Length() < GamepadDeadZone)
+        if (gamepad.Length() < Controls.GamepadDeadZone)
         {
             gamepad = Vector2.Zero;
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Korvane.Desktop.Input;
+using Korvane.Engine.Input;
 
-namespace Korvane.Desktop.Tests.Input;
+namespace Korvane.Engine.Tests.Input;
 
 public class SteeringMixTests
 {
