@@ -153,7 +153,8 @@ public static class MainScene
     {
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
-        canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        (canvas.referenceResolution, canvas.scaleMode) = (ReferenceResolution, CanvasScaleMode.ShorterSide);
         canvasObject.AddComponent<BackAction>();
         canvasObject.AddComponent<ControlsSettings>();
 
