@@ -16,6 +16,9 @@ public sealed class ShapeLayout : Component
     public Vector2 portraitPosition;
     public Vector2 portraitSize = new(100, 100);
 
+    /// <summary>The element's scale in portrait, for a row too wide to fit across a narrow window.</summary>
+    public float portraitScale = 1f;
+
     private bool inPortrait;
     private Placement landscape;
 
@@ -34,18 +37,20 @@ public sealed class ShapeLayout : Component
 
         if (portrait)
         {
-            landscape = new Placement(rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta);
+            landscape = new Placement(rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta, Transform.LocalScale);
             (rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta) =
                 (portraitAnchorMin, portraitAnchorMax, portraitPivot, portraitPosition, portraitSize);
+            Transform.LocalScale = new Vector3(portraitScale, portraitScale, 1);
         }
         else
         {
             (rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta) =
                 (landscape.AnchorMin, landscape.AnchorMax, landscape.Pivot, landscape.Position, landscape.Size);
+            Transform.LocalScale = landscape.Scale;
         }
 
         inPortrait = portrait;
     }
 
-    private readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size);
+    private readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size, Vector3 Scale);
 }
