@@ -222,6 +222,7 @@ public sealed partial class GameController
     public Transform CreatePlayer()
     {
         var player = Spawn(playerProp, "Player");
+        player.GetComponent<ActorBase>()!.Init(true);
         player.SetActive(true);
         return player.Transform;
     }
@@ -238,6 +239,7 @@ public sealed partial class GameController
             for (var i = 0; i < record.amount; i++)
             {
                 var enemy = Spawn(enemyProp, "Enemy");
+                enemy.GetComponent<ActorBase>()!.Init(record);
                 enemy.SetActive(true);
                 last = enemy.Transform;
                 if (record.hp != 1)

@@ -69,7 +69,8 @@ public sealed partial class GameController : Component, IApplicationEvents
     public List<Color> characterColors = [];
     public int selectedMapColor;
     public int selectedPlayerSkinColor;
-    private readonly List<Vector3> freePosition = [];
+    /// <summary>Free spawn positions of the current stage, in grid-node order.</summary>
+    public readonly List<Vector3> freePosition = [];
     private readonly List<Vector3> lastPickedPosition = [];
     /// <summary>Detection spheres of the current stage's fighters.</summary>
     public List<SphereCollider> ignoreDetection = [];
