@@ -104,7 +104,7 @@ public abstract class ActorBase : Component
 
     private static GameController Controller => GameController.Instance;
 
-    private Random Random => Controller.random;
+    private Random Random => World.Random;
 
     public virtual void GameOver()
     {
