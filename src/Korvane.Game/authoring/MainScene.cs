@@ -161,7 +161,8 @@ public static class MainScene
     {
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
-        canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        (canvas.referenceResolution, canvas.scaleMode) = (ReferenceResolution, CanvasScaleMode.ShorterSide);
         canvasObject.AddComponent<BackAction>();
         canvasObject.AddComponent<ControlsSettings>();
 
@@ -189,7 +190,8 @@ public static class MainScene
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
     {
         var home = Group(canvas, "MainGroup", active: false);
-        controller.menuStageTMP = Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top);
+        // A narrow window puts the title under the row of the settings button and the coins.
+        controller.menuStageTMP = InPortrait(Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top), new Vector2(0, -150), Top);
         controller.totalCoinTMP.Add(CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight));
         Button(home, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
@@ -219,7 +221,7 @@ public static class MainScene
     private static SceneObject BuildTitled(SceneObject canvas, string name, string title)
     {
         var group = Group(canvas, name, active: false);
-        Label(group, "Title", title, new Vector2(0, -60), new Vector2(800, 80), 56, Top);
+        InPortrait(Label(group, "Title", title, new Vector2(0, -60), new Vector2(800, 80), 56, Top), new Vector2(0, -150), Top);
         Button(group, "Home", "HOME", ButtonType.HOME, new Vector2(110, -60), new Vector2(180, 70), NavyPanel, TopLeft);
         return group;
     }
