@@ -13,16 +13,18 @@ using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests;
 
-/// <summary>The real main scene, headless, on virtual clocks, run until start-up has finished.</summary>
+/// <summary>The real main scene, headless, on virtual clocks, run until start-up has finished and the splash has gone.</summary>
 public sealed class RunningGame
 {
-    private RunningGame(IKeyValueStore store, string contentDirectory, Action<RunningGame>? beforeStart = null)
+    private RunningGame(IKeyValueStore store, string contentDirectory, Action<RunningGame>? beforeStart = null, int seed = World.DefaultSeed)
     {
         Store = store;
-        Host = new HeadlessHost(new World { Store = store, Log = Log, Advertising = Ads, AppServices = AppServices });
+        Host = new HeadlessHost(new World(seed) { Store = store, Log = Log, Advertising = Ads, AppServices = AppServices });
+        // The splash leaves as soon as the app-open advertisement is ready, rather than after its six seconds.
+        Ads.AppOpenReady = true;
         beforeStart?.Invoke(this);
         GameSetup.Install(World, contentDirectory);
-        if (!Host.RunUntil(() => GameController.Instance is { } c && c.SceneObject.World == World && c.isInit, 10))
+        if (!Host.RunUntil(() => GameController.Instance is { } c && c.SceneObject.World == World && c.isInit && World.Find(SplashScene.Name) is null, 10))
         {
             throw new InvalidOperationException("The game did not finish starting.");
         }
@@ -38,8 +40,8 @@ public sealed class RunningGame
     public ScriptedAppServices AppServices { get; } = new();
     public GameController Controller => GameController.Instance;
 
-    public static RunningGame Start(IKeyValueStore? store = null, string? contentDirectory = null) =>
-        new(store ?? new MemoryKeyValueStore(), contentDirectory ?? GameContent.DefaultDirectory);
+    public static RunningGame Start(IKeyValueStore? store = null, string? contentDirectory = null, int seed = World.DefaultSeed) =>
+        new(store ?? new MemoryKeyValueStore(), contentDirectory ?? GameContent.DefaultDirectory, seed: seed);
 
     /// <summary>Starts the game after <paramref name="beforeStart"/> has set up its world and services.</summary>
     public static RunningGame Start(Action<RunningGame> beforeStart) =>
@@ -60,6 +62,12 @@ public sealed class RunningGame
     public SceneObject Find(string path) =>
         World.Find("Game")!.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
 
+    /// <summary>
+    /// Switches phase as the main loop would: the fighters' asynchronous sequences then resume on later frames
+    /// instead of holding the test open until they end.
+    /// </summary>
+    public void SwitchPhase(int phase) => World.RunOnLoop(() => Controller.SwitchPhase(phase));
+
     /// <summary>Presses and releases the pointer on the middle of the element at <paramref name="path"/>, as a player would.</summary>
     public void Click(string path) => Click(Find(path));
 
@@ -67,16 +75,21 @@ public sealed class RunningGame
     public void Click(SceneObject target)
     {
         var path = target.Name;
-        var graphic = target.GetComponent<Graphic>() ?? throw new InvalidOperationException($"'{path}' shows nothing to click.");
         var ui = UISystem.Of(World);
         ui.Resolve();
-        var shown = ui.DrawList.Where(item => item.Graphic == graphic).ToList();
+        // The element's own picture, or for a button built of parts, the parts that take the pointer.
+        var shown = ui.DrawList.Where(item => item.Graphic.SceneObject == target).ToList();
+        if (shown.Count == 0)
+        {
+            shown = [.. ui.DrawList.Where(item => item.CatchesPointer && item.Graphic.Transform.IsChildOf(target.Transform))];
+        }
+
         if (shown.Count == 0)
         {
             throw new InvalidOperationException($"'{path}' is not on screen.");
         }
 
-        World.Input.PointerPosition = shown[0].Center;
+        World.Input.PointerPosition = shown.Count == 1 ? shown[0].Center : Union(shown).Center;
         World.Input.PointerPressed = true;
         World.Input.PointerHeld = true;
         Host.StepFrames(1);
@@ -84,6 +97,11 @@ public sealed class RunningGame
         World.Input.PointerReleased = true;
         Host.StepFrames(1);
     }
+
+    private static Rect Union(List<UIDrawItem> items) =>
+        Rect.FromMinMax(
+            items.Select(item => item.Bounds.Min).Aggregate(Vector2.Min),
+            items.Select(item => item.Bounds.Max).Aggregate(Vector2.Max));
 
     /// <summary>Clicks PLAY on the home screen and runs until the stage shows its in-stage display.</summary>
     public void StartStage()
@@ -118,6 +136,65 @@ public sealed class RunningGame
         World.Input.SetButton(button, false);
         Host.StepFrames(1);
     }
+
+    /// <summary>
+    /// Moves the focus to the button at <paramref name="path"/> with direction keys (or the d-pad) alone, each step
+    /// along the axis the button lies furthest along, then presses confirm (Enter or the south button).
+    /// </summary>
+    public void ChooseWithKeys(string path, bool gamepad = false)
+    {
+        var target = Find(path).GetComponent<Selectable>() ?? throw new InvalidOperationException($"'{path}' is no button.");
+        var ui = UISystem.Of(World);
+        if (!ui.FocusRingVisible)
+        {
+            TapDirection(0, -1, gamepad);
+        }
+
+        for (var step = 0; step < 12 && ui.FocusedSelectable != target; step++)
+        {
+            var from = Bounds(ui, ui.FocusedSelectable ?? throw new InvalidOperationException("Nothing has the focus.")).Center;
+            var to = Bounds(ui, target).Center;
+            var way = to - from;
+            // Window pixels grow downwards.
+            if (MathF.Abs(way.X) > MathF.Abs(way.Y))
+            {
+                TapDirection(MathF.Sign(way.X), 0, gamepad);
+            }
+            else
+            {
+                TapDirection(0, -MathF.Sign(way.Y), gamepad);
+            }
+        }
+
+        if (ui.FocusedSelectable != target)
+        {
+            throw new InvalidOperationException($"The keys could not reach '{path}'; the focus is on '{ui.FocusedSelectable?.Name}'.");
+        }
+
+        if (gamepad)
+        {
+            Tap(GamepadButton.South);
+        }
+        else
+        {
+            Tap(Key.Enter);
+        }
+    }
+
+    private void TapDirection(float x, float y, bool gamepad)
+    {
+        if (gamepad)
+        {
+            Tap(x > 0 ? GamepadButton.DPadRight : x < 0 ? GamepadButton.DPadLeft : y > 0 ? GamepadButton.DPadUp : GamepadButton.DPadDown);
+        }
+        else
+        {
+            Tap(x > 0 ? Key.Right : x < 0 ? Key.Left : y > 0 ? Key.Up : Key.Down);
+        }
+    }
+
+    private static Rect Bounds(UISystem ui, Selectable selectable) =>
+        ui.Reachable.FirstOrDefault(entry => entry.Selectable == selectable).Bounds;
 
     /// <summary>Presses the pointer at a window pixel and runs a frame, holding it.</summary>
     public void PointerDown(Vector2 pixel)

@@ -16,6 +16,7 @@ internal static class CommandLine
           --screenshot PATH   save the last frame as PNG (after --frames, default 60)
           --headless          run without a window on virtual clocks
           --stage N           play stage N (from 1) as soon as the game has started
+          --seed N            seed the game's randomness, to replay a run (the log names each run's seed)
           --help              show this text
         """;
 
@@ -73,6 +74,15 @@ internal static class CommandLine
                     }
 
                     options = options with { Stage = number };
+                    break;
+                case "--seed":
+                    var seed = Value();
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seedNumber))
+                    {
+                        return (null, $"--seed needs a whole number, not '{seed}'");
+                    }
+
+                    options = options with { Seed = seedNumber };
                     break;
                 case "--window":
                     var size = Value();

@@ -25,12 +25,17 @@ internal static class GameLauncher
 
         using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
         var dataFolder = UserFolders.Data(options.DataDir);
-        var world = new World
+        // A run without a seed gets its own, logged, so any run can be replayed with --seed.
+        var seed = options.Seed ?? Random.Shared.Next();
+        var world = new World(seed)
         {
             Log = log,
             Store = new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
             ExceptionHandler = exception => OnFault(log, exception),
         };
+        // A windowed run lives on the wall clock; a headless one on virtual time that starts now.
+        world.Clock = options.Headless ? new VirtualClock(world.Time, DateTime.UtcNow) : new SystemClock();
+        log.Line($"Seed {seed}");
         InstallServices(world, dataFolder);
         if (options.Stage is { } stage)
         {
@@ -45,7 +50,7 @@ internal static class GameLauncher
     /// One faulty component must not take the whole game down: the log keeps the trace, the progress so far is saved
     /// in case worse follows, and the game goes on.
     /// </summary>
-    private static void OnFault(ILog log, Exception exception)
+    internal static void OnFault(ILog log, Exception exception)
     {
         log.Line($"Error: {exception}");
         try
@@ -69,7 +74,7 @@ internal static class GameLauncher
 
     public static int Fail(string message)
     {
-        Console.Error.WriteLine($"korvane: {message}");
+        ErrorLine.Write($"korvane: {message}");
         return 2;
     }
 
@@ -85,7 +90,7 @@ internal static class GameLauncher
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"korvane: the game could not start: {e.Message}");
+            ErrorLine.Write($"korvane: the game could not start: {e.Message}");
             return false;
         }
     }

@@ -14,16 +14,18 @@ internal static class HeadlessRun
             return 1;
         }
 
+        var startup = new StartupNotice(world);
         var pace = Stopwatch.StartNew();
         for (var frame = 0; options.FrameLimit is not { } limit || frame < limit; frame++)
         {
-            if (signals.Requested)
+            if (signals.Requested || world.QuitRequested)
             {
                 break;
             }
 
             host.FrameSeconds = 1.0 / Math.Max(1, world.TargetFrameRate);
             host.StepFrames(1);
+            startup.AfterFrame();
             // With no frame limit the run lasts until a signal, so it keeps to real time rather than spin.
             if (options.FrameLimit is null)
             {

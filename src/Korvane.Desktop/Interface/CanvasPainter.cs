@@ -74,6 +74,12 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
                 Raylib.EndScissorMode();
             }
         }
+
+        if (ui.FocusRingVisible)
+        {
+            var ring = ui.FocusRingBounds;
+            painter.FocusRing(new Rectangle(ring.X, ring.Y, ring.Width, ring.Height));
+        }
     }
 
     /// <summary>

@@ -88,6 +88,18 @@ internal sealed class InterfacePainter(FontAtlases fonts)
         Raylib.DrawRectangleRounded(filled, Roundness(filled, area.Height / 2f), CornerSegments, color);
     }
 
+    /// <summary>A bright rounded ring just outside <paramref name="area"/>, dark-edged so it shows on any colour.</summary>
+    public void FocusRing(Rectangle area)
+    {
+        const float gap = 5f;
+        const float width = 4f;
+        var outer = new Rectangle(area.X - gap - width, area.Y - gap - width, area.Width + (2 * (gap + width)), area.Height + (2 * (gap + width)));
+        var roundness = Roundness(outer, 22f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, CornerSegments, width + 2f, new Color(27, 34, 54, 200));
+        var inner = new Rectangle(outer.X + 1f, outer.Y + 1f, outer.Width - 2f, outer.Height - 2f);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments, width, new Color(255, 236, 140, 255));
+    }
+
     public static Color Darker(Color color, float factor) =>
         new((byte)(color.R * factor), (byte)(color.G * factor), (byte)(color.B * factor), color.A);
 

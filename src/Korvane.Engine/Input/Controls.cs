@@ -24,6 +24,7 @@ public sealed class Controls
     private readonly World world;
     private readonly bool[] down = new bool[Enum.GetValues<InputAction>().Length];
     private readonly bool[] wasDown = new bool[Enum.GetValues<InputAction>().Length];
+    private readonly bool[] previous = new bool[Enum.GetValues<InputAction>().Length];
     private readonly bool[] keyWasDown = new bool[AllKeys.Length];
     private readonly bool[] buttonWasDown = new bool[AllButtons.Length];
     private Vector2 lastPointer;
@@ -39,6 +40,17 @@ public sealed class Controls
 
     /// <summary>Steering from the direction keys and buttons and the gamepad's left stick, inside the unit square.</summary>
     public Vector2 Steer { get; private set; }
+
+    /// <summary>True while an on-screen stick can steer: the directions steer then, and menus leave them alone.</summary>
+    public bool IsSteering => steeringSticks > 0;
+
+    internal int steeringSticks;
+
+    /// <summary>
+    /// While set, no action is pressed or released and menus do not move: the keys go to whoever takes them with
+    /// <see cref="TryTakePress"/>, as when the player rebinds an action. Keys still held when it ends stay quiet.
+    /// </summary>
+    public bool IsCapturing { get; set; }
 
     /// <summary>True once the pointer has moved or pressed since the last key or button, false after a key or button.</summary>
     public bool PointerInUse { get; private set; } = true;
@@ -75,8 +87,9 @@ public sealed class Controls
 
         for (var i = 0; i < down.Length; i++)
         {
-            wasDown[i] = down[i];
             down[i] = IsBoundDown((InputAction)i, input, typing);
+            wasDown[i] = IsCapturing ? down[i] : previous[i];
+            previous[i] = down[i];
         }
 
         if (input.PointerPressed || input.PointerPosition != lastPointer)
@@ -91,7 +104,7 @@ public sealed class Controls
 
         lastPointer = input.PointerPosition;
         Steer = SteeringMix.Combine(Vector2.Zero, DigitalDirection(input, typing), input.LeftStick);
-        Navigate = RepeatingDirection(world.Time.UnscaledDeltaTime);
+        Navigate = IsCapturing ? Vector2.Zero : RepeatingDirection(world.Time.UnscaledDeltaTime);
     }
 
     private bool ReadRawEdges(InputState input, bool typing)

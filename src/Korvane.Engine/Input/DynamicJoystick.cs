@@ -57,10 +57,15 @@ public sealed class DynamicJoystick : Component, IUpdate
     /// <summary>The attack release this frame: letting go of the stick or the pointer, or the attack key or button.</summary>
     public bool Released => IsActiveAndEnabled && World.Controls.AttackReleased;
 
-    protected override void OnEnable() => ShowVisuals(false);
+    protected override void OnEnable()
+    {
+        World.Controls.steeringSticks++;
+        ShowVisuals(false);
+    }
 
     protected override void OnDisable()
     {
+        World.Controls.steeringSticks--;
         held = false;
         dragValue = Vector2.Zero;
         ShowVisuals(false);

@@ -28,13 +28,24 @@ public sealed class World
     private readonly LoopSynchronizationContext loopContext = new();
     private int loopThreadId = Environment.CurrentManagedThreadId;
 
-    public World(int seed = 1)
+    public const int DefaultSeed = 1;
+
+    /// <summary>The start of every world's virtual UTC clock, until a host sets its own.</summary>
+    public static readonly DateTime DefaultUtcStart = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>A world whose random source is seeded with <paramref name="seed"/>, so a run can be replayed.</summary>
+    public World(int seed = DefaultSeed)
     {
+        Seed = seed;
+#pragma warning disable RS0030 // The world makes the one random source everything else draws from.
+        Random = new Random(seed);
+#pragma warning restore RS0030
+        Clock = new VirtualClock(Time, DefaultUtcStart);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         TimedCalls = new TimedCalls(this);
         Delays = new DelayScheduler(this);
-        Tweens = new TweenEngine(seed);
+        Tweens = new TweenEngine(Random);
         Scenes = new SceneManager(this);
         Controls = new Controls(this);
     }
@@ -59,7 +70,13 @@ public sealed class World
 
     public ILog Log { get; set; } = new MemoryLog();
 
-    public IClock Clock { get; set; } = new SystemClock();
+    public int Seed { get; }
+
+    /// <summary>The one random source of the world: components, content loading and tween shakes all draw from it.</summary>
+    public Random Random { get; }
+
+    /// <summary>The UTC clock: virtual, moving with the world's real time, unless a host plugs in the machine's own.</summary>
+    public IClock Clock { get; set; }
 
     public IVibration Vibration { get; set; } = new NoVibration();
 
@@ -71,6 +88,12 @@ public sealed class World
     public AdvertisingSettings AdvertisingSettings { get; set; } = AdvertisingSettings.None;
 
     public IAppServicesSdk AppServices { get; set; } = new ScriptedAppServices();
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends the loop after this frame as if the window were closed.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to quit, which tells the application it quits (so progress is saved) exactly as closing the window does.</summary>
+    public void Quit() => QuitRequested = true;
 
     /// <summary>Frames per second the host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;

@@ -1,8 +1,8 @@
-using Korvane.Engine.Core;
+using System.Numerics;
 
 namespace Korvane.Engine.UI;
 
-/// <summary>A selectable the pointer could operate now, and where it shows on screen.</summary>
+/// <summary>A selectable the pointer could operate now, and the screen rectangle of all its parts that catch the pointer.</summary>
 public readonly record struct ReachableSelectable(Selectable Selectable, Rect Bounds);
 
 /// <summary>
@@ -23,18 +23,35 @@ internal sealed class ReachableSelectables
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!item.CatchesPointer || SelectableOf(item) is not { } selectable || Contains(selectable) || !selectable.IsInteractable())
+            if (!item.CatchesPointer || SelectableOf(item) is not { } selectable || !selectable.IsInteractable())
             {
                 continue;
             }
 
             var bounds = item.Bounds;
-            if (bounds.Width <= 0 || bounds.Height <= 0 || SelectableOf(TopmostAt(items, bounds.Center)) != selectable)
+            if (bounds.Width <= 0 || bounds.Height <= 0)
             {
                 continue;
             }
 
-            found.Add(new ReachableSelectable(selectable, bounds));
+            var index = IndexOf(selectable);
+            if (index < 0)
+            {
+                found.Add(new ReachableSelectable(selectable, bounds));
+            }
+            else
+            {
+                var known = found[index].Bounds;
+                found[index] = new ReachableSelectable(selectable, Rect.FromMinMax(Vector2.Min(known.Min, bounds.Min), Vector2.Max(known.Max, bounds.Max)));
+            }
+        }
+
+        for (var i = found.Count - 1; i >= 0; i--)
+        {
+            if (SelectableOf(TopmostAt(items, found[i].Bounds.Center)) != found[i].Selectable)
+            {
+                found.RemoveAt(i);
+            }
         }
     }
 
@@ -69,7 +86,7 @@ internal sealed class ReachableSelectables
         return null;
     }
 
-    private static UIDrawItem? TopmostAt(List<UIDrawItem> items, System.Numerics.Vector2 point)
+    private static UIDrawItem? TopmostAt(List<UIDrawItem> items, Vector2 point)
     {
         for (var i = items.Count - 1; i >= 0; i--)
         {
@@ -82,16 +99,16 @@ internal sealed class ReachableSelectables
         return null;
     }
 
-    private bool Contains(Selectable selectable)
+    private int IndexOf(Selectable selectable)
     {
-        foreach (var entry in found)
+        for (var i = 0; i < found.Count; i++)
         {
-            if (entry.Selectable == selectable)
+            if (found[i].Selectable == selectable)
             {
-                return true;
+                return i;
             }
         }
 
-        return false;
+        return -1;
     }
 }

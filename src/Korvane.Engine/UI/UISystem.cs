@@ -12,12 +12,21 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly List<Canvas> enabled = [];
     private readonly List<Canvas> roots = [];
     private readonly List<UIDrawItem> drawList = [];
+    private readonly List<ShapeLayout> shapeLayouts = [];
     private readonly DrawListBuilder builder = new(new FixedWidthTextMeasure());
-    private readonly PointerRouter router = new();
+    private readonly PointerRouter router;
     private readonly ReachableSelectables reachable = new();
+    private readonly FocusNavigator navigator;
+    private readonly Func<IReadOnlyList<ReachableSelectable>> reachableNow;
     private bool reachableStale = true;
 
-    private UISystem(World world) => this.world = world;
+    private UISystem(World world)
+    {
+        this.world = world;
+        router = new PointerRouter(world);
+        navigator = new FocusNavigator(world);
+        reachableNow = () => Reachable;
+    }
 
     public static UISystem Of(World world)
     {
@@ -68,13 +77,33 @@ public sealed class UISystem : IInputStage, IDrawStage
     /// <summary>The input field that typing goes to, if any.</summary>
     public InputField? FocusedField => router.Focused;
 
+    /// <summary>The selectable that keys and gamepads operate; shown by the focus ring while they are in use.</summary>
+    public Selectable? FocusedSelectable => navigator.Focused;
+
+    /// <summary>True while the focus ring shows, around <see cref="FocusRingBounds"/>.</summary>
+    public bool FocusRingVisible => navigator.RingVisible;
+
+    /// <summary>The focused selectable's rectangle in window pixels, as of the last resolve.</summary>
+    public Rect FocusRingBounds => navigator.RingBounds;
+
     public void BeforeFrame()
     {
         Resolve();
         router.Route(world.Input, drawList);
+        navigator.Update(world.Controls, reachableNow);
     }
 
-    public void Draw() => Resolve();
+    public void Draw()
+    {
+        Resolve();
+        if (navigator.RingVisible)
+        {
+            navigator.Refresh(Reachable);
+        }
+    }
+
+    /// <summary>Moves the focus to <paramref name="selectable"/>, for screens that know where keys should start.</summary>
+    public void FocusSelectable(Selectable? selectable) => navigator.SetFocus(selectable);
 
     /// <summary>Lays out every canvas for the current window size and rebuilds <see cref="DrawList"/>.</summary>
     public void Resolve()
@@ -93,6 +122,14 @@ public sealed class UISystem : IInputStage, IDrawStage
             if (canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay)
             {
                 canvas.ScreenSize = world.Input.ScreenSize;
+            }
+        }
+
+        for (var i = 0; i < shapeLayouts.Count; i++)
+        {
+            if (shapeLayouts[i].SceneObject.GetComponentInParent<Canvas>() is { } canvas)
+            {
+                shapeLayouts[i].Apply(canvas.rect.Size);
             }
         }
 
@@ -135,6 +172,16 @@ public sealed class UISystem : IInputStage, IDrawStage
     }
 
     internal void Unregister(Canvas canvas) => enabled.Remove(canvas);
+
+    internal void Register(ShapeLayout layout)
+    {
+        if (!shapeLayouts.Contains(layout))
+        {
+            shapeLayouts.Add(layout);
+        }
+    }
+
+    internal void Unregister(ShapeLayout layout) => shapeLayouts.Remove(layout);
 
     // Stable: equal orders keep the order the canvases were enabled in.
     private void InsertBySortingOrder(Canvas canvas)

@@ -34,6 +34,7 @@ public static class MainScene
         var levelRoot = Child(root, "Stages");
         var holder = levelRoot.AddComponent<LevelCreator>();
         holder.levelRoot = levelRoot.Transform;
+        holder.random = world.Random;
         var content = GameContent.Load(contentDirectory, ItemModels.Build, holder);
         foreach (var stage in content.Stages)
         {
@@ -57,15 +58,17 @@ public static class MainScene
         controller.characterColors = content.CharacterColors;
         controller.upgradeData = new UpgradeData();
 
-        BuildTemplates(root, controller, shop);
+        BuildPlayCamera(root, controller);
+        BuildTemplates(root, controller, shop, content.Fighters);
         BuildShowcase(root, controller);
         ArenaBuilder.Build(root, controller, content.Arenas);
-        BuildPlayCamera(root, controller);
         ArenaObjectTemplates.Build(controller);
         BuildScreens(root, controller, content);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
 
+        CollisionLayers.Apply(PhysicsWorld.Of(world));
+        ArenaBuilder.ApplyLayers(PhysicsWorld.Of(world));
         world.Add(root);
     }
 
@@ -85,11 +88,15 @@ public static class MainScene
     }
 
     /// <summary>Item models live here too, so nothing built from a template ever takes part in play by accident.</summary>
-    private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop)
+    private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop, FighterTuning fighters)
     {
         var templates = Child(root, "Templates");
-        controller.playerProp = Template(templates, "Player");
-        controller.enemyProp = Template(templates, "Enemy");
+        controller.playerProp = FighterTemplates.Player(fighters, controller.playerCamera.Transform);
+        controller.playerProp.Transform.SetParent(templates.Transform, keepWorld: false);
+        controller.enemyProp = FighterTemplates.Enemy(fighters, controller.playerCamera.Transform);
+        controller.enemyProp.Transform.SetParent(templates.Transform, keepWorld: false);
+        controller.weaponInfo = FighterTemplates.WeaponInfos(fighters, templates.Transform);
+        controller.aiDelayAtk = fighters.AiDelayAtk;
         controller.obstacleProp = Template(templates, "Obstacle");
         controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)
@@ -109,6 +116,8 @@ public static class MainScene
     private static void BuildShowcase(SceneObject root, GameController controller)
     {
         var display = Child(root, "Display");
+        // The renderer draws from the first enabled camera it meets, so the showcase's comes before the play camera.
+        display.Transform.SiblingIndex = 0;
         controller.displayGroup = display;
         var camera = Child(display, "Main Camera");
         camera.AddComponent<Camera>();
@@ -152,8 +161,10 @@ public static class MainScene
     {
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
-        canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        (canvas.referenceResolution, canvas.scaleMode) = (ReferenceResolution, CanvasScaleMode.ShorterSide);
         canvasObject.AddComponent<BackAction>();
+        canvasObject.AddComponent<ControlsSettings>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
@@ -171,16 +182,19 @@ public static class MainScene
         controller.overlay.AddComponent<Image>().color = Color.Clear;
 
         canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
-        SettingsPanel.Build(canvasObject);
+        var controlsGroup = ControlsScreen.Build(canvasObject);
+        SettingsPanel.Build(canvasObject, controlsGroup);
+        controlsGroup.Transform.SetAsLastSibling();
     }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
     {
         var home = Group(canvas, "MainGroup", active: false);
-        controller.menuStageTMP = Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top);
+        // A narrow window puts the title under the row of the settings button and the coins.
+        controller.menuStageTMP = InPortrait(Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top), new Vector2(0, -150), Top);
         controller.totalCoinTMP.Add(CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight));
         Button(home, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
-        Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom);
+        Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
         Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left);
         Button(home, "Wheel", "WHEEL", ButtonType.WHEEL, new Vector2(130, -50), new Vector2(200, 80), AdvertPurple, Left);
         UpgradeButtons.Build(Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right));
@@ -207,7 +221,7 @@ public static class MainScene
     private static SceneObject BuildTitled(SceneObject canvas, string name, string title)
     {
         var group = Group(canvas, name, active: false);
-        Label(group, "Title", title, new Vector2(0, -60), new Vector2(800, 80), 56, Top);
+        InPortrait(Label(group, "Title", title, new Vector2(0, -60), new Vector2(800, 80), 56, Top), new Vector2(0, -150), Top);
         Button(group, "Home", "HOME", ButtonType.HOME, new Vector2(110, -60), new Vector2(180, 70), NavyPanel, TopLeft);
         return group;
     }

@@ -9,35 +9,43 @@ namespace Korvane.Game.Authoring;
 
 /// <summary>
 /// The settings panel over everything else: a dimmed backdrop that keeps clicks off the screen below, the two sound
-/// switches each with its level slider, and HOME and RESUME. It starts hidden at scale 0.
+/// switches each with its level slider, CONTROLS (the controls panel) and QUIT, and HOME and RESUME. It starts hidden
+/// at scale 0.
 /// </summary>
 public static class SettingsPanel
 {
     private static readonly Vector2 SwitchSize = new(250, 90);
     private static readonly Vector2 SliderSize = new(250, 36);
 
-    public static SettingController Build(SceneObject canvas)
+    public static SettingController Build(SceneObject canvas, SceneObject controlsGroup)
     {
         var root = Group(canvas, "SettingsGroup");
         root.AddComponent<Image>().color = Color.FromHex("#0B1020").WithAlpha(0.6f);
         root.Transform.LocalScale = Vector3.Zero;
         var settings = root.AddComponent<SettingController>();
 
-        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(620, 560), NavyPanel.WithAlpha(0.96f)).SceneObject;
-        Label(panel, "Title", "SETTINGS", new Vector2(0, 215), new Vector2(560, 80), 56);
+        // Opaque: the stage's own panels and hints must not show through it.
+        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(620, 640), NavyPanel).SceneObject;
+        Label(panel, "Title", "SETTINGS", new Vector2(0, 255), new Vector2(560, 80), 56);
 
         settings.sfxOn = Sprite.Texture("SpeakerOn");
         settings.sfxOff = Sprite.Texture("SpeakerOff");
-        (settings.sfx, settings.sfxTMP) = Switch(panel, "SFX", ButtonType.SWITCH_SFX, 100, settings.sfxOn, "SFX ON");
-        settings.sfxSlider = Slider(panel, "SFXLevel", new Vector2(150, 100), SliderSize);
+        (settings.sfx, settings.sfxTMP) = Switch(panel, "SFX", ButtonType.SWITCH_SFX, 140, settings.sfxOn, "SFX ON");
+        settings.sfxSlider = Slider(panel, "SFXLevel", new Vector2(150, 140), SliderSize);
 
         settings.bgmOn = Sprite.Texture("MusicOn");
         settings.bgmOff = Sprite.Texture("MusicOff");
-        (settings.bgm, settings.bgmTMP) = Switch(panel, "BGM", ButtonType.SWITCH_BGM, -10, settings.bgmOn, "BGM ON");
-        settings.bgmSlider = Slider(panel, "BGMLevel", new Vector2(150, -10), SliderSize);
+        (settings.bgm, settings.bgmTMP) = Switch(panel, "BGM", ButtonType.SWITCH_BGM, 35, settings.bgmOn, "BGM ON");
+        settings.bgmSlider = Slider(panel, "BGMLevel", new Vector2(150, 35), SliderSize);
 
-        Button(panel, "Home", "HOME", ButtonType.HOME, new Vector2(-145, -170), new Vector2(240, 90), SkyBlue);
-        Button(panel, "Resume", "RESUME", ButtonType.RESUME, new Vector2(145, -170), new Vector2(240, 90), PlayGreen);
+        // Not kinds of their own: these act here alone, so they carry their own listeners.
+        var controls = Button(panel, "Controls", "CONTROLS", ButtonType.NONE, new Vector2(-145, -75), new Vector2(240, 80), NavyPanelLight);
+        controls.button.onClick.AddListener(() => controlsGroup.SetActive(true));
+        var quit = Button(panel, "Quit", "QUIT", ButtonType.NONE, new Vector2(145, -75), new Vector2(240, 80), DangerRed);
+        quit.button.onClick.AddListener(() => quit.World.Quit());
+
+        Button(panel, "Home", "HOME", ButtonType.HOME, new Vector2(-145, -205), new Vector2(240, 90), SkyBlue);
+        Button(panel, "Resume", "RESUME", ButtonType.RESUME, new Vector2(145, -205), new Vector2(240, 90), PlayGreen).button.focusPriority = 1;
         return settings;
     }
 

@@ -14,6 +14,7 @@ public static class UiBuilder
     public static readonly Color CoinGold = Color.FromHex("#FFC83D");
     public static readonly Color DangerRed = Color.FromHex("#F2545B");
     public static readonly Color NavyPanel = Color.FromHex("#25304A");
+    public static readonly Color NavyPanelLight = Color.FromHex("#3A4A6E");
     public static readonly Color SkyBlue = Color.FromHex("#3BA7F5");
     private const float Corner = 18;
 
@@ -78,22 +79,44 @@ public static class UiBuilder
         where T : ButtonController, new()
     {
         const float edgeHeight = 8;
-        // The object's own image is the darker edge and takes the pointer; the face sits on top of it.
-        // Built loose so that the controller wakes, and registers, with its kind already set.
-        var edge = Panel(null, name, position, size, color * new Color(0.7f, 0.7f, 0.7f), anchor);
-        var root = edge.SceneObject;
-        var face = Panel(root, "Face", new Vector2(0, edgeHeight / 2), size - new Vector2(0, edgeHeight), color);
-        face.raycastTarget = false;
+        // The edge and the face both take the pointer for the button on their parent; pressing pushes the face down
+        // onto the edge. Built loose so that the controller wakes, and registers, with its kind already set.
+        var root = Element(null, name, position, size, anchor);
+        var partSize = size - new Vector2(0, edgeHeight);
+        Panel(root, "Edge", new Vector2(0, -edgeHeight / 2), partSize, color * new Color(0.7f, 0.7f, 0.7f));
+        var face = Panel(root, "Face", new Vector2(0, edgeHeight / 2), partSize, color);
         var button = root.AddComponent<Engine.UI.Button>();
         button.targetGraphic = face;
         var controller = root.AddComponent<T>();
         controller.btnType = kind;
         controller.frame = face;
         controller.text = Label(root, "Caption", caption, new Vector2(0, edgeHeight / 2), size, Math.Min(56, size.Y * 0.45f));
+        var feel = root.AddComponent<ButtonFeel>();
+        (feel.button, feel.edgeHeight) = (button, edgeHeight);
+        feel.parts.AddRange([face.rectTransform, controller.text.rectTransform]);
         prepare?.Invoke(controller);
         root.Transform.SetParent(parent.Transform, keepWorld: false);
         return controller;
     }
+
+    /// <summary>
+    /// Where <paramref name="element"/> goes while the window is taller than wide: anchored at <paramref name="anchor"/>
+    /// (the middle by default), offset by <paramref name="position"/>, its size kept unless given.
+    /// </summary>
+    public static T InPortrait<T>(T element, Vector2 position, Vector2? anchor = null, Vector2? size = null, float scale = 1) where T : Component
+    {
+        var rect = element.SceneObject.GetComponent<RectTransform>()!;
+        var layout = element.SceneObject.AddComponent<ShapeLayout>();
+        layout.portraitAnchorMin = layout.portraitAnchorMax = anchor ?? new Vector2(0.5f, 0.5f);
+        layout.portraitPivot = rect.pivot;
+        layout.portraitPosition = position;
+        layout.portraitSize = size ?? rect.sizeDelta;
+        layout.portraitScale = scale;
+        return element;
+    }
+
+    public static SceneObject InPortrait(SceneObject element, Vector2 position, Vector2? anchor = null, Vector2? size = null, float scale = 1) =>
+        InPortrait(element.GetComponent<RectTransform>()!, position, anchor, size, scale).SceneObject;
 
     /// <summary>A gold coin beside the label that shows an amount.</summary>
     public static Text CoinAmount(SceneObject parent, string name, Vector2 position, Vector2? anchor = null, float width = 220, string text = "0")

@@ -44,7 +44,7 @@ public sealed partial class GameController
 
         if (!remove)
         {
-            return freePosition[random.Next(freePosition.Count)];
+            return freePosition[World.Random.Next(freePosition.Count)];
         }
 
         var index = SeparatedPick();
@@ -62,7 +62,7 @@ public sealed partial class GameController
     {
         if (isCharacterSkinColor)
         {
-            selectedPlayerSkinColor = random.Next(characterColors.Count);
+            selectedPlayerSkinColor = World.Random.Next(characterColors.Count);
             return characterColors[selectedPlayerSkinColor];
         }
         if (characterColors.Count < 2)
@@ -73,7 +73,7 @@ public sealed partial class GameController
         int index;
         do
         {
-            index = random.Next(characterColors.Count);
+            index = World.Random.Next(characterColors.Count);
         }
         while (index == selectedPlayerSkinColor);
         return characterColors[index];
@@ -83,7 +83,7 @@ public sealed partial class GameController
     {
         for (var draw = 0; draw < PickDraws; draw++)
         {
-            var index = random.Next(freePosition.Count);
+            var index = World.Random.Next(freePosition.Count);
             if (NearestPickDistance(freePosition[index]) >= PickSeparation)
             {
                 return index;

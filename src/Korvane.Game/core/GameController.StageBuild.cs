@@ -27,9 +27,10 @@ public sealed partial class GameController
     /// </summary>
     private async Task EnterPlay(int switchNumber)
     {
+        WrapStageIntoList();
         stageInfo = LevelCreator.Instance!.levels[stage];
         weaponSet = false;
-        selectedWeapon = stageInfo.weapon == Weapon.RANDOM ? (Weapon)random.Next((int)Weapon.RANDOM) : stageInfo.weapon;
+        selectedWeapon = stageInfo.weapon == Weapon.RANDOM ? (Weapon)World.Random.Next((int)Weapon.RANDOM) : stageInfo.weapon;
         weaponSelectGroup.SetActive(true);
         while (!weaponSet)
         {
@@ -104,14 +105,14 @@ public sealed partial class GameController
             arena.SetActive(false);
         }
 
-        selectedMapColor = random.Next(mapColors.Count);
-        selectedPlayerSkinColor = random.Next(characterColors.Count);
+        selectedMapColor = World.Random.Next(mapColors.Count);
+        selectedPlayerSkinColor = World.Random.Next(characterColors.Count);
         foreach (var material in battleGroundMat)
         {
             material.color = mapColors[selectedMapColor];
         }
 
-        battleGround[random.Next(battleGround.Count)].SetActive(true);
+        battleGround[World.Random.Next(battleGround.Count)].SetActive(true);
         freePosition.Clear();
         playGroup.SetActive(true);
         StageProgress = 0;
@@ -222,6 +223,7 @@ public sealed partial class GameController
     public Transform CreatePlayer()
     {
         var player = Spawn(playerProp, "Player");
+        player.GetComponent<ActorBase>()!.Init(true);
         player.SetActive(true);
         return player.Transform;
     }
@@ -238,6 +240,7 @@ public sealed partial class GameController
             for (var i = 0; i < record.amount; i++)
             {
                 var enemy = Spawn(enemyProp, "Enemy");
+                enemy.GetComponent<ActorBase>()!.Init(record);
                 enemy.SetActive(true);
                 last = enemy.Transform;
                 if (record.hp != 1)

@@ -69,7 +69,8 @@ public sealed partial class GameController : Component, IApplicationEvents
     public List<Color> characterColors = [];
     public int selectedMapColor;
     public int selectedPlayerSkinColor;
-    private readonly List<Vector3> freePosition = [];
+    /// <summary>Free spawn positions of the current stage, in grid-node order.</summary>
+    public readonly List<Vector3> freePosition = [];
     private readonly List<Vector3> lastPickedPosition = [];
     /// <summary>Detection spheres of the current stage's fighters.</summary>
     public List<SphereCollider> ignoreDetection = [];
@@ -107,8 +108,6 @@ public sealed partial class GameController : Component, IApplicationEvents
     public bool isInit;
     public bool isUnlocked;
     public Dictionary<ButtonType, List<Button>> btnDict = [];
-    /// <summary>Draws the stage's weapon when it is <see cref="Weapon.RANDOM"/>; tests seed it.</summary>
-    public Random random = new();
 
     // Channels.
     public Action? GameOver;
@@ -142,6 +141,21 @@ public sealed partial class GameController : Component, IApplicationEvents
             }
             menuStageTMP.text = "STAGE " + (stage + 1);
         }
+    }
+
+    /// <summary>
+    /// A stage outside the list (a negative one is kept as saved) cannot be played: it goes to the first stage, as
+    /// the counter does past the last.
+    /// </summary>
+    private void WrapStageIntoList()
+    {
+        if (stage >= 0 && stage < LevelCreator.Instance!.levels.Count)
+        {
+            return;
+        }
+
+        World.Log.Line("Set default");
+        Stage = 0;
     }
 
     public int CollectedCoin

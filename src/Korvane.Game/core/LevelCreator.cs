@@ -12,8 +12,8 @@ public sealed class LevelCreator : Component
     public List<LevelEditor> levels = [];
     public List<string> displayName = [];
     public Transform? levelRoot;
-    /// <summary>Draws enemy names; tests seed it.</summary>
-    public Random random = new();
+    /// <summary>The world's random source, handed over before the stages are read; enemy names are drawn from it.</summary>
+    public Random? random;
 
     protected override void Awake() => Instance = this;
 

@@ -26,7 +26,7 @@ public sealed class Item
     public AnimatorOverrideSet? animatorOverrideController;
 
     /// <summary>Gives an item without an id 8 distinct characters drawn from letters and digits.</summary>
-    public void Init()
+    public void Init(Random random)
     {
         if (id.Length > 0)
         {
@@ -34,7 +34,7 @@ public sealed class Item
         }
 
         var characters = IdCharacters.ToCharArray();
-        Random.Shared.Shuffle(characters);
+        random.Shuffle(characters);
         id = new string(characters, 0, IdLength);
     }
 }

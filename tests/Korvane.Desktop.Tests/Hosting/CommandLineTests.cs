@@ -18,7 +18,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var (options, _) = CommandLine.Parse(
-            ["--data-dir", "/tmp/k", "--window", "800x600", "--fullscreen", "--frames", "5", "--screenshot", "a.png", "--headless"]);
+            ["--data-dir", "/tmp/k", "--window", "800x600", "--fullscreen", "--frames", "5", "--screenshot", "a.png", "--headless", "--seed", "-42"]);
 
         Assert.Equal(new HostOptions
         {
@@ -29,6 +29,7 @@ public class CommandLineTests
             Frames = 5,
             ScreenshotPath = "a.png",
             Headless = true,
+            Seed = -42,
         }, options);
     }
 
@@ -52,6 +53,8 @@ public class CommandLineTests
     [InlineData("--window", "99999x600")]
     [InlineData("--data-dir")]
     [InlineData("--screenshot", "")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "lucky")]
     public void A_bad_option_is_an_error_that_names_it(params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Desktop.Hosting;
 using Korvane.Desktop.Tests.Hosting.Window;
 
 namespace Korvane.Desktop.Tests.Hosting;
@@ -65,7 +66,7 @@ public class WindowHostTests
     {
         using var game = GameProcess.Start();
         var window = long.Parse(game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$").Split('\n')[0]);
-        WaitUntilStarted();
+        WaitUntilStarted(game);
 
         X11CloseRequest.Send(game.Display, window);
 
@@ -78,7 +79,7 @@ public class WindowHostTests
     {
         using var game = GameProcess.Start();
         game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$");
-        WaitUntilStarted();
+        WaitUntilStarted(game);
 
         game.SendSignal(Signal.Terminate);
 
@@ -86,8 +87,16 @@ public class WindowHostTests
         AssertProgressWasSaved(game);
     }
 
-    /// <summary>Saving waits for the saved progress to be loaded, so a quit is only a save once the home screen shows.</summary>
-    private static void WaitUntilStarted() => Thread.Sleep(HomeScreen.Button("PLAY", Window).ShownAfter + TimeSpan.FromSeconds(1));
+    /// <summary>Saving waits for the saved progress to be loaded, so a quit is only a save once the game says it has started.</summary>
+    private static void WaitUntilStarted(GameProcess game)
+    {
+        var deadline = DateTime.UtcNow + ExitTimeout;
+        while (!game.Output.Contains(StartupNotice.Line))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the game never said it had started\n{game.Output}");
+            Thread.Sleep(50);
+        }
+    }
 
     /// <summary>The game saves its progress when told the application quits: proof that it was told before the end.</summary>
     private static void AssertProgressWasSaved(GameProcess game)

@@ -59,13 +59,12 @@ public class PhaseTests
     {
         var game = RunningGame.Start();
         var random = LevelCreatorLevels().FindIndex(level => level.weapon == Weapon.RANDOM);
-        game.Controller.random = new Random(3);
         var drawn = new HashSet<Weapon>();
 
         for (var i = 0; i < 60; i++)
         {
             game.Controller.Stage = random;
-            game.Controller.SwitchPhase(3);
+            game.SwitchPhase(3);
             drawn.Add(game.Controller.selectedWeapon);
         }
 
