@@ -17,10 +17,16 @@ public sealed class ReplayPlayer(World world, InputRecording recording)
             return false;
         }
 
+        world.Frame(ApplyNext());
+        return true;
+    }
+
+    /// <summary>Writes the next recorded frame's input into the world and gives that frame's length, for a host that runs the frame itself.</summary>
+    public double ApplyNext()
+    {
         var frame = recording.Frames[next++];
         frame.ApplyTo(world.Input);
-        world.Frame(frame.Seconds);
-        return true;
+        return frame.Seconds;
     }
 
     public void PlayToEnd()
