@@ -7,6 +7,7 @@ using Korvane.Desktop.Rendering;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
+using Korvane.Engine.Storage;
 using Korvane.Engine.UI;
 using Raylib_cs;
 
@@ -63,6 +64,7 @@ internal static class WindowHost
         var painter = new InterfacePainter(fonts);
         var canvas = new CanvasPainter(painter, new IconPainter(), pictures);
         var indicators = new IndicatorPainter();
+        var storeNotice = world.Store is FileKeyValueStore { Problem: not null } ? new StoreNotice(painter) : null;
         var input = new DesktopInput();
         var events = new WindowEvents(world);
         var ui = UISystem.Of(world);
@@ -108,12 +110,14 @@ internal static class WindowHost
             indicators.Draw(world, renderer.ViewCamera, new Vector2(width, height));
             canvas.Draw(world, renderer.ViewCamera is null ? null : renderer.View);
 
+            storeNotice?.Draw(width, height);
+
             var last = frame == options.FrameLimit;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path))
             {
                 Raylib.EndDrawing();
                 world.NotifyApplicationQuit();
-                Console.Error.WriteLine($"korvane: could not write the screenshot to '{path}'");
+                ErrorLine.Write($"korvane: could not write the screenshot to '{path}'");
                 return 1;
             }
             Raylib.EndDrawing();

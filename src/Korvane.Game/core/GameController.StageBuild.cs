@@ -27,6 +27,7 @@ public sealed partial class GameController
     /// </summary>
     private async Task EnterPlay(int switchNumber)
     {
+        WrapStageIntoList();
         stageInfo = LevelCreator.Instance!.levels[stage];
         weaponSet = false;
         selectedWeapon = stageInfo.weapon == Weapon.RANDOM ? (Weapon)World.Random.Next((int)Weapon.RANDOM) : stageInfo.weapon;

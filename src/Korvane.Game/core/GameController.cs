@@ -143,6 +143,21 @@ public sealed partial class GameController : Component, IApplicationEvents
         }
     }
 
+    /// <summary>
+    /// A stage outside the list (a negative one is kept as saved) cannot be played: it goes to the first stage, as
+    /// the counter does past the last.
+    /// </summary>
+    private void WrapStageIntoList()
+    {
+        if (stage >= 0 && stage < LevelCreator.Instance!.levels.Count)
+        {
+            return;
+        }
+
+        World.Log.Line("Set default");
+        Stage = 0;
+    }
+
     public int CollectedCoin
     {
         get => collectedCoin;

@@ -157,6 +157,21 @@ public class SavingTests
         Assert.Equal(expected, read(game.Restart().Controller));
     }
 
+    [Fact]
+    public void A_negative_saved_stage_is_kept_until_played_and_then_playing_starts_at_the_first_stage()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("Save0", """{"stage":-4}""");
+        var game = RunningGame.Start(store);
+        Assert.Equal((-4, "STAGE -3"), (game.Controller.Stage, game.Controller.menuStageTMP.text));
+
+        game.Click("Canvas/MainGroup/Play");
+
+        Assert.Equal((0, "STAGE 1"), (game.Controller.Stage, game.Controller.menuStageTMP.text));
+        Assert.Same(LevelCreator.Instance!.levels[0], game.Controller.stageInfo);
+        Assert.Contains("Set default", game.Log.Lines);
+    }
+
     private static object Upgrades(GameController c)
     {
         var u = c.upgradeData!;
