@@ -86,6 +86,12 @@ public class ContentValidationTests
         "fighters.json: top level, weapons[0], field 'rangeSize': every side must be longer than 0")]
     [InlineData("fighters.json", "\"enemyDetectRadius\": 6", "\"enemyDetectRadius\": 0",
         "fighters.json: top level, field 'enemyDetectRadius': must be between 0.5 and 50 (found 0)")]
+    [InlineData("arenas.json", "\"width\": 26", "\"width\": 8",
+        "arenas.json: arena 1, field 'width': must be between 10 and 60 (found 8)")]
+    [InlineData("arenas.json", "\"pos\": \\[-6.5, 0, -6.5\\]", "\"pos\": [-16.5, 0, -6.5]",
+        "arenas.json: arena 1, pieces[2], field 'pos': must stand on the floor, within ±13 across and ±13 deep")]
+    [InlineData("arenas.json", "\"shape\": \"Cube\"", "\"shape\": \"Torus\"",
+        "arenas.json: arena 1, pieces[6], field 'shape': must be one of Cube, Sphere, Cylinder, Capsule, Cone, Plane (found \"Torus\")")]
     [InlineData("enemy-names.txt", "(?s).*", "",
         "enemy-names.txt: holds no name")]
     [InlineData("sounds/voices/double_kill.wav", "(?s).*", "not a wave",
