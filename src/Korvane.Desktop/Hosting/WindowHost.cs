@@ -9,6 +9,7 @@ using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Storage;
 using Korvane.Engine.UI;
+using Korvane.Game.Authoring.Content;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Hosting;
@@ -59,6 +60,11 @@ internal static class WindowHost
 
         using var audio = OpenAudio(world);
         using var renderer = new SceneRenderer();
+        if (!GameLauncher.TryStart(() => FontFile.Check(GameContent.DefaultDirectory)))
+        {
+            return 1;
+        }
+
         using var fonts = new FontAtlases(FontAtlases.BundledFontPath);
         using var pictures = new ModelPictures(renderer);
         var painter = new InterfacePainter(fonts);
