@@ -35,7 +35,7 @@ public sealed partial class ContentEntry
         new(field.Length == 0 ? $"{File}: {Name}: {problem}" : $"{File}: {Name}, field '{Excerpt(field)}': {problem}");
 
     /// <summary>The start of a value for a message: a bad value can be any length.</summary>
-    public static string Excerpt(string text) => text.Length <= ExcerptLength ? text : text[..ExcerptLength] + "…";
+    public static string Excerpt(string text, int length = ExcerptLength) => text.Length <= length ? text : text[..length] + "…";
 
     public int Int(string field, int fallback, int min = int.MinValue, int max = int.MaxValue)
     {
