@@ -13,7 +13,7 @@ public class HomeScreenFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        world = new HeadlessHost().World;
         GameSetup.Install(world);
         // Start-up takes a few frames; then the showcase idles and the loop is in steady play.
         for (var i = 0; i < 120; i++)
