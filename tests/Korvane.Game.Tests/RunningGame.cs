@@ -13,16 +13,18 @@ using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests;
 
-/// <summary>The real main scene, headless, on virtual clocks, run until start-up has finished.</summary>
+/// <summary>The real main scene, headless, on virtual clocks, run until start-up has finished and the splash has gone.</summary>
 public sealed class RunningGame
 {
     private RunningGame(IKeyValueStore store, string contentDirectory, Action<RunningGame>? beforeStart = null, int seed = World.DefaultSeed)
     {
         Store = store;
         Host = new HeadlessHost(new World(seed) { Store = store, Log = Log, Advertising = Ads, AppServices = AppServices });
+        // The splash leaves as soon as the app-open advertisement is ready, rather than after its six seconds.
+        Ads.AppOpenReady = true;
         beforeStart?.Invoke(this);
         GameSetup.Install(World, contentDirectory);
-        if (!Host.RunUntil(() => GameController.Instance is { } c && c.SceneObject.World == World && c.isInit, 10))
+        if (!Host.RunUntil(() => GameController.Instance is { } c && c.SceneObject.World == World && c.isInit && World.Find(SplashScene.Name) is null, 10))
         {
             throw new InvalidOperationException("The game did not finish starting.");
         }

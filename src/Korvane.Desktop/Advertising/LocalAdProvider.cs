@@ -19,10 +19,8 @@ internal sealed class LocalAdProvider(World world, AdvertisingSettings settings,
     private TestAdvertisement? advertisement;
     private string sdkKey = "";
     private int failedLoadsLeft = options.FailedLoads;
-    private bool rewardedLoading;
-    private bool rewardedReady;
-    private bool appOpenLoading;
-    private bool appOpenReady;
+    private readonly Placement rewarded = new();
+    private readonly Placement appOpen = new();
 
     public event Action? SdkInitialized;
     public event Action<string>? RewardedAdLoaded;
@@ -57,37 +55,28 @@ internal sealed class LocalAdProvider(World world, AdvertisingSettings settings,
         After(InitializeMs, () => SdkInitialized?.Invoke());
     }
 
-    public void LoadRewardedAd(string adUnitId)
+    public void LoadRewardedAd(string adUnitId) => Load(rewarded, adUnitId, settings.RewardedAdUnitId, error =>
     {
-        if (rewardedLoading || rewardedReady)
+        if (error is null)
         {
-            return;
-        }
-
-        rewardedLoading = true;
-        After(options.LoadLatencyMs, () =>
-        {
-            rewardedLoading = false;
-            if (LoadFailure(adUnitId, settings.RewardedAdUnitId) is { } error)
-            {
-                RewardedAdLoadFailed?.Invoke(adUnitId, error);
-                return;
-            }
-            rewardedReady = true;
             RewardedAdLoaded?.Invoke(adUnitId);
-        });
-    }
+        }
+        else
+        {
+            RewardedAdLoadFailed?.Invoke(adUnitId, error);
+        }
+    });
 
-    public bool IsRewardedAdReady(string adUnitId) => rewardedReady;
+    public bool IsRewardedAdReady(string adUnitId) => rewarded.Ready;
 
     public void ShowRewardedAd(string adUnitId, string placement, string? customData)
     {
-        if (!rewardedReady || options.FailDisplays || advertisement is null || advertisement.Showing)
+        if (!rewarded.Ready || options.FailDisplays || advertisement is null || advertisement.Showing)
         {
             After(0, () => RewardedAdFailedToDisplay?.Invoke(adUnitId, new AdError(AdError.NotReady, "No advertisement is ready to show")));
             return;
         }
-        rewardedReady = false;
+        rewarded.Ready = false;
         advertisement.Show(options.CountdownSeconds, () => Clicked(adUnitId), earned =>
         {
             if (earned)
@@ -105,22 +94,28 @@ internal sealed class LocalAdProvider(World world, AdvertisingSettings settings,
     /// <summary>The player clicked the advertisement itself.</summary>
     public void Clicked(string adUnitId) => RewardedAdClicked?.Invoke(adUnitId);
 
-    public void LoadAppOpenAd(string adUnitId)
+    /// <summary>The app-open placement has no events: the splash only asks whether it is ready.</summary>
+    public void LoadAppOpenAd(string adUnitId) => Load(appOpen, adUnitId, settings.AppOpenAdUnitId, _ => { });
+
+    public bool IsAppOpenAdReady(string adUnitId) => appOpen.Ready;
+
+    /// <summary>Answers a load after the latency; a placement already loading or loaded ignores it.</summary>
+    private void Load(Placement placement, string adUnitId, string configured, Action<AdError?> answered)
     {
-        if (appOpenLoading || appOpenReady)
+        if (placement.Loading || placement.Ready)
         {
             return;
         }
 
-        appOpenLoading = true;
+        placement.Loading = true;
         After(options.LoadLatencyMs, () =>
         {
-            appOpenLoading = false;
-            appOpenReady = LoadFailure(adUnitId, settings.AppOpenAdUnitId) is null;
+            placement.Loading = false;
+            var error = LoadFailure(adUnitId, configured);
+            placement.Ready = error is null;
+            answered(error);
         });
     }
-
-    public bool IsAppOpenAdReady(string adUnitId) => appOpenReady;
 
     /// <summary>Runs the steps that are due; called every frame by the advertisement's object.</summary>
     public void Tick(double nowMs)
@@ -159,5 +154,11 @@ internal sealed class LocalAdProvider(World world, AdvertisingSettings settings,
             return new AdError(AdError.NetworkError, "The network is unreachable");
         }
         return random.NextDouble() < options.FillRate ? null : new AdError(AdError.NoFill, "No fill");
+    }
+
+    private sealed class Placement
+    {
+        public bool Loading { get; set; }
+        public bool Ready { get; set; }
     }
 }

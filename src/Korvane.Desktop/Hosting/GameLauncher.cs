@@ -50,7 +50,7 @@ internal static class GameLauncher
     /// One faulty component must not take the whole game down: the log keeps the trace, the progress so far is saved
     /// in case worse follows, and the game goes on.
     /// </summary>
-    private static void OnFault(ILog log, Exception exception)
+    internal static void OnFault(ILog log, Exception exception)
     {
         log.Line($"Error: {exception}");
         try
@@ -74,7 +74,7 @@ internal static class GameLauncher
 
     public static int Fail(string message)
     {
-        Console.Error.WriteLine($"korvane: {message}");
+        ErrorLine.Write($"korvane: {message}");
         return 2;
     }
 
@@ -90,7 +90,7 @@ internal static class GameLauncher
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"korvane: the game could not start: {e.Message}");
+            ErrorLine.Write($"korvane: the game could not start: {e.Message}");
             return false;
         }
     }

@@ -7,7 +7,7 @@ using Korvane.Desktop.Rendering;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
-using Korvane.Engine.Physics;
+using Korvane.Engine.Storage;
 using Korvane.Engine.UI;
 using Raylib_cs;
 
@@ -64,14 +64,11 @@ internal static class WindowHost
         var painter = new InterfacePainter(fonts);
         var canvas = new CanvasPainter(painter, new IconPainter(), pictures);
         var indicators = new IndicatorPainter();
+        var storeNotice = world.Store is FileKeyValueStore { Problem: not null } ? new StoreNotice(painter) : null;
         var input = new DesktopInput();
         var events = new WindowEvents(world);
-        // The systems, in loop order: pointer routing before the frame, physics in the fixed steps, sound, and the
-        // interface's draw list at the draw stage.
-        var ui = new UISystem(world) { TextMeasure = new FontTextMeasure(fonts) };
-        world.AddSystem(ui);
-        world.AddSystem(new PhysicsWorld(world));
-        world.AddSystem(new AudioOutput(audio ?? (IAudioBackend)new HeadlessAudioBackend()));
+        var ui = UISystem.Of(world);
+        ui.TextMeasure = new FontTextMeasure(fonts);
         if (!GameLauncher.TryInstall(world))
         {
             return 1;
@@ -113,12 +110,14 @@ internal static class WindowHost
             indicators.Draw(world, renderer.ViewCamera, new Vector2(width, height));
             canvas.Draw(world, renderer.ViewCamera is null ? null : renderer.View);
 
+            storeNotice?.Draw(width, height);
+
             var last = frame == options.FrameLimit;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path))
             {
                 Raylib.EndDrawing();
                 world.NotifyApplicationQuit();
-                Console.Error.WriteLine($"korvane: could not write the screenshot to '{path}'");
+                ErrorLine.Write($"korvane: could not write the screenshot to '{path}'");
                 return 1;
             }
             Raylib.EndDrawing();
@@ -144,10 +143,12 @@ internal static class WindowHost
         if (!Raylib.IsAudioDeviceReady())
         {
             world.Log.Line("Audio: no sound device, running silent");
+            world.AddSystem(new AudioOutput(new HeadlessAudioBackend()));
             return null;
         }
-
-        return new RaylibAudioBackend();
+        var backend = new RaylibAudioBackend();
+        world.AddSystem(new AudioOutput(backend));
+        return backend;
     }
 
     /// <summary>Reads the frame still being drawn: the library's own screenshot drops folders from the path.</summary>

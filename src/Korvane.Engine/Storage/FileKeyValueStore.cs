@@ -97,6 +97,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private string? Open()
     {
         var folder = Path.GetDirectoryName(target)!;
+        if (File.Exists(folder))
+        {
+            return $"the data folder {folder} is a file";
+        }
+
         try
         {
             if (OperatingSystem.IsWindows())
@@ -232,7 +237,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private string? ProbeWrite()
     {
-        var probe = target + ".tmp";
+        var probe = target + ".write-check";
         try
         {
             File.WriteAllBytes(probe, []);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
+using Korvane.Engine.Loop;
 
 namespace Korvane.Engine.UI;
 
@@ -11,7 +12,7 @@ namespace Korvane.Engine.UI;
 /// while the pointer is in use and while an on-screen stick steers; a focus that can no longer be reached moves
 /// to the screen's first selectable.
 /// </summary>
-internal sealed class FocusNavigator
+internal sealed class FocusNavigator(World world)
 {
     // A candidate off to the side counts this many times its sideways distance against it.
     private const float SidewaysWeight = 2f;
@@ -120,7 +121,14 @@ internal sealed class FocusNavigator
         {
             if (handler is Component { IsActiveAndEnabled: true })
             {
-                handler.OnPointerClick(eventData);
+                // As with the pointer: a faulty handler goes to the world's handler and the frame goes on.
+                try
+                {
+                    handler.OnPointerClick(eventData);
+                }
+                catch (Exception e) when (world.Report(e))
+                {
+                }
             }
         }
 

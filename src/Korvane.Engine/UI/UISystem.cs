@@ -13,15 +13,17 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly List<Canvas> roots = [];
     private readonly List<UIDrawItem> drawList = [];
     private readonly DrawListBuilder builder = new(new FixedWidthTextMeasure());
-    private readonly PointerRouter router = new();
+    private readonly PointerRouter router;
     private readonly ReachableSelectables reachable = new();
-    private readonly FocusNavigator navigator = new();
+    private readonly FocusNavigator navigator;
     private readonly Func<IReadOnlyList<ReachableSelectable>> reachableNow;
     private bool reachableStale = true;
 
     public UISystem(World world)
     {
         this.world = world;
+        router = new PointerRouter(world);
+        navigator = new FocusNavigator(world);
         reachableNow = () => Reachable;
     }
 

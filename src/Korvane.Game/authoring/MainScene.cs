@@ -58,15 +58,16 @@ public static class MainScene
         controller.characterColors = content.CharacterColors;
         controller.upgradeData = new UpgradeData();
 
-        BuildTemplates(root, controller, shop);
+        BuildPlayCamera(root, controller);
+        BuildTemplates(root, controller, shop, content.Fighters);
         BuildShowcase(root, controller);
         ArenaBuilder.Build(root, controller, content.Arenas);
-        BuildPlayCamera(root, controller);
         ArenaObjectTemplates.Build(controller);
         BuildScreens(root, controller, content);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
 
+        CollisionLayers.Apply(PhysicsWorld.Of(world));
         world.Add(root);
     }
 
@@ -86,11 +87,15 @@ public static class MainScene
     }
 
     /// <summary>Item models live here too, so nothing built from a template ever takes part in play by accident.</summary>
-    private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop)
+    private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop, FighterTuning fighters)
     {
         var templates = Child(root, "Templates");
-        controller.playerProp = Template(templates, "Player");
-        controller.enemyProp = Template(templates, "Enemy");
+        controller.playerProp = FighterTemplates.Player(fighters, controller.playerCamera.Transform);
+        controller.playerProp.Transform.SetParent(templates.Transform, keepWorld: false);
+        controller.enemyProp = FighterTemplates.Enemy(fighters, controller.playerCamera.Transform);
+        controller.enemyProp.Transform.SetParent(templates.Transform, keepWorld: false);
+        controller.weaponInfo = FighterTemplates.WeaponInfos(fighters, templates.Transform);
+        controller.aiDelayAtk = fighters.AiDelayAtk;
         controller.obstacleProp = Template(templates, "Obstacle");
         controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)

@@ -10,17 +10,20 @@ public static class ServicesAuthoring
     public static void Build(SceneObject parent, AdvertisingSettings settings)
     {
         // Apart, because a second advertising layer takes its own object down with it.
-        var ads = Child(parent, "Ads").AddComponent<AdController>();
+        Ads(settings).Transform.SetParent(parent.Transform, keepWorld: false);
+        var appServices = new SceneObject("AppServices");
+        appServices.AddComponent<AppServicesController>();
+        appServices.Transform.SetParent(parent.Transform, keepWorld: false);
+    }
+
+    /// <summary>A loose object holding the advertising layer.</summary>
+    public static SceneObject Ads(AdvertisingSettings settings)
+    {
+        var holder = new SceneObject("Ads");
+        var ads = holder.AddComponent<AdController>();
         ads.sdkKey = settings.SdkKey;
         ads.rv = settings.RewardedAdUnitId;
         ads.aoa = settings.AppOpenAdUnitId;
-        Child(parent, "AppServices").AddComponent<AppServicesController>();
-    }
-
-    private static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, keepWorld: false);
-        return child;
+        return holder;
     }
 }

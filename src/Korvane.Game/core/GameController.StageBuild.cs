@@ -27,6 +27,7 @@ public sealed partial class GameController
     /// </summary>
     private async Task EnterPlay(int switchNumber)
     {
+        WrapStageIntoList();
         stageInfo = LevelCreator.Instance!.levels[stage];
         weaponSet = false;
         selectedWeapon = stageInfo.weapon == Weapon.RANDOM ? (Weapon)World.Random.Next((int)Weapon.RANDOM) : stageInfo.weapon;
@@ -222,6 +223,7 @@ public sealed partial class GameController
     public Transform CreatePlayer()
     {
         var player = Spawn(playerProp, "Player");
+        player.GetComponent<ActorBase>()!.Init(true);
         player.SetActive(true);
         return player.Transform;
     }
@@ -238,6 +240,7 @@ public sealed partial class GameController
             for (var i = 0; i < record.amount; i++)
             {
                 var enemy = Spawn(enemyProp, "Enemy");
+                enemy.GetComponent<ActorBase>()!.Init(record);
                 enemy.SetActive(true);
                 last = enemy.Transform;
                 if (record.hp != 1)

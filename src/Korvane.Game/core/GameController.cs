@@ -71,7 +71,8 @@ public sealed partial class GameController : Component, IApplicationEvents
     public List<Color> characterColors = [];
     public int selectedMapColor;
     public int selectedPlayerSkinColor;
-    private readonly List<Vector3> freePosition = [];
+    /// <summary>Free spawn positions of the current stage, in grid-node order.</summary>
+    public readonly List<Vector3> freePosition = [];
     private readonly List<Vector3> lastPickedPosition = [];
     /// <summary>Detection spheres of the current stage's fighters.</summary>
     public List<SphereCollider> ignoreDetection = [];
@@ -142,6 +143,21 @@ public sealed partial class GameController : Component, IApplicationEvents
             }
             menuStageTMP.text = "STAGE " + (stage + 1);
         }
+    }
+
+    /// <summary>
+    /// A stage outside the list (a negative one is kept as saved) cannot be played: it goes to the first stage, as
+    /// the counter does past the last.
+    /// </summary>
+    private void WrapStageIntoList()
+    {
+        if (stage >= 0 && stage < LevelCreator.Instance!.levels.Count)
+        {
+            return;
+        }
+
+        World.Log.Line("Set default");
+        Stage = 0;
     }
 
     public int CollectedCoin

@@ -117,6 +117,30 @@ public class LocalAdProviderTests
     }
 
     [Fact]
+    public void While_it_shows_keys_and_gamepads_reach_only_the_advertisement()
+    {
+        var ads = new Fixture();
+        var game = new SceneObject("Game");
+        game.AddComponent<RectTransform>();
+        game.AddComponent<Canvas>();
+        var underneath = new SceneObject("Underneath");
+        underneath.AddComponent<RectTransform>().sizeDelta = new(200, 100);
+        underneath.AddComponent<Image>();
+        underneath.AddComponent<Button>();
+        underneath.Transform.SetParent(game.Transform, keepWorld: false);
+        ads.Host.World.Add(game);
+        ads.Load();
+        var ui = UISystem.Of(ads.Host.World);
+        Assert.Contains(ui.Reachable, reachable => reachable.Selectable.SceneObject == underneath);
+
+        ads.Provider.ShowRewardedAd(AdUnit, "RV", null);
+        ads.Host.StepFrames(1);
+
+        Assert.Contains(ui.Reachable, reachable => reachable.Selectable.SceneObject == ads.Ad.earlyClose);
+        Assert.DoesNotContain(ui.Reachable, reachable => reachable.Selectable.SceneObject == underneath);
+    }
+
+    [Fact]
     public void The_countdown_runs_on_real_time_so_a_paused_game_does_not_hold_it()
     {
         var ads = new Fixture();

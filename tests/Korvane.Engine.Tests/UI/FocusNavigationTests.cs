@@ -100,6 +100,23 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_confirmed_button_whose_handler_throws_goes_to_the_worlds_handler_and_the_keys_go_on()
+    {
+        var faults = new List<Exception>();
+        scene.World.ExceptionHandler = faults.Add;
+        scene.Button("Broken", new Vector2(0, 200), () => throw new IndexOutOfRangeException("stage -4"));
+        Add("Next", 0, -200);
+        Tap(Key.Down);
+
+        Tap(Key.Enter);
+        Tap(Key.Down);
+        Tap(Key.Enter);
+
+        Assert.IsType<IndexOutOfRangeException>(Assert.Single(faults));
+        Assert.Equal(["Next"], clicked);
+    }
+
+    [Fact]
     public void Moving_the_pointer_hides_the_ring_until_the_next_key()
     {
         Layout();

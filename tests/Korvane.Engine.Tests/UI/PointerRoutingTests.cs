@@ -25,6 +25,21 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_click_handler_that_throws_goes_to_the_worlds_handler_and_the_frame_goes_on()
+    {
+        var faults = new List<Exception>();
+        scene.World.ExceptionHandler = faults.Add;
+        scene.Button("Broken", Vector2.Zero, () => throw new IndexOutOfRangeException("stage -4"));
+        scene.Button("Next", new Vector2(200, 0), () => clicks++);
+
+        scene.Click(Vector2.Zero);
+        scene.Click(new Vector2(200, 0));
+
+        Assert.IsType<IndexOutOfRangeException>(Assert.Single(faults));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_press_and_release_within_one_frame_is_one_click()
     {
         scene.Button("Play", Vector2.Zero, () => clicks++);

@@ -14,6 +14,7 @@ public sealed class GameContent
     public required string EnemyNames { get; init; }
     public required List<Color> MapColors { get; init; }
     public required List<Color> CharacterColors { get; init; }
+    public required FighterTuning Fighters { get; init; }
     public required List<ArenaLayout> Arenas { get; init; }
     /// <summary>The wheel's rewards in slot order, milestone prizes among them.</summary>
     public required List<WheelReward> Wheel { get; init; }
@@ -46,6 +47,7 @@ public sealed class GameContent
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
         var (mapColors, characterColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
+        var fighters = FighterFile.Read(Path.Combine(directory, FighterFile.FileName));
         var arenas = ArenaFile.Read(Path.Combine(directory, ArenaFile.FileName));
         if (holder is not null)
         {
@@ -63,6 +65,7 @@ public sealed class GameContent
             EnemyNames = names,
             MapColors = mapColors,
             CharacterColors = characterColors,
+            Fighters = fighters,
             Arenas = arenas,
             Stages = stages,
             Wheel = wheel,

@@ -29,7 +29,8 @@ internal static class HomeScreen
                 }
             }
 
-            return label is not null;
+            // Under the splash it is drawn but cannot be seen.
+            return label is not null && host.World.Find(SplashScene.Name) is null;
         }, maxRealSeconds: 10);
         Assert.True(found, $"the home screen shows no '{caption}' button");
 
