@@ -12,6 +12,7 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly List<Canvas> enabled = [];
     private readonly List<Canvas> roots = [];
     private readonly List<UIDrawItem> drawList = [];
+    private readonly List<ShapeLayout> shapeLayouts = [];
     private readonly DrawListBuilder builder = new(new FixedWidthTextMeasure());
     private readonly PointerRouter router;
     private readonly ReachableSelectables reachable = new();
@@ -114,6 +115,14 @@ public sealed class UISystem : IInputStage, IDrawStage
             }
         }
 
+        for (var i = 0; i < shapeLayouts.Count; i++)
+        {
+            if (shapeLayouts[i].SceneObject.GetComponentInParent<Canvas>() is { } canvas)
+            {
+                shapeLayouts[i].Apply(canvas.rect.Size);
+            }
+        }
+
         builder.Build(roots, drawList);
         reachableStale = true;
     }
@@ -153,6 +162,16 @@ public sealed class UISystem : IInputStage, IDrawStage
     }
 
     internal void Unregister(Canvas canvas) => enabled.Remove(canvas);
+
+    internal void Register(ShapeLayout layout)
+    {
+        if (!shapeLayouts.Contains(layout))
+        {
+            shapeLayouts.Add(layout);
+        }
+    }
+
+    internal void Unregister(ShapeLayout layout) => shapeLayouts.Remove(layout);
 
     // Stable: equal orders keep the order the canvases were enabled in.
     private void InsertBySortingOrder(Canvas canvas)

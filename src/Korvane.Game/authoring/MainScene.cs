@@ -68,6 +68,7 @@ public static class MainScene
         controller.disposeGroup.SetActive(false);
 
         CollisionLayers.Apply(PhysicsWorld.Of(world));
+        ArenaBuilder.ApplyLayers(PhysicsWorld.Of(world));
         world.Add(root);
     }
 
@@ -115,6 +116,8 @@ public static class MainScene
     private static void BuildShowcase(SceneObject root, GameController controller)
     {
         var display = Child(root, "Display");
+        // The renderer draws from the first enabled camera it meets, so the showcase's comes before the play camera.
+        display.Transform.SiblingIndex = 0;
         controller.displayGroup = display;
         var camera = Child(display, "Main Camera");
         camera.AddComponent<Camera>();
@@ -158,7 +161,8 @@ public static class MainScene
     {
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
-        canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        (canvas.referenceResolution, canvas.scaleMode) = (ReferenceResolution, CanvasScaleMode.ShorterSide);
         canvasObject.AddComponent<BackAction>();
         canvasObject.AddComponent<ControlsSettings>();
 
@@ -186,7 +190,8 @@ public static class MainScene
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
     {
         var home = Group(canvas, "MainGroup", active: false);
-        controller.menuStageTMP = Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top);
+        // A narrow window puts the title under the row of the settings button and the coins.
+        controller.menuStageTMP = InPortrait(Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top), new Vector2(0, -150), Top);
         controller.totalCoinTMP.Add(CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight));
         Button(home, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
@@ -216,7 +221,7 @@ public static class MainScene
     private static SceneObject BuildTitled(SceneObject canvas, string name, string title)
     {
         var group = Group(canvas, name, active: false);
-        Label(group, "Title", title, new Vector2(0, -60), new Vector2(800, 80), 56, Top);
+        InPortrait(Label(group, "Title", title, new Vector2(0, -60), new Vector2(800, 80), 56, Top), new Vector2(0, -150), Top);
         Button(group, "Home", "HOME", ButtonType.HOME, new Vector2(110, -60), new Vector2(180, 70), NavyPanel, TopLeft);
         return group;
     }
