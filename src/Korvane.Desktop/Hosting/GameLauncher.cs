@@ -42,6 +42,11 @@ internal static class GameLauncher
             StageJump.Install(world, stage - 1);
         }
 
+        if (options.Sandbox)
+        {
+            Sandbox.Install(world);
+        }
+
         using var signals = new QuitSignals();
         return options.Headless ? HeadlessRun.Run(world, options, signals) : WindowHost.Run(world, options, signals);
     }
