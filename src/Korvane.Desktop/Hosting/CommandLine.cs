@@ -8,7 +8,7 @@ internal static class CommandLine
     public const string Usage = """
         Usage: korvane [options]
                korvane content validate|new-stage [--content DIR] [--mode MODE]
-               korvane autoplay --stages N [--seed S] [--headless] [--report DIR]
+               korvane autoplay --stages N [--seed S] [--headless]
           --data-dir PATH     folder for saved progress (default: $KORVANE_DATA_DIR,
                               else $XDG_DATA_HOME/korvane, else ~/.local/share/korvane)
           --window WxH        window size in pixels (default 1280x720)
@@ -17,11 +17,12 @@ internal static class CommandLine
           --screenshot PATH   save the last frame as PNG (after --frames, default 60)
           --headless          run without a window on virtual clocks
           --stage N           play stage N (from 1) as soon as the game has started
+          --sandbox           open the fighters' sandbox: the player and an enemy of every
+                              other weapon on an arena, fighting after five seconds
           --seed N            seed the game's randomness, to replay a run (the log names each run's seed)
           --record FILE       write the seed and every frame's input to FILE, to replay the run
           --replay FILE       play a recorded run back (headless or in the window); prints its state hash
           --stages N          (autoplay) stages the bot plays, checking for leaks after each
-          --report DIR        (autoplay) write the balance report (CSV and plots) into DIR
           --help              show this text
         """;
 
@@ -47,6 +48,9 @@ internal static class CommandLine
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--sandbox":
+                    options = options with { Sandbox = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };
@@ -96,19 +100,14 @@ internal static class CommandLine
 
                     options = options with { Seed = seedNumber };
                     break;
-                case "--record" or "--replay" or "--report":
+                case "--record" or "--replay":
                     var file = Value();
                     if (string.IsNullOrWhiteSpace(file))
                     {
                         return (null, $"{arg} needs a path");
                     }
 
-                    options = arg switch
-                    {
-                        "--record" => options with { RecordPath = file },
-                        "--replay" => options with { ReplayPath = file },
-                        _ => options with { ReportDir = file },
-                    };
+                    options = arg == "--record" ? options with { RecordPath = file } : options with { ReplayPath = file };
                     break;
                 case "--stages":
                     var stages = Value();
@@ -137,8 +136,9 @@ internal static class CommandLine
 
     private static (HostOptions? Options, string? Error) Check(HostOptions options) => options switch
     {
+        { Sandbox: true, Stage: not null } => (null, "--sandbox and --stage each choose what to play; give one of them"),
         { Autoplay: true, Stages: null } => (null, "autoplay needs --stages N"),
-        { Autoplay: false, Stages: not null } or { Autoplay: false, ReportDir: not null } => (null, "--stages and --report belong to 'korvane autoplay'"),
+        { Autoplay: false, Stages: not null } => (null, "--stages belongs to 'korvane autoplay'"),
         { Autoplay: true, ReplayPath: not null } => (null, "the bot does not play a replay; leave out --replay"),
         { RecordPath: not null, ReplayPath: not null } => (null, "--record and --replay do not go together"),
         _ => (options, null),
