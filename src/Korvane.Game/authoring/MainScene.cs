@@ -68,6 +68,7 @@ public static class MainScene
         controller.disposeGroup.SetActive(false);
 
         CollisionLayers.Apply(PhysicsWorld.Of(world));
+        ArenaBuilder.ApplyLayers(PhysicsWorld.Of(world));
         world.Add(root);
     }
 
@@ -115,6 +116,8 @@ public static class MainScene
     private static void BuildShowcase(SceneObject root, GameController controller)
     {
         var display = Child(root, "Display");
+        // The renderer draws from the first enabled camera it meets, so the showcase's comes before the play camera.
+        display.Transform.SiblingIndex = 0;
         controller.displayGroup = display;
         var camera = Child(display, "Main Camera");
         camera.AddComponent<Camera>();

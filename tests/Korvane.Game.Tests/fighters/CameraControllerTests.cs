@@ -13,7 +13,7 @@ public class CameraControllerTests
         var game = RunningGame.Start();
         var c = game.Controller;
         var camera = c.playerCamera;
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
 
         for (var i = 0; i < 3; i++)
         {
@@ -22,7 +22,7 @@ public class CameraControllerTests
 
         Assert.Equal(new Vector3(2, 17.25f, -21), camera.FollowPosition(new Vector3(2, 5, 2)));
 
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
         Assert.Equal(new Vector3(2, 15, -18), camera.FollowPosition(new Vector3(2, 5, 2)));
     }
 

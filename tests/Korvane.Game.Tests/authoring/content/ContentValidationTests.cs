@@ -70,6 +70,12 @@ public class ContentValidationTests
         "catalogue.json: item 19, field 'model': names no PET model (found \"Blob\"; known: ")]
     [InlineData("colours.json", "\"#BFE3F2\"", "\"blue\"",
         "colours.json: top level, field 'mapColors[0]': must be a colour \"#RRGGBB\" (found \"blue\")")]
+    [InlineData("arenas.json", "\"width\": 26", "\"width\": 8",
+        "arenas.json: arena 1, field 'width': must be between 10 and 60 (found 8)")]
+    [InlineData("arenas.json", "\"pos\": \\[-6.5, 0, -6.5\\]", "\"pos\": [-16.5, 0, -6.5]",
+        "arenas.json: arena 1, pieces[2], field 'pos': must stand on the floor, within ±13 across and ±13 deep")]
+    [InlineData("arenas.json", "\"shape\": \"Cube\"", "\"shape\": \"Torus\"",
+        "arenas.json: arena 1, pieces[6], field 'shape': must be one of Cube, Sphere, Cylinder, Capsule, Cone, Plane (found \"Torus\")")]
     [InlineData("enemy-names.txt", "(?s).*", "",
         "enemy-names.txt: holds no name")]
     [InlineData("sounds/voices/double_kill.wav", "(?s).*", "not a wave",
