@@ -144,7 +144,8 @@ public static class MainScene
         controller.playerDisplay = Child(display, "PlayerDisplay");
         controller.playerDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.petDisplay = Child(display, "PetDisplay");
-        controller.petDisplay.Transform.LocalPosition = new Vector3(1.1f, 0, -0.4f);
+        // On the podium (radius 1.1) beside the fighter, not past its rim in the air.
+        controller.petDisplay.Transform.LocalPosition = new Vector3(0.75f, 0, -0.45f);
         controller.petDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.upgradeFX = EffectObjects.Upgrade(display);
     }
