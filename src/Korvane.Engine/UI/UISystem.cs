@@ -4,7 +4,7 @@ namespace Korvane.Engine.UI;
 
 /// <summary>
 /// The world's UI: keeps the enabled root canvases, routes the pointer at the start of each frame and resolves the
-/// draw list for the host at the draw stage. Added to a world by its first canvas.
+/// draw list for the host at the draw stage. The host adds it to the world.
 /// </summary>
 public sealed class UISystem : IInputStage, IDrawStage
 {
@@ -20,7 +20,7 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly Func<IReadOnlyList<ReachableSelectable>> reachableNow;
     private bool reachableStale = true;
 
-    private UISystem(World world)
+    public UISystem(World world)
     {
         this.world = world;
         router = new PointerRouter(world);
@@ -28,17 +28,7 @@ public sealed class UISystem : IInputStage, IDrawStage
         reachableNow = () => Reachable;
     }
 
-    public static UISystem Of(World world)
-    {
-        if (world.GetSystem<UISystem>() is { } existing)
-        {
-            return existing;
-        }
-
-        var system = new UISystem(world);
-        world.AddSystem(system);
-        return system;
-    }
+    public static UISystem Of(World world) => world.System<UISystem>();
 
     /// <summary>Font metrics for laying out labels; the host sets its font's, headless runs keep the fixed-width measure.</summary>
     public ITextMeasure TextMeasure

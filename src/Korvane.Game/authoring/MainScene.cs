@@ -19,7 +19,7 @@ using static Korvane.Game.Authoring.UiBuilder;
 namespace Korvane.Game.Authoring;
 
 /// <summary>
-/// Builds the main scene: the controller on the root (so it wakes first), the stage holder, the shop, the showcase,
+/// Builds the main scene: the controller on the root (its type makes it wake first), the stage holder, the shop, the showcase,
 /// the templates and every screen, with the authored references wired.
 /// </summary>
 public static class MainScene
