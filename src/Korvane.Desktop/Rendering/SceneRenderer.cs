@@ -61,8 +61,9 @@ internal sealed class SceneRenderer : IDisposable
 
         Raylib.ClearBackground(ToRaylib(camera.Background));
         var eye = camera.Transform;
-        var fieldOfView = VerticalFieldOfView(camera.FieldOfView, width, height);
-        var frustum = new ViewFrustum(eye.Position, eye.Rotation, fieldOfView, (float)width / Math.Max(1, height), camera.Near, camera.Far);
+        var aspect = (float)width / Math.Max(1, height);
+        var fieldOfView = camera.FieldOfViewFor(aspect);
+        var frustum = new ViewFrustum(eye.Position, eye.Rotation, fieldOfView, aspect, camera.Near, camera.Far);
         var view = View = new Camera3D(
             GraphicsSpace.ToGraphics(eye.Position),
             GraphicsSpace.ToGraphics(eye.Position + eye.Forward),
@@ -310,20 +311,5 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
-    }
-
-    /// <summary>
-    /// A camera's field of view spans the window's shorter side, as the interface's scale does: a portrait window
-    /// shows the same width of the scene that a landscape one shows in height, rather than a narrow slice of it.
-    /// </summary>
-    internal static float VerticalFieldOfView(float fieldOfView, int width, int height)
-    {
-        if (width >= height || width <= 0)
-        {
-            return fieldOfView;
-        }
-
-        var halfAcross = MathF.Tan(fieldOfView * MathF.PI / 360f);
-        return MathF.Atan(halfAcross * height / width) * 360f / MathF.PI;
     }
 }
