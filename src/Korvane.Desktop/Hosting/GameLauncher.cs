@@ -93,9 +93,16 @@ internal static class GameLauncher
             GameSetup.Install(world);
             return true;
         }
-        catch (Exception e)
+        catch (ContentException e)
         {
             ErrorLine.Write($"korvane: the game could not start: {e.Message}");
+            return false;
+        }
+        catch (Exception e)
+        {
+            // Unexpected: the whole trace goes to the log file for whoever looks into it; the console gets one line.
+            world.Log.Detail($"Error: the game could not start: {e}");
+            ErrorLine.Write($"korvane: the game could not start: {e.Message} (details in the log, {LogFileName})");
             return false;
         }
     }
