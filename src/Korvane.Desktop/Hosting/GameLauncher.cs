@@ -86,11 +86,14 @@ internal static class GameLauncher
     /// <summary>
     /// Installs the game; a failure (a damaged content file, say) is one clear line on stderr, not a stack trace.
     /// </summary>
-    public static bool TryInstall(World world)
+    public static bool TryInstall(World world) => TryStart(() => GameSetup.Install(world));
+
+    /// <summary>Runs one step of start-up; a failure is one clear line on stderr.</summary>
+    public static bool TryStart(Action step)
     {
         try
         {
-            GameSetup.Install(world);
+            step();
             return true;
         }
         catch (ContentException e)

@@ -10,6 +10,7 @@ using Korvane.Engine.Loop;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Storage;
 using Korvane.Engine.UI;
+using Korvane.Game.Authoring.Content;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Hosting;
@@ -60,6 +61,11 @@ internal static class WindowHost
 
         using var audio = OpenAudio(world);
         using var renderer = new SceneRenderer();
+        if (!GameLauncher.TryStart(() => FontFile.Check(GameContent.DefaultDirectory)))
+        {
+            return 1;
+        }
+
         using var fonts = new FontAtlases(FontAtlases.BundledFontPath);
         using var pictures = new ModelPictures(renderer);
         var painter = new InterfacePainter(fonts);

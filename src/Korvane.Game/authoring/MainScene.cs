@@ -152,8 +152,13 @@ public static class MainScene
     private static void BuildPlayCamera(SceneObject root, GameController controller)
     {
         var camera = Child(root, "PlayCamera");
-        camera.AddComponent<Camera>().Far = 120;
+        var view = camera.AddComponent<Camera>();
+        view.Far = 120;
+        view.FieldOfView = 50;
         controller.playerCamera = camera.AddComponent<CameraController>();
+        // Close enough that a fighter reads at a glance, far enough to see who is coming.
+        controller.playerCamera.distance = 12;
+        controller.playerCamera.height = 10;
         controller.playerCamera.Enabled = false;
     }
 

@@ -69,38 +69,40 @@ public sealed class Sandbox : Component, IUpdate
         controller.ScanFreePositions();
 
         controller.selectedWeapon = Weapon.SWORD;
-        var player = Spawn(controller.playerProp, "Player", fighter => fighter.Init(true));
-        var enemies = Enum.GetValues<Weapon>()[..(int)Weapon.RANDOM].Where(weapon => weapon != controller.selectedWeapon).ToList();
-        for (var i = 0; i < enemies.Count; i++)
+        var weapons = Enum.GetValues<Weapon>()[..(int)Weapon.RANDOM].Where(weapon => weapon != controller.selectedWeapon).ToList();
+        for (var i = 0; i < weapons.Count; i++)
         {
-            // A half ring in front of the player, facing it, the middle one a boss.
-            var angle = MathF.PI * (i + 0.5f) / enemies.Count;
+            // A half ring in front of the player, the middle one a boss.
+            var angle = MathF.PI * (i + 0.5f) / weapons.Count;
             var spot = PlayerSpot + new Vector3(-MathF.Cos(angle) * RingRadius, 0, MathF.Sin(angle) * RingRadius);
-            var boss = i == enemies.Count / 2;
-            var record = new EnemyInfo { pos = spot, weapon = enemies[i], point = boss ? 3 : 4, hp = boss ? 3 : 1, scale = boss ? 110 : 80 };
-            var enemy = Spawn(controller.enemyProp, "Enemy", fighter => fighter.Init(record));
-            enemy.Transform.LookAt(player.Transform.Position);
-            // Standing still until the fight starts.
-            enemy.animator.ResetTrigger("Run");
-            if (boss)
+            var boss = i == weapons.Count / 2;
+            controller.stageInfo.enemies.Add(new EnemyInfo { pos = spot, weapon = weapons[i], point = boss ? 3 : 4, hp = boss ? 3 : 1, scale = boss ? 110 : 80 });
+        }
+
+        controller.stageInfo.enemies.Add(new EnemyInfo { pos = FarSpot, weapon = Weapon.AXE, point = 4 });
+        var player = controller.CreatePlayer();
+        controller.CreateEnemies(player);
+        foreach (var root in World.Roots)
+        {
+            if (root.Name == "Enemy" && root.GetComponent<ActorBase>() is { } enemy)
             {
-                enemy.HP = 2;
+                Face(enemy, player);
             }
         }
 
-        Spawn(controller.enemyProp, "Enemy", fighter => fighter.Init(new EnemyInfo { pos = FarSpot, weapon = Weapon.AXE, point = 4 }));
         controller.playerCamera.Enabled = true;
-        controller.playerCamera.SetPosition(player.Transform);
-        controller.playerCamera.SetTarget(player.Transform, 0.1f);
+        controller.playerCamera.SetPosition(player);
+        controller.playerCamera.SetTarget(player, 0.1f);
     }
 
-    private ActorBase Spawn(SceneObject template, string name, Action<ActorBase> init)
+    /// <summary>Turns the enemy towards the player, standing still until the fight starts; the boss shows a dented bar.</summary>
+    private static void Face(ActorBase enemy, Transform player)
     {
-        var copy = Instantiate(template);
-        copy.Name = name;
-        var fighter = copy.GetComponent<ActorBase>()!;
-        init(fighter);
-        copy.SetActive(true);
-        return fighter;
+        enemy.Transform.LookAt(player.Position);
+        enemy.animator.ResetTrigger("Run");
+        if (enemy.isBoss)
+        {
+            enemy.HP = enemy.HP - 1;
+        }
     }
 }

@@ -94,6 +94,28 @@ public class StageBuildTests
         }
     }
 
+    [Fact]
+    public void Every_position_a_stage_names_has_open_floor_around_it_in_every_arena()
+    {
+        var (game, _) = StageOf(GameMode.KILL_ALL);
+        var c = game.Controller;
+        var named = LevelCreator.Instance!.levels.SelectMany(s => new[] { s.startingPosition, s.cagePosition }
+            .Concat(s.enemies.Select(e => e.pos)).Concat(s.obstacles.Select(o => o.pos)).Concat(s.buffs.Select(b => b.pos)))
+            .Where(p => p != Vector3.Zero).Distinct().ToList();
+        Assert.NotEmpty(named);
+        foreach (var arena in c.battleGround)
+        {
+            foreach (var other in c.battleGround)
+            {
+                other.SetActive(other == arena);
+            }
+            c.astarPath.Scan();
+            // Room for a cage or a fighter: every node within a unit is open.
+            var nodes = c.astarPath.graph.Nodes.ToArray();
+            Assert.All(named, p => Assert.DoesNotContain(nodes, n => !n.Walkable && Vector2.Distance(new(n.Position.X / 1000f, n.Position.Z / 1000f), new(p.X, p.Z)) < 1));
+        }
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(2, true)]

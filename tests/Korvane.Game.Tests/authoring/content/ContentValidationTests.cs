@@ -96,6 +96,12 @@ public class ContentValidationTests
         "enemy-names.txt: holds no name")]
     [InlineData("sounds/voices/double_kill.wav", "(?s).*", "not a wave",
         "sounds/voices/double_kill.wav: not a RIFF/WAVE file")]
+    [InlineData("catalogue.json", "\"name\": \"Blue\"", "\"name\": \"\\ud800\"",
+        "catalogue.json: item 2, field 'name': must be a readable text, without unpaired surrogates (found \"\\ud800\")")]
+    [InlineData("stages.json", "\"goldPerKill\": 10", "\"\\udc00\": 10",
+        "stages.json: stage 1: has a field whose name is not a readable text")]
+    [InlineData("stages.json", "\"gameMode\": \"KILL_ALL\"", "\"gameMode\": \"\\ud83d KILL_ALL\"",
+        "stages.json: stage 1, field 'gameMode': must be a readable text")]
     public void A_broken_file_is_reported_with_its_file_entry_and_field(string file, string pattern, string replacement, string message)
     {
         using var copy = ContentCopy.With(file, text => Replace(text, pattern, replacement));
@@ -103,6 +109,29 @@ public class ContentValidationTests
         var error = Assert.Throws<ContentException>(() => GameContent.Load(copy.Directory));
 
         Assert.StartsWith(message, error.Message);
+    }
+
+    [Fact]
+    public void A_huge_bad_value_is_quoted_only_by_its_start()
+    {
+        var huge = "\"" + new string('x', 100_000) + "\"";
+        using var copy = ContentCopy.With("stages.json", text => Replace(text, "\"goldPerKill\": 10", "\"goldPerKill\": " + huge));
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(copy.Directory));
+
+        Assert.StartsWith("stages.json: stage 1, field 'goldPerKill': must be a whole number (found \"xxx", error.Message);
+        Assert.True(error.Message.Length < 200, error.Message);
+    }
+
+    [Fact]
+    public void A_missing_interface_font_is_named_like_any_bad_content()
+    {
+        using var copy = ContentCopy.Unchanged();
+        File.Delete(Path.Combine(copy.Directory, "fonts", "DejaVuSans-Bold.ttf"));
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(copy.Directory));
+
+        Assert.StartsWith("fonts/DejaVuSans-Bold.ttf: is missing", error.Message);
     }
 
     [Fact]
