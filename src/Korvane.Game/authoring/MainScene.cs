@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
@@ -56,12 +57,13 @@ public static class MainScene
         controller.characterColors = content.CharacterColors;
         controller.upgradeData = new UpgradeData();
 
-        BuildTemplates(root, controller, shop);
+        BuildTemplates(root, controller, shop, content.Fighters);
         BuildShowcase(root, controller);
         BuildScreens(root, controller);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
 
+        CollisionLayers.Apply(PhysicsWorld.Of(world));
         world.Add(root);
     }
 
@@ -81,11 +83,15 @@ public static class MainScene
     }
 
     /// <summary>Item models live here too, so nothing built from a template ever takes part in play by accident.</summary>
-    private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop)
+    private static void BuildTemplates(SceneObject root, GameController controller, ShopController shop, FighterTuning fighters)
     {
         var templates = Child(root, "Templates");
-        controller.playerProp = Template(templates, "Player");
-        controller.enemyProp = Template(templates, "Enemy");
+        controller.playerProp = FighterTemplates.Player(fighters);
+        controller.playerProp.Transform.SetParent(templates.Transform, keepWorld: false);
+        controller.enemyProp = FighterTemplates.Enemy(fighters);
+        controller.enemyProp.Transform.SetParent(templates.Transform, keepWorld: false);
+        controller.weaponInfo = FighterTemplates.WeaponInfos(fighters, templates.Transform);
+        controller.aiDelayAtk = fighters.AiDelayAtk;
         controller.buffProp = Template(templates, "Buff");
         controller.obstacleProp = Template(templates, "Obstacle");
         controller.cageProp = Template(templates, "Cage");

@@ -18,7 +18,7 @@ public class SavingTests
         c.selectedPet = "Cat";
         (c.nextFreeSpin, c.nextDay, c.dailySpin, c.spinCount) = (638_000_000_000_000_001, 638_000_000_000_000_002, 3, 9);
         (c.checkedInCount, c.checkInDay) = (4, 638_000_000_000_000_003);
-        (c.aiDelayAtk, c.movementUpgrade, c.sizeUpgrade, c.atkSpeedUpgrade) = (300, 1, 2, 3);
+        (c.aiDelayAtk, c.movementUpgrade, c.sizeUpgrade, c.atkSpeedUpgrade) = (999, 1, 2, 3);
         c.upgradeData = new UpgradeData { movementPerLv = 0.5f, movementLv = 4, sizePerLv = 3, sizeLv = 5, atkSpeedLv = 6, upgradeREQ = [10, 20, 30] };
         c.shopController.items[1].state = ItemState.OWNED;
         game.World.NotifyApplicationQuit();
@@ -33,8 +33,8 @@ public class SavingTests
         Assert.Equal((0.5f, 4, 3, 5, 6), (upgrade.movementPerLv, upgrade.movementLv, upgrade.sizePerLv, upgrade.sizeLv, upgrade.atkSpeedLv));
         Assert.Equal([10, 20, 30], upgrade.upgradeREQ);
         Assert.Equal(ItemState.OWNED, restarted.shopController.items[1].state);
-        // Written but never read back.
-        Assert.Equal((0, 0, 0, 0, 0), (restarted.CollectedCoin, restarted.aiDelayAtk, restarted.movementUpgrade, restarted.sizeUpgrade, restarted.atkSpeedUpgrade));
+        // Written but never read back: the enemies' attack delay stays the authored one.
+        Assert.Equal((0, 300, 0, 0, 0), (restarted.CollectedCoin, restarted.aiDelayAtk, restarted.movementUpgrade, restarted.sizeUpgrade, restarted.atkSpeedUpgrade));
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class SavingTests
         game.World.NotifyApplicationQuit();
 
         Assert.Equal(
-            """{"movementUpgrade":0,"sizeUpgrade":0,"atkSpeedUpgrade":0,"upgradeData":{"movementPerLv":0.2,"movementLv":0,"sizePerLv":1,"sizeLv":0,"atkSpeedLv":0,"upgradeREQ":[100,200]},"nextFreeSpin":0,"nextDay":0,"dailySpin":0,"spinCount":0,"stage":0,"aiDelayAtk":0,"collectedCoin":0,"totalCoin":0,"selectedSkin":"Default","selectedPet":"","checkedInCount":-1,"checkInDay":0}""",
+            """{"movementUpgrade":0,"sizeUpgrade":0,"atkSpeedUpgrade":0,"upgradeData":{"movementPerLv":0.2,"movementLv":0,"sizePerLv":1,"sizeLv":0,"atkSpeedLv":0,"upgradeREQ":[100,200]},"nextFreeSpin":0,"nextDay":0,"dailySpin":0,"spinCount":0,"stage":0,"aiDelayAtk":300,"collectedCoin":0,"totalCoin":0,"selectedSkin":"Default","selectedPet":"","checkedInCount":-1,"checkInDay":0}""",
             game.Store.GetString("Save0"));
         Assert.StartsWith(
             """[{"id":"Default","name":"Default","category":0,"icon":null,"model":null,"method":0,"req":0,"state":1,"animatorOverrideController":null},""",

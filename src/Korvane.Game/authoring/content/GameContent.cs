@@ -12,6 +12,7 @@ public sealed class GameContent
     public required string EnemyNames { get; init; }
     public required List<Color> MapColors { get; init; }
     public required List<Color> CharacterColors { get; init; }
+    public required FighterTuning Fighters { get; init; }
     /// <summary>One loose "Level" object per stage, in play order.</summary>
     public required List<SceneObject> Stages { get; init; }
 
@@ -33,6 +34,7 @@ public sealed class GameContent
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
         var (mapColors, characterColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
+        var fighters = FighterFile.Read(Path.Combine(directory, FighterFile.FileName));
         if (holder is not null)
         {
             holder.textAsset = names;
@@ -48,6 +50,7 @@ public sealed class GameContent
             EnemyNames = names,
             MapColors = mapColors,
             CharacterColors = characterColors,
+            Fighters = fighters,
             Stages = stages,
         };
     }

@@ -1,0 +1,45 @@
+using Korvane.Engine.Physics;
+
+namespace Korvane.Game.Authoring;
+
+/// <summary>
+/// The collision layers of the arena and which of them meet. A fighter's body capsule and detection sphere share
+/// its root object, and so its layer; its attack ranges are children on a layer of their own.
+/// <list type="bullet">
+/// <item>Default (0): floor, walls, obstacles, the cage and bombs. Everything but the player's reach meets it.</item>
+/// <item><see cref="PlayerReach"/> (3): the player's attack ranges. They meet enemy roots (only the body capsule
+/// counts as a target) and, in bonus stages only, pickups: the stage build ignores 3 against 6 in fighting stages,
+/// so there pickups are taken by walking into them and in bonus stages chests by striking them.</item>
+/// <item><see cref="Pickup"/> (6): pickups and chests. Met by the player's body and, in bonus stages, reach.</item>
+/// <item><see cref="Player"/> (7): the player's root. Its detection sphere stays about the size of its body, so
+/// it takes pickups no sooner than the body would; it is what enemies notice the player by.</item>
+/// <item><see cref="Enemy"/> (8): enemy roots. Their detection spheres notice the player's root and the cage;
+/// enemies ignore each other and pickups, so a crowd of large spheres costs the physics step nothing.</item>
+/// <item><see cref="EnemyReach"/> (9): enemies' attack ranges; they meet only the player's root and Default (the cage).</item>
+/// </list>
+/// Path-finding grids must leave layers 3 and 6 to 9 out of their obstacle mask: fighters and pickups do not block the floor.
+/// </summary>
+public static class CollisionLayers
+{
+    public const int PlayerReach = 3;
+    public const int Pickup = 6;
+    public const int Player = 7;
+    public const int Enemy = 8;
+    public const int EnemyReach = 9;
+
+    public static void Apply(PhysicsWorld physics)
+    {
+        physics.IgnoreLayerCollision(PlayerReach, PhysicsLayers.Default);
+        physics.IgnoreLayerCollision(PlayerReach, Player);
+        physics.IgnoreLayerCollision(PlayerReach, PlayerReach);
+        physics.IgnoreLayerCollision(PlayerReach, Pickup);
+        physics.IgnoreLayerCollision(Pickup, PhysicsLayers.Default);
+        physics.IgnoreLayerCollision(Pickup, Pickup);
+        physics.IgnoreLayerCollision(Pickup, Enemy);
+        physics.IgnoreLayerCollision(Enemy, Enemy);
+        physics.IgnoreLayerCollision(EnemyReach, Enemy);
+        physics.IgnoreLayerCollision(EnemyReach, EnemyReach);
+        physics.IgnoreLayerCollision(EnemyReach, PlayerReach);
+        physics.IgnoreLayerCollision(EnemyReach, Pickup);
+    }
+}

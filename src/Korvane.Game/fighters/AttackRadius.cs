@@ -1,0 +1,74 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Physics;
+using Korvane.Game.Core;
+
+namespace Korvane.Game.Fighters;
+
+/// <summary>
+/// A fighter's reach. For the player it keeps the targets up to date with the enemy bodies and pickups inside it;
+/// for an enemy it starts an attack as soon as the player or the cage comes inside. Off while a revive is offered.
+/// </summary>
+public sealed class AttackRadius : Component, ITriggerEnter, ITriggerExit
+{
+    /// <summary>The fighter this volume belongs to; none leaves it inert.</summary>
+    public ActorBase? character;
+
+    public void GameHold() => SetColliderEnabled(false);
+
+    public void GameRevive() => SetColliderEnabled(true);
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var name = other.Name;
+        switch (character)
+        {
+            case AIController enemy when name is "Player" or "Cage":
+                enemy.Attack();
+                break;
+            // Only the enemy's body counts; its detection sphere and its own range also carry its name.
+            case PlayerController player when name == "Enemy" && other is CapsuleCollider:
+                player.AddTarget(other.Transform);
+                break;
+            case PlayerController player when name == "Buff":
+                player.AddTarget(other.Transform);
+                break;
+        }
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        var name = other.Name;
+        switch (character)
+        {
+            case AIController enemy when name is "Player" or "Cage":
+                enemy.RemoveTarget(other.Transform);
+                break;
+            case PlayerController player when name is "Enemy" or "Buff":
+                player.RemoveTarget(other.Transform);
+                break;
+        }
+    }
+
+    protected override void Start() => RegisterGameEvent();
+
+    protected override void OnDestroy()
+    {
+        var controller = GameController.Instance;
+        controller.GameHold -= GameHold;
+        controller.GameRevive -= GameRevive;
+    }
+
+    private void RegisterGameEvent()
+    {
+        var controller = GameController.Instance;
+        controller.GameHold += GameHold;
+        controller.GameRevive += GameRevive;
+    }
+
+    private void SetColliderEnabled(bool enabled)
+    {
+        var collider = GetComponent<Collider>();
+        if (collider is not null)
+            collider.Enabled = enabled;
+    }
+}
