@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Navigation;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
@@ -30,8 +31,16 @@ public static class FighterTemplates
     public static SceneObject Player(FighterTuning tuning) =>
         Build<PlayerController>("Player", CollisionLayers.Player, CollisionLayers.PlayerReach, tuning.PlayerDetectRadius, tuning);
 
-    public static SceneObject Enemy(FighterTuning tuning) =>
-        Build<AIController>("Enemy", CollisionLayers.Enemy, CollisionLayers.EnemyReach, tuning.EnemyDetectRadius, tuning);
+    /// <summary>An enemy walks its roaming paths itself and shows a red disc filling under it as it winds up a blow.</summary>
+    public static SceneObject Enemy(FighterTuning tuning)
+    {
+        var root = Build<AIController>("Enemy", CollisionLayers.Enemy, CollisionLayers.EnemyReach, tuning.EnemyDetectRadius, tuning);
+        var enemy = root.GetComponent<AIController>()!;
+        enemy.aiPath = root.AddComponent<MyAIPath>();
+        enemy.seeker = root.AddComponent<Seeker>();
+        enemy.windUpFX = Effect(root, "WindUpFX", EffectKind.WindUp, DangerRed, 2.4f, 0.65f, Vector3.Zero);
+        return root;
+    }
 
     /// <summary>The weapons' tuning records in weapon order, with their models built as templates under <paramref name="templates"/>.</summary>
     public static List<WeaponInfo> WeaponInfos(FighterTuning tuning, Transform templates) =>

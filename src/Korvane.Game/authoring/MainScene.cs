@@ -184,6 +184,7 @@ public static class MainScene
         controller.stageProgressIMG = fill;
         controller.stageProgressTMP = Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(200, 34), 26);
         controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-190, -130), TopRight, 340, "Collected : 0"));
+        controller.playerProp.GetComponent<PlayerController>()!.comboTMP = Label(play, "Combo", "", new Vector2(0, -200), new Vector2(760, 100), 72, Top);
         return play;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Navigation;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Rendering;
 using Korvane.Engine.Tweening;
 using Korvane.Game.Arena;
 using Korvane.Game.Core;
@@ -171,7 +172,8 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         var controller = GameController.Instance;
         Transform.Position = Transform.Position with { Y = 0f };
         state = AIState.ATTACKING;
-        var telegraphed = false;
+        // The swing may start a moment before the player is noticed, so any enemy able to hurt it shows the blow coming.
+        var telegraphed = CanStrikePlayer();
         if (targets.Count > 0)
         {
             var first = targets[0];
@@ -179,7 +181,6 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
             if (first.SceneObject.Name == "Player")
             {
                 Transform.TweenMove(first.Position, LungeSeconds);
-                telegraphed = CanStrikePlayer();
             }
             else if (first.SceneObject.Name == "Cage")
             {
@@ -189,16 +190,24 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         }
 
         if (telegraphed)
-            Replay(windUpFX);
+            WindUp(controller.aiDelayAtk + (int)(weaponInfo.atkDelay * 1000));
         await Delay(controller.aiDelayAtk);
         animator.SetTrigger("Attack");
         await Delay((int)(weaponInfo.atkDelay * 1000));
         Transform.Position = Transform.Position with { Y = 0f };
+        windUpFX?.SetActive(false);
         if (state != AIState.ATTACKING)
             return;
-        windUpFX?.SetActive(false);
+        // Before the start or after the result no blow lands: one after the result would undo it.
+        if (lockMove)
+        {
+            Transform.KillTweens();
+            state = AIState.IDLE;
+            return;
+        }
+
         SoundController.Instance.PlaySFX(PlayerController.AttackSound(weaponInfo.weapon));
-        if (bullet is not null)
+        if (bullet is not null && bulletEndAnchor is not null)
             PlayerController.Fire(this, bullet, bulletEndAnchor);
         Transform.KillTweens();
 
@@ -240,6 +249,16 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         }
 
         Roam();
+    }
+
+    /// <summary>Shows the blow coming: the disc fills over exactly the milliseconds until it lands.</summary>
+    private void WindUp(int milliseconds)
+    {
+        if (windUpFX is null)
+            return;
+        if (windUpFX.GetComponent<VisualEffect>() is { } effect)
+            effect.Duration = milliseconds / 1000f;
+        Replay(windUpFX);
     }
 
     /// <summary>Eases round to face <paramref name="point"/>, re-aimed as the enemy moves.</summary>
@@ -312,13 +331,5 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         aiPath.isStopped = true;
         aiPath.Enabled = false;
         seeker.Enabled = false;
-    }
-
-    private static void Replay(SceneObject? effect)
-    {
-        if (effect is null)
-            return;
-        effect.SetActive(false);
-        effect.SetActive(true);
     }
 }

@@ -45,7 +45,6 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     /// <summary>The size the fighter is growing to; kills compound on it even while the previous growth is still easing in.</summary>
     [NotCopied]
     private Vector3? grownScale;
-    [NotCopied]
     private readonly List<Transform> hitTargets = [];
     [NotCopied]
     private Action<int>? bombCallback;
@@ -109,7 +108,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
             return;
         }
 
-        if (bullet is not null)
+        if (bullet is not null && bulletEndAnchor is not null)
             Fire(this, bullet, bulletEndAnchor);
         HitTargets();
         // The fighter may have died on a stronger enemy during its own hits; that death stands.
@@ -273,8 +272,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         if (state == AIState.DEATH || invincible)
             return 0;
         SoundController.Instance.PlaySFX(SoundEnum.DIE_1);
-        hitFX.SetActive(false);
-        hitFX.SetActive(true);
+        Replay(hitFX);
         rb.IsKinematic = true;
         state = AIState.DEATH;
         animator.CrossFade("Death" + GameController.Instance.random.Next(1, 4), 0.2f);
