@@ -15,8 +15,9 @@ public class HomeScreenFrameBenchmark
     {
         world = new World();
         GameSetup.Install(world);
-        // Start-up takes a few frames; then the showcase idles and the loop is in steady play.
-        for (var i = 0; i < 120; i++)
+        // Start-up ends with the splash, six seconds without an app-open advertisement; then the showcase idles
+        // and the loop is in steady play.
+        for (var i = 0; i < 480; i++)
         {
             world.Frame(1.0 / 60.0);
         }

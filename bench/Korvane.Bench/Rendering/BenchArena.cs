@@ -33,10 +33,21 @@ internal static class BenchArena
             fighter.Position = new Vector3(((i % 10) - 4.5f) * 3f, 0f, ((i / 10) - 4.5f) * 3f);
             fighter.EulerAngles = new Vector3(0f, i * 37f, 0f);
             fighters.Add(fighter);
-            if (!effects) continue;
+            if (!effects)
+            {
+                continue;
+            }
+
             fighter.SceneObject.AddComponent<BlobShadow>().Radius = 0.45f;
-            if (i % 10 == 3) Effect(fighter, EffectKind.ShieldBubble, new Color(0.45f, 0.8f, 1f, 0.35f), size: 2.2f, height: 1f);
-            if (i % 10 == 6) fighter.SceneObject.Find("Blade")!.AddComponent<WeaponTrail>();
+            if (i % 10 == 3)
+            {
+                Effect(fighter, EffectKind.ShieldBubble, new Color(0.45f, 0.8f, 1f, 0.35f), size: 2.2f, height: 1f);
+            }
+
+            if (i % 10 == 6)
+            {
+                fighter.SceneObject.Find("Blade")!.AddComponent<WeaponTrail>();
+            }
         }
         for (var i = 0; effects && i < 4; i++)
         {

@@ -27,9 +27,18 @@ internal static class RenderBenchmark
         var effects = false;
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--effects") effects = true;
-            else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
-            else if (args[i] == "--screenshot" && i + 1 < args.Length) screenshot = args[++i];
+            if (args[i] == "--effects")
+            {
+                effects = true;
+            }
+            else if (args[i] == "--frames" && i + 1 < args.Length)
+            {
+                frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--screenshot" && i + 1 < args.Length)
+            {
+                screenshot = args[++i];
+            }
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -55,7 +64,10 @@ internal static class RenderBenchmark
             overlay.Draw(frame);
         });
         var (drawCalls, triangles) = (renderer.DrawCalls, renderer.Triangles);
-        if (screenshot is not null) SaveFrame(screenshot, () => { renderer.Draw(world, Width, Height); overlay.Draw(0); });
+        if (screenshot is not null)
+        {
+            SaveFrame(screenshot, () => { renderer.Draw(world, Width, Height); overlay.Draw(0); });
+        }
 
         var prepared = Prepare(world);
         var bare = new BareLoop(prepared);
@@ -96,13 +108,20 @@ internal static class RenderBenchmark
     /// <summary>Turns every fighter a little each frame so world matrices really change.</summary>
     private static void Spin(List<Engine.Core.Transform> fighters, int frame)
     {
-        for (var i = 0; i < fighters.Count; i++) fighters[i].EulerAngles = new Vector3(0f, (i * 37f) + frame, 0f);
+        for (var i = 0; i < fighters.Count; i++)
+        {
+            fighters[i].EulerAngles = new Vector3(0f, (i * 37f) + frame, 0f);
+        }
     }
 
     private static List<(PrimitiveShape Shape, Matrix4x4 Model, Raylib_cs.Color Color)> Prepare(World world)
     {
         var renderers = new List<MeshRenderer>();
-        foreach (var root in world.Roots) root.GetComponentsInChildren(renderers);
+        foreach (var root in world.Roots)
+        {
+            root.GetComponentsInChildren(renderers);
+        }
+
         return [.. renderers.Select(r => (r.Shape, GraphicsSpace.ToGraphicsModel(r.Transform.LocalToWorld), SceneRenderer.ToRaylib(r.Color)))];
     }
 

@@ -11,7 +11,11 @@ internal static unsafe partial class AlsaMessages
 {
     public static void Silence()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         try
         {
             _ = snd_lib_error_set_handler(&Ignore);

@@ -31,14 +31,21 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(int voice)
     {
-        if (!voices.Remove(voice, out var playing)) return;
+        if (!voices.Remove(voice, out var playing))
+        {
+            return;
+        }
+
         Raylib.StopSound(playing.Sound);
         playing.Owner.Return(playing.Sound);
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var playing)) Raylib.SetSoundVolume(playing.Sound, volume);
+        if (voices.TryGetValue(voice, out var playing))
+        {
+            Raylib.SetSoundVolume(playing.Sound, volume);
+        }
     }
 
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
@@ -48,17 +55,35 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var (id, voice) in voices)
         {
-            if (Raylib.IsSoundPlaying(voice.Sound)) continue;
-            if (voice.Loop) Raylib.PlaySound(voice.Sound);
-            else finished.Add(id);
+            if (Raylib.IsSoundPlaying(voice.Sound))
+            {
+                continue;
+            }
+
+            if (voice.Loop)
+            {
+                Raylib.PlaySound(voice.Sound);
+            }
+            else
+            {
+                finished.Add(id);
+            }
         }
-        foreach (var id in finished) Stop(id);
+        foreach (var id in finished)
+        {
+            Stop(id);
+        }
+
         finished.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var sounds in clips.Values) sounds.Unload();
+        foreach (var sounds in clips.Values)
+        {
+            sounds.Unload();
+        }
+
         clips.Clear();
         voices.Clear();
         Raylib.CloseAudioDevice();
@@ -82,7 +107,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public Sound Borrow()
         {
-            if (free.TryPop(out var sound)) return sound;
+            if (free.TryPop(out var sound))
+            {
+                return sound;
+            }
+
             var alias = Raylib.LoadSoundAlias(source);
             aliases.Add(alias);
             return alias;
@@ -92,7 +121,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public void Unload()
         {
-            foreach (var alias in aliases) Raylib.UnloadSoundAlias(alias);
+            foreach (var alias in aliases)
+            {
+                Raylib.UnloadSoundAlias(alias);
+            }
+
             Raylib.UnloadSound(source);
         }
     }

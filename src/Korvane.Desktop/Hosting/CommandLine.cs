@@ -15,6 +15,8 @@ internal static class CommandLine
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as PNG (after --frames, default 60)
           --headless          run without a window on virtual clocks
+          --stage N           play stage N (from 1) as soon as the game has started
+          --seed N            seed the game's randomness, to replay a run (the log names each run's seed)
           --help              show this text
         """;
 
@@ -39,24 +41,56 @@ internal static class CommandLine
                     break;
                 case "--data-dir":
                     var dir = Value();
-                    if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder path");
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        return (null, "--data-dir needs a folder path");
+                    }
+
                     options = options with { DataDir = dir };
                     break;
                 case "--screenshot":
                     var path = Value();
-                    if (string.IsNullOrWhiteSpace(path)) return (null, "--screenshot needs a file path");
+                    if (string.IsNullOrWhiteSpace(path))
+                    {
+                        return (null, "--screenshot needs a file path");
+                    }
+
                     options = options with { ScreenshotPath = path };
                     break;
                 case "--frames":
                     var frames = Value();
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
                         return (null, $"--frames needs a whole number of at least 1, not '{frames}'");
+                    }
+
                     options = options with { Frames = n };
+                    break;
+                case "--stage":
+                    var stage = Value();
+                    if (!int.TryParse(stage, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1)
+                    {
+                        return (null, $"--stage needs a stage number of at least 1, not '{stage}'");
+                    }
+
+                    options = options with { Stage = number };
+                    break;
+                case "--seed":
+                    var seed = Value();
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seedNumber))
+                    {
+                        return (null, $"--seed needs a whole number, not '{seed}'");
+                    }
+
+                    options = options with { Seed = seedNumber };
                     break;
                 case "--window":
                     var size = Value();
                     if (!TryParseSize(size, out var w, out var h))
+                    {
                         return (null, $"--window needs a size like 1280x720, not '{size}'");
+                    }
+
                     options = options with { WindowWidth = w, WindowHeight = h };
                     break;
                 default:

@@ -1,7 +1,12 @@
+using Korvane.Desktop.Advertising;
+using Korvane.Desktop.Interface;
+using Korvane.Desktop.Services;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
 using Korvane.Game.Authoring;
+using Korvane.Game.Authoring.Content;
+using Korvane.Game.Core;
 
 namespace Korvane.Desktop.Hosting;
 
@@ -14,24 +19,62 @@ internal static class GameLauncher
     public static int Launch(HostOptions options)
     {
         if (options.Headless && options.ScreenshotPath is not null)
+        {
             return Fail("--screenshot needs a window; leave out --headless");
+        }
 
-        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName));
+        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
         var dataFolder = UserFolders.Data(options.DataDir);
-        var world = new World
+        // A run without a seed gets its own, logged, so any run can be replayed with --seed.
+        var seed = options.Seed ?? Random.Shared.Next();
+        var world = new World(seed)
         {
             Log = log,
             Store = new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
-            // One faulty component must not take the whole game down; the log keeps the trace.
-            ExceptionHandler = exception => log.Line($"Error: {exception}"),
+            ExceptionHandler = exception => OnFault(log, exception),
         };
+        // A windowed run lives on the wall clock; a headless one on virtual time that starts now.
+        world.Clock = options.Headless ? new VirtualClock(world.Time, DateTime.UtcNow) : new SystemClock();
+        log.Line($"Seed {seed}");
+        InstallServices(world, dataFolder);
+        if (options.Stage is { } stage)
+        {
+            StageJump.Install(world, stage - 1);
+        }
+
         using var signals = new QuitSignals();
         return options.Headless ? HeadlessRun.Run(world, options, signals) : WindowHost.Run(world, options, signals);
     }
 
+    /// <summary>
+    /// One faulty component must not take the whole game down: the log keeps the trace, the progress so far is saved
+    /// in case worse follows, and the game goes on.
+    /// </summary>
+    internal static void OnFault(ILog log, Exception exception)
+    {
+        log.Line($"Error: {exception}");
+        try
+        {
+            GameController.Instance?.Save();
+        }
+        catch (Exception e)
+        {
+            log.Line($"Error: the save after that failed too: {e}");
+        }
+    }
+
+    /// <summary>The local advertisement provider, with the settings of the data folder and environment, and the app services check.</summary>
+    private static void InstallServices(World world, string dataFolder)
+    {
+        var (settings, options) = AdSettingsReader.Read(dataFolder, Environment.GetEnvironmentVariable, world.Log);
+        world.AdvertisingSettings = settings;
+        world.Advertising = new LocalAdProvider(world, settings, options, new Random());
+        world.AppServices = new DesktopAppServices(GameContent.DefaultDirectory, FontAtlases.BundledFontPath);
+    }
+
     public static int Fail(string message)
     {
-        Console.Error.WriteLine($"korvane: {message}");
+        ErrorLine.Write($"korvane: {message}");
         return 2;
     }
 
@@ -47,7 +90,7 @@ internal static class GameLauncher
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"korvane: the game could not start: {e.Message}");
+            ErrorLine.Write($"korvane: the game could not start: {e.Message}");
             return false;
         }
     }

@@ -9,15 +9,28 @@ internal static class HeadlessRun
     public static int Run(World world, HostOptions options, QuitSignals signals)
     {
         var host = new HeadlessHost(world);
-        if (!GameLauncher.TryInstall(world)) return 1;
+        if (!GameLauncher.TryInstall(world))
+        {
+            return 1;
+        }
+
+        var startup = new StartupNotice(world);
         var pace = Stopwatch.StartNew();
         for (var frame = 0; options.FrameLimit is not { } limit || frame < limit; frame++)
         {
-            if (signals.Requested) break;
+            if (signals.Requested || world.QuitRequested)
+            {
+                break;
+            }
+
             host.FrameSeconds = 1.0 / Math.Max(1, world.TargetFrameRate);
             host.StepFrames(1);
+            startup.AfterFrame();
             // With no frame limit the run lasts until a signal, so it keeps to real time rather than spin.
-            if (options.FrameLimit is null) WaitUntil(pace, (frame + 1) * host.FrameSeconds);
+            if (options.FrameLimit is null)
+            {
+                WaitUntil(pace, (frame + 1) * host.FrameSeconds);
+            }
         }
         world.NotifyApplicationQuit();
         world.Log.Line($"Quit after {world.Time.FrameCount} frames");
@@ -27,6 +40,9 @@ internal static class HeadlessRun
     private static void WaitUntil(Stopwatch pace, double seconds)
     {
         var ahead = seconds - pace.Elapsed.TotalSeconds;
-        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        if (ahead > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
     }
 }

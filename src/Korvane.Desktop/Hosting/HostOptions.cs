@@ -16,6 +16,12 @@ internal sealed record HostOptions
     public bool Headless { get; init; }
     public bool ShowHelp { get; init; }
 
+    /// <summary>Seed of the world's random source; null draws one (and logs it).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>One-based stage to play once the game has started; null stays on the home screen.</summary>
+    public int? Stage { get; init; }
+
     /// <summary>The frame count after which the run ends, if any.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 }

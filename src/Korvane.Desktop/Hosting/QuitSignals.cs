@@ -32,6 +32,9 @@ internal sealed class QuitSignals : IDisposable
 
     public void Dispose()
     {
-        foreach (var registration in registrations) registration.Dispose();
+        foreach (var registration in registrations)
+        {
+            registration.Dispose();
+        }
     }
 }

@@ -18,7 +18,10 @@ internal sealed class WindowEvents(World world)
 
     public void Poll()
     {
-        if (Raylib.WindowShouldClose()) CloseRequested = true;
+        if (Raylib.WindowShouldClose())
+        {
+            CloseRequested = true;
+        }
 
         var nowMinimised = Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
@@ -28,7 +31,11 @@ internal sealed class WindowEvents(World world)
         }
 
         var nowFocused = Raylib.IsWindowFocused();
-        if (focused is { } was && was != nowFocused) world.NotifyApplicationFocus(nowFocused);
+        if (focused is { } was && was != nowFocused)
+        {
+            world.NotifyApplicationFocus(nowFocused);
+        }
+
         focused = nowFocused;
     }
 }

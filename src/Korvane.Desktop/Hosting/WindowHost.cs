@@ -5,7 +5,9 @@ using Korvane.Desktop.Input;
 using Korvane.Desktop.Interface;
 using Korvane.Desktop.Rendering;
 using Korvane.Engine.Audio;
+using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
+using Korvane.Engine.Storage;
 using Korvane.Engine.UI;
 using Raylib_cs;
 
@@ -23,14 +25,18 @@ internal static class WindowHost
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
             return GameLauncher.Fail("no display available (DISPLAY is not set); run under a display server or use --headless");
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run keeps the loop going while minimised; otherwise it would freeze inside EndDrawing.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
+        {
             return GameLauncher.Fail($"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+        }
 
         try
         {
@@ -46,7 +52,10 @@ internal static class WindowHost
     {
         // Esc belongs to the game (the settings panel), never to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
 
         using var audio = OpenAudio(world);
         using var renderer = new SceneRenderer();
@@ -55,12 +64,17 @@ internal static class WindowHost
         var painter = new InterfacePainter(fonts);
         var canvas = new CanvasPainter(painter, new IconPainter(), pictures);
         var indicators = new IndicatorPainter();
+        var storeNotice = world.Store is FileKeyValueStore { Problem: not null } ? new StoreNotice(painter) : null;
         var input = new DesktopInput();
         var events = new WindowEvents(world);
         var ui = UISystem.Of(world);
         ui.TextMeasure = new FontTextMeasure(fonts);
-        if (!GameLauncher.TryInstall(world)) return 1;
+        if (!GameLauncher.TryInstall(world))
+        {
+            return 1;
+        }
 
+        var startup = new StartupNotice(world);
         var frameClock = Stopwatch.StartNew();
         var targetFrameRate = 0;
         for (var frame = 1; ; frame++)
@@ -71,15 +85,22 @@ internal static class WindowHost
                 Raylib.SetTargetFPS(targetFrameRate);
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             events.Poll();
-            if (events.CloseRequested || signals.Requested) break;
+            if (events.CloseRequested || signals.Requested || world.QuitRequested)
+            {
+                break;
+            }
 
             input.Read(world.Input, ui);
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && ui.FocusedField is null) EscapeKey.Press(ui);
             var elapsed = frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);
+            startup.AfterFrame();
+            if (world.Controls.WasPressed(InputAction.Fullscreen))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
             audio?.Update();
 
             Raylib.BeginDrawing();
@@ -88,18 +109,22 @@ internal static class WindowHost
             renderer.Draw(world, width, height);
             indicators.Draw(world, renderer.ViewCamera, new Vector2(width, height));
             canvas.Draw(world, renderer.ViewCamera is null ? null : renderer.View);
-            if (input.Stick.Active) painter.Stick(input.Stick.Origin, input.Stick.Knob, input.Stick.Radius);
+
+            storeNotice?.Draw(width, height);
 
             var last = frame == options.FrameLimit;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path))
             {
                 Raylib.EndDrawing();
                 world.NotifyApplicationQuit();
-                Console.Error.WriteLine($"korvane: could not write the screenshot to '{path}'");
+                ErrorLine.Write($"korvane: could not write the screenshot to '{path}'");
                 return 1;
             }
             Raylib.EndDrawing();
-            if (last) break;
+            if (last)
+            {
+                break;
+            }
         }
 
         world.NotifyApplicationQuit();

@@ -3,90 +3,135 @@ using System.Text;
 using Korvane.Engine.Input;
 using Korvane.Engine.UI;
 using Raylib_cs;
+using GamepadButton = Korvane.Engine.Input.GamepadButton;
+using RaylibButton = Raylib_cs.GamepadButton;
 
 namespace Korvane.Desktop.Input;
 
-/// <summary>Reads the mouse, keyboard and first gamepad each frame and fills the world's input.</summary>
+/// <summary>
+/// Copies the mouse, the keyboard and the first gamepad into the world's raw input each frame, and types into the
+/// focused text field. What the devices mean (steering, menus, the stick) is the engine's business.
+/// </summary>
 internal sealed class DesktopInput
 {
-    /// <summary>Full deflection at this share of the window's shorter side.</summary>
-    private const float StickRadiusShare = 0.09f;
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
-    public OnScreenStick Stick { get; } = new(radius: 64f);
+    private static readonly (GamepadButton Button, RaylibButton Raylib)[] Buttons =
+    [
+        (GamepadButton.South, RaylibButton.RightFaceDown),
+        (GamepadButton.East, RaylibButton.RightFaceRight),
+        (GamepadButton.West, RaylibButton.RightFaceLeft),
+        (GamepadButton.North, RaylibButton.RightFaceUp),
+        (GamepadButton.DPadUp, RaylibButton.LeftFaceUp),
+        (GamepadButton.DPadDown, RaylibButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, RaylibButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, RaylibButton.LeftFaceRight),
+        (GamepadButton.LeftShoulder, RaylibButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, RaylibButton.RightTrigger1),
+        (GamepadButton.LeftTrigger, RaylibButton.LeftTrigger2),
+        (GamepadButton.RightTrigger, RaylibButton.RightTrigger2),
+        (GamepadButton.Select, RaylibButton.MiddleLeft),
+        (GamepadButton.Start, RaylibButton.MiddleRight),
+        (GamepadButton.LeftStickPress, RaylibButton.LeftThumb),
+        (GamepadButton.RightStickPress, RaylibButton.RightThumb),
+    ];
 
-    /// <summary>
-    /// Fills <paramref name="input"/> for the coming frame and types into the focused text field. A press on an
-    /// element of the interface does not start the stick, so tapping a button never steers.
-    /// </summary>
     public void Read(InputState input, UISystem ui)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        var pointer = Raylib.GetMousePosition();
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerPosition = Raylib.GetMousePosition();
+        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        Stick.Radius = MathF.Max(24f, StickRadiusShare * Math.Min(width, height));
-        if (pressed && !IsOverElement(ui, pointer)) Stick.Press(pointer);
-        if (held) Stick.Drag(pointer);
-        if (released || !held) Stick.Release();
-
-        var keys = new Vector2(
-            Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left),
-            Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down));
-        var gamepad = Vector2.Zero;
-        var southReleased = false;
-        if (Raylib.IsGamepadAvailable(0))
+        // A tap shorter than a frame still counts as down for that frame.
+        foreach (var (key, raylib) in Keys)
         {
-            // Gamepad y grows downwards like the screen's.
-            gamepad = new Vector2(
-                Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
-                -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            southReleased = Raylib.IsGamepadButtonReleased(0, GamepadButton.RightFaceDown);
+            input.SetKey(key, Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib));
         }
 
-        input.Joystick = SteeringMix.Combine(Stick.Value, keys, gamepad);
-        input.PointerPosition = pointer;
-        input.PointerPressed = pressed;
-        input.PointerReleased = released;
-        input.PointerHeld = held;
-        var typing = Type(ui);
-        input.PrimaryReleased = released || (!typing && Raylib.IsKeyReleased(KeyboardKey.Space)) || southReleased;
-        input.ScreenSize = new Vector2(width, height);
+        var gamepad = Raylib.IsGamepadAvailable(0);
+        foreach (var (button, raylib) in Buttons)
+        {
+            input.SetButton(button, gamepad && (Raylib.IsGamepadButtonDown(0, raylib) || Raylib.IsGamepadButtonPressed(0, raylib)));
+        }
+        // The gamepad's y grows downwards like the screen's.
+        input.LeftStick = gamepad
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
+
+        Type(ui);
     }
 
-    /// <summary>Sends this frame's characters, Backspace and Enter to the focused field; true while one has focus.</summary>
-    private static bool Type(UISystem ui)
+    /// <summary>Sends this frame's characters, Backspace and Enter to the focused field.</summary>
+    private static void Type(UISystem ui)
     {
         if (ui.FocusedField is null)
         {
             while (Raylib.GetCharPressed() != 0)
             {
             }
-            return false;
+            return;
         }
 
         Span<char> typed = stackalloc char[32];
         var count = 0;
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
-            if (count + 2 <= typed.Length && new Rune(codepoint).TryEncodeToUtf16(typed[count..], out var written)) count += written;
+            if (count + 2 <= typed.Length && new Rune(codepoint).TryEncodeToUtf16(typed[count..], out var written))
+            {
+                count += written;
+            }
         }
-        if (count > 0) ui.Type(typed[..count]);
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.Backspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) ui.Submit();
-        return true;
+        if (count > 0)
+        {
+            ui.Type(typed[..count]);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            ui.Backspace();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            ui.Submit();
+        }
     }
 
-    private static bool IsOverElement(UISystem ui, Vector2 pointer)
+    private static (Key, KeyboardKey)[] BuildKeys()
     {
-        var items = ui.DrawList;
-        for (var i = 0; i < items.Count; i++)
-            if (items[i].CatchesPointer && items[i].Contains(pointer)) return true;
-        return false;
-    }
+        var keys = new List<(Key, KeyboardKey)>();
+        for (var letter = 0; letter < 26; letter++)
+        {
+            keys.Add((Key.A + letter, KeyboardKey.A + letter));
+        }
 
-    private static float Axis(KeyboardKey key, KeyboardKey alternative) =>
-        Raylib.IsKeyDown(key) || Raylib.IsKeyDown(alternative) ? 1f : 0f;
+        for (var digit = 0; digit < 10; digit++)
+        {
+            keys.Add((Key.D0 + digit, KeyboardKey.Zero + digit));
+        }
+
+        for (var function = 0; function < 12; function++)
+        {
+            keys.Add((Key.F1 + function, KeyboardKey.F1 + function));
+        }
+
+        keys.AddRange(
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.KeypadEnter, KeyboardKey.KpEnter),
+            (Key.Escape, KeyboardKey.Escape), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Insert, KeyboardKey.Insert), (Key.Delete, KeyboardKey.Delete), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period),
+            (Key.Slash, KeyboardKey.Slash), (Key.Semicolon, KeyboardKey.Semicolon), (Key.Apostrophe, KeyboardKey.Apostrophe),
+            (Key.LeftBracket, KeyboardKey.LeftBracket), (Key.RightBracket, KeyboardKey.RightBracket),
+            (Key.Backslash, KeyboardKey.Backslash), (Key.Grave, KeyboardKey.Grave),
+        ]);
+        return [.. keys];
+    }
 }

@@ -3,8 +3,8 @@ using Korvane.Desktop.Rendering;
 using Korvane.Engine.Loop;
 using Korvane.Engine.UI;
 using Raylib_cs;
-using Image = Korvane.Engine.UI.Image;
 using EngineColor = Korvane.Engine.Rendering.Color;
+using Image = Korvane.Engine.UI.Image;
 
 namespace Korvane.Desktop.Interface;
 
@@ -19,7 +19,11 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
     /// <summary>Draws every canvas; world-space ones are placed through <paramref name="view"/> when there is a camera.</summary>
     public void Draw(World world, Camera3D? view)
     {
-        if (world.GetSystem<UISystem>() is not { } ui) return;
+        if (world.GetSystem<UISystem>() is not { } ui)
+        {
+            return;
+        }
+
         Canvas? placedCanvas = null;
         var canvasToScreen = Matrix3x2.Identity;
         var canvasVisible = false;
@@ -28,15 +32,29 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
             var item = listed;
             if (item.Canvas.renderMode == CanvasRenderMode.WorldSpace)
             {
-                if (view is not { } camera) continue;
+                if (view is not { } camera)
+                {
+                    continue;
+                }
+
                 if (item.Canvas != placedCanvas)
                 {
                     placedCanvas = item.Canvas;
                     canvasVisible = TryPlaceWorldCanvas(item.Canvas, camera, out canvasToScreen);
                 }
-                if (!canvasVisible) continue;
+                if (!canvasVisible)
+                {
+                    continue;
+                }
+
                 item = item with { LocalToScreen = item.LocalToScreen * canvasToScreen };
             }
+            // Made before any clip or transform: making a picture draws to its own texture and resets the library's matrices.
+            if (item.Graphic is Image { sprite: { Kind: SpriteKind.ModelPicture, Model: { } model } })
+            {
+                pictures.Get(model);
+            }
+
             if (item.IsClipped)
             {
                 var clip = item.Clip;
@@ -51,7 +69,16 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
                     DrawLabel(item, label);
                     break;
             }
-            if (item.IsClipped) Raylib.EndScissorMode();
+            if (item.IsClipped)
+            {
+                Raylib.EndScissorMode();
+            }
+        }
+
+        if (ui.FocusRingVisible)
+        {
+            var ring = ui.FocusRingBounds;
+            painter.FocusRing(new Rectangle(ring.X, ring.Y, ring.Width, ring.Height));
         }
     }
 
@@ -65,11 +92,19 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
         var transform = canvas.Transform;
         var origin = transform.Position;
         var ahead = Vector3.Dot(origin - GraphicsSpace.ToEngine(camera.Position), GraphicsSpace.ToEngine(camera.Target - camera.Position));
-        if (ahead <= 0f) return false;
+        if (ahead <= 0f)
+        {
+            return false;
+        }
+
         var screenOrigin = Raylib.GetWorldToScreen(GraphicsSpace.ToGraphics(origin), camera);
         var screenUnit = Raylib.GetWorldToScreen(GraphicsSpace.ToGraphics(transform.TransformPoint(Vector3.UnitX)), camera);
         var pixelsPerUnit = Vector2.Distance(screenOrigin, screenUnit);
-        if (pixelsPerUnit <= 0f || !float.IsFinite(pixelsPerUnit)) return false;
+        if (pixelsPerUnit <= 0f || !float.IsFinite(pixelsPerUnit))
+        {
+            return false;
+        }
+
         canvasToScreen = Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit) * Matrix3x2.CreateTranslation(screenOrigin);
         return true;
     }
@@ -86,11 +121,12 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
             return;
         }
 
-        // Made before any transform is pushed: making a picture resets the library's matrices.
-        if (image.sprite is { Kind: SpriteKind.ModelPicture, Model: { } model }) pictures.Get(model);
-
         var shown = image.FilledRect(item.LocalRect);
-        if (shown.Width <= 0f || shown.Height <= 0f) return;
+        if (shown.Width <= 0f || shown.Height <= 0f)
+        {
+            return;
+        }
+
         var centre = Vector2.Transform(shown.Center, item.LocalToScreen);
         var pixels = shown.Size * item.Scale;
         var upright = MathF.Abs(rotation) < Upright;
@@ -102,7 +138,11 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
             centre = Vector2.Zero;
         }
         var area = new Rectangle(centre.X - (pixels.X / 2f), centre.Y - (pixels.Y / 2f), pixels.X, pixels.Y);
-        if (upright) area = Snap(area);
+        if (upright)
+        {
+            area = Snap(area);
+        }
+
         var sprite = image.sprite;
         switch (sprite?.Kind)
         {
@@ -116,11 +156,21 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
                 icons.Draw(sprite.Name, area, colour);
                 break;
             case SpriteKind.ModelPicture:
-                if (sprite.Model is { } pictured) pictures.Draw(pictured, area, colour);
-                else IconPainter.DrawPicture(area, colour);
+                if (sprite.Model is { } pictured)
+                {
+                    pictures.Draw(pictured, area, colour);
+                }
+                else
+                {
+                    IconPainter.DrawPicture(area, colour);
+                }
+
                 break;
         }
-        if (!upright) Rlgl.PopMatrix();
+        if (!upright)
+        {
+            Rlgl.PopMatrix();
+        }
     }
 
     private void DrawLabel(in UIDrawItem item, Text label)
@@ -128,7 +178,11 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
         var layout = label.layout;
         var scale = item.Scale.Y;
         var pixelSize = (int)MathF.Round(layout.FontSize * scale);
-        if (pixelSize < 4 || layout.Lines.Count == 0) return;
+        if (pixelSize < 4 || layout.Lines.Count == 0)
+        {
+            return;
+        }
+
         var colour = ToRaylib(item.Color);
         var outline = label.outlineWidth * scale;
         var outlineColour = ToRaylib(label.outlineColor.WithAlpha(label.outlineColor.A * item.Color.A));
@@ -138,12 +192,20 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i].Text;
-            if (line.Length == 0) continue;
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
             var at = Vector2.Transform(layout.LineTopLeft(i, item.LocalRect, label.alignment), item.LocalToScreen);
             if (MathF.Abs(rotation) < Upright)
+            {
                 painter.Text(line, at + new Vector2(0f, drop), pixelSize, colour, outline, outlineColour);
+            }
             else
+            {
                 painter.TextRotated(line, at, rotation, pixelSize, colour);
+            }
         }
     }
 

@@ -16,7 +16,11 @@ internal sealed class FontAtlases : IDisposable
 
     public FontAtlases(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"The interface font is missing: {path}", path);
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"The interface font is missing: {path}", path);
+        }
+
         this.path = path;
         // Printable ASCII and Latin-1 cover the game's texts and player names.
         codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
@@ -36,7 +40,11 @@ internal sealed class FontAtlases : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in fonts.Values) Raylib.UnloadFont(font);
+        foreach (var font in fonts.Values)
+        {
+            Raylib.UnloadFont(font);
+        }
+
         fonts.Clear();
     }
 }

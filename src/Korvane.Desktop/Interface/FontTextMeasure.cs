@@ -12,7 +12,11 @@ internal sealed class FontTextMeasure(FontAtlases fonts) : ITextMeasure
 {
     public unsafe float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
-        if (text.IsEmpty || fontSize <= 0f) return 0f;
+        if (text.IsEmpty || fontSize <= 0f)
+        {
+            return 0f;
+        }
+
         var font = fonts.Get((int)MathF.Round(fontSize));
         Span<byte> utf8 = text.Length <= 256 ? stackalloc byte[(text.Length * 4) + 1] : new byte[(text.Length * 4) + 1];
         var length = Encoding.UTF8.GetBytes(text, utf8);

@@ -15,11 +15,13 @@ internal sealed class IconPainter
         ("star", IconKind.Star), ("setting", IconKind.Gear), ("gear", IconKind.Gear), ("video", IconKind.Video),
         ("advert", IconKind.Video), ("check", IconKind.Check), ("tick", IconKind.Check), ("close", IconKind.Cross),
         ("cross", IconKind.Cross), ("arrow", IconKind.Arrow), ("circle", IconKind.Disc), ("ring", IconKind.Disc),
+        ("selected", IconKind.SelectedFrame), ("frame", IconKind.Frame),
+        ("speaker", IconKind.Speaker), ("note", IconKind.Note), ("music", IconKind.Note),
     ];
 
     private readonly Dictionary<string, IconKind> kinds = [];
 
-    private enum IconKind { Tile, Coin, Lock, Play, Star, Gear, Video, Check, Cross, Arrow, Disc }
+    private enum IconKind { Tile, Coin, Lock, Play, Star, Gear, Video, Check, Cross, Arrow, Disc, Frame, SelectedFrame, Speaker, Note }
 
     public void Draw(string name, Rectangle area, Color tint)
     {
@@ -57,7 +59,10 @@ internal sealed class IconPainter
                 break;
             case IconKind.Gear:
                 for (var i = 0; i < 6; i++)
+                {
                     Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r * 0.32f, r * 1.9f), new Vector2(r * 0.16f, r * 0.95f), i * 30f, tint);
+                }
+
                 Raylib.DrawCircleV(centre, r * 0.72f, tint);
                 Raylib.DrawCircleV(centre, r * 0.3f, new Color(0, 0, 0, 90));
                 break;
@@ -76,9 +81,33 @@ internal sealed class IconPainter
             case IconKind.Disc:
                 Raylib.DrawCircleV(centre, r, tint);
                 break;
+            case IconKind.Speaker:
+                Raylib.DrawRectangleV(centre + new Vector2(-r * 0.8f, -r * 0.3f), new Vector2(r * 0.45f, r * 0.6f), tint);
+                Triangles.Fill(centre + new Vector2(-r * 0.5f, -r * 0.3f), centre + new Vector2(-r * 0.5f, r * 0.3f), centre + new Vector2(0f, r * 0.75f), tint);
+                Triangles.Fill(centre + new Vector2(-r * 0.5f, -r * 0.3f), centre + new Vector2(0f, r * 0.75f), centre + new Vector2(0f, -r * 0.75f), tint);
+                Raylib.DrawRing(centre, r * 0.3f, r * 0.45f, -50f, 50f, 12, tint);
+                Raylib.DrawRing(centre, r * 0.62f, r * 0.77f, -50f, 50f, 12, tint);
+                break;
+            case IconKind.Note:
+                Raylib.DrawCircleV(centre + new Vector2(-r * 0.3f, r * 0.5f), r * 0.3f, tint);
+                Raylib.DrawRectangleV(centre + new Vector2(-r * 0.05f, -r * 0.8f), new Vector2(r * 0.18f, r * 1.3f), tint);
+                Raylib.DrawRectangleV(centre + new Vector2(-r * 0.05f, -r * 0.8f), new Vector2(r * 0.7f, r * 0.25f), tint);
+                break;
+            case IconKind.Frame:
+                Raylib.DrawRectangleRoundedLinesEx(area, 0.2f, 6, MathF.Max(2f, r * 0.03f), Multiply(new Color(120, 140, 190, 255), tint));
+                break;
+            case IconKind.SelectedFrame:
+                Raylib.DrawRectangleRounded(area, 0.2f, 6, Multiply(new Color(255, 200, 61, 70), tint));
+                Raylib.DrawRectangleRoundedLinesEx(area, 0.2f, 6, MathF.Max(4f, r * 0.07f), Multiply(new Color(255, 200, 61, 255), tint));
+                break;
             default:
                 Raylib.DrawRectangleRounded(area, 0.3f, 6, tint);
                 break;
+        }
+        // A switched-off picture is the same picture struck through.
+        if (name.EndsWith("Off", StringComparison.Ordinal))
+        {
+            Raylib.DrawLineEx(centre + new Vector2(-r * 0.8f, -r * 0.8f), centre + new Vector2(r * 0.8f, r * 0.8f), r * 0.2f, new Color(242, 84, 91, 255));
         }
     }
 
@@ -99,7 +128,11 @@ internal sealed class IconPainter
 
     private IconKind KindOf(string name)
     {
-        if (kinds.TryGetValue(name, out var kind)) return kind;
+        if (kinds.TryGetValue(name, out var kind))
+        {
+            return kind;
+        }
+
         kind = IconKind.Tile;
         foreach (var (word, wordKind) in Words)
         {

@@ -2,8 +2,8 @@ using System.Numerics;
 using Korvane.Desktop.Rendering;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
-using Color = Raylib_cs.Color;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Korvane.Desktop.Interface;
 
@@ -14,21 +14,40 @@ internal sealed class IndicatorPainter
 
     public void Draw(World world, Engine.Rendering.Camera? camera, Vector2 screen)
     {
-        if (camera is null) return;
+        if (camera is null)
+        {
+            return;
+        }
+
         indicators.Clear();
         var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(indicators);
-        if (indicators.Count == 0) return;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(indicators);
+        }
+
+        if (indicators.Count == 0)
+        {
+            return;
+        }
 
         var eye = camera.Transform;
         var toCamera = Quaternion.Inverse(eye.Rotation);
         var pixels = screen.Y / 720f;
         foreach (var indicator in indicators)
         {
-            if (!indicator.Enabled) continue;
+            if (!indicator.Enabled)
+            {
+                continue;
+            }
+
             var local = Vector3.Transform(indicator.Transform.Position - eye.Position, toCamera);
             var size = indicator.Size * pixels;
-            if (!ScreenEdge.TryPlace(local, camera.FieldOfView, screen, size, out var spot, out var direction)) continue;
+            if (!ScreenEdge.TryPlace(local, camera.FieldOfView, screen, size, out var spot, out var direction))
+            {
+                continue;
+            }
+
             Arrow(spot, direction, size, SceneRenderer.ToRaylib(indicator.Color));
         }
     }

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Korvane.Desktop.Interface;
 
-/// <summary>The interface's drawing vocabulary: chunky rounded panels, outlined text, filled bars and the stick.</summary>
+/// <summary>The interface's drawing vocabulary: chunky rounded panels, outlined text, and filled bars.</summary>
 internal sealed class InterfacePainter(FontAtlases fonts)
 {
     private const int CornerSegments = 6;
@@ -43,7 +43,9 @@ internal sealed class InterfacePainter(FontAtlases fonts)
             {
                 var width = MathF.Max(1f, MathF.Round(outlinePixels));
                 foreach (var (dx, dy) in OutlineOffsets)
+                {
                     Raylib.DrawTextEx(font, utf8, at + new Vector2(dx * width, dy * width), pixelSize, 0f, outlineColor);
+                }
             }
             else
             {
@@ -77,17 +79,25 @@ internal sealed class InterfacePainter(FontAtlases fonts)
         var roundness = Roundness(area, area.Height / 2f);
         Raylib.DrawRectangleRounded(area, roundness, CornerSegments, track);
         fill = Math.Clamp(fill, 0f, 1f);
-        if (fill <= 0f) return;
+        if (fill <= 0f)
+        {
+            return;
+        }
+
         var filled = area with { Width = MathF.Max(area.Height, area.Width * fill) };
         Raylib.DrawRectangleRounded(filled, Roundness(filled, area.Height / 2f), CornerSegments, color);
     }
 
-    /// <summary>The on-screen stick: a ring where the press began and a knob under the finger.</summary>
-    public void Stick(Vector2 origin, Vector2 knob, float radius)
+    /// <summary>A bright rounded ring just outside <paramref name="area"/>, dark-edged so it shows on any colour.</summary>
+    public void FocusRing(Rectangle area)
     {
-        Raylib.DrawCircleV(origin, radius, new Color(255, 255, 255, 60));
-        Raylib.DrawRing(origin, radius - 4f, radius, 0f, 360f, 36, new Color(255, 255, 255, 170));
-        Raylib.DrawCircleV(knob, radius * 0.45f, new Color(255, 255, 255, 200));
+        const float gap = 5f;
+        const float width = 4f;
+        var outer = new Rectangle(area.X - gap - width, area.Y - gap - width, area.Width + (2 * (gap + width)), area.Height + (2 * (gap + width)));
+        var roundness = Roundness(outer, 22f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, CornerSegments, width + 2f, new Color(27, 34, 54, 200));
+        var inner = new Rectangle(outer.X + 1f, outer.Y + 1f, outer.Width - 2f, outer.Height - 2f);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments, width, new Color(255, 236, 140, 255));
     }
 
     public static Color Darker(Color color, float factor) =>

@@ -9,7 +9,13 @@ internal static class Triangles
     public static void Fill(Vector2 a, Vector2 b, Vector2 c, Color colour)
     {
         var turn = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
-        if (turn < 0f) Raylib.DrawTriangle(a, b, c, colour);
-        else Raylib.DrawTriangle(a, c, b, colour);
+        if (turn < 0f)
+        {
+            Raylib.DrawTriangle(a, b, c, colour);
+        }
+        else
+        {
+            Raylib.DrawTriangle(a, c, b, colour);
+        }
     }
 }

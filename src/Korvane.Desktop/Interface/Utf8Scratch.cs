@@ -11,7 +11,11 @@ internal sealed class Utf8Scratch
     public byte[] Encode(string text)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (needed > buffer.Length) buffer = new byte[Math.Max(needed, buffer.Length * 2)];
+        if (needed > buffer.Length)
+        {
+            buffer = new byte[Math.Max(needed, buffer.Length * 2)];
+        }
+
         var length = Encoding.UTF8.GetBytes(text, buffer);
         buffer[length] = 0;
         return buffer;

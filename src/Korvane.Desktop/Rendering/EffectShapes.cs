@@ -12,7 +12,11 @@ internal static class EffectShapes
     /// <summary>Adds the pieces of <paramref name="effect"/> at <paramref name="now"/>; nothing once it has played out.</summary>
     public static void Emit(VisualEffect effect, double now, List<EffectPiece> pieces)
     {
-        if (!effect.IsPlaying(now)) return;
+        if (!effect.IsPlaying(now))
+        {
+            return;
+        }
+
         var t = effect.Progress(now);
         var transform = effect.Transform;
         var origin = transform.Position;
@@ -87,7 +91,11 @@ internal static class EffectShapes
         var transform = shadow.Transform;
         var scale = transform.LossyScale;
         var diameter = 2f * shadow.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        if (diameter <= 0f || shadow.Opacity <= 0f) return;
+        if (diameter <= 0f || shadow.Opacity <= 0f)
+        {
+            return;
+        }
+
         var position = transform.Position;
         var disc = Matrix4x4.CreateScale(diameter, 0.002f, diameter) * Matrix4x4.CreateTranslation(position.X, shadow.GroundHeight + 0.01f, position.Z);
         pieces.Add(new EffectPiece(PrimitiveShape.Cylinder, disc, new Color(0.05f, 0.06f, 0.12f, shadow.Opacity)));
@@ -96,14 +104,22 @@ internal static class EffectShapes
     /// <summary>A flat disc lying just above the ground under <paramref name="centre"/>; the lift keeps stacked discs apart.</summary>
     private static void Disc(List<EffectPiece> pieces, Vector3 centre, float diameter, float lift, Color colour)
     {
-        if (diameter <= 0f || colour.A <= 0f) return;
+        if (diameter <= 0f || colour.A <= 0f)
+        {
+            return;
+        }
+
         var disc = Matrix4x4.CreateScale(diameter, 0.002f, diameter) * Matrix4x4.CreateTranslation(centre.X, centre.Y + lift, centre.Z);
         pieces.Add(new EffectPiece(PrimitiveShape.Cylinder, disc, colour));
     }
 
     private static void Ball(List<EffectPiece> pieces, Vector3 centre, float diameter, Color colour)
     {
-        if (diameter <= 0f || colour.A <= 0f) return;
+        if (diameter <= 0f || colour.A <= 0f)
+        {
+            return;
+        }
+
         pieces.Add(new EffectPiece(PrimitiveShape.Sphere, Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateTranslation(centre), colour));
     }
 

@@ -12,7 +12,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         var shapes = Enum.GetValues<PrimitiveShape>();
         meshes = new Mesh[shapes.Length];
-        foreach (var shape in shapes) meshes[(int)shape] = Upload(PrimitiveGeometry.Build(shape));
+        foreach (var shape in shapes)
+        {
+            meshes[(int)shape] = Upload(PrimitiveGeometry.Build(shape));
+        }
     }
 
     public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
@@ -37,13 +40,20 @@ internal sealed unsafe class GpuMeshes : IDisposable
             mesh.Normals[(i * 3) + 1] = n.Y;
             mesh.Normals[(i * 3) + 2] = n.Z;
         }
-        for (var i = 0; i < data.Indices.Count; i++) mesh.Indices[i] = data.Indices[i];
+        for (var i = 0; i < data.Indices.Count; i++)
+        {
+            mesh.Indices[i] = data.Indices[i];
+        }
+
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
     public void Dispose()
     {
-        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
     }
 }

@@ -21,7 +21,11 @@ internal sealed class ModelPictures(SceneRenderer renderer) : IDisposable
     /// </summary>
     public Texture2D Get(SceneObject model)
     {
-        if (pictures.TryGetValue(model, out var picture)) return picture.Texture;
+        if (pictures.TryGetValue(model, out var picture))
+        {
+            return picture.Texture;
+        }
+
         picture = Raylib.LoadRenderTexture(Resolution, Resolution);
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -54,7 +58,11 @@ internal sealed class ModelPictures(SceneRenderer renderer) : IDisposable
 
     public void Dispose()
     {
-        foreach (var picture in pictures.Values) Raylib.UnloadRenderTexture(picture);
+        foreach (var picture in pictures.Values)
+        {
+            Raylib.UnloadRenderTexture(picture);
+        }
+
         pictures.Clear();
     }
 }

@@ -17,7 +17,11 @@ internal static class PrimitiveGeometry
         switch (shape)
         {
             case PrimitiveShape.Cube:
-                foreach (var (normal, u, v) in CubeFaces) AddQuad(mesh, normal * 0.5f, u * 0.5f, v * 0.5f);
+                foreach (var (normal, u, v) in CubeFaces)
+                {
+                    AddQuad(mesh, normal * 0.5f, u * 0.5f, v * 0.5f);
+                }
+
                 break;
             case PrimitiveShape.Plane:
                 AddQuad(mesh, Vector3.Zero, Vector3.UnitZ * 0.5f, Vector3.UnitX * 0.5f);
@@ -98,7 +102,9 @@ internal static class PrimitiveGeometry
             var tip = point.Radius <= 0f;
             rings[ring] = new ushort[tip ? Segments : Segments + 1];
             for (var s = 0; s < rings[ring].Length; s++)
+            {
                 rings[ring][s] = LatheVertex(mesh, point, tip ? s + 0.5f : s);
+            }
         }
         for (var ring = 0; ring + 1 < profile.Length; ring++)
         {
@@ -106,8 +112,14 @@ internal static class PrimitiveGeometry
             var high = rings[ring + 1];
             for (var s = 0; s < Segments; s++)
             {
-                if (profile[ring].Radius <= 0f) mesh.AddTriangle(low[s], high[s], high[s + 1]);
-                else if (profile[ring + 1].Radius <= 0f) mesh.AddTriangle(low[s], high[s], low[s + 1]);
+                if (profile[ring].Radius <= 0f)
+                {
+                    mesh.AddTriangle(low[s], high[s], high[s + 1]);
+                }
+                else if (profile[ring + 1].Radius <= 0f)
+                {
+                    mesh.AddTriangle(low[s], high[s], low[s + 1]);
+                }
                 else
                 {
                     mesh.AddTriangle(low[s], high[s + 1], low[s + 1]);
@@ -121,7 +133,11 @@ internal static class PrimitiveGeometry
     {
         var (sin, cos) = MathF.SinCos(MathF.Tau * segment / Segments);
         var normal = new Vector3(cos * point.NormalOut, point.NormalUp, sin * point.NormalOut);
-        if (normal.LengthSquared() < 1e-12f) normal = new Vector3(0f, MathF.Sign(point.Y), 0f);
+        if (normal.LengthSquared() < 1e-12f)
+        {
+            normal = new Vector3(0f, MathF.Sign(point.Y), 0f);
+        }
+
         return mesh.AddVertex(new Vector3(cos * point.Radius, point.Y, sin * point.Radius), normal);
     }
 
@@ -133,10 +149,20 @@ internal static class PrimitiveGeometry
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * s / Segments);
             var rim = mesh.AddVertex(new Vector3(cos * radius, y, sin * radius), normal);
-            if (s == 0) continue;
+            if (s == 0)
+            {
+                continue;
+            }
+
             var previous = (ushort)(rim - 1);
-            if (facingUp) mesh.AddTriangle(centre, rim, previous);
-            else mesh.AddTriangle(centre, previous, rim);
+            if (facingUp)
+            {
+                mesh.AddTriangle(centre, rim, previous);
+            }
+            else
+            {
+                mesh.AddTriangle(centre, previous, rim);
+            }
         }
     }
 }

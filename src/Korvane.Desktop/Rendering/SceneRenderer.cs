@@ -89,15 +89,33 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         foreach (var renderer in renderers)
         {
-            if (!renderer.Visible || !renderer.Enabled) continue;
-            if (renderer.Color.A < 0.999f) seeThrough.Add(renderer);
-            else DrawMesh(renderer, frustum);
+            if (!renderer.Visible || !renderer.Enabled)
+            {
+                continue;
+            }
+
+            if (renderer.Color.A < 0.999f)
+            {
+                seeThrough.Add(renderer);
+            }
+            else
+            {
+                DrawMesh(renderer, frustum);
+            }
         }
         // See-through meshes test depth but do not write it, so they never hide each other.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var renderer in seeThrough) DrawMesh(renderer, frustum);
-        foreach (var piece in pieces) DrawPiece(piece);
+        foreach (var renderer in seeThrough)
+        {
+            DrawMesh(renderer, frustum);
+        }
+
+        foreach (var piece in pieces)
+        {
+            DrawPiece(piece);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -113,7 +131,11 @@ internal sealed class SceneRenderer : IDisposable
         CollectShown(model, isRoot: true);
         foreach (var renderer in renderers)
         {
-            if (!renderer.Visible || !renderer.Enabled) continue;
+            if (!renderer.Visible || !renderer.Enabled)
+            {
+                continue;
+            }
+
             MaterialColor.Set(material, ToRaylib(renderer.Color));
             Submit(renderer.Shape, renderer.Transform.LocalToWorld);
         }
@@ -129,7 +151,11 @@ internal sealed class SceneRenderer : IDisposable
         max = new Vector3(float.MinValue);
         foreach (var renderer in renderers)
         {
-            if (!renderer.Visible) continue;
+            if (!renderer.Visible)
+            {
+                continue;
+            }
+
             var world = renderer.Transform.LocalToWorld;
             for (var corner = 0; corner < 8; corner++)
             {
@@ -146,9 +172,16 @@ internal sealed class SceneRenderer : IDisposable
 
     private void CollectShown(SceneObject node, bool isRoot)
     {
-        if (!isRoot && !node.ActiveSelf) return;
+        if (!isRoot && !node.ActiveSelf)
+        {
+            return;
+        }
+
         node.GetComponents(renderers);
-        for (var i = 0; i < node.Transform.ChildCount; i++) CollectShown(node.Transform.GetChild(i).SceneObject, isRoot: false);
+        for (var i = 0; i < node.Transform.ChildCount; i++)
+        {
+            CollectShown(node.Transform.GetChild(i).SceneObject, isRoot: false);
+        }
     }
 
     private void DrawMesh(MeshRenderer renderer, in ViewFrustum frustum)
@@ -156,7 +189,11 @@ internal sealed class SceneRenderer : IDisposable
         var transform = renderer.Transform;
         var scale = transform.LossyScale;
         var radius = UnitBoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        if (!frustum.MayContain(transform.Position, radius)) return;
+        if (!frustum.MayContain(transform.Position, radius))
+        {
+            return;
+        }
+
         MaterialColor.Set(material, ToRaylib(renderer.Color));
         Submit(renderer.Shape, transform.LocalToWorld);
         DrawCalls++;
@@ -169,19 +206,49 @@ internal sealed class SceneRenderer : IDisposable
         pieces.Clear();
         // Shadows first: they lie under everything else that is see-through.
         foreach (var shadow in shadows)
-            if (shadow.Enabled) EffectShapes.Emit(shadow, pieces);
+        {
+            if (shadow.Enabled)
+            {
+                EffectShapes.Emit(shadow, pieces);
+            }
+        }
+
         foreach (var effect in effects)
-            if (effect.Enabled) EffectShapes.Emit(effect, now, pieces);
+        {
+            if (effect.Enabled)
+            {
+                EffectShapes.Emit(effect, now, pieces);
+            }
+        }
+
         foreach (var trail in trails)
         {
-            if (!trail.Enabled) continue;
-            if (!paths.TryGetValue(trail, out var path)) paths.Add(trail, path = new TrailPath());
+            if (!trail.Enabled)
+            {
+                continue;
+            }
+
+            if (!paths.TryGetValue(trail, out var path))
+            {
+                paths.Add(trail, path = new TrailPath());
+            }
+
             path.Sample(trail.Transform.Position, now, trail.Lifetime);
             path.Emit(trail, now, pieces);
         }
         foreach (var trail in paths.Keys)
-            if (trail.IsDestroyed) gone.Add(trail);
-        foreach (var trail in gone) paths.Remove(trail);
+        {
+            if (trail.IsDestroyed)
+            {
+                gone.Add(trail);
+            }
+        }
+
+        foreach (var trail in gone)
+        {
+            paths.Remove(trail);
+        }
+
         gone.Clear();
     }
 
@@ -200,9 +267,16 @@ internal sealed class SceneRenderer : IDisposable
     private void Submit(PrimitiveShape shape, in Matrix4x4 world)
     {
         var mirrored = world.GetDeterminant() < 0f;
-        if (mirrored) Rlgl.SetCullFace(CullFront);
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFront);
+        }
+
         Raylib.DrawMesh(meshes[shape], material, GraphicsSpace.ToGraphicsModel(world));
-        if (mirrored) Rlgl.SetCullFace(CullBack);
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
+        }
     }
 
     private Engine.Rendering.Camera? FindCamera(World world)
@@ -213,7 +287,13 @@ internal sealed class SceneRenderer : IDisposable
         {
             roots[i].GetComponentsInChildren(cameras);
             foreach (var camera in cameras)
-                if (camera.Enabled) return camera;
+            {
+                if (camera.Enabled)
+                {
+                    return camera;
+                }
+            }
+
             cameras.Clear();
         }
         return null;

@@ -28,7 +28,10 @@ internal static class ScreenEdge
         {
             // Behind the camera: its side and height still say which edge is nearest.
             offset = new Vector2(cameraSpace.X, -cameraSpace.Y);
-            if (offset.LengthSquared() < 1e-8f) offset = new Vector2(0f, 1f);
+            if (offset.LengthSquared() < 1e-8f)
+            {
+                offset = new Vector2(0f, 1f);
+            }
         }
 
         direction = Vector2.Normalize(offset);

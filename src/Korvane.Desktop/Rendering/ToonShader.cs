@@ -42,7 +42,11 @@ internal sealed class ToonShader : IDisposable
     public ToonShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile on this graphics driver.");
+        if (!Raylib.IsShaderValid(Shader))
+        {
+            throw new InvalidOperationException("The lit shader did not compile on this graphics driver.");
+        }
+
         var lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         var ambient = Raylib.GetShaderLocation(Shader, "ambient");
         // Light from above, behind the camera and to the left, in the graphics library's space (z mirrored).

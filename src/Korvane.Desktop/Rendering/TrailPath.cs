@@ -17,7 +17,11 @@ internal sealed class TrailPath
     /// <summary>Records where the object is now and forgets points older than the trail's lifetime.</summary>
     public void Sample(Vector3 position, double now, float lifetime)
     {
-        while (count > 0 && now - times[Oldest] > lifetime) count--;
+        while (count > 0 && now - times[Oldest] > lifetime)
+        {
+            count--;
+        }
+
         if (count > 0 && Vector3.DistanceSquared(points[newest], position) < MinimumStep * MinimumStep)
         {
             times[newest] = now;
@@ -38,7 +42,11 @@ internal sealed class TrailPath
             var to = points[Index(i)];
             var age = (float)((now - times[Index(i)]) / Math.Max(trail.Lifetime, 1e-3f));
             var strength = Math.Clamp(1f - age, 0f, 1f) * (1f - ((float)i / count));
-            if (strength <= 0f) continue;
+            if (strength <= 0f)
+            {
+                continue;
+            }
+
             pieces.Add(new EffectPiece(PrimitiveShape.Cube, Segment(from, to, trail.Width * strength), trail.Color.WithAlpha(trail.Color.A * strength)));
         }
     }

@@ -33,7 +33,11 @@ internal readonly struct ViewFrustum
     {
         var offset = centre - position;
         var z = Vector3.Dot(offset, forward);
-        if (z < near - radius || z > far + radius) return false;
+        if (z < near - radius || z > far + radius)
+        {
+            return false;
+        }
+
         var x = Vector3.Dot(offset, right);
         var y = Vector3.Dot(offset, up);
         return MathF.Abs(y) * vertical.X - z * vertical.Y <= radius

@@ -11,7 +11,7 @@ namespace Korvane.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component, ILateUpdate
 {
-    private static readonly string[] legBones =
+    private static readonly string[] LegBones =
     [
         HumanoidBoneNames.Of(HumanBodyBones.Hips),
         HumanoidBoneNames.Of(HumanBodyBones.LeftUpperLeg), HumanoidBoneNames.Of(HumanBodyBones.LeftLowerLeg), HumanoidBoneNames.Of(HumanBodyBones.LeftFoot),
@@ -64,18 +64,18 @@ public sealed class Animator : Component, ILateUpdate
     }
 
     /// <summary>The goal's position: the animated one until set during this frame's IK pass.</summary>
-    public Vector3 GetIKPosition(AvatarIKGoal goal) => Goals()[(int)goal].Position;
+    public Vector3 GetIKPosition(AvatarIKGoal goal) => Goals()[(int)goal].position;
 
-    public Quaternion GetIKRotation(AvatarIKGoal goal) => Goals()[(int)goal].Rotation;
+    public Quaternion GetIKRotation(AvatarIKGoal goal) => Goals()[(int)goal].rotation;
 
-    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => Goals()[(int)goal].Position = position;
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => Goals()[(int)goal].position = position;
 
-    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => Goals()[(int)goal].Rotation = rotation;
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => Goals()[(int)goal].rotation = rotation;
 
     /// <summary>0 keeps the animated position, 1 puts the limb end on the goal.</summary>
-    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => Goals()[(int)goal].PositionWeight = Math.Clamp(weight, 0f, 1f);
+    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => Goals()[(int)goal].positionWeight = Math.Clamp(weight, 0f, 1f);
 
-    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => Goals()[(int)goal].RotationWeight = Math.Clamp(weight, 0f, 1f);
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => Goals()[(int)goal].rotationWeight = Math.Clamp(weight, 0f, 1f);
 
     /// <summary>World position of the hips; setting it during the IK pass moves the body before the legs are solved.</summary>
     public Vector3 BodyPosition
@@ -124,7 +124,11 @@ public sealed class Animator : Component, ILateUpdate
         ResetGoals();
         for (var i = 0; i < ikListeners.Count; i++)
         {
-            ikListeners[i].OnAnimatorIK();
+            // A disabled component sets no goals.
+            if (ikListeners[i] is not Component { IsActiveAndEnabled: false })
+            {
+                ikListeners[i].OnAnimatorIK();
+            }
         }
 
         var hips = GetBoneTransform(HumanBodyBones.Hips);
@@ -147,10 +151,10 @@ public sealed class Animator : Component, ILateUpdate
 
     private static void ResetGoal(ref IKGoal goal, Transform? foot)
     {
-        goal.Position = foot?.Position ?? Vector3.Zero;
-        goal.Rotation = foot?.Rotation ?? Quaternion.Identity;
-        goal.PositionWeight = 0f;
-        goal.RotationWeight = 0f;
+        goal.position = foot?.Position ?? Vector3.Zero;
+        goal.rotation = foot?.Rotation ?? Quaternion.Identity;
+        goal.positionWeight = 0f;
+        goal.rotationWeight = 0f;
     }
 
     private void SolveLeg(AvatarIKGoal which, HumanBodyBones upperBone, HumanBodyBones lowerBone, HumanBodyBones footBone)
@@ -164,17 +168,17 @@ public sealed class Animator : Component, ILateUpdate
             return;
         }
 
-        if (goal.PositionWeight > 0f)
+        if (goal.positionWeight > 0f)
         {
-            var target = Vector3.Lerp(foot.Position, goal.Position, goal.PositionWeight);
+            var target = Vector3.Lerp(foot.Position, goal.position, goal.positionWeight);
             TwoBoneIk.Solve(upper.Position, lower.Position, foot.Position, target, Transform.Forward, out var upperTurn, out var lowerTurn);
             lower.Rotation = lowerTurn * lower.Rotation;
             upper.Rotation = upperTurn * upper.Rotation;
         }
 
-        if (goal.RotationWeight > 0f)
+        if (goal.rotationWeight > 0f)
         {
-            foot.Rotation = Quaternion.Slerp(foot.Rotation, goal.Rotation, goal.RotationWeight);
+            foot.Rotation = Quaternion.Slerp(foot.Rotation, goal.rotation, goal.rotationWeight);
         }
     }
 
@@ -182,7 +186,7 @@ public sealed class Animator : Component, ILateUpdate
 
     private AnimatorPlayback Bind(AnimatorController played)
     {
-        var run = new AnimatorPlayback(played, legBones);
+        var run = new AnimatorPlayback(played, LegBones);
         restPoses ??= [];
         bones = new Transform?[run.BoneNames.Count];
         for (var i = 0; i < bones.Length; i++)

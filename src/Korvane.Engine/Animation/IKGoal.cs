@@ -5,8 +5,8 @@ namespace Korvane.Engine.Animation;
 /// <summary>Where one limb end should be this frame and how strongly; reset to the animated pose every frame.</summary>
 internal struct IKGoal
 {
-    public Vector3 Position;
-    public Quaternion Rotation;
-    public float PositionWeight;
-    public float RotationWeight;
+    public Vector3 position;
+    public Quaternion rotation;
+    public float positionWeight;
+    public float rotationWeight;
 }

@@ -10,7 +10,10 @@ public sealed class AudioClip
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 2);
         if (samples.Length % channels != 0)
+        {
             throw new ArgumentException($"{samples.Length} samples do not divide into {channels} channels", nameof(samples));
+        }
+
         Name = name;
         Samples = samples;
         SampleRate = sampleRate;

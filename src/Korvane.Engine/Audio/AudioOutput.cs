@@ -34,12 +34,18 @@ public sealed class AudioOutput(IAudioBackend backend)
 
     internal void Stop(AudioSource source)
     {
-        if (voices.Remove(source, out var voice)) Backend.Stop(voice);
+        if (voices.Remove(source, out var voice))
+        {
+            Backend.Stop(voice);
+        }
     }
 
     internal void SetVolume(AudioSource source, float volume)
     {
-        if (voices.TryGetValue(source, out var voice)) Backend.SetVolume(voice, volume);
+        if (voices.TryGetValue(source, out var voice))
+        {
+            Backend.SetVolume(voice, volume);
+        }
     }
 
     internal bool IsPlaying(AudioSource source) => voices.TryGetValue(source, out var voice) && Backend.IsPlaying(voice);

@@ -22,7 +22,10 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (SceneObject.World is { } world) AudioOutput.Of(world).SetVolume(this, volume);
+            if (SceneObject.World is { } world)
+            {
+                AudioOutput.Of(world).SetVolume(this, volume);
+            }
         }
     }
 
@@ -31,20 +34,31 @@ public sealed class AudioSource : Component
     /// <summary>Starts <see cref="Clip"/> from the beginning, also when it is already playing.</summary>
     public void Play()
     {
-        if (Clip is null || !IsActiveAndEnabled || SceneObject.World is not { } world) return;
+        if (Clip is null || !IsActiveAndEnabled || SceneObject.World is not { } world)
+        {
+            return;
+        }
+
         AudioOutput.Of(world).Play(this, Clip);
     }
 
     public void Stop()
     {
-        if (SceneObject.World is { } world) AudioOutput.Of(world).Stop(this);
+        if (SceneObject.World is { } world)
+        {
+            AudioOutput.Of(world).Stop(this);
+        }
     }
 
     /// <summary>Plays <paramref name="clip"/> once at the source's volume times <paramref name="volumeScale"/>, over whatever is playing.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!IsActiveAndEnabled || SceneObject.World is not { } world) return;
+        if (!IsActiveAndEnabled || SceneObject.World is not { } world)
+        {
+            return;
+        }
+
         AudioOutput.Of(world).PlayOneShot(clip, volume * Math.Clamp(volumeScale, 0f, 1f));
     }
 

@@ -20,12 +20,18 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     public void Stop(int voice)
     {
-        if (Find(voice) is { } sound) sound.Stopped = true;
+        if (Find(voice) is { } sound)
+        {
+            sound.Stopped = true;
+        }
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (Find(voice) is { Stopped: false } sound) sound.Volume = volume;
+        if (Find(voice) is { Stopped: false } sound)
+        {
+            sound.Volume = volume;
+        }
     }
 
     public bool IsPlaying(int voice) => Find(voice) is { Stopped: false };

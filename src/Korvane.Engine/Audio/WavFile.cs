@@ -29,7 +29,10 @@ public static class WavFile
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
         var data = span[HeaderSize..];
         for (var i = 0; i < clip.Samples.Length; i++)
+        {
             BinaryPrimitives.WriteInt16LittleEndian(data[(i * BytesPerSample)..], clip.Samples[i]);
+        }
+
         return bytes;
     }
 
@@ -37,7 +40,10 @@ public static class WavFile
     public static AudioClip Decode(string name, ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes[8..12].SequenceEqual("WAVE"u8))
+        {
             throw new FormatException($"{name}: not a RIFF/WAVE file");
+        }
+
         int? channels = null;
         var sampleRate = 0;
         var position = 12;
@@ -46,22 +52,41 @@ public static class WavFile
             var id = bytes.Slice(position, 4);
             var size = BinaryPrimitives.ReadInt32LittleEndian(bytes[(position + 4)..]);
             var body = position + 8;
-            if (size < 0 || body + size > bytes.Length) throw new FormatException($"{name}: a chunk runs past the end of the file");
+            if (size < 0 || body + size > bytes.Length)
+            {
+                throw new FormatException($"{name}: a chunk runs past the end of the file");
+            }
+
             if (id.SequenceEqual("fmt "u8))
             {
-                if (size < 16) throw new FormatException($"{name}: the format chunk is too short");
+                if (size < 16)
+                {
+                    throw new FormatException($"{name}: the format chunk is too short");
+                }
+
                 var format = BinaryPrimitives.ReadInt16LittleEndian(bytes[body..]);
                 var bits = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + 14)..]);
-                if (format != 1 || bits != 16) throw new FormatException($"{name}: only 16-bit PCM is supported (format {format}, {bits} bits)");
+                if (format != 1 || bits != 16)
+                {
+                    throw new FormatException($"{name}: only 16-bit PCM is supported (format {format}, {bits} bits)");
+                }
+
                 channels = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + 2)..]);
                 sampleRate = BinaryPrimitives.ReadInt32LittleEndian(bytes[(body + 4)..]);
             }
             else if (id.SequenceEqual("data"u8))
             {
-                if (channels is not { } count) throw new FormatException($"{name}: the samples come before their format");
+                if (channels is not { } count)
+                {
+                    throw new FormatException($"{name}: the samples come before their format");
+                }
+
                 var samples = new short[size / BytesPerSample / count * count];
                 for (var i = 0; i < samples.Length; i++)
+                {
                     samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + (i * BytesPerSample))..]);
+                }
+
                 try
                 {
                     return new AudioClip(name, samples, sampleRate, count);

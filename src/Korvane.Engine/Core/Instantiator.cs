@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -6,8 +5,10 @@ namespace Korvane.Engine.Core;
 
 /// <summary>
 /// Deep-copies an object tree with its components. Component fields that point into the tree (objects,
-/// transforms, components, lists and arrays of them, delegates on them) are re-pointed at the copies;
-/// everything else is shared, and fields marked <see cref="NotCopiedAttribute"/> start empty.
+/// transforms, components, delegates on them) are re-pointed at the copies; every collection field (array,
+/// list, dictionary, set) is copied per copy with its elements re-pointed the same way, so no two copies share
+/// mutable state; anything else is shared. Fields marked <see cref="NotCopiedAttribute"/> start as their type's
+/// default, a collection as a fresh empty one.
 /// </summary>
 internal sealed class Instantiator : IInstanceMap
 {
@@ -73,13 +74,13 @@ internal sealed class Instantiator : IInstanceMap
     {
         foreach (var field in FieldsOf(copy.GetType()))
         {
+            var value = field.GetValue(copy);
             if (field.IsDefined(typeof(NotCopiedAttribute)))
             {
-                field.SetValue(copy, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+                field.SetValue(copy, NotCopiedStart(field, value));
                 continue;
             }
 
-            var value = field.GetValue(copy);
             var mapped = MapValue(value);
             if (!ReferenceEquals(mapped, value))
             {
@@ -100,51 +101,9 @@ internal sealed class Instantiator : IInstanceMap
                 return owned.CopyFor(this);
             case Delegate handler:
                 return MapDelegate(handler);
-            case Array array when !array.GetType().GetElementType()!.IsValueType:
-                return MapArray(array);
-            case IList list when value.GetType().IsGenericType && !value.GetType().GetGenericArguments()[0].IsValueType:
-                return MapList(list);
             default:
-                return value;
+                return CollectionCopies.IsCollection(value) ? CollectionCopies.Copy(value, MapValue) : value;
         }
-    }
-
-    private object MapArray(Array array)
-    {
-        Array? copy = null;
-        for (var i = 0; i < array.Length; i++)
-        {
-            var element = array.GetValue(i);
-            var mapped = MapValue(element);
-            if (!ReferenceEquals(mapped, element))
-            {
-                copy ??= (Array)array.Clone();
-                copy.SetValue(mapped, i);
-            }
-        }
-
-        return copy ?? array;
-    }
-
-    private object MapList(IList list)
-    {
-        IList? copy = null;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var mapped = MapValue(list[i]);
-            if (!ReferenceEquals(mapped, list[i]) && copy is null)
-            {
-                copy = (IList)Activator.CreateInstance(list.GetType())!;
-                for (var j = 0; j < i; j++)
-                {
-                    copy.Add(list[j]);
-                }
-            }
-
-            copy?.Add(mapped);
-        }
-
-        return copy ?? list;
     }
 
     private Delegate? MapDelegate(Delegate handler)
@@ -162,6 +121,12 @@ internal sealed class Instantiator : IInstanceMap
 
         return changed ? Delegate.Combine(parts) : handler;
     }
+
+    private static object? NotCopiedStart(FieldInfo field, object? value) => value switch
+    {
+        not null when CollectionCopies.IsCollection(value) => CollectionCopies.FreshEmpty(value),
+        _ => field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null,
+    };
 
     private static FieldInfo[] FieldsOf(Type type) =>
         FieldsByType.GetOrAdd(type, static t =>

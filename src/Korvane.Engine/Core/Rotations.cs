@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Korvane.Engine.Core;
 
+/// <summary>Rotations built from directions, and the angles and turns between rotations; angles are in degrees.</summary>
 public static class Rotations
 {
     /// <summary>The rotation that maps (0,0,1) onto <paramref name="forward"/> with <paramref name="up"/> kept upward.</summary>
@@ -27,6 +28,31 @@ public static class Rotations
             z.X, z.Y, z.Z, 0,
             0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
+    /// <summary>
+    /// The shortest rotation that turns direction <paramref name="from"/> onto direction <paramref name="to"/>;
+    /// opposite directions turn half a circle about an axis perpendicular to both.
+    /// </summary>
+    public static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var f = Vector3.Normalize(from);
+        var t = Vector3.Normalize(to);
+        var dot = Vector3.Dot(f, t);
+        var axis = Vector3.Cross(f, t);
+        // The arc tangent keeps its precision where the arc cosine of a dot near ±1 loses it.
+        var angle = MathF.Atan2(axis.Length(), dot);
+        if (axis.LengthSquared() < 1e-12f)
+        {
+            if (dot > 0f)
+            {
+                return Quaternion.Identity;
+            }
+
+            axis = Vector3.Cross(f, MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
+        }
+
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 
     /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>

@@ -2,11 +2,14 @@ using System.Numerics;
 
 namespace Korvane.Engine.Input;
 
-/// <summary>What the player did this frame, filled by the host before the frame runs.</summary>
+/// <summary>
+/// The raw state of the devices, written by the host before each frame: the pointer, which keys and gamepad
+/// buttons are down and where the gamepad's left stick points. <see cref="Controls"/> turns it into actions.
+/// </summary>
 public sealed class InputState
 {
-    /// <summary>Steering, each axis -1..1 (x right, y up the screen, which is forward in the arena).</summary>
-    public Vector2 Joystick { get; set; }
+    private readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] buttons = new bool[Enum.GetValues<GamepadButton>().Length];
 
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -17,16 +20,41 @@ public sealed class InputState
 
     public bool PointerReleased { get; set; }
 
-    /// <summary>The primary pointer went up this frame; Space and a gamepad's south button count too.</summary>
-    public bool PrimaryReleased { get; set; }
+    /// <summary>The gamepad's left stick, each axis -1..1, x right and y up.</summary>
+    public Vector2 LeftStick { get; set; }
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>Clears the one-frame edges once a frame has used them.</summary>
+    public bool IsKeyDown(Key key) => keys[(int)key];
+
+    public void SetKey(Key key, bool down) => keys[(int)key] = down && key != Key.None;
+
+    /// <summary>True while the button is held; a left-stick direction is held while the stick is past half way.</summary>
+    public bool IsButtonDown(GamepadButton button) => button switch
+    {
+        GamepadButton.LeftStickUp => LeftStick.Y > StickButtonThreshold,
+        GamepadButton.LeftStickDown => LeftStick.Y < -StickButtonThreshold,
+        GamepadButton.LeftStickLeft => LeftStick.X < -StickButtonThreshold,
+        GamepadButton.LeftStickRight => LeftStick.X > StickButtonThreshold,
+        _ => buttons[(int)button],
+    };
+
+    public void SetButton(GamepadButton button, bool down) => buttons[(int)button] = down && button != GamepadButton.None;
+
+    /// <summary>Lets go of every key and button, as when the window loses focus.</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(keys);
+        Array.Clear(buttons);
+        LeftStick = Vector2.Zero;
+    }
+
+    /// <summary>Clears the pointer's one-frame edges once a frame has used them.</summary>
     public void EndFrame()
     {
         PointerPressed = false;
         PointerReleased = false;
-        PrimaryReleased = false;
     }
+
+    private const float StickButtonThreshold = 0.5f;
 }

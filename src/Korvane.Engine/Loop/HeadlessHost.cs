@@ -1,12 +1,31 @@
+using Korvane.Engine.Services;
+
 namespace Korvane.Engine.Loop;
 
 /// <summary>
 /// Runs a world without a window on virtual clocks: every frame lasts exactly <see cref="FrameSeconds"/>
-/// of real time, so "six seconds later" takes microseconds and always gives the same result.
+/// of real time, so "six seconds later" takes microseconds and always gives the same result. The world's
+/// UTC clock starts at a fixed moment and moves with that virtual real time.
 /// </summary>
-public sealed class HeadlessHost(World? world = null)
+public sealed class HeadlessHost
 {
-    public World World { get; } = world ?? new World();
+    /// <summary>A host on a world of its own, seeded with <paramref name="seed"/>.</summary>
+    public HeadlessHost(int seed = World.DefaultSeed)
+        : this(new World(seed))
+    {
+    }
+
+    /// <summary>A host on <paramref name="world"/>; given <paramref name="utcStart"/>, its virtual UTC clock starts there.</summary>
+    public HeadlessHost(World world, DateTime? utcStart = null)
+    {
+        World = world;
+        if (utcStart is { } start)
+        {
+            World.Clock = new VirtualClock(world.Time, start);
+        }
+    }
+
+    public World World { get; }
 
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
 

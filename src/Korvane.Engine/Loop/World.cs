@@ -1,3 +1,5 @@
+using Korvane.Engine.Advertising;
+using Korvane.Engine.AppServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Routines;
@@ -9,7 +11,7 @@ namespace Korvane.Engine.Loop;
 
 /// <summary>
 /// Everything that runs: the scene's roots, the clocks, the systems the host and the engine add, and
-/// the one main loop. Each <see cref="Frame"/>: starts → input stage → fixed steps (fixed updates,
+/// the one main loop. Each <see cref="Frame"/>: starts → actions → input stage → fixed steps (fixed updates,
 /// fixed-step systems, physics tweens) → updates → routines, timed calls and real-time delays →
 /// tweens → late updates → draw stage → end-of-frame waits → deferred destroys.
 /// </summary>
@@ -24,20 +26,37 @@ public sealed class World
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly FixedStep fixedStep = new();
     private readonly LoopSynchronizationContext loopContext = new();
+    private int loopThreadId = Environment.CurrentManagedThreadId;
 
-    public World(int seed = 1)
+    public const int DefaultSeed = 1;
+
+    /// <summary>The start of every world's virtual UTC clock, until a host sets its own.</summary>
+    public static readonly DateTime DefaultUtcStart = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>A world whose random source is seeded with <paramref name="seed"/>, so a run can be replayed.</summary>
+    public World(int seed = DefaultSeed)
     {
+        Seed = seed;
+#pragma warning disable RS0030 // The world makes the one random source everything else draws from.
+        Random = new Random(seed);
+#pragma warning restore RS0030
+        Clock = new VirtualClock(Time, DefaultUtcStart);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         TimedCalls = new TimedCalls(this);
         Delays = new DelayScheduler(this);
-        Tweens = new TweenEngine(seed);
+        Tweens = new TweenEngine(Random);
         Scenes = new SceneManager(this);
+        Controls = new Controls(this);
     }
 
     public GameTime Time { get; } = new();
 
+    /// <summary>The raw device state the host writes before each frame.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The player's actions, read from <see cref="Input"/> at the start of each frame.</summary>
+    public Controls Controls { get; }
 
     public SceneManager Scenes { get; }
 
@@ -51,11 +70,30 @@ public sealed class World
 
     public ILog Log { get; set; } = new MemoryLog();
 
-    public IClock Clock { get; set; } = new SystemClock();
+    public int Seed { get; }
+
+    /// <summary>The one random source of the world: components, content loading and tween shakes all draw from it.</summary>
+    public Random Random { get; }
+
+    /// <summary>The UTC clock: virtual, moving with the world's real time, unless a host plugs in the machine's own.</summary>
+    public IClock Clock { get; set; }
 
     public IVibration Vibration { get; set; } = new NoVibration();
 
     public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+
+    /// <summary>The advertising SDK; without a host's own provider nothing ever loads.</summary>
+    public IAdvertisingSdk Advertising { get; set; } = new ScriptedAdvertising();
+
+    public AdvertisingSettings AdvertisingSettings { get; set; } = AdvertisingSettings.None;
+
+    public IAppServicesSdk AppServices { get; set; } = new ScriptedAppServices();
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends the loop after this frame as if the window were closed.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to quit, which tells the application it quits (so progress is saved) exactly as closing the window does.</summary>
+    public void Quit() => QuitRequested = true;
 
     /// <summary>Frames per second the host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
@@ -185,6 +223,7 @@ public sealed class World
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(double realSeconds)
     {
+        loopThreadId = Environment.CurrentManagedThreadId;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(loopContext);
         try
@@ -212,11 +251,28 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Runs the action on the main loop: at once when called from the loop's own thread, otherwise in the next
+    /// frame, after the routines. Safe to call from any thread, so a platform callback can hand its work over here.
+    /// </summary>
+    public void OnMainLoop(Action action)
+    {
+        if (Environment.CurrentManagedThreadId == loopThreadId)
+        {
+            action();
+        }
+        else
+        {
+            loopContext.Post(static state => ((Action)state!)(), action);
+        }
+    }
+
     private void RunFrame(double realSeconds)
     {
         Time.BeginFrame(realSeconds);
         Scenes.Advance();
         Lifecycle.RunStarts();
+        Controls.BeforeFrame();
 
         foreach (var stage in inputStages)
         {

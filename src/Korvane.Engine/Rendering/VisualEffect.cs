@@ -30,7 +30,11 @@ public sealed class VisualEffect : Component
     /// <summary>How far through its play the effect is at <paramref name="now"/>: 0 at the start, 1 at the end (looping effects wrap).</summary>
     public float Progress(double now)
     {
-        if (Duration <= 0f) return 1f;
+        if (Duration <= 0f)
+        {
+            return 1f;
+        }
+
         var elapsed = (float)((now - StartedAt) / Duration);
         return Loop ? elapsed - MathF.Floor(elapsed) : Math.Clamp(elapsed, 0f, 1f);
     }

@@ -6,7 +6,7 @@ namespace Korvane.Engine.Routines;
 /// <summary>A running routine: stop it through its owner, or yield it from another routine to wait for its end.</summary>
 public sealed class RoutineHandle
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    internal readonly Stack<IEnumerator> frames = new();
 
     internal RoutineHandle(Component owner, string? name)
     {
@@ -33,7 +33,7 @@ public sealed class RoutineHandle
     internal void Finish()
     {
         IsRunning = false;
-        Frames.Clear();
+        frames.Clear();
         Condition = null;
         Awaited = null;
     }

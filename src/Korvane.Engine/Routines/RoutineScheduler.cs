@@ -29,7 +29,7 @@ public sealed class RoutineScheduler
             return handle;
         }
 
-        handle.Frames.Push(routine);
+        handle.frames.Push(routine);
         routines.Add(handle);
         Step(handle);
         return handle;
@@ -130,7 +130,7 @@ public sealed class RoutineScheduler
     {
         while (routine.IsRunning)
         {
-            var top = routine.Frames.Peek();
+            var top = routine.frames.Peek();
             bool moved;
             try
             {
@@ -149,8 +149,8 @@ public sealed class RoutineScheduler
 
             if (!moved)
             {
-                routine.Frames.Pop();
-                if (routine.Frames.Count == 0)
+                routine.frames.Pop();
+                if (routine.frames.Count == 0)
                 {
                     End(routine);
                     return;
@@ -161,7 +161,7 @@ public sealed class RoutineScheduler
 
             if (top.Current is IEnumerator nested)
             {
-                routine.Frames.Push(nested);
+                routine.frames.Push(nested);
                 continue;
             }
 

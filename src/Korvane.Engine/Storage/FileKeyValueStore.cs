@@ -1,96 +1,278 @@
+using System.Buffers;
 using System.Text.Json;
 using Korvane.Engine.Services;
 
 namespace Korvane.Engine.Storage;
 
 /// <summary>
-/// The store as one JSON object of strings in a file. Every change is written through atomically
-/// (temporary file, flush to disk, rename), so a crash leaves either the old or the new file whole.
-/// A file that cannot be read is moved aside, never overwritten, and the store starts empty.
+/// The store as one JSON object of strings in a file that only its user may read. Changes stay in memory until
+/// <see cref="Save"/>, which writes all of them in one atomic step (temporary file, flush to disk, rename, flush the
+/// folder), so a crash leaves either the old or the new file whole. A file that cannot be read is moved aside, never
+/// overwritten, and the store starts empty. A store that cannot be written is reported once; the game keeps its
+/// values in memory.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, string> values = [];
-    private readonly string path;
-    private readonly ILog log;
+    private const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
+    private readonly Dictionary<string, string> values = [];
+    private readonly string target;
+    private readonly ILog log;
+    private bool failureReported;
+    // False when an unreadable file could not be moved aside: a save would destroy the player's only copy.
+    private bool mayReplace = true;
+
+    /// <summary>Opens the store at <paramref name="path"/>; a symbolic link is followed, so saves replace its target.</summary>
     public FileKeyValueStore(string path, ILog log)
     {
-        this.path = path;
         this.log = log;
-        Load();
+        target = ResolveTarget(Path.GetFullPath(path));
+        Problem = Open();
+        if (Problem is not null)
+        {
+            Report($"Progress will not be kept: {Problem}");
+        }
     }
+
+    /// <summary>Why progress cannot be kept, as found at start; none when the store is usable.</summary>
+    public string? Problem { get; }
 
     public string GetString(string key) => values.GetValueOrDefault(key, "");
 
-    public void SetString(string key, string value)
-    {
-        values[key] = value;
-        Save();
-    }
+    public void SetString(string key, string value) => values[key] = value;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public void DeleteKey(string key)
-    {
-        if (values.Remove(key))
-        {
-            Save();
-        }
-    }
+    public void DeleteKey(string key) => values.Remove(key);
 
     public void Save()
     {
-        var temporary = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, values);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The values stay in memory and the old file stays whole; the next save tries again.
-            log.Line($"Store not saved to {path}: {e.Message}");
-        }
-    }
-
-    private void Load()
-    {
-        if (!File.Exists(path))
+        if (!mayReplace)
         {
             return;
         }
 
+        var temporary = target + ".tmp";
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            var mode = File.Exists(target) && !OperatingSystem.IsWindows() ? File.GetUnixFileMode(target) : PrivateFile;
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                throw new JsonException("the file does not hold a JSON object");
-            }
-
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                if (member.Value.ValueKind != JsonValueKind.String)
+                if (!OperatingSystem.IsWindows())
                 {
-                    throw new JsonException($"the value of '{member.Name}' is not a string");
+                    File.SetUnixFileMode(stream.SafeFileHandle, mode);
                 }
 
-                values[member.Name] = member.Value.GetString()!;
+                stream.Write(Serialize());
+                stream.Flush(flushToDisk: true);
             }
+
+            File.Move(temporary, target, overwrite: true);
+            FolderSync.Flush(Path.GetDirectoryName(target)!);
+            failureReported = false;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            File.Move(path, aside, overwrite: true);
-            log.Line($"Store unreadable ({e.Message}); kept it as {aside} and started from defaults");
+            // The old file stays whole and the values stay in memory; the next save tries again.
+            TryDelete(temporary);
+            Report($"Progress not saved to {target}: {e.Message}");
         }
     }
+
+    private static string ResolveTarget(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            // A link loop: writing over the link itself is all that is left.
+            return path;
+        }
+    }
+
+    /// <summary>Loads the file and checks the folder can take a save; returns what stands in the way, if anything.</summary>
+    private string? Open()
+    {
+        var folder = Path.GetDirectoryName(target)!;
+        if (File.Exists(folder))
+        {
+            return $"the data folder {folder} is a file";
+        }
+
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                Directory.CreateDirectory(folder);
+            }
+            else
+            {
+                Directory.CreateDirectory(folder, PrivateFolder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the data folder {folder} cannot be created ({e.Message})";
+        }
+
+        if (Directory.Exists(target))
+        {
+            return $"{target} is a folder, not a file";
+        }
+
+        if (File.Exists(target) && !Load())
+        {
+            mayReplace = false;
+            return $"{target} could not be read or moved aside, and is left as it is";
+        }
+
+        return ProbeWrite();
+    }
+
+    /// <summary>False when the file could neither be read nor kept aside, so saving must not replace it.</summary>
+    private bool Load()
+    {
+        try
+        {
+            ReadValues(File.ReadAllBytes(target));
+            return true;
+        }
+        catch (Exception e)
+        {
+            // Whatever the reason (damage, an odd encoding, permissions), the file is kept for the player to recover.
+            values.Clear();
+            var aside = KeepAside();
+            if (aside is null)
+            {
+                log.Line($"Progress unreadable ({Excerpt(e.Message)}) and could not be moved aside");
+                return false;
+            }
+
+            log.Line($"Progress unreadable ({Excerpt(e.Message)}); kept it as {aside} and started from defaults");
+            return true;
+        }
+    }
+
+    private void ReadValues(byte[] bytes)
+    {
+        // Editors on some systems start the file with a byte-order mark; it carries nothing.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith("\uFEFF"u8))
+        {
+            text = text[3..];
+        }
+
+        using var document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("the file does not hold a JSON object");
+        }
+
+        foreach (var member in document.RootElement.EnumerateObject())
+        {
+            if (member.Value.ValueKind != JsonValueKind.String)
+            {
+                throw new JsonException($"the value of '{Excerpt(member.Name)}' is not a text");
+            }
+
+            values[member.Name] = member.Value.GetString()!;
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                // Not encodable, so not storable; everything else still is.
+                if (JsonText.IsWritable(key) && JsonText.IsWritable(value))
+                {
+                    json.WriteString(key, value);
+                }
+            }
+
+            json.WriteEndObject();
+        }
+
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Moves the file beside itself under a name no earlier copy has; none when it cannot be moved.</summary>
+    private string? KeepAside()
+    {
+        try
+        {
+            // Named after the damaged file's own time, which says more than the moment it was found.
+            var stamp = $"{target}.damaged-{File.GetLastWriteTimeUtc(target):yyyyMMddHHmmss}";
+            for (var copy = 1; ; copy++)
+            {
+                var aside = copy == 1 ? stamp : $"{stamp}-{copy}";
+                if (File.Exists(aside) || Directory.Exists(aside))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    File.Move(target, aside, overwrite: false);
+                    return aside;
+                }
+                catch (IOException) when (File.Exists(aside))
+                {
+                    // Another start took this name between the check and the move.
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private string? ProbeWrite()
+    {
+        var probe = target + ".write-check";
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{Path.GetDirectoryName(target)} cannot be written ({e.Message})";
+        }
+    }
+
+    private void Report(string line)
+    {
+        if (failureReported)
+        {
+            return;
+        }
+
+        failureReported = true;
+        log.Line(line);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind; the next save replaces it.
+        }
+    }
+
+    /// <summary>Damaged text can be any length; a message quotes only its start.</summary>
+    private static string Excerpt(string text) => text.Length <= 80 ? text : text[..80] + "…";
 }

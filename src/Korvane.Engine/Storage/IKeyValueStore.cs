@@ -1,6 +1,9 @@
 namespace Korvane.Engine.Storage;
 
-/// <summary>The persistent store of strings by key; a key never written reads as "".</summary>
+/// <summary>
+/// The persistent store of strings by key; a key never written reads as "". Changes are kept in memory until
+/// <see cref="Save"/> makes all of them durable together.
+/// </summary>
 public interface IKeyValueStore
 {
     string GetString(string key);
@@ -11,6 +14,6 @@ public interface IKeyValueStore
 
     void DeleteKey(string key);
 
-    /// <summary>Makes every change so far durable.</summary>
+    /// <summary>Makes every change so far durable, in one step: after a crash the store holds all of them or none.</summary>
     void Save();
 }

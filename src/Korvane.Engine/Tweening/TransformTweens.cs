@@ -37,6 +37,9 @@ public static class TransformTweens
     public static Tween TweenLookAt(this Transform transform, Transform target, float duration, Vector3? up = null) =>
         Engine(transform).Add(new LookAtTween(transform, target, duration, up ?? Vector3.UnitY));
 
+    public static Tween TweenLookAt(this Transform transform, Vector3 point, float duration, Vector3? up = null) =>
+        Engine(transform).Add(new LookAtTween(transform, point, duration, up ?? Vector3.UnitY));
+
     /// <summary>Stops every tween of the transform, optionally jumping each to its end first.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => Engine(transform).Kill(transform, complete);
 

@@ -12,9 +12,9 @@ public sealed class TweenEngine
     private readonly List<Tween> tweens = [];
     private readonly Random random;
 
-    internal TweenEngine(int seed)
+    internal TweenEngine(Random random)
     {
-        random = new Random(seed);
+        this.random = random;
     }
 
     public int Count => tweens.Count;

@@ -74,8 +74,13 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
 
     private void Emit(Graphic graphic, Canvas canvas, Rect rect, Matrix3x2 toScreen, GroupState group, List<UIDrawItem> items)
     {
-        var tint = graphic.tintSource is { IsActiveAndEnabled: true } source ? source.CurrentTint : Color.White;
-        var shown = graphic.color * tint;
+        var source = graphic.tintSource is { IsActiveAndEnabled: true } live ? live : null;
+        var shown = graphic.color * (source?.CurrentTint ?? Color.White);
+        if (source is { IsHighlighted: true, IsPressed: false })
+        {
+            shown = Lighten(shown, source.highlightLightening);
+        }
+
         shown = shown with { A = shown.A * group.Alpha };
         if (shown.A <= 0f || rect.Width <= 0f || rect.Height <= 0f || toScreen.GetDeterminant() == 0f)
         {
@@ -96,11 +101,14 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
         items.Add(new UIDrawItem(graphic, canvas, rect, toScreen, shown, catchesPointer, group.Clip));
     }
 
+    private static Color Lighten(Color color, float amount) =>
+        new(float.Lerp(color.R, 1f, amount), float.Lerp(color.G, 1f, amount), float.Lerp(color.B, 1f, amount), color.A);
+
     private static Rect Bounds(Rect local, Matrix3x2 toScreen)
     {
         Vector2 a = Vector2.Transform(local.Min, toScreen), b = Vector2.Transform(local.Max, toScreen);
-        Vector2 c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toScreen);
-        Vector2 d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toScreen);
+        var c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toScreen);
+        var d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toScreen);
         return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
+using Korvane.Engine.Loop;
 
 namespace Korvane.Engine.UI;
 
@@ -16,6 +17,7 @@ internal sealed class PointerRouter
     // Pixels the pointer must travel before a press turns into a drag.
     private const float DragThreshold = 10f;
 
+    private readonly World world;
     private readonly PointerEventData eventData = new();
     private readonly List<Component> components = [];
     private readonly List<Component> handlers = [];
@@ -27,6 +29,8 @@ internal sealed class PointerRouter
     private bool pressUnderWay;
     private bool pressEndedThisFrame;
     private Vector2 lastPosition;
+
+    public PointerRouter(World world) => this.world = world;
 
     /// <summary>True when the pointer is over an element that catches it.</summary>
     public bool IsOverElement { get; private set; }
@@ -219,7 +223,14 @@ internal sealed class PointerRouter
         {
             if (handlers[i] is THandler handler && handlers[i].IsActiveAndEnabled)
             {
-                call(handler, eventData);
+                // A faulty handler must not stop the frame, nor the other handlers of this event.
+                try
+                {
+                    call(handler, eventData);
+                }
+                catch (Exception e) when (world.Report(e))
+                {
+                }
             }
         }
 

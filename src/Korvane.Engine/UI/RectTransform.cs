@@ -28,7 +28,7 @@ public sealed class RectTransform : Component
         if (rotation != Quaternion.Identity)
         {
             // The turn in the canvas plane is where the rotation takes the x axis, whatever other axes it turns about.
-            Vector3 xAxis = Vector3.Transform(Vector3.UnitX, rotation);
+            var xAxis = Vector3.Transform(Vector3.UnitX, rotation);
             toParent = Matrix3x2.CreateRotation(MathF.Atan2(xAxis.Y, xAxis.X)) * toParent;
         }
         var scale = Transform.LocalScale;

@@ -13,10 +13,24 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public bool interactable = true;
 
+    /// <summary>How far the target graphic moves towards white while highlighted (hovered or focused), 0..1.</summary>
+    public float highlightLightening = 0.3f;
+
+    /// <summary>Where keys start on a screen: the reachable selectable of highest priority, then the topmost, leftmost.</summary>
+    public int focusPriority;
+
     private Graphic? target;
 
     internal bool isPressed;
     internal bool isHovered;
+    internal bool hasFocusRing;
+    internal bool isKeyPressed;
+
+    /// <summary>Held down by the pointer or by the confirm action.</summary>
+    public bool IsPressed => (isPressed || isKeyPressed) && IsInteractable();
+
+    /// <summary>Under the pointer or carrying the visible focus ring.</summary>
+    public bool IsHighlighted => (isHovered || hasFocusRing) && IsInteractable();
 
     /// <summary>The graphic tinted by state; the graphic on the same object unless set.</summary>
     public Graphic? targetGraphic
@@ -58,8 +72,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     internal Color CurrentTint =>
         !IsInteractable() ? colors.disabledColor
-        : isPressed ? colors.pressedColor
-        : isHovered ? colors.highlightedColor
+        : IsPressed ? colors.pressedColor
+        : IsHighlighted ? colors.highlightedColor
         : colors.normalColor;
 
     protected override void Awake() => targetGraphic ??= SceneObject.GetComponent<Graphic>();
@@ -68,6 +82,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         isPressed = false;
         isHovered = false;
+        hasFocusRing = false;
+        isKeyPressed = false;
     }
 
     public virtual void OnPointerDown(PointerEventData eventData) => isPressed = true;

@@ -31,6 +31,21 @@ public readonly record struct UIDrawItem(
 
     public bool IsClipped => Clip != DrawListBuilder.NoClip;
 
+    /// <summary>The upright rectangle that holds the element as drawn, cut to its clip.</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            var local = LocalRect;
+            Vector2 a = Vector2.Transform(local.Min, LocalToScreen), b = Vector2.Transform(local.Max, LocalToScreen);
+            var c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), LocalToScreen);
+            var d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), LocalToScreen);
+            var min = Vector2.Max(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Clip.Min);
+            var max = Vector2.Min(Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)), Clip.Max);
+            return Rect.FromMinMax(min, Vector2.Max(min, max));
+        }
+    }
+
     public bool Contains(Vector2 screenPoint) =>
         Clip.Contains(screenPoint) && Matrix3x2.Invert(LocalToScreen, out var fromScreen) && LocalRect.Contains(Vector2.Transform(screenPoint, fromScreen));
 }

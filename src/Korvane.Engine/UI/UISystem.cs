@@ -13,9 +13,19 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly List<Canvas> roots = [];
     private readonly List<UIDrawItem> drawList = [];
     private readonly DrawListBuilder builder = new(new FixedWidthTextMeasure());
-    private readonly PointerRouter router = new();
+    private readonly PointerRouter router;
+    private readonly ReachableSelectables reachable = new();
+    private readonly FocusNavigator navigator;
+    private readonly Func<IReadOnlyList<ReachableSelectable>> reachableNow;
+    private bool reachableStale = true;
 
-    private UISystem(World world) => this.world = world;
+    private UISystem(World world)
+    {
+        this.world = world;
+        router = new PointerRouter(world);
+        navigator = new FocusNavigator(world);
+        reachableNow = () => Reachable;
+    }
 
     public static UISystem Of(World world)
     {
@@ -48,16 +58,51 @@ public sealed class UISystem : IInputStage, IDrawStage
     /// </summary>
     public bool IsPointerCaptured => router.IsPressUnderWay;
 
+    /// <summary>The selectables the player can operate now, in drawing order, as of the last resolve.</summary>
+    public IReadOnlyList<ReachableSelectable> Reachable
+    {
+        get
+        {
+            if (reachableStale)
+            {
+                reachableStale = false;
+                reachable.Find(drawList);
+            }
+
+            return reachable.Found;
+        }
+    }
+
     /// <summary>The input field that typing goes to, if any.</summary>
     public InputField? FocusedField => router.Focused;
+
+    /// <summary>The selectable that keys and gamepads operate; shown by the focus ring while they are in use.</summary>
+    public Selectable? FocusedSelectable => navigator.Focused;
+
+    /// <summary>True while the focus ring shows, around <see cref="FocusRingBounds"/>.</summary>
+    public bool FocusRingVisible => navigator.RingVisible;
+
+    /// <summary>The focused selectable's rectangle in window pixels, as of the last resolve.</summary>
+    public Rect FocusRingBounds => navigator.RingBounds;
 
     public void BeforeFrame()
     {
         Resolve();
         router.Route(world.Input, drawList);
+        navigator.Update(world.Controls, reachableNow);
     }
 
-    public void Draw() => Resolve();
+    public void Draw()
+    {
+        Resolve();
+        if (navigator.RingVisible)
+        {
+            navigator.Refresh(Reachable);
+        }
+    }
+
+    /// <summary>Moves the focus to <paramref name="selectable"/>, for screens that know where keys should start.</summary>
+    public void FocusSelectable(Selectable? selectable) => navigator.SetFocus(selectable);
 
     /// <summary>Lays out every canvas for the current window size and rebuilds <see cref="DrawList"/>.</summary>
     public void Resolve()
@@ -80,6 +125,7 @@ public sealed class UISystem : IInputStage, IDrawStage
         }
 
         builder.Build(roots, drawList);
+        reachableStale = true;
     }
 
     /// <summary>Sends typed characters to the focused field.</summary>

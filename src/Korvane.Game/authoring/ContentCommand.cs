@@ -93,7 +93,10 @@ public static class ContentCommand
                 break;
         }
         if (mode == GameMode.RESCUE)
+        {
             stage["cageHP"] = 100;
+        }
+
         var json = JsonSerializer.Serialize(stage, new JsonSerializerOptions { WriteIndented = true });
         return "  " + json.ReplaceLineEndings("\n  ");
     }
@@ -105,7 +108,10 @@ public static class ContentCommand
         for (var i = 0; i < options.Length; i++)
         {
             if (i + 1 >= options.Length)
+            {
                 return false;
+            }
+
             switch (options[i])
             {
                 case "--content":

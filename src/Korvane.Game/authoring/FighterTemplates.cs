@@ -20,21 +20,23 @@ public static class FighterTemplates
 {
     private const float BodyRadius = 0.4f;
     private const float BodyHeight = 1.8f;
-    private static readonly Vector3 chest = new(0, BodyHeight / 2, 0);
+    private static readonly Vector3 Chest = new(0, BodyHeight / 2, 0);
     /// <summary>Behind and to the left of the fighter, on the floor.</summary>
-    private static readonly Vector3 petSpot = new(-0.9f, 0, -0.9f);
+    private static readonly Vector3 PetSpot = new(-0.9f, 0, -0.9f);
     /// <summary>Label canvas units per world unit.</summary>
     private const float LabelScale = 0.01f;
-    private static readonly Color enemyMarker = Color.FromHex("#FF4D4D");
-    private static readonly Color bossMarker = Color.FromHex("#B15CFF");
+    private static readonly Color EnemyMarkerColor = Color.FromHex("#FF4D4D");
+    private static readonly Color BossMarkerColor = Color.FromHex("#B15CFF");
 
-    public static SceneObject Player(FighterTuning tuning) =>
-        Build<PlayerController>("Player", CollisionLayers.Player, CollisionLayers.PlayerReach, tuning.PlayerDetectRadius, tuning);
+    /// <summary>The name label turns like <paramref name="camera"/>.</summary>
+    public static SceneObject Player(FighterTuning tuning, Transform camera) =>
+        Build<PlayerController>("Player", CollisionLayers.Player, CollisionLayers.PlayerReach, tuning.PlayerDetectRadius, tuning, camera);
 
+    /// <summary>The name label turns like <paramref name="camera"/>.</summary>
     /// <summary>An enemy walks its roaming paths itself and shows a red disc filling under it as it winds up a blow.</summary>
-    public static SceneObject Enemy(FighterTuning tuning)
+    public static SceneObject Enemy(FighterTuning tuning, Transform camera)
     {
-        var root = Build<AIController>("Enemy", CollisionLayers.Enemy, CollisionLayers.EnemyReach, tuning.EnemyDetectRadius, tuning);
+        var root = Build<AIController>("Enemy", CollisionLayers.Enemy, CollisionLayers.EnemyReach, tuning.EnemyDetectRadius, tuning, camera);
         var enemy = root.GetComponent<AIController>()!;
         enemy.aiPath = root.AddComponent<MyAIPath>();
         enemy.seeker = root.AddComponent<Seeker>();
@@ -57,7 +59,7 @@ public static class FighterTemplates
             }),
         });
 
-    private static SceneObject Build<T>(string name, int layer, int reachLayer, float detectRadius, FighterTuning tuning) where T : ActorBase, new()
+    private static SceneObject Build<T>(string name, int layer, int reachLayer, float detectRadius, FighterTuning tuning, Transform camera) where T : ActorBase, new()
     {
         var root = new SceneObject(name) { Layer = layer };
         root.SetActive(false);
@@ -66,12 +68,12 @@ public static class FighterTemplates
         // Fighters stand on a flat floor and are turned by code, never by knocks.
         rb.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         var body = root.AddComponent<CapsuleCollider>();
-        body.Center = chest;
+        body.Center = Chest;
         body.Radius = BodyRadius;
         body.Height = BodyHeight;
         var detect = root.AddComponent<SphereCollider>();
         detect.IsTrigger = true;
-        detect.Center = chest;
+        detect.Center = Chest;
         detect.Enabled = false;
         root.AddComponent<BlobShadow>().Radius = 0.55f;
 
@@ -80,14 +82,17 @@ public static class FighterTemplates
         fighter.detectCollider = detect;
         fighter.detectRadius = detectRadius;
         foreach (var weapon in tuning.Weapons)
+        {
             fighter.radiusList.Add(Range(root, fighter, weapon, reachLayer));
-        fighter.hitFX = Effect(root, "HitFX", EffectKind.HitFlash, Color.FromHex("#FFF4C0"), 1.2f, 0.3f, chest);
-        fighter.shieldFX = Effect(root, "ShieldFX", EffectKind.ShieldBubble, Color.FromHex("#7FD6FF"), 1.3f, 1f, chest);
+        }
+
+        fighter.hitFX = Effect(root, "HitFX", EffectKind.HitFlash, Color.FromHex("#FFF4C0"), 1.2f, 0.3f, Chest);
+        fighter.shieldFX = Effect(root, "ShieldFX", EffectKind.ShieldBubble, Color.FromHex("#7FD6FF"), 1.3f, 1f, Chest);
         fighter.shieldFX.GetComponent<VisualEffect>()!.Loop = true;
-        fighter.petAnchor = Node(root, "PetAnchor", petSpot).Transform;
-        fighter.normalEnemy = Marker(root, "EnemyMarker", enemyMarker, 30);
-        fighter.bossEnemy = Marker(root, "BossMarker", bossMarker, 44);
-        Label(root, fighter);
+        fighter.petAnchor = Node(root, "PetAnchor", PetSpot).Transform;
+        fighter.normalEnemy = Marker(root, "EnemyMarker", EnemyMarkerColor, 30);
+        fighter.bossEnemy = Marker(root, "BossMarker", BossMarkerColor, 44);
+        Label(root, fighter, camera);
         return root;
     }
 
@@ -114,7 +119,10 @@ public static class FighterTemplates
         collider.Center = shape.Center;
         range.AddComponent<AttackRadius>().character = fighter;
         if (weapon.Weapon == Weapon.GUN)
+        {
             Node(range, "ShotEnd", shape.FarEnd);
+        }
+
         range.SetActive(false);
         return range;
     }
@@ -133,7 +141,7 @@ public static class FighterTemplates
 
     private static OffScreenIndicator Marker(SceneObject root, string name, Color color, float size)
     {
-        var marker = Node(root, name, chest).AddComponent<OffScreenIndicator>();
+        var marker = Node(root, name, Chest).AddComponent<OffScreenIndicator>();
         marker.Color = color;
         marker.Size = size;
         marker.Enabled = false;
@@ -141,14 +149,15 @@ public static class FighterTemplates
     }
 
     /// <summary>The name above the head, with the boss's star and hit-point bar over it, shown only for bosses.</summary>
-    private static void Label(SceneObject root, ActorBase fighter)
+    private static void Label(SceneObject root, ActorBase fighter, Transform camera)
     {
         var label = Node(root, "Label", new Vector3(0, BodyHeight + 0.45f, 0));
         label.AddComponent<RectTransform>().sizeDelta = new Vector2(320, 160);
         var canvas = label.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldSize = new Vector2(320, 160);
-        label.AddComponent<FaceCamera>().size = LabelScale;
+        label.AddComponent<WorldSpaceLookAt>().target = camera;
+        label.AddComponent<KeepWorldScale>().size = LabelScale;
         fighter.nameTMP = UiBuilder.Label(label, "Name", "", Vector2.Zero, new Vector2(320, 48), 34);
 
         var badge = Element(label, "BossIcon", new Vector2(0, 46), new Vector2(220, 44));

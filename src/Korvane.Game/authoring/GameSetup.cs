@@ -1,12 +1,13 @@
 using Korvane.Engine.Loop;
 using Korvane.Game.Authoring.Content;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Authoring;
 
-/// <summary>Registers the game's scenes with a world and starts the first one.</summary>
+/// <summary>Registers the game's scenes with a world and starts the first one, the splash.</summary>
 public static class GameSetup
 {
-    public const string MainScene = "Korvane";
+    public const string MainScene = SplashController.MainScene;
 
     /// <summary>
     /// Checks the content first, so a bad file stops start-up with its <see cref="ContentException"/> message
@@ -17,7 +18,9 @@ public static class GameSetup
     public static void Install(World world, string contentDirectory)
     {
         GameContent.Load(contentDirectory);
+        world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         world.Scenes.Register(MainScene, w => Authoring.MainScene.Build(w, contentDirectory));
-        world.Scenes.LoadAsync(MainScene);
+        // The splash loads the main scene itself.
+        world.Scenes.LoadAsync(SplashScene.Name);
     }
 }

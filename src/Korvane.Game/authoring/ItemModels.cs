@@ -18,7 +18,10 @@ public static class ItemModels
             _ => null,
         };
         if (entry.Item.category == ItemCategory.SKIN)
+        {
             entry.Item.animatorOverrideController = ModelFactory.AnimationSetForSkin(entry.ModelName);
+        }
+
         model?.SetActive(false);
         return model;
     }

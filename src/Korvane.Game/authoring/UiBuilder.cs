@@ -14,8 +14,17 @@ public static class UiBuilder
     public static readonly Color CoinGold = Color.FromHex("#FFC83D");
     public static readonly Color DangerRed = Color.FromHex("#F2545B");
     public static readonly Color NavyPanel = Color.FromHex("#25304A");
+    public static readonly Color NavyPanelLight = Color.FromHex("#3A4A6E");
     public static readonly Color SkyBlue = Color.FromHex("#3BA7F5");
     private const float Corner = 18;
+
+    // Anchors, as fractions of the parent's rectangle.
+    public static readonly Vector2 Top = new(0.5f, 1);
+    public static readonly Vector2 TopLeft = new(0, 1);
+    public static readonly Vector2 TopRight = new(1, 1);
+    public static readonly Vector2 Bottom = new(0.5f, 0);
+    public static readonly Vector2 Left = new(0, 0.5f);
+    public static readonly Vector2 Right = new(1, 0.5f);
 
     /// <summary>An empty element stretched over its parent: a screen group.</summary>
     public static SceneObject Group(SceneObject parent, string name, bool active = true)
@@ -62,21 +71,30 @@ public static class UiBuilder
     }
 
     /// <summary>A rounded button with a darker bottom edge, a caption and the kind it reports.</summary>
-    public static ButtonController Button(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null)
+    public static ButtonController Button(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null) =>
+        Button<ButtonController>(parent, name, caption, kind, position, size, color, anchor);
+
+    /// <summary>The same button with a specialised controller, whose fields <paramref name="prepare"/> fills before it wakes.</summary>
+    public static T Button<T>(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null, Action<T>? prepare = null)
+        where T : ButtonController, new()
     {
         const float edgeHeight = 8;
-        // The object's own image is the darker edge and takes the pointer; the face sits on top of it.
-        // Built loose so that the controller wakes, and registers, with its kind already set.
-        var edge = Panel(null, name, position, size, color * new Color(0.7f, 0.7f, 0.7f), anchor);
-        var root = edge.SceneObject;
-        var face = Panel(root, "Face", new Vector2(0, edgeHeight / 2), size - new Vector2(0, edgeHeight), color);
-        face.raycastTarget = false;
+        // The edge and the face both take the pointer for the button on their parent; pressing pushes the face down
+        // onto the edge. Built loose so that the controller wakes, and registers, with its kind already set.
+        var root = Element(null, name, position, size, anchor);
+        var partSize = size - new Vector2(0, edgeHeight);
+        Panel(root, "Edge", new Vector2(0, -edgeHeight / 2), partSize, color * new Color(0.7f, 0.7f, 0.7f));
+        var face = Panel(root, "Face", new Vector2(0, edgeHeight / 2), partSize, color);
         var button = root.AddComponent<Engine.UI.Button>();
         button.targetGraphic = face;
-        var controller = root.AddComponent<ButtonController>();
+        var controller = root.AddComponent<T>();
         controller.btnType = kind;
         controller.frame = face;
         controller.text = Label(root, "Caption", caption, new Vector2(0, edgeHeight / 2), size, Math.Min(56, size.Y * 0.45f));
+        var feel = root.AddComponent<ButtonFeel>();
+        (feel.button, feel.edgeHeight) = (button, edgeHeight);
+        feel.parts.AddRange([face.rectTransform, controller.text.rectTransform]);
+        prepare?.Invoke(controller);
         root.Transform.SetParent(parent.Transform, keepWorld: false);
         return controller;
     }
@@ -91,5 +109,35 @@ public static class UiBuilder
         var amount = Label(panel, "Amount", text, new Vector2(30, 0), new Vector2(width - 80, 56), 34);
         amount.alignment = TextAlignment.Left;
         return amount;
+    }
+
+    /// <summary>A track with a gold fill and a round handle; dragging anywhere on it sets the value, 0 to 1 unless set.</summary>
+    public static Slider Slider(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var track = Panel(parent, name, position, size, Color.FromHex("#141B2D"));
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.targetGraphic = track;
+        var area = Stretched(track.SceneObject, "FillArea", new Vector2(6, 6));
+        var fill = Panel(area, "Fill", Vector2.Zero, Vector2.Zero, CoinGold);
+        fill.raycastTarget = false;
+        slider.fillRect = fill.SceneObject.GetComponent<RectTransform>();
+        var handleArea = Stretched(track.SceneObject, "HandleArea", new Vector2(size.Y / 2, 0));
+        var handle = Panel(handleArea, "Handle", Vector2.Zero, new Vector2(44, 0), Color.White);
+        handle.sprite = Sprite.RoundedPanel(22);
+        handle.raycastTarget = false;
+        slider.handleRect = handle.SceneObject.GetComponent<RectTransform>();
+        handle.SceneObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(44, 8);
+        slider.SetValueWithoutNotify(1);
+        return slider;
+    }
+
+    /// <summary>An empty element filling its parent less <paramref name="inset"/> on each side.</summary>
+    public static SceneObject Stretched(SceneObject parent, string name, Vector2 inset)
+    {
+        var element = Element(parent, name, Vector2.Zero, -2 * inset);
+        var rect = element.GetComponent<RectTransform>()!;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        return element;
     }
 }

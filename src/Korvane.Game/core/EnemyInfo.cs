@@ -22,11 +22,12 @@ public sealed class EnemyInfo
     /// <summary>None wears the model of a random skin.</summary>
     public SceneObject? model;
 
-    /// <summary>Draws a name from the stage holder's list when one is there to draw from.</summary>
+    /// <summary>Draws a name from the stage holder's list, with its random source, when there is one to draw from.</summary>
     public EnemyInfo()
     {
-        var names = LevelCreator.Instance?.displayName;
-        if (names is { Count: > 0 })
-            displayName = names[LevelCreator.Instance!.random.Next(names.Count)];
+        if (LevelCreator.Instance is { displayName: { Count: > 0 } names, random: { } random })
+        {
+            displayName = names[random.Next(names.Count)];
+        }
     }
 }

@@ -25,15 +25,20 @@ public sealed partial class GameController
     private void SetInteractable(ButtonType kind, bool interactable)
     {
         if (!btnDict.TryGetValue(kind, out var buttons))
+        {
             return;
+        }
+
         foreach (var button in buttons)
         {
             if (!button.IsDestroyed)
+            {
                 button.interactable = interactable;
+            }
         }
     }
 
-    /// <summary>Navigation and the skin claim; every other kind belongs to another component.</summary>
+    /// <summary>Navigation, upgrades and the skin claim; every other kind belongs to another component.</summary>
     private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)
     {
         switch (kind)
@@ -50,6 +55,11 @@ public sealed partial class GameController
             case ButtonType.PLAY:
             case ButtonType.NEXT:
                 SwitchPhase(Play);
+                break;
+            case ButtonType.UPGRADE_MOVEMENT:
+            case ButtonType.UPGRADE_SIZE:
+            case ButtonType.UPGRADE_ATKSPEED:
+                BuyUpgrade(kind, action);
                 break;
             case ButtonType.CLAIM_SKIN:
                 AdController.Instance?.ShowRewardedAd(action);

@@ -1,5 +1,6 @@
 using Korvane.Engine.Core;
 using Korvane.Game.Fighters;
+using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
 
@@ -9,7 +10,6 @@ public sealed partial class GameController
     private const int SkinShop = 2;
     private const int Play = 3;
     private const int Wheel = 5;
-    private const int WeaponPollMilliseconds = 100;
 
     private readonly List<SceneObject> disposed = [];
     /// <summary>Counts phase switches, so a switch that resumes after a later one began knows it was superseded.</summary>
@@ -21,13 +21,17 @@ public sealed partial class GameController
         var switching = SwitchPhaseAsync(phase);
         // A failure before the first wait surfaces here; one after it would otherwise vanish with the task.
         if (switching.IsFaulted)
+        {
             switching.GetAwaiter().GetResult();
+        }
         else if (!switching.IsCompleted)
+        {
             switching.ContinueWith(
                 failed => World.Log.Line($"Phase switch to {phase} failed: {failed.Exception!.InnerException}"),
                 CancellationToken.None,
                 TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
                 TaskScheduler.Default);
+        }
     }
 
     private async Task SwitchPhaseAsync(int phase)
@@ -44,7 +48,10 @@ public sealed partial class GameController
             case Home:
                 GameInit?.Invoke();
                 foreach (var arena in battleGround)
+                {
                     arena.SetActive(false);
+                }
+
                 SoundController.Instance.PlayBGM(SoundEnum.BGM_HOME);
                 mainGroup.SetActive(true);
                 displayGroup.SetActive(true);
@@ -54,6 +61,7 @@ public sealed partial class GameController
             case SkinShop:
                 skinGroup.SetActive(true);
                 displayGroup.SetActive(true);
+                shopController.LoadItem(ItemCategory.SKIN);
                 break;
             case Play:
                 isPlaying = true;
@@ -88,36 +96,15 @@ public sealed partial class GameController
     {
         var holder = disposeGroup.Transform;
         for (var i = 0; i < holder.ChildCount; i++)
-            disposed.Add(holder.GetChild(i).SceneObject);
-        foreach (var leaving in disposed)
-            Destroy(leaving);
-        disposed.Clear();
-    }
-
-    /// <summary>Picks the stage, lets the weapon select screen settle the weapon, then shows the in-stage display.</summary>
-    private async Task EnterPlay(int switchNumber)
-    {
-        stageInfo = LevelCreator.Instance!.levels[stage];
-        weaponSet = false;
-        selectedWeapon = stageInfo.weapon == Weapon.RANDOM ? (Weapon)random.Next((int)Weapon.RANDOM) : stageInfo.weapon;
-        weaponSelectGroup.SetActive(true);
-        while (!weaponSet)
         {
-            await Delay(WeaponPollMilliseconds);
-            if (switchNumber != phaseSwitches)
-                return;
+            disposed.Add(holder.GetChild(i).SceneObject);
         }
-        canRevive = true;
-        CollectedCoin = 0;
-        lastPickedPosition.Clear();
-        ignoreDetection.Clear();
-        stageInfo.Init();
-        foreach (var arena in battleGround)
-            arena.SetActive(false);
-        freePosition.Clear();
-        playGroup.SetActive(true);
-        StageProgress = 0;
-        currentStageTMP.text = (stage + 1).ToString();
-        nextStageTMP.text = (stage + 2).ToString();
+
+        foreach (var leaving in disposed)
+        {
+            Destroy(leaving);
+        }
+
+        disposed.Clear();
     }
 }

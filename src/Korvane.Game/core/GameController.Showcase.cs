@@ -13,14 +13,22 @@ public sealed partial class GameController
     public void SwitchSkin(string skinID, bool setSkin)
     {
         if (selectedSkin.Length == 0)
+        {
             selectedSkin = DefaultSkin;
+        }
+
         RemoveFirstChild(playerDisplay);
         var shown = skinID.Length > 0 ? skinID : selectedSkin;
         // An id the catalogue no longer has (an old save) shows nothing rather than failing start-up.
         if (ShopController.Instance.GetItem(shown)?.model is { } model)
+        {
             PlayIdle(Instantiate(model, playerDisplay.Transform));
+        }
+
         if (setSkin)
+        {
             selectedSkin = skinID;
+        }
     }
 
     /// <summary>Puts a pet model on the pet showcase, or none; with <paramref name="setPet"/> also makes it the selection.</summary>
@@ -28,9 +36,14 @@ public sealed partial class GameController
     {
         RemoveFirstChild(petDisplay);
         if (petID.Length > 0 && ShopController.Instance.GetItem(petID)?.model is { } model)
+        {
             Instantiate(model, petDisplay.Transform).SetActive(true);
+        }
+
         if (setPet)
+        {
             selectedPet = petID;
+        }
     }
 
     private static void PlayIdle(SceneObject skin)
@@ -45,7 +58,10 @@ public sealed partial class GameController
     private void RemoveFirstChild(SceneObject display)
     {
         if (display.Transform.ChildCount == 0)
+        {
             return;
+        }
+
         var child = display.Transform.GetChild(0).SceneObject;
         child.Transform.SetParent(null, keepWorld: false);
         Destroy(child);

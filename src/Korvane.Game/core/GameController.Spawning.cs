@@ -24,7 +24,9 @@ public sealed partial class GameController
         foreach (var node in astarPath.graph.Nodes)
         {
             if (node.Walkable && node.Position.Y / (float)Int3.Precision <= FloorHeight)
+            {
                 freePosition.Add(new Vector3(node.Position.X / (float)Int3.Precision, 0, node.Position.Z / (float)Int3.Precision));
+            }
         }
     }
 
@@ -36,9 +38,15 @@ public sealed partial class GameController
     public Vector3 GetRandomPosition(bool remove)
     {
         if (freePosition.Count == 0)
+        {
             return astarPath.graph.Center with { Y = 0 };
+        }
+
         if (!remove)
-            return freePosition[random.Next(freePosition.Count)];
+        {
+            return freePosition[World.Random.Next(freePosition.Count)];
+        }
+
         var index = SeparatedPick();
         var picked = freePosition[index];
         freePosition.RemoveAt(index);
@@ -54,14 +62,19 @@ public sealed partial class GameController
     {
         if (isCharacterSkinColor)
         {
-            selectedPlayerSkinColor = random.Next(characterColors.Count);
+            selectedPlayerSkinColor = World.Random.Next(characterColors.Count);
             return characterColors[selectedPlayerSkinColor];
         }
         if (characterColors.Count < 2)
+        {
             return characterColors[0];
+        }
+
         int index;
         do
-            index = random.Next(characterColors.Count);
+        {
+            index = World.Random.Next(characterColors.Count);
+        }
         while (index == selectedPlayerSkinColor);
         return characterColors[index];
     }
@@ -70,9 +83,11 @@ public sealed partial class GameController
     {
         for (var draw = 0; draw < PickDraws; draw++)
         {
-            var index = random.Next(freePosition.Count);
+            var index = World.Random.Next(freePosition.Count);
             if (NearestPickDistance(freePosition[index]) >= PickSeparation)
+            {
                 return index;
+            }
         }
         var best = 0;
         var bestDistance = -1f;
@@ -92,7 +107,10 @@ public sealed partial class GameController
     {
         var nearest = float.MaxValue;
         foreach (var picked in lastPickedPosition)
+        {
             nearest = MathF.Min(nearest, Vector3.Distance(picked, position));
+        }
+
         return nearest;
     }
 }

@@ -60,13 +60,17 @@ public sealed partial class GameController : Component, IApplicationEvents
     public SceneObject petDisplay = null!;
 
     // Arena.
+    public CameraController playerCamera = null!;
     public List<SceneObject> battleGround = [];
+    /// <summary>Tinted with the stage's map colour.</summary>
+    public List<MeshMaterial> battleGroundMat = [];
     public List<Color> mapColors = [];
     /// <summary>Skin colours of fighters wearing the default model; at least two.</summary>
     public List<Color> characterColors = [];
     public int selectedMapColor;
     public int selectedPlayerSkinColor;
-    private readonly List<Vector3> freePosition = [];
+    /// <summary>Free spawn positions of the current stage, in grid-node order.</summary>
+    public readonly List<Vector3> freePosition = [];
     private readonly List<Vector3> lastPickedPosition = [];
     /// <summary>Detection spheres of the current stage's fighters.</summary>
     public List<SphereCollider> ignoreDetection = [];
@@ -104,8 +108,6 @@ public sealed partial class GameController : Component, IApplicationEvents
     public bool isInit;
     public bool isUnlocked;
     public Dictionary<ButtonType, List<Button>> btnDict = [];
-    /// <summary>Draws the stage's weapon when it is <see cref="Weapon.RANDOM"/>; tests seed it.</summary>
-    public Random random = new();
 
     // Channels.
     public Action? GameOver;
@@ -141,6 +143,21 @@ public sealed partial class GameController : Component, IApplicationEvents
         }
     }
 
+    /// <summary>
+    /// A stage outside the list (a negative one is kept as saved) cannot be played: it goes to the first stage, as
+    /// the counter does past the last.
+    /// </summary>
+    private void WrapStageIntoList()
+    {
+        if (stage >= 0 && stage < LevelCreator.Instance!.levels.Count)
+        {
+            return;
+        }
+
+        World.Log.Line("Set default");
+        Stage = 0;
+    }
+
     public int CollectedCoin
     {
         get => collectedCoin;
@@ -148,7 +165,9 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             collectedCoin = value;
             foreach (var label in collectedCoinTMP)
+            {
                 label.text = "Collected : " + value;
+            }
         }
     }
 
@@ -159,7 +178,9 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             totalCoin = value;
             foreach (var label in totalCoinTMP)
+            {
                 label.text = value.ToString();
+            }
         }
     }
 
@@ -171,12 +192,18 @@ public sealed partial class GameController : Component, IApplicationEvents
         {
             stageProgress = value;
             if (stageInfo is null)
+            {
                 return;
+            }
+
             var percent = Percent(value, stageInfo.stageGoal);
             ActionStageProgressUpdated?.Invoke(percent);
             // In bonus stages the bar and label belong to the stage timer.
             if (stageInfo.gameMode == GameMode.BONUS)
+            {
                 return;
+            }
+
             stageProgressIMG.fillAmount = stageInfo.stageGoal == 0 ? 0 : (float)value / stageInfo.stageGoal;
             stageProgressTMP.text = percent + "%";
         }
@@ -207,7 +234,10 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void UpdateStageProgress(GameMode mode)
     {
         if (stageInfo is null || mode != stageInfo.gameMode)
+        {
             return;
+        }
+
         StageProgress = stageProgress + 1;
         if (stageProgress >= stageInfo.stageGoal)
         {
@@ -237,7 +267,10 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void OnApplicationPause(bool paused)
     {
         if (!paused)
+        {
             return;
+        }
+
         World.Log.Line("Save");
         Save();
     }
@@ -245,7 +278,9 @@ public sealed partial class GameController : Component, IApplicationEvents
     public void OnApplicationFocus(bool focused)
     {
         if (!focused)
+        {
             Save();
+        }
     }
 
     public void OnApplicationQuit() => Save();

@@ -12,8 +12,8 @@ public sealed class LevelCreator : Component
     public List<LevelEditor> levels = [];
     public List<string> displayName = [];
     public Transform? levelRoot;
-    /// <summary>Draws enemy names; tests seed it.</summary>
-    public Random random = new();
+    /// <summary>The world's random source, handed over before the stages are read; enemy names are drawn from it.</summary>
+    public Random? random;
 
     protected override void Awake() => Instance = this;
 
@@ -23,13 +23,18 @@ public sealed class LevelCreator : Component
     public void Init()
     {
         if (levelRoot is null)
+        {
             return;
+        }
+
         for (var i = 0; i < levelRoot.ChildCount; i++)
         {
             // Every stage object carries a definition; anything else under the root is not a stage.
             var stage = levelRoot.GetChild(i).SceneObject.GetComponent<LevelEditor>();
             if (stage is not null)
+            {
                 levels.Add(stage);
+            }
         }
     }
 

@@ -33,14 +33,20 @@ public sealed class LevelEditor : Component
             case GameMode.KILL_ALL:
             case GameMode.RESCUE:
                 foreach (var enemy in enemies)
+                {
                     stageGoal += enemy.amount;
+                }
+
                 break;
             case GameMode.KILL_BOSS:
                 stageGoal = 1;
                 break;
             case GameMode.BONUS:
                 foreach (var buff in buffs)
+                {
                     stageGoal += buff.amount;
+                }
+
                 break;
         }
     }

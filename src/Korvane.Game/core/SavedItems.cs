@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Korvane.Engine.Storage;
 using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
@@ -17,8 +18,8 @@ public static class SavedItems
             foreach (var item in items)
             {
                 json.WriteStartObject();
-                json.WriteString(nameof(item.id), item.id);
-                json.WriteString(nameof(item.name), item.name);
+                WriteText(json, nameof(item.id), item.id);
+                WriteText(json, nameof(item.name), item.name);
                 json.WriteNumber(nameof(item.category), (int)item.category);
                 // Pictures, models and animation sets are part of the game, not of the player's progress.
                 json.WriteNull(nameof(item.icon));
@@ -40,31 +41,35 @@ public static class SavedItems
     /// </summary>
     public static void RestoreStates(string text, IReadOnlyList<Item> items)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException)
+        using var document = TolerantJson.Parse(text);
+        if (document?.RootElement is not { ValueKind: JsonValueKind.Array } saved)
         {
             return;
         }
-        using (document)
+
+        var index = 0;
+        foreach (var entry in saved.EnumerateArray())
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Array)
-                return;
-            var index = 0;
-            foreach (var saved in document.RootElement.EnumerateArray())
+            if (index >= items.Count)
             {
-                if (index >= items.Count)
-                    return;
-                var state = -1;
-                if (saved.ValueKind == JsonValueKind.Object)
-                    SavedJson.Read(saved, nameof(Item.state), ref state);
-                if (Enum.IsDefined((ItemState)state))
-                    items[index].state = (ItemState)state;
-                index++;
+                return;
             }
+
+            if (TolerantJson.TryRead(entry, nameof(Item.state), out int state) && Enum.IsDefined((ItemState)state))
+            {
+                items[index].state = (ItemState)state;
+            }
+
+            index++;
+        }
+    }
+
+    /// <summary>Only the states are read back, so a text that cannot be written is left out rather than failing the save.</summary>
+    private static void WriteText(Utf8JsonWriter json, string member, string text)
+    {
+        if (JsonText.IsWritable(text))
+        {
+            json.WriteString(member, text);
         }
     }
 }

@@ -32,7 +32,9 @@ public sealed class SoundController : Component
     public void PlaySFX(SoundEnum se)
     {
         if (audioClips.TryGetValue(se, out var clip))
+        {
             sfxSource.PlayOneShot(clip);
+        }
     }
 
     /// <summary>

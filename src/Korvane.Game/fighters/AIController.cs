@@ -50,7 +50,10 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     {
         base.OnEnable();
         if (player?.SceneObject.GetComponent<CapsuleCollider>() is { } body)
+        {
             PhysicsWorld.Of(World).IgnoreCollision(detectCollider, body);
+        }
+
         aiPath.ActionDestinationReached += destinationReached ??= DestinationReached;
     }
 
@@ -58,7 +61,9 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     {
         base.OnDestroy();
         if (destinationReached is not null)
+        {
             aiPath.ActionDestinationReached -= destinationReached;
+        }
     }
 
     public override void GameStart()
@@ -72,7 +77,9 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         base.GameOver();
         animator.SetTrigger("Idle");
         if (state == AIState.CHASING)
+        {
             state = AIState.IDLE;
+        }
     }
 
     public override void GameWin()
@@ -80,7 +87,9 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         base.GameWin();
         animator.SetTrigger("Idle");
         if (state == AIState.CHASING)
+        {
             state = AIState.IDLE;
+        }
     }
 
     public void DestinationReached() => GetNewDestination();
@@ -90,7 +99,10 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     {
         // Once the stage is over the enemies stay where they are, winners in their victory pose.
         if (lockMove)
+        {
             return;
+        }
+
         var free = GameController.Instance.GetRandomPosition(false);
         WalkTo(free with { Y = 0f }, speed);
     }
@@ -98,8 +110,11 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     /// <summary>The cage's call: now and then an idle enemy with nothing to chase runs to it at triple speed.</summary>
     public override void CallEnemy(Vector3 pos)
     {
-        if (targets.Count != 0 || GameController.Instance.random.Next(100) >= CallChancePercent || state != AIState.IDLE)
+        if (targets.Count != 0 || World.Random.Next(100) >= CallChancePercent || state != AIState.IDLE)
+        {
             return;
+        }
+
         WalkTo(new Vector3(pos.X, 0f, pos.Z), speed * CalledSpeedFactor);
     }
 
@@ -115,7 +130,10 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     public void OnTriggerEnter(Collider other)
     {
         if (!chaseTarget || state != AIState.IDLE || !Accepts(other.SceneObject))
+        {
             return;
+        }
+
         AddTarget(other.Transform);
         destination = targets[0].Position;
         aiPath.isStopped = true;
@@ -135,10 +153,16 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     public void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Name != "Player" || state == AIState.ATTACKING)
+        {
             return;
+        }
+
         targets.Clear();
         if (state != AIState.CHASING)
+        {
             return;
+        }
+
         state = AIState.IDLE;
         GetNewDestination();
     }
@@ -146,17 +170,25 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     public void OnCollisionEnter(Collider other)
     {
         if (other.SceneObject.Name == "Player" && state == AIState.CHASING)
+        {
             Attack();
+        }
     }
 
     public void FixedUpdate()
     {
         if (state != AIState.CHASING || targets.Count == 0 || targets[0].SceneObject.IsDestroyed)
+        {
             return;
+        }
+
         destination = targets[0].Position;
         var toTarget = destination - Transform.Position;
         if (toTarget.LengthSquared() > 1e-10f)
+        {
             Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Rotations.Look(toTarget, Vector3.UnitY), turnRate);
+        }
+
         Transform.Position += Transform.Forward * speed * World.Time.FixedDeltaTime;
         rb.Velocity = Vector3.Zero;
     }
@@ -190,14 +222,19 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         }
 
         if (telegraphed)
+        {
             WindUp(controller.aiDelayAtk + (int)(weaponInfo.atkDelay * 1000));
+        }
+
         await Delay(controller.aiDelayAtk);
         animator.SetTrigger("Attack");
         await Delay((int)(weaponInfo.atkDelay * 1000));
         Transform.Position = Transform.Position with { Y = 0f };
         windUpFX?.SetActive(false);
         if (state != AIState.ATTACKING)
+        {
             return;
+        }
         // Before the start or after the result no blow lands: one after the result would undo it.
         if (lockMove)
         {
@@ -208,7 +245,10 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
 
         SoundController.Instance.PlaySFX(PlayerController.AttackSound(weaponInfo.weapon));
         if (bullet is not null && bulletEndAnchor is not null)
+        {
             PlayerController.Fire(this, bullet, bulletEndAnchor);
+        }
+
         Transform.KillTweens();
 
         if (targets.Count == 0)
@@ -221,13 +261,21 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         {
             var target = targets[i];
             if (target.SceneObject.IsDestroyed)
+            {
                 continue;
+            }
+
             if (target.SceneObject.Name == "Player" && CanStrikePlayer())
             {
                 if (target.SceneObject.GetComponent<ActorBase>() is not { } victim)
+                {
                     continue;
+                }
+
                 if (victim.Death(Point) != 0)
+                {
                     continue;
+                }
                 // Shielded, already down, or the revive is on offer: this blow is spent.
                 Roam();
                 return;
@@ -239,7 +287,10 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
                 {
                     await Delay(CageRehitMilliseconds);
                     if (state != AIState.DEATH)
+                    {
                         Attack();
+                    }
+
                     return;
                 }
 
@@ -255,9 +306,15 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     private void WindUp(int milliseconds)
     {
         if (windUpFX is null)
+        {
             return;
+        }
+
         if (windUpFX.GetComponent<VisualEffect>() is { } effect)
+        {
             effect.Duration = milliseconds / 1000f;
+        }
+
         Replay(windUpFX);
     }
 
@@ -269,7 +326,9 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         {
             var toPoint = point - Transform.Position;
             if (toPoint.LengthSquared() > 1e-10f)
+            {
                 Transform.Rotation = Quaternion.Slerp(start, Rotations.Look(toPoint, Vector3.UnitY), t);
+            }
         }).SetEase(Ease.Linear);
     }
 
@@ -296,7 +355,10 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     public override int Death(int atkPoint)
     {
         if (state == AIState.DEATH)
+        {
             return 0;
+        }
+
         Replay(hitFX);
         if (atkPoint < Point)
         {
@@ -306,7 +368,9 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
 
         HP -= atkPoint;
         if (HP > 0)
+        {
             return 0;
+        }
 
         var controller = GameController.Instance;
         SoundController.Instance.PlaySFX(SoundEnum.DIE_2);
@@ -315,13 +379,16 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         // A dead fighter neither finishes its lunge nor shows a blow that will never come.
         Transform.KillTweens();
         windUpFX?.SetActive(false);
-        animator.CrossFade("Death" + controller.random.Next(1, 4), 0.2f);
+        animator.CrossFade("Death" + World.Random.Next(1, 4), 0.2f);
         controller.ActionUpdateStageProgress?.Invoke(GameMode.KILL_ALL);
         controller.ActionUpdateStageProgress?.Invoke(GameMode.RESCUE);
         if (isBoss)
+        {
             controller.ActionUpdateStageProgress?.Invoke(GameMode.KILL_BOSS);
+        }
+
         controller.ActionShowCoinFX?.Invoke(Transform.Position + Vector3.UnitY);
-        PostDeath();
+        _ = PostDeath();
         return Point;
     }
 

@@ -29,7 +29,7 @@ public abstract class ActorBase : Component
     private const float PetDropHeight = 2f;
 
     /// <summary>Skins that fight bare-handed with their own attack set, and the attack speed each swings at.</summary>
-    private static readonly Dictionary<string, float> colouredSkinAttackSpeeds = new()
+    private static readonly Dictionary<string, float> ColouredSkinAttackSpeeds = new()
     {
         ["Blue"] = 3.375f,
         ["Green"] = 3.375f,
@@ -85,7 +85,9 @@ public abstract class ActorBase : Component
         {
             point = value;
             if (nameTMP is not null)
+            {
                 nameTMP.text = defaultName;
+            }
         }
     }
 
@@ -102,14 +104,16 @@ public abstract class ActorBase : Component
 
     private static GameController Controller => GameController.Instance;
 
-    private Random Random => Controller.random;
+    private Random Random => World.Random;
 
     public virtual void GameOver()
     {
         lockMove = true;
         DisableComponent();
         if (this is AIController)
+        {
             animator.Play("Victory");
+        }
     }
 
     public virtual void GameHold()
@@ -121,9 +125,13 @@ public abstract class ActorBase : Component
     public virtual void GameRevive()
     {
         if (this is PlayerController)
+        {
             RevivePlayer();
+        }
         else
-            ReviveEnemy();
+        {
+            _ = ReviveEnemy();
+        }
     }
 
     public virtual void GameWin()
@@ -131,7 +139,9 @@ public abstract class ActorBase : Component
         lockMove = true;
         DisableComponent();
         if (this is PlayerController)
+        {
             animator.Play("Victory");
+        }
     }
 
     public virtual void GameInit() => Controller.Dispose(Transform);
@@ -146,7 +156,9 @@ public abstract class ActorBase : Component
     public virtual void Attack()
     {
         if (!lockMove && World.Time.Time - atkTimer >= weaponInfo.atkDelay && muzzle is not null)
+        {
             Replay(muzzle);
+        }
     }
 
     /// <summary>The victim's points when the hit killed it, 0 when it survived or was protected, -1 when it is stronger.</summary>
@@ -156,13 +168,17 @@ public abstract class ActorBase : Component
     public virtual void ReducePoint(int point)
     {
         if (!invincible)
+        {
             Replay(hitFX);
+        }
     }
 
     public virtual void AddTarget(Transform target)
     {
         if (!targets.Contains(target))
+        {
             targets.Add(target);
+        }
     }
 
     public virtual void RemoveTarget(Transform target) => targets.Remove(target);
@@ -236,7 +252,10 @@ public abstract class ActorBase : Component
         speed = stage.playerSpeed + (upgrades.movementPerLv * upgrades.movementLv);
         Transform.LocalScale += Vector3.One * upgrades.sizeLv * upgrades.sizePerLv / 200f;
         if (controller.selectedPet.Length > 0)
+        {
             AddPet(ShopController.Instance.GetItem(controller.selectedPet)!.model!);
+        }
+
         Init(ShopController.Instance.GetItem(controller.selectedSkin)!.model!);
     }
 
@@ -249,19 +268,22 @@ public abstract class ActorBase : Component
         var dressed = Instantiate(model, Transform);
         dressed.SetActive(true);
         animator = dressed.AddComponent<Animator>();
-        if (colouredSkinAttackSpeeds.TryGetValue(model.Name, out var attackSpeed))
+        if (ColouredSkinAttackSpeeds.TryGetValue(model.Name, out var attackSpeed))
         {
             // Bare hands: the dagger's close range, the skin's own swings, and nothing in the hand.
             weaponIndex = (int)Weapon.DAGGER;
             animator.Controller = ShopController.Instance.GetItem(model.Name)!.animatorOverrideController;
-            AdjustAttackSpeed(attackSpeed);
+            _ = AdjustAttackSpeed(attackSpeed);
         }
         else
         {
             animator.Controller = ShopController.Instance.animControllers[weapon];
             weaponRoot = dressed.Find(ModelFactory.HandBonePath)!.Transform;
             if (model.Name == GameController.DefaultSkin)
+            {
                 dressed.GetComponent<SkinTint>()!.SetColor(controller.GetSkinColor(this is PlayerController));
+            }
+
             Arm();
         }
         var range = radiusList[weaponIndex];
@@ -274,21 +296,24 @@ public abstract class ActorBase : Component
     }
 
     /// <summary>Sets the attack animation's speed 100 ms from now, once the animator has taken its controller.</summary>
-    public async void AdjustAttackSpeed(float speed)
+    public async Task AdjustAttackSpeed(float speed)
     {
         await Delay(AttackSpeedDelayMilliseconds);
         animator.SetFloat("AttackSpeed", speed);
     }
 
     /// <summary>Takes the dead fighter out of play: it stops touching anything, sinks into the floor and is put aside.</summary>
-    public async void PostDeath()
+    public async Task PostDeath()
     {
         targets.Clear();
         attackCollider.SceneObject.SetActive(false);
         var colliders = new List<Collider>();
         SceneObject.GetComponentsInChildren(colliders);
         foreach (var collider in colliders)
+        {
             collider.Enabled = false;
+        }
+
         await Delay(SinkDelayMilliseconds);
         var sinking = Transform;
         World.Tweens.To(sinking, sinking.Position.Y, SinkDepth, SinkSeconds, y => sinking.Position = sinking.Position with { Y = y });
@@ -333,7 +358,7 @@ public abstract class ActorBase : Component
         animator.Play("Idle");
     }
 
-    private async void ReviveEnemy()
+    private async Task ReviveEnemy()
     {
         await Delay(EnemyReviveMilliseconds);
         chaseTarget = true;
@@ -343,7 +368,9 @@ public abstract class ActorBase : Component
     {
         defaultName = name;
         if (nameTMP is not null)
+        {
             nameTMP.text = name;
+        }
     }
 
     /// <summary>Puts a drawn model of the weapon in the hand, turned so it points out of the fist.</summary>
@@ -386,7 +413,9 @@ public abstract class ActorBase : Component
     {
         int drawn;
         do
+        {
             drawn = Random.Next((int)Weapon.RANDOM);
+        }
         while (drawn == (int)Weapon.BOMB);
         return drawn;
     }
@@ -402,7 +431,9 @@ public abstract class ActorBase : Component
         var items = ShopController.Instance.items;
         Item item;
         do
+        {
             item = items[Random.Next(items.Count)];
+        }
         while (item.category != ItemCategory.SKIN);
         return item.model!;
     }

@@ -69,6 +69,8 @@ public sealed class AttackRadius : Component, ITriggerEnter, ITriggerExit
     {
         var collider = GetComponent<Collider>();
         if (collider is not null)
+        {
             collider.Enabled = enabled;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Routines;
@@ -28,6 +29,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     /// <summary>Long enough to read as growth, short enough to be done before the next swing lands.</summary>
     private const float GrowthSeconds = 0.25f;
 
+    public DynamicJoystick dynamicJoystick = null!;
     public Text comboTMP = null!;
 
     [NotCopied]
@@ -58,8 +60,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
             return;
         }
 
-        var stick = World.Input.Joystick;
-        direction = (Vector3.UnitZ * stick.Y) + (Vector3.UnitX * stick.X);
+        direction = (Vector3.UnitZ * dynamicJoystick.Vertical) + (Vector3.UnitX * dynamicJoystick.Horizontal);
         var step = World.Time.FixedDeltaTime;
         var velocity = direction * speed;
         rb.MovePosition(Transform.Position + (velocity * step));
@@ -79,8 +80,10 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
 
     public void Update()
     {
-        if (World.Input.PrimaryReleased && !lockMove)
+        if (dynamicJoystick.Released && !lockMove)
+        {
             Attack();
+        }
     }
 
     public override void Attack()
@@ -93,14 +96,20 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     {
         var now = (float)World.Time.Time;
         if (now - atkTimer < weaponInfo.atkDelay || state == AIState.DEATH)
+        {
             return;
+        }
+
         atkTimer = now;
         state = AIState.ATTACKING;
         animator.SetTrigger("Attack");
         await Delay((int)(weaponInfo.atkDelay * 1000));
         SoundController.Instance.PlaySFX(AttackSound(weaponInfo.weapon));
         if (state == AIState.DEATH)
+        {
             return;
+        }
+
         if (weapon == Weapon.BOMB)
         {
             ThrowBombs();
@@ -109,11 +118,16 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         }
 
         if (bullet is not null && bulletEndAnchor is not null)
+        {
             Fire(this, bullet, bulletEndAnchor);
+        }
+
         HitTargets();
         // The fighter may have died on a stronger enemy during its own hits; that death stands.
         if (state != AIState.DEATH)
+        {
             state = AIState.IDLE;
+        }
     }
 
     /// <summary>The sound of a swing of <paramref name="swung"/>; enemies swing with the same sounds.</summary>
@@ -140,13 +154,19 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     {
         // A coloured skin fights bare-handed and has no bomb to throw.
         if (weaponRoot is null || weaponRoot.ChildCount == 0)
+        {
             return;
+        }
+
         var inHand = weaponRoot.GetChild(0).SceneObject;
         for (var i = 0; i < 3; i++)
         {
             var bomb = Instantiate(inHand, weaponRoot);
             if (bomb.GetComponent<WeaponTrail>() is { } trail)
+            {
                 World.Destroy(trail);
+            }
+
             bomb.Transform.SetParent(null, keepWorld: true);
             var turn = i switch { 1 => BombSpreadDegrees, 2 => -BombSpreadDegrees, _ => 0f };
             var heading = Vector3.Transform(Transform.Forward, Quaternion.CreateFromAxisAngle(Transform.Up, turn * MathF.PI / 180f));
@@ -159,7 +179,10 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     private void OnBombHit(int result)
     {
         if (result <= 0)
+        {
             return;
+        }
+
         OnEnemyKilled();
         RegisterKill();
     }
@@ -171,7 +194,10 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         {
             var target = targets[i];
             if (target.SceneObject.IsDestroyed)
+            {
                 continue;
+            }
+
             if (target.SceneObject.GetComponent<ActorBase>() is { } victim)
             {
                 var result = victim.Death(Point);
@@ -196,7 +222,9 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         }
 
         foreach (var hit in hitTargets)
+        {
             targets.Remove(hit);
+        }
     }
 
     /// <summary>The rewards of one kill: coins, growth, the camera backing off and the pet growing.</summary>
@@ -270,12 +298,15 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     public override int Death(int atkPoint)
     {
         if (state == AIState.DEATH || invincible)
+        {
             return 0;
+        }
+
         SoundController.Instance.PlaySFX(SoundEnum.DIE_1);
         Replay(hitFX);
         rb.IsKinematic = true;
         state = AIState.DEATH;
-        animator.CrossFade("Death" + GameController.Instance.random.Next(1, 4), 0.2f);
+        animator.CrossFade("Death" + World.Random.Next(1, 4), 0.2f);
         var controller = GameController.Instance;
         if (controller.canRevive)
         {
@@ -283,7 +314,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
             return 0;
         }
 
-        PostDeath();
+        _ = PostDeath();
         controller.GameOver?.Invoke();
         return Point;
     }
@@ -299,7 +330,9 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     public void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Name == "Buff" && other.SceneObject.GetComponent<BuffController>() is { } pickup && pickup.info.type != BuffType.CHEST)
+        {
             GetBuff(pickup.info, other.SceneObject);
+        }
     }
 
     /// <summary>Applies every effect field of the pickup's record, pays its coins and takes it out of play.</summary>
@@ -310,7 +343,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         Point += info.pointPlus;
         Point *= info.pointMulitply;
         speed += speed * info.speed / 100f;
-        var coins = info.goldChestMax > info.goldChestMin ? controller.random.Next(info.goldChestMin, info.goldChestMax) : info.goldChestMin;
+        var coins = info.goldChestMax > info.goldChestMin ? World.Random.Next(info.goldChestMin, info.goldChestMax) : info.goldChestMin;
         controller.CollectedCoin += coins;
         controller.TotalCoin += coins;
         controller.Dispose(other.Transform);
@@ -320,7 +353,10 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     private void StopSteps()
     {
         if (stepSound is null)
+        {
             return;
+        }
+
         Destroy(stepSound);
         stepSound = null;
     }

@@ -28,7 +28,10 @@ public sealed record StreakCall(string Text, Color Colour, SoundEnum Sound)
     public static StreakCall? For(bool multiKill, int multiKillCombo, int combo)
     {
         if (multiKill && multiKillCombo >= 1)
+        {
             return multiKillCombo == 1 ? DoubleKill : TripleKill;
+        }
+
         return ByCombo[Math.Clamp(combo, 0, ByCombo.Length - 1)];
     }
 

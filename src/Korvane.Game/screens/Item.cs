@@ -1,5 +1,6 @@
 using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
+using Korvane.Engine.UI;
 
 namespace Korvane.Game.Screens;
 
@@ -12,8 +13,8 @@ public sealed class Item
     public string id = "";
     public string name = "Item";
     public ItemCategory category;
-    /// <summary>Name of the picture shown in shop cells, on the wheel and on the win screen.</summary>
-    public string icon = "";
+    /// <summary>The picture shown in shop cells, on the wheel and on the win screen.</summary>
+    public Sprite? icon;
     /// <summary>The skin's fighter model or the pet's model.</summary>
     public SceneObject? model;
     /// <summary>0 coins, 1 rewarded advertisement once a stage is reached, 2 the wheel.</summary>
@@ -25,12 +26,15 @@ public sealed class Item
     public AnimatorOverrideSet? animatorOverrideController;
 
     /// <summary>Gives an item without an id 8 distinct characters drawn from letters and digits.</summary>
-    public void Init()
+    public void Init(Random random)
     {
         if (id.Length > 0)
+        {
             return;
+        }
+
         var characters = IdCharacters.ToCharArray();
-        Random.Shared.Shuffle(characters);
+        random.Shuffle(characters);
         id = new string(characters, 0, IdLength);
     }
 }

@@ -1,12 +1,21 @@
 using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
+using Korvane.Engine.UI;
+using Korvane.Game.Core;
 using Korvane.Game.Fighters;
+using Korvane.Game.Services;
 
 namespace Korvane.Game.Screens;
 
-/// <summary>The shop: the item catalogue in its fixed order and the lookup of an item by id.</summary>
+/// <summary>
+/// The item catalogue in its fixed order with the lookup of an item by id, and the shop screen: two tabs of cells
+/// that preview, buy, claim and equip skins and pets.
+/// </summary>
 public sealed class ShopController : Component
 {
+    private const int WheelPhase = 5;
+    private const string DefaultSkin = "Default";
+
     public static ShopController Instance { get; private set; } = null!;
 
     /// <summary>Per-weapon animation sets; the showcase plays the bomb's.</summary>
@@ -15,7 +24,33 @@ public sealed class ShopController : Component
     /// <summary>Saved states are matched to items by position, so the order never changes.</summary>
     public List<Item> items = [];
 
+    public UIMaterial grayscaleShader = UIMaterial.Grayscale;
+    /// <summary>The skin tab, then the pet tab.</summary>
+    public List<Button> tabBTNs = [];
+    /// <summary>The cell template; each copy is activated once it is filled.</summary>
+    public SceneObject prop = null!;
+    /// <summary>Its first child survives every rebuild.</summary>
+    public Transform itemRoot = null!;
+    public Sprite normalFrame = null!;
+    public Sprite selectedFrame = null!;
+    public Text tipTMP = null!;
+    public List<SceneObject> populatedItems = [];
+
     protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        foreach (var tab in tabBTNs)
+        {
+            var clicked = tab;
+            tab.onClick.AddListener(() =>
+            {
+                GrayAllTabs();
+                ShowInColour(clicked);
+            });
+        }
+        GameController.Instance.ActionButtonClicked += OnButtonClicked;
+    }
 
     /// <summary>The first item whose id equals <paramref name="id"/> exactly, or none.</summary>
     public Item? GetItem(string id)
@@ -23,8 +58,174 @@ public sealed class ShopController : Component
         foreach (var item in items)
         {
             if (item.id == id)
+            {
                 return item;
+            }
         }
         return null;
+    }
+
+    /// <summary>Rebuilds the cell list for one tab.</summary>
+    public void LoadItem(ItemCategory cate)
+    {
+        populatedItems.Clear();
+        for (var i = itemRoot.ChildCount - 1; i >= 1; i--)
+        {
+            Destroy(itemRoot.GetChild(i).SceneObject);
+        }
+
+        GrayAllTabs();
+        if (cate is not (ItemCategory.SKIN or ItemCategory.PET))
+        {
+            return;
+        }
+
+        ShowInColour(tabBTNs[cate == ItemCategory.SKIN ? 0 : 1]);
+        foreach (var item in items)
+        {
+            if (item.category != cate)
+            {
+                continue;
+            }
+            // Pets are listed whatever their id or state; skins hide the default and hidden ones.
+            if (cate == ItemCategory.SKIN && (item.id == DefaultSkin || item.state == ItemState.HIDDEN))
+            {
+                continue;
+            }
+
+            var cell = Instantiate(prop, itemRoot);
+            cell.GetComponent<Content_Shop>()!.Init(item);
+            cell.SetActive(true);
+            populatedItems.Add(cell);
+        }
+    }
+
+    private void GrayAllTabs()
+    {
+        foreach (var tab in tabBTNs)
+        {
+            TabImage(tab).material = grayscaleShader;
+        }
+    }
+
+    private static void ShowInColour(Button tab) => TabImage(tab).material = null;
+
+    private static Image TabImage(Button tab) =>
+        tab.targetGraphic as Image ?? tab.GetComponent<Image>() ?? throw new InvalidOperationException($"Tab '{tab.Name}' shows no image.");
+
+    private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)
+    {
+        switch (kind)
+        {
+            case ButtonType.TAB_SKIN:
+                LoadItem(ItemCategory.SKIN);
+                break;
+            case ButtonType.TAB_PET:
+                LoadItem(ItemCategory.PET);
+                break;
+            case ButtonType.CONTENT_SHOP:
+                Select(source.GetComponent<Content_Shop>()!);
+                break;
+            case ButtonType.BUY_ITEM:
+                Buy(CellOf(source));
+                break;
+            case ButtonType.UNEQUIP:
+                Equip(CellOf(source).item!, "");
+                break;
+            case ButtonType.EQUIP:
+                var item = CellOf(source).item!;
+                Equip(item, item.id);
+                break;
+        }
+    }
+
+    /// <summary>The action button sits directly under its cell.</summary>
+    private static Content_Shop CellOf(SceneObject actionButton) =>
+        actionButton.Transform.Parent!.SceneObject.GetComponent<Content_Shop>()!;
+
+    private void Select(Content_Shop cell)
+    {
+        foreach (var listed in populatedItems)
+        {
+            listed.GetComponent<Content_Shop>()!.SetFrame(normalFrame);
+        }
+
+        cell.SetFrame(selectedFrame);
+        var item = cell.item!;
+        var controller = GameController.Instance;
+        if (item.category == ItemCategory.SKIN)
+        {
+            controller.SwitchSkin(item.id, false);
+        }
+        else if (item.category == ItemCategory.PET)
+        {
+            controller.SwitchPet(item.id, false);
+        }
+
+        if (item.state == ItemState.OWNED)
+        {
+            tipTMP.text = "";
+            return;
+        }
+        switch (item.method)
+        {
+            case 0:
+                tipTMP.text = "Collect enough Coin to buy";
+                break;
+            case 1:
+                tipTMP.text = controller.Stage < item.req ? $"Reach Stage {item.req + 1} to unlock" : "Watch Ad to claim";
+                break;
+            case 2:
+                tipTMP.text = "Play Wheel of Fortune";
+                break;
+        }
+    }
+
+    /// <summary>The cell's overlay keeps this from being pressed without the coins, so the balance is not tested here.</summary>
+    private void Buy(Content_Shop cell)
+    {
+        var item = cell.item!;
+        var controller = GameController.Instance;
+        switch (item.method)
+        {
+            case 0:
+                controller.TotalCoin -= item.req;
+                item.state = ItemState.OWNED;
+                break;
+            case 1:
+                AdController.Instance?.ShowRewardedAd(() =>
+                {
+                    item.state = ItemState.OWNED;
+                    RefreshCells();
+                });
+                break;
+            case 2:
+                controller.SwitchPhase(WheelPhase);
+                break;
+        }
+        RefreshCells();
+    }
+
+    private void Equip(Item item, string id)
+    {
+        var controller = GameController.Instance;
+        if (item.category == ItemCategory.SKIN)
+        {
+            controller.SwitchSkin(id, true);
+        }
+        else if (item.category == ItemCategory.PET)
+        {
+            controller.SwitchPet(id, true);
+        }
+
+        RefreshCells();
+    }
+
+    private void RefreshCells()
+    {
+        foreach (var listed in populatedItems)
+        {
+            listed.GetComponent<Content_Shop>()!.Init();
+        }
     }
 }

@@ -1,29 +1,167 @@
+using System.Collections;
+using Korvane.Engine.Advertising;
 using Korvane.Engine.Core;
+using Korvane.Engine.Loop;
+using Korvane.Engine.Routines;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Services;
 
 /// <summary>
-/// Stand-in for the rewarded advertisement layer: "shows" an advertisement at once and pays its reward when
-/// configured to. Tests and settings decide whether one is ready and whether it pays.
+/// The game's one layer over the advertising SDK: shows rewarded advertisements and runs a reward callback only
+/// when the SDK says the reward was earned, keeps the rewarded placement loaded, retrying failed loads with a
+/// growing delay, and tells the splash whether the app-open placement is loaded.
 /// </summary>
 public sealed class AdController : Component
 {
+    private const string RewardedPlacementLabel = "RV";
+    private const int LongestBackOffExponent = 6;
+
     public static AdController? Instance { get; private set; }
 
-    public bool rewardedReady = true;
-    public bool grantsReward = true;
-    /// <summary>How many advertisements were shown.</summary>
-    public int shownCount;
+    /// <summary>Consecutive failed loads of the rewarded placement.</summary>
+    public int retryAttemptRV;
+    /// <summary>Ad unit of the rewarded placement; a setting.</summary>
+    public string rv = "";
+    /// <summary>Ad unit of the app-open placement; a setting.</summary>
+    public string aoa = "";
+    /// <summary>The SDK key; a setting, and a secret: it is handed to the SDK and nowhere else.</summary>
+    public string sdkKey = "";
+    /// <summary>The one pending reward callback; a new request replaces it, only a reward empties it.</summary>
+    public Action? action;
 
-    protected override void Awake() => Instance = this;
+    private IAdvertisingSdk sdk = null!;
 
-    /// <summary>Shows a rewarded advertisement and runs <paramref name="action"/> once it has paid.</summary>
-    public void ShowRewardedAd(Action? action)
+    protected override void Awake()
     {
-        if (!rewardedReady)
+        // Live means woken in this world and not destroyed; an instance left behind by another world does not count.
+        if (Instance is { IsDestroyed: false } live && live.SceneObject.World == World)
+        {
+            // Destruction waits for the end of the frame; disabled, it cannot start before that.
+            Enabled = false;
+            Destroy(SceneObject);
             return;
-        shownCount++;
-        if (grantsReward)
-            action?.Invoke();
+        }
+        Instance = this;
+        sdk = World.Advertising;
     }
+
+    protected override void Start() => StartRoutine(StartUp(), nameof(StartUp));
+
+    private IEnumerator StartUp()
+    {
+        InitServices();
+        while (!ControllerExists())
+        {
+            yield return Wait.NextFrame;
+        }
+
+        GameController.Instance.ActionButtonClicked += OnButtonClicked;
+    }
+
+    private bool ControllerExists() =>
+        GameController.Instance is { IsDestroyed: false } controller && controller.SceneObject.World == World;
+
+    private void InitServices()
+    {
+        sdk.SdkInitialized += OnLoop(OnSdkInitialized);
+        sdk.SetSdkKey(sdkKey);
+        sdk.InitializeSdk();
+    }
+
+    private void OnSdkInitialized()
+    {
+        World.Log.Line("Advertising services initialised");
+        InitializeRewardedAds();
+        sdk.LoadAppOpenAd(aoa);
+    }
+
+    /// <summary>Being displayed, clicked or paid for needs nothing of the game, so those events are left alone.</summary>
+    private void InitializeRewardedAds()
+    {
+        var loaded = OnLoop(OnRewardedAdLoadedEvent);
+        var loadFailed = OnLoop(OnRewardedAdLoadFailedEvent);
+        var failedToDisplay = OnLoop(OnRewardedAdFailedToDisplayEvent);
+        var hidden = OnLoop(OnRewardedAdHiddenEvent);
+        var rewarded = OnLoop(OnRewardedAdReceivedRewardEvent);
+        sdk.RewardedAdLoaded += _ => loaded();
+        sdk.RewardedAdLoadFailed += (_, _) => loadFailed();
+        sdk.RewardedAdFailedToDisplay += (_, _) => failedToDisplay();
+        sdk.RewardedAdHidden += _ => hidden();
+        sdk.RewardedAdReceivedReward += (_, _) => rewarded();
+        LoadRewardedAd();
+    }
+
+    /// <summary>
+    /// The SDK may speak from its own threads, and reward callbacks act on scene objects, so every event is
+    /// handled on the main loop, and not at all once this controller is gone.
+    /// </summary>
+    private Action OnLoop(Action handler)
+    {
+        var world = World;
+        return () => world.OnMainLoop(() =>
+        {
+            if (!IsDestroyed)
+            {
+                handler();
+            }
+        });
+    }
+
+    public bool IsRewardedAdReady() => sdk.IsRewardedAdReady(rv);
+
+    /// <summary>
+    /// Shows the rewarded placement without asking whether it is ready (one that is not fails to display, which
+    /// reloads); <paramref name="callback"/> replaces any pending one and runs only if the reward is earned.
+    /// </summary>
+    public void ShowRewardedAd(Action? callback)
+    {
+        action = callback;
+        sdk.ShowRewardedAd(rv, RewardedPlacementLabel, null);
+    }
+
+    /// <summary>Also the target of the delayed retry, which calls it by name.</summary>
+    public void LoadRewardedAd() => sdk.LoadRewardedAd(rv);
+
+    public bool IsAOAReady() => sdk.IsAppOpenAdReady(aoa);
+
+    /// <summary>The four rewarded kinds of the button channel; every other kind belongs to someone else.</summary>
+    private void OnButtonClicked(ButtonType kind, SceneObject source, Action? callback)
+    {
+        switch (kind)
+        {
+            case ButtonType.AD_SPIN:
+            case ButtonType.CLAIM_MULTIPLY_WIN:
+            case ButtonType.REVIVE:
+            case ButtonType.CLAIM_MULTIPLY_LOSE:
+                ShowRewardedAd(callback);
+                break;
+        }
+    }
+
+    private void OnRewardedAdLoadedEvent() => retryAttemptRV = 0;
+
+    /// <summary>Retries after 2, 4, 8, 16, 32 and then 64 seconds for every later failure in a row.</summary>
+    private void OnRewardedAdLoadFailedEvent()
+    {
+        retryAttemptRV++;
+        var delay = MathF.Pow(2, Math.Min(LongestBackOffExponent, retryAttemptRV));
+        Invoke(nameof(LoadRewardedAd), delay);
+    }
+
+    /// <summary>
+    /// Runs the pending callback once. The slot is emptied before the callback runs, so a callback that asks for
+    /// another advertisement keeps that new request pending.
+    /// </summary>
+    private void OnRewardedAdReceivedRewardEvent()
+    {
+        var earned = action;
+        action = null;
+        earned?.Invoke();
+    }
+
+    /// <summary>The callback stays pending and unrun; the next request replaces it.</summary>
+    private void OnRewardedAdHiddenEvent() => LoadRewardedAd();
+
+    private void OnRewardedAdFailedToDisplayEvent() => LoadRewardedAd();
 }

@@ -53,7 +53,11 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
     private static short[] Tone(int frames)
     {
         var samples = new short[frames];
-        for (var i = 0; i < frames; i++) samples[i] = (short)(8000 * MathF.Sin(i * 0.1f));
+        for (var i = 0; i < frames; i++)
+        {
+            samples[i] = (short)(8000 * MathF.Sin(i * 0.1f));
+        }
+
         return samples;
     }
 

@@ -18,12 +18,18 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var (options, _) = CommandLine.Parse(
-            ["--data-dir", "/tmp/k", "--window", "800x600", "--fullscreen", "--frames", "5", "--screenshot", "a.png", "--headless"]);
+            ["--data-dir", "/tmp/k", "--window", "800x600", "--fullscreen", "--frames", "5", "--screenshot", "a.png", "--headless", "--seed", "-42"]);
 
         Assert.Equal(new HostOptions
         {
-            DataDir = "/tmp/k", WindowWidth = 800, WindowHeight = 600, Fullscreen = true,
-            Frames = 5, ScreenshotPath = "a.png", Headless = true,
+            DataDir = "/tmp/k",
+            WindowWidth = 800,
+            WindowHeight = 600,
+            Fullscreen = true,
+            Frames = 5,
+            ScreenshotPath = "a.png",
+            Headless = true,
+            Seed = -42,
         }, options);
     }
 
@@ -47,6 +53,8 @@ public class CommandLineTests
     [InlineData("--window", "99999x600")]
     [InlineData("--data-dir")]
     [InlineData("--screenshot", "")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "lucky")]
     public void A_bad_option_is_an_error_that_names_it(params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);

@@ -13,7 +13,11 @@ public class ProgramTests
             var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
             var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dataDir };
             info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "korvane.dll"));
-            foreach (var arg in args) info.ArgumentList.Add(arg);
+            foreach (var arg in args)
+            {
+                info.ArgumentList.Add(arg);
+            }
+
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
             info.Environment["KORVANE_DATA_DIR"] = dataDir;
@@ -21,7 +25,11 @@ public class ProgramTests
             using var process = Process.Start(info)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromSeconds(60))) process.Kill();
+            if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                process.Kill();
+            }
+
             return (process.ExitCode, output.Result, errors.Result);
         }
         finally
@@ -37,7 +45,9 @@ public class ProgramTests
 
         Assert.Equal(0, status);
         foreach (var option in new[] { "--data-dir", "--window", "--fullscreen", "--frames", "--screenshot", "--headless" })
+        {
             Assert.Contains(option, output);
+        }
     }
 
     [Theory]

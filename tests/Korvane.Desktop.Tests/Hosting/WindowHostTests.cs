@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Desktop.Hosting;
 using Korvane.Desktop.Tests.Hosting.Window;
 
 namespace Korvane.Desktop.Tests.Hosting;
@@ -65,6 +66,7 @@ public class WindowHostTests
     {
         using var game = GameProcess.Start();
         var window = long.Parse(game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$").Split('\n')[0]);
+        WaitUntilStarted(game);
 
         X11CloseRequest.Send(game.Display, window);
 
@@ -77,11 +79,23 @@ public class WindowHostTests
     {
         using var game = GameProcess.Start();
         game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$");
+        WaitUntilStarted(game);
 
         game.SendSignal(Signal.Terminate);
 
         Assert.Equal(0, game.WaitForExit(ExitTimeout));
         AssertProgressWasSaved(game);
+    }
+
+    /// <summary>Saving waits for the saved progress to be loaded, so a quit is only a save once the game says it has started.</summary>
+    private static void WaitUntilStarted(GameProcess game)
+    {
+        var deadline = DateTime.UtcNow + ExitTimeout;
+        while (!game.Output.Contains(StartupNotice.Line))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the game never said it had started\n{game.Output}");
+            Thread.Sleep(50);
+        }
     }
 
     /// <summary>The game saves its progress when told the application quits: proof that it was told before the end.</summary>

@@ -22,7 +22,11 @@ public class CanvasPainterTests(GraphicsContext graphics)
 
     private SceneObject Canvas()
     {
-        if (canvas is not null) return canvas;
+        if (canvas is not null)
+        {
+            return canvas;
+        }
+
         canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>().referenceResolution = new Vector2(Width, Height);
         world.Add(canvas);
@@ -99,13 +103,20 @@ public class CanvasPainterTests(GraphicsContext graphics)
 
         var lit = 0;
         for (var x = 0; x < Width; x++)
-        for (var y = 0; y < Height; y++)
         {
-            if (pixels[x, y] is not { R: > 200, G: > 200, B: > 200 }) continue;
-            lit++;
-            Assert.InRange(x, fromX - 2, toX + 2);
-            Assert.InRange(y, 100, 140);
+            for (var y = 0; y < Height; y++)
+            {
+                if (pixels[x, y] is not { R: > 200, G: > 200, B: > 200 })
+                {
+                    continue;
+                }
+
+                lit++;
+                Assert.InRange(x, fromX - 2, toX + 2);
+                Assert.InRange(y, 100, 140);
+            }
         }
+
         Assert.True(lit > 100, $"only {lit} lit pixels");
     }
 
@@ -160,7 +171,11 @@ public class CanvasPainterTests(GraphicsContext graphics)
         Assert.Equal(new RaylibColor(255, 0, 0, 255), pixels[168, 112]);
         Assert.Equal(RaylibColor.Black, pixels[175, 120]);
         for (var x = 0; x < Width; x++)
-        for (var y = 0; y < Height; y++)
-            Assert.False(pixels[x, y].G > 100, "a label behind the camera was drawn");
+        {
+            for (var y = 0; y < Height; y++)
+            {
+                Assert.False(pixels[x, y].G > 100, "a label behind the camera was drawn");
+            }
+        }
     }
 }

@@ -24,7 +24,11 @@ public sealed partial class GraphicsContext : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 240, "Korvane drawing tests");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window could be opened for the drawing tests.");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("No window could be opened for the drawing tests.");
+        }
+
         Fonts = new FontAtlases(FontAtlases.BundledFontPath);
         Painter = new InterfacePainter(Fonts);
     }
@@ -48,8 +52,13 @@ public sealed partial class GraphicsContext : IDisposable
             var colours = Raylib.LoadImageColors(image);
             var pixels = new Color[width, height];
             for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                pixels[x, y] = colours[(y * width) + x];
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    pixels[x, y] = colours[(y * width) + x];
+                }
+            }
+
             Raylib.UnloadImageColors(colours);
             Raylib.UnloadImage(image);
             return pixels;
@@ -77,11 +86,19 @@ public sealed partial class GraphicsContext : IDisposable
         var path = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(folder => Path.Combine(folder, "Xvfb")).FirstOrDefault(File.Exists)
             ?? throw new InvalidOperationException("The drawing tests need Xvfb and it is not installed. On Debian: apt-get install xvfb libgl1 libgl1-mesa-dri");
         var info = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp" }) info.ArgumentList.Add(argument);
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp" })
+        {
+            info.ArgumentList.Add(argument);
+        }
+
         var server = Process.Start(info)!;
         server.BeginErrorReadLine();
         var number = server.StandardOutput.ReadLine();
-        if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb started but named no display.");
+        if (string.IsNullOrWhiteSpace(number))
+        {
+            throw new InvalidOperationException("Xvfb started but named no display.");
+        }
+
         display = ":" + number.Trim();
         return server;
     }

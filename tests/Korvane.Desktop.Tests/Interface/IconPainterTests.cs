@@ -17,6 +17,10 @@ public class IconPainterTests(GraphicsContext graphics)
     [InlineData("Close")]
     [InlineData("Arrow")]
     [InlineData("Circle")]
+    [InlineData("SpeakerOn")]
+    [InlineData("SpeakerOff")]
+    [InlineData("MusicOn")]
+    [InlineData("MusicOff")]
     [InlineData("Unknown")]
     public void Every_icon_shows_mostly_inside_its_area_and_covers_a_fair_part_of_it(string name)
     {
@@ -26,12 +30,25 @@ public class IconPainterTests(GraphicsContext graphics)
         var inside = 0;
         var outside = 0;
         for (var x = 0; x < 100; x++)
-        for (var y = 0; y < 100; y++)
         {
-            if (pixels[x, y].Equals(Color.Black)) continue;
-            if (x is >= 26 and < 74 && y is >= 26 and < 74) inside++;
-            else outside++;
+            for (var y = 0; y < 100; y++)
+            {
+                if (pixels[x, y].Equals(Color.Black))
+                {
+                    continue;
+                }
+
+                if (x is >= 26 and < 74 && y is >= 26 and < 74)
+                {
+                    inside++;
+                }
+                else
+                {
+                    outside++;
+                }
+            }
         }
+
         Assert.True(inside > 200, $"{name} covers only {inside} of 1600 pixels");
         Assert.True(outside == 0, $"{name} spills {outside} pixels outside its area");
     }

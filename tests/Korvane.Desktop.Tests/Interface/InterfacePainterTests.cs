@@ -32,17 +32,23 @@ public class InterfacePainterTests(GraphicsContext graphics)
         var white = 0;
         var outline = 0;
         for (var x = 0; x < 200; x++)
-        for (var y = 0; y < 80; y++)
         {
-            var c = pixels[x, y];
-            if (c is { R: > 240, G: > 240, B: > 240 })
+            for (var y = 0; y < 80; y++)
             {
-                white++;
-                Assert.InRange(x, 38, 42 + (int)size.X);
-                Assert.InRange(y, 18, 22 + (int)size.Y);
+                var c = pixels[x, y];
+                if (c is { R: > 240, G: > 240, B: > 240 })
+                {
+                    white++;
+                    Assert.InRange(x, 38, 42 + (int)size.X);
+                    Assert.InRange(y, 18, 22 + (int)size.Y);
+                }
+                else if (c is { R: 20, G: 24, B: 36 })
+                {
+                    outline++;
+                }
             }
-            else if (c is { R: 20, G: 24, B: 36 }) outline++;
         }
+
         Assert.True(white > 150, $"only {white} white pixels");
         Assert.True(outline > 100, $"only {outline} outline pixels");
     }

@@ -90,7 +90,10 @@ public class EffectShapesTests
         var trail = host.World.Add(new SceneObject("Blade")).AddComponent<WeaponTrail>();
         trail.Lifetime = 0.25f;
         var path = new TrailPath();
-        for (var i = 0; i < 10; i++) path.Sample(new Vector3(i, 0f, 0f), now: i * 0.1, trail.Lifetime);
+        for (var i = 0; i < 10; i++)
+        {
+            path.Sample(new Vector3(i, 0f, 0f), now: i * 0.1, trail.Lifetime);
+        }
 
         path.Emit(trail, now: 0.9, pieces);
 

@@ -37,7 +37,11 @@ public class ModelPicturesTests(GraphicsContext graphics)
         Assert.Equal(Raylib_cs.Color.Black, pixels[2, 2]);
         Assert.Equal(Raylib_cs.Color.Black, pixels[97, 97]);
         for (var x = 0; x < 100; x++)
-        for (var y = 0; y < 100; y++)
-            Assert.False(pixels[x, y].B > 100, "an inactive part was pictured");
+        {
+            for (var y = 0; y < 100; y++)
+            {
+                Assert.False(pixels[x, y].B > 100, "an inactive part was pictured");
+            }
+        }
     }
 }

@@ -24,7 +24,9 @@ public class PrimitiveGeometryTests
             Assert.True(Vector3.Dot(facing, normals) > 0f, $"{shape} triangle {t} is wound against its normals");
             // For these convex shapes centred on the origin, outwards is away from the middle.
             if (shape != PrimitiveShape.Plane)
+            {
                 Assert.True(Vector3.Dot(facing, centroid) > 0f, $"{shape} triangle {t} faces inwards");
+            }
         }
     }
 

@@ -19,7 +19,11 @@ public class ScreenEdgeTests
         var placed = ScreenEdge.TryPlace(new Vector3(x, y, z), 60f, Screen, margin: 40f, out var spot, out var direction);
 
         Assert.Equal(shown, placed);
-        if (!shown) return;
+        if (!shown)
+        {
+            return;
+        }
+
         Assert.Equal(spotX, spot.X, 0.5f);
         Assert.Equal(spotY, spot.Y, 0.5f);
         Assert.Equal(1f, direction.Length(), 1e-4f);

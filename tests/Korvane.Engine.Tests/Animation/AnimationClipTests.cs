@@ -5,7 +5,7 @@ namespace Korvane.Engine.Tests.Animation;
 
 public class AnimationClipTests
 {
-    private static readonly Vector3 restPosition = new(0f, 1f, 0f);
+    private static readonly Vector3 RestPosition = new(0f, 1f, 0f);
 
     [Theory]
     [InlineData(0f, 0f)]
@@ -20,7 +20,7 @@ public class AnimationClipTests
 
         var pose = Sample(clip, time);
 
-        Assert.Equal(restPosition.Y + 2f * expectedShare, pose.Positions[0].Y, 4);
+        Assert.Equal(RestPosition.Y + 2f * expectedShare, pose.Positions[0].Y, 4);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class AnimationClipTests
     private static Pose Sample(AnimationClip clip, float time, Quaternion? restRotation = null)
     {
         var rest = new Pose(1);
-        rest.Positions[0] = restPosition;
+        rest.Positions[0] = RestPosition;
         rest.Rotations[0] = restRotation ?? Quaternion.Identity;
         var pose = new Pose(1);
         clip.Sample(time, new[] { 0 }, rest, pose);

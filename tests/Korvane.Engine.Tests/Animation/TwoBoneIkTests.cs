@@ -5,14 +5,14 @@ namespace Korvane.Engine.Tests.Animation;
 
 public class TwoBoneIkTests
 {
-    private static readonly Vector3 hip = new(0f, 1f, 0f);
-    private static readonly Vector3 knee = new(0f, 0.5f, 0.05f);
-    private static readonly Vector3 ankle = new(0f, 0f, 0f);
+    private static readonly Vector3 Hip = new(0f, 1f, 0f);
+    private static readonly Vector3 Knee = new(0f, 0.5f, 0.05f);
+    private static readonly Vector3 Ankle = new(0f, 0f, 0f);
 
     private static (Vector3 knee, Vector3 ankle) Apply(Quaternion rootRotation, Quaternion midRotation)
     {
-        var newKnee = hip + Vector3.Transform(knee - hip, rootRotation);
-        var newAnkle = hip + Vector3.Transform(knee - hip + Vector3.Transform(ankle - knee, midRotation), rootRotation);
+        var newKnee = Hip + Vector3.Transform(Knee - Hip, rootRotation);
+        var newAnkle = Hip + Vector3.Transform(Knee - Hip + Vector3.Transform(Ankle - Knee, midRotation), rootRotation);
         return (newKnee, newAnkle);
     }
 
@@ -25,12 +25,12 @@ public class TwoBoneIkTests
     {
         var target = new Vector3(x, y, z);
 
-        TwoBoneIk.Solve(hip, knee, ankle, target, Vector3.UnitZ, out var rootRotation, out var midRotation);
+        TwoBoneIk.Solve(Hip, Knee, Ankle, target, Vector3.UnitZ, out var rootRotation, out var midRotation);
         var (newKnee, newAnkle) = Apply(rootRotation, midRotation);
 
         Assert.True(Vector3.Distance(newAnkle, target) < 1e-3f, $"ankle at {newAnkle}");
-        Assert.Equal(Vector3.Distance(hip, knee), Vector3.Distance(hip, newKnee), 4);
-        Assert.Equal(Vector3.Distance(knee, ankle), Vector3.Distance(newKnee, newAnkle), 4);
+        Assert.Equal(Vector3.Distance(Hip, Knee), Vector3.Distance(Hip, newKnee), 4);
+        Assert.Equal(Vector3.Distance(Knee, Ankle), Vector3.Distance(newKnee, newAnkle), 4);
     }
 
     [Fact]
@@ -38,12 +38,12 @@ public class TwoBoneIkTests
     {
         var target = new Vector3(0f, -2f, 0f);
 
-        TwoBoneIk.Solve(hip, knee, ankle, target, Vector3.UnitZ, out var rootRotation, out var midRotation);
+        TwoBoneIk.Solve(Hip, Knee, Ankle, target, Vector3.UnitZ, out var rootRotation, out var midRotation);
         var (_, newAnkle) = Apply(rootRotation, midRotation);
 
-        var legLength = Vector3.Distance(hip, knee) + Vector3.Distance(knee, ankle);
-        Assert.Equal(legLength, Vector3.Distance(hip, newAnkle), 3);
-        Assert.True(Vector3.Normalize(newAnkle - hip).Y < -0.999f);
+        var legLength = Vector3.Distance(Hip, Knee) + Vector3.Distance(Knee, Ankle);
+        Assert.Equal(legLength, Vector3.Distance(Hip, newAnkle), 3);
+        Assert.True(Vector3.Normalize(newAnkle - Hip).Y < -0.999f);
     }
 
     [Fact]
@@ -51,8 +51,8 @@ public class TwoBoneIkTests
     {
         var straightKnee = new Vector3(0f, 0.5f, 0f);
 
-        TwoBoneIk.Solve(hip, straightKnee, ankle, new Vector3(0f, 0.3f, 0f), Vector3.UnitZ, out var rootRotation, out _);
+        TwoBoneIk.Solve(Hip, straightKnee, Ankle, new Vector3(0f, 0.3f, 0f), Vector3.UnitZ, out var rootRotation, out _);
 
-        Assert.True(Vector3.Transform(straightKnee - hip, rootRotation).Z > 0.1f);
+        Assert.True(Vector3.Transform(straightKnee - Hip, rootRotation).Z > 0.1f);
     }
 }

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
-using Korvane.Engine.Audio;
 using System.Text;
+using Korvane.Engine.Audio;
 
 
 namespace Korvane.Engine.Tests.Audio;

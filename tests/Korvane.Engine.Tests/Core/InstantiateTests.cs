@@ -17,29 +17,29 @@ public class InstantiateTests
         weapon.Transform.SetParent(template.Transform);
         var weaponPart = weapon.AddComponent<Part>();
         var link = template.AddComponent<Linked>();
-        link.Self = template;
-        link.Weapon = weapon.Transform;
-        link.WeaponPart = weaponPart;
-        link.Parts = [weaponPart];
-        link.Outside = outside;
-        link.Settings = shared;
-        link.Handler = weaponPart.Hit;
-        link.RunTimeCache = new object();
+        link.self = template;
+        link.weapon = weapon.Transform;
+        link.weaponPart = weaponPart;
+        link.parts = [weaponPart];
+        link.outside = outside;
+        link.settings = shared;
+        link.handler = weaponPart.Hit;
+        link.runTimeCache = new object();
 
         var copy = world.Instantiate(template);
         var copied = copy.GetComponent<Linked>()!;
         var copiedWeapon = copy.Find("Weapon")!;
 
         Assert.NotSame(template, copy);
-        Assert.Same(copy, copied.Self);
-        Assert.Same(copiedWeapon.Transform, copied.Weapon);
-        Assert.Same(copiedWeapon.GetComponent<Part>(), copied.WeaponPart);
-        Assert.Same(copied.WeaponPart, Assert.Single(copied.Parts));
-        Assert.Same(copied.WeaponPart, copied.Handler!.Target);
-        Assert.Same(outside, copied.Outside);
-        Assert.Same(shared, copied.Settings);
-        Assert.Null(copied.RunTimeCache);
-        Assert.Same(weaponPart, link.WeaponPart);
+        Assert.Same(copy, copied.self);
+        Assert.Same(copiedWeapon.Transform, copied.weapon);
+        Assert.Same(copiedWeapon.GetComponent<Part>(), copied.weaponPart);
+        Assert.Same(copied.weaponPart, Assert.Single(copied.parts));
+        Assert.Same(copied.weaponPart, copied.handler!.Target);
+        Assert.Same(outside, copied.outside);
+        Assert.Same(shared, copied.settings);
+        Assert.Null(copied.runTimeCache);
+        Assert.Same(weaponPart, link.weaponPart);
     }
 
     [Fact]
@@ -85,14 +85,14 @@ public class InstantiateTests
 
     private sealed class Linked : Component
     {
-        public SceneObject? Self;
-        public Transform? Weapon;
-        public Part? WeaponPart;
-        public List<Part> Parts = [];
-        public SceneObject? Outside;
-        public Settings? Settings;
-        public Action? Handler;
+        public SceneObject? self;
+        public Transform? weapon;
+        public Part? weaponPart;
+        public List<Part> parts = [];
+        public SceneObject? outside;
+        public Settings? settings;
+        public Action? handler;
         [NotCopied]
-        public object? RunTimeCache;
+        public object? runTimeCache;
     }
 }

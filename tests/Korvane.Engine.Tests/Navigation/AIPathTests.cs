@@ -16,13 +16,13 @@ public class AIPathTests
 
     sealed class CountingAIPath : AIPath
     {
-        public int Reached;
-        public bool StoodStillWhenReached;
+        public int reached;
+        public bool stoodStillWhenReached;
 
         protected override void OnTargetReached()
         {
-            StoodStillWhenReached = ReachedEndOfPath && Speed == 0f;
-            Reached++;
+            stoodStillWhenReached = ReachedEndOfPath && Speed == 0f;
+            reached++;
             base.OnTargetReached();
         }
     }
@@ -38,9 +38,9 @@ public class AIPathTests
         walker.GetComponent<Seeker>()!.StartPath(walker.Transform.Position, scene.Map.PositionOf(scene.Map.Goal));
         scene.Walk(10f, walker);
 
-        Assert.Equal(1, walker.Reached);
+        Assert.Equal(1, walker.reached);
         Assert.Equal(1, notified);
-        Assert.True(walker.StoodStillWhenReached);
+        Assert.True(walker.stoodStillWhenReached);
         Assert.True(Vector3.Distance(scene.Map.PositionOf(scene.Map.Goal), walker.Transform.Position) <= walker.endReachedDistance);
     }
 
@@ -69,11 +69,11 @@ public class AIPathTests
         var stoppedAt = walker.Transform.Position;
         scene.Walk(5f, walker);
         Assert.Equal(stoppedAt, walker.Transform.Position);
-        Assert.Equal(0, walker.Reached);
+        Assert.Equal(0, walker.reached);
 
         walker.isStopped = false;
         scene.Walk(10f, walker);
-        Assert.Equal(1, walker.Reached);
+        Assert.Equal(1, walker.reached);
         Assert.True(Vector3.Distance(scene.Map.PositionOf(scene.Map.Goal), walker.Transform.Position) <= walker.endReachedDistance);
     }
 
@@ -92,7 +92,7 @@ public class AIPathTests
 
         walker.Enabled = true;
         scene.Walk(5f, walker);
-        Assert.Equal(1, walker.Reached);
+        Assert.Equal(1, walker.reached);
     }
 
     [Fact]
@@ -102,13 +102,13 @@ public class AIPathTests
         var ends = new[] { scene.Map.PositionOf(scene.Map.Goal), scene.Map.PositionOf(scene.Map.Start) };
         var walker = scene.AddWalker<CountingAIPath>(ends[1], maxSpeed: 8f);
         var seeker = walker.GetComponent<Seeker>()!;
-        walker.TargetReached += () => seeker.StartPath(walker.Transform.Position, ends[walker.Reached % 2]);
+        walker.TargetReached += () => seeker.StartPath(walker.Transform.Position, ends[walker.reached % 2]);
 
         seeker.StartPath(walker.Transform.Position, ends[0]);
         scene.Walk(10f, walker);
 
         // each leg is about 8.5 units, so 10 s at 8 units per second covers nine of them
-        Assert.InRange(walker.Reached, 8, 10);
+        Assert.InRange(walker.reached, 8, 10);
     }
 
     [Fact]

@@ -60,7 +60,9 @@ sealed class AsciiGrid
         {
             var cell = cells[node / Graph.Width];
             if (cell[node % Graph.Width] == '.')
+            {
                 cell[node % Graph.Width] = '*';
+            }
         }
         return cells.Select(cell => cell.ToString()).ToArray();
     }

@@ -41,8 +41,13 @@ public class GridGraphTests
             .WithObstacle(5f, 0.8f, 0.2f);
         var graph = new GridGraph
         {
-            Width = 6, Depth = 1, NodeSize = 1f, Center = new Vector3(2.5f, 0f, 0f),
-            MaxSlope = 45f, ClearanceRadius = 0.5f, ObstacleMask = 1 << 8,
+            Width = 6,
+            Depth = 1,
+            NodeSize = 1f,
+            Center = new Vector3(2.5f, 0f, 0f),
+            MaxSlope = 45f,
+            ClearanceRadius = 0.5f,
+            ObstacleMask = 1 << 8,
         };
 
         graph.Scan(probe);

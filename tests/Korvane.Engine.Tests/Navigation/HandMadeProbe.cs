@@ -20,9 +20,15 @@ sealed class HandMadeProbe(Func<float, float, GroundHit?> ground, int groundLaye
     {
         hit = default;
         if ((layerMask & (1 << groundLayer)) == 0 || ground(origin.X, origin.Z) is not { } found)
+        {
             return false;
+        }
+
         if (found.Point.Y > origin.Y || found.Point.Y < origin.Y - distance)
+        {
             return false;
+        }
+
         hit = found;
         return true;
     }
@@ -30,12 +36,17 @@ sealed class HandMadeProbe(Func<float, float, GroundHit?> ground, int groundLaye
     public bool Overlaps(Vector3 centre, float radius, int layerMask)
     {
         if ((layerMask & (1 << obstacleLayer)) == 0)
+        {
             return false;
+        }
+
         var flat = new Vector2(centre.X, centre.Z);
         foreach (var (obstacleCentre, obstacleRadius) in obstacles)
         {
             if (Vector2.Distance(flat, obstacleCentre) < radius + obstacleRadius)
+            {
                 return true;
+            }
         }
         return false;
     }

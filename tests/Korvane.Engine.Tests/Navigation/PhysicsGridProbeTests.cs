@@ -30,9 +30,14 @@ public class PhysicsGridProbeTests
         var grid = gridObject.AddComponent<PathfindingGrid>();
         grid.graph = new GridGraph
         {
-            Width = 7, Depth = 1, NodeSize = 1f, Center = new Vector3(3f, 0f, 0f),
-            GroundMask = PhysicsLayers.MaskOf(GroundLayer), ObstacleMask = PhysicsLayers.MaskOf(ObstacleLayer),
-            ClearanceRadius = 0.3f, MaxSlope = 45f,
+            Width = 7,
+            Depth = 1,
+            NodeSize = 1f,
+            Center = new Vector3(3f, 0f, 0f),
+            GroundMask = PhysicsLayers.MaskOf(GroundLayer),
+            ObstacleMask = PhysicsLayers.MaskOf(ObstacleLayer),
+            ClearanceRadius = 0.3f,
+            MaxSlope = 45f,
         };
         world.Add(gridObject);
 

@@ -113,6 +113,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_look_at_a_fixed_point_turns_linearly_and_keeps_facing_it_while_the_turner_moves()
+    {
+        var turner = host.World.Add(new SceneObject("Enemy")).Transform;
+        turner.TweenLookAt(new Vector3(5, 0, 0), 1f).SetEase(Ease.Linear);
+
+        host.RunFor(0.5f);
+        Assert.Equal(45f, VectorMath.Angle(Vector3.UnitZ, turner.Forward), 1);
+
+        // Moving past the point turns the facing round: the direction is worked out at every sample.
+        turner.Position = new Vector3(10, 0, 0);
+        host.RunFor(0.6f);
+        Assert.True(Vector3.Distance(-Vector3.UnitX, turner.Forward) < 1e-3f, $"facing {turner.Forward}");
+    }
+
+    [Fact]
     public void Tweens_of_a_destroyed_object_end_without_touching_it()
     {
         var t = host.World.Add(new SceneObject("D")).Transform;

@@ -25,6 +25,21 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_click_handler_that_throws_goes_to_the_worlds_handler_and_the_frame_goes_on()
+    {
+        var faults = new List<Exception>();
+        scene.World.ExceptionHandler = faults.Add;
+        scene.Button("Broken", Vector2.Zero, () => throw new IndexOutOfRangeException("stage -4"));
+        scene.Button("Next", new Vector2(200, 0), () => clicks++);
+
+        scene.Click(Vector2.Zero);
+        scene.Click(new Vector2(200, 0));
+
+        Assert.IsType<IndexOutOfRangeException>(Assert.Single(faults));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_press_and_release_within_one_frame_is_one_click()
     {
         scene.Button("Play", Vector2.Zero, () => clicks++);
@@ -189,19 +204,22 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Pressing_tints_the_button_and_a_disabled_button_shows_its_disabled_tint()
+    public void Hovering_lightens_the_button_pressing_darkens_it_and_a_disabled_button_shows_its_disabled_tint()
     {
         var button = scene.Button("Play", Vector2.Zero, () => clicks++);
         var image = button.GetComponent<Image>()!;
         image.color = new Rendering.Color(0.2f, 1f, 0.2f);
 
+        scene.Drag(Vector2.Zero);
+        var hovered = scene.DrawItemOf(image).Color;
         scene.Press(Vector2.Zero);
         var pressed = scene.DrawItemOf(image).Color;
         scene.Release(Vector2.Zero);
         button.interactable = false;
         var disabled = scene.DrawItemOf(image).Color;
 
-        Assert.Equal(new Rendering.Color(0.2f * 0.78f, 0.78f, 0.2f * 0.78f), pressed);
+        Assert.Equal(new Rendering.Color(0.2f + (0.8f * 0.3f), 1f, 0.2f + (0.8f * 0.3f)), hovered);
+        Assert.Equal(new Rendering.Color(0.2f * 0.88f, 0.88f, 0.2f * 0.88f), pressed);
         Assert.Equal(0.5f, disabled.A);
         Assert.Equal(1, clicks);
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Korvane.Engine.Advertising;
 using Korvane.Engine.Core;
-using Korvane.Game.Authoring;
 using Korvane.Engine.UI;
+using Korvane.Game.Authoring;
 using Korvane.Game.Core;
-using Korvane.Game.Services;
 
 namespace Korvane.Game.Tests.Core;
 
@@ -52,18 +52,18 @@ public class ButtonControllerTests
     public void Buttons_register_in_wake_order_and_switching_interactable_skips_destroyed_ones()
     {
         var game = RunningGame.Start();
-        var first = AddButton(game, ButtonType.UPGRADE_SIZE, "First");
-        var second = AddButton(game, ButtonType.UPGRADE_SIZE, "Second");
-        var third = AddButton(game, ButtonType.UPGRADE_SIZE, "Third");
+        var first = AddButton(game, ButtonType.RETRY, "First");
+        var second = AddButton(game, ButtonType.RETRY, "Second");
+        var third = AddButton(game, ButtonType.RETRY, "Third");
         game.World.Destroy(second.SceneObject);
         game.Host.StepFrames(1);
 
-        game.Controller.DisableButton(ButtonType.UPGRADE_SIZE);
+        game.Controller.DisableButton(ButtonType.RETRY);
 
-        Assert.Equal([first.button, second.button, third.button], game.Controller.btnDict[ButtonType.UPGRADE_SIZE]);
-        Assert.Same(first.button, game.Controller.btnDict[ButtonType.UPGRADE_SIZE][0]);
+        Assert.Equal([first.button, second.button, third.button], game.Controller.btnDict[ButtonType.RETRY]);
+        Assert.Same(first.button, game.Controller.btnDict[ButtonType.RETRY][0]);
         Assert.Equal((false, true, false), (first.button.interactable, second.button.interactable, third.button.interactable));
-        game.Controller.ActivateButton(ButtonType.UPGRADE_SIZE);
+        game.Controller.ActivateButton(ButtonType.RETRY);
         Assert.True(first.button.interactable && third.button.interactable);
         game.Controller.DisableButton(ButtonType.UPGRADE_MOVEMENT);
     }
@@ -81,30 +81,31 @@ public class ButtonControllerTests
     }
 
     [Theory]
-    [InlineData(true, true, 1, true)]
-    [InlineData(true, false, 1, false)]
-    [InlineData(false, true, 0, false)]
-    public void Claiming_a_skin_shows_a_rewarded_advertisement_and_runs_the_callback_only_when_it_pays(bool ready, bool pays, int shown, bool rewarded)
+    [InlineData(true, AdPlayback.RewardThenClose, true)]
+    [InlineData(true, AdPlayback.CloseWithoutReward, false)]
+    [InlineData(false, AdPlayback.RewardThenClose, false)]
+    public void Claiming_a_skin_shows_a_rewarded_advertisement_and_runs_the_callback_only_when_it_pays(bool ready, AdPlayback playback, bool rewarded)
     {
         var game = RunningGame.Start();
-        var ads = AdController.Instance!;
-        (ads.rewardedReady, ads.grantsReward) = (ready, pays);
+        (game.Ads.RewardedReady, game.Ads.Playback) = (ready, playback);
         var claimed = false;
         AddButton(game, ButtonType.CLAIM_SKIN).SetAction(() => claimed = true);
 
         game.Click("Canvas/MainGroup/Extra");
 
-        Assert.Equal((shown, rewarded), (ads.shownCount, claimed));
+        Assert.Single(game.Ads.Shown);
+        Assert.Equal(rewarded, claimed);
     }
 
     [Fact]
     public void Claiming_a_skin_with_no_callback_still_shows_the_advertisement()
     {
         var game = RunningGame.Start();
+        game.Ads.RewardedReady = true;
         AddButton(game, ButtonType.CLAIM_SKIN);
 
         game.Click("Canvas/MainGroup/Extra");
 
-        Assert.Equal(1, AdController.Instance!.shownCount);
+        Assert.Single(game.Ads.Shown);
     }
 }

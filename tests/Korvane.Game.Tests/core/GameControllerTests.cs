@@ -21,7 +21,6 @@ public class GameControllerTests
     [Theory]
     [InlineData("Canvas/MainGroup/Skins", new[] { "Display", "SkinGroup" })]
     [InlineData("Canvas/MainGroup/Wheel", new[] { "Display", "WheelGroup" })]
-    [InlineData("Canvas/MainGroup/Play", new[] { "PlayGroup", "WeaponSelectGroup" })]
     public void Home_screen_buttons_switch_phases_and_home_comes_back(string button, string[] shown)
     {
         var game = RunningGame.Start();
@@ -29,8 +28,7 @@ public class GameControllerTests
         game.Click(button);
         Assert.Equal(shown, game.ShownScreens());
 
-        var home = button.EndsWith("Play") ? "Canvas/WeaponSelectGroup/Home" : $"Canvas/{shown[1]}/Home";
-        game.Click(home);
+        game.Click($"Canvas/{shown[1]}/Home");
         Assert.Equal(["MainGroup", "Display"], game.ShownScreens());
     }
 

@@ -67,6 +67,21 @@ public class LevelEditorTests
     }
 
     [Fact]
+    public void Enemy_names_come_from_the_world_seed_so_a_run_replays()
+    {
+        static List<string> Names(int seed)
+        {
+            RunningGame.Start(seed: seed);
+            return [.. LevelCreator.Instance!.levels.SelectMany(level => level.enemies).Select(enemy => enemy.displayName)];
+        }
+
+        var first = Names(7);
+
+        Assert.Equal(first, Names(7));
+        Assert.NotEqual(first, Names(8));
+    }
+
+    [Fact]
     public void Changing_a_pickup_kind_resets_its_effects_to_neutral()
     {
         var buff = new Buff { pointPlus = 3, pointMulitply = 2, speed = 10, goldChestMin = 5, goldChestMax = 9, progress = 40, amount = 2 };

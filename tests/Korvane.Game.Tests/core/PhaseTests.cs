@@ -26,7 +26,7 @@ public class PhaseTests
         game.World.Add(fighter);
         game.Host.StepFrames(1);
 
-        game.Click("Canvas/WeaponSelectGroup/Home");
+        game.Controller.SwitchPhase(0);
 
         Assert.Same(game.Controller.disposeGroup.Transform, fighter.Transform.Parent);
         Assert.False(fighter.ActiveInHierarchy);
@@ -50,7 +50,8 @@ public class PhaseTests
         Assert.Same(LevelCreatorLevels()[4], c.stageInfo);
         Assert.True(c.isPlaying && c.canRevive && c.weaponSet);
         Assert.Equal(("5", "6", "Collected : 0"), (c.currentStageTMP.text, c.nextStageTMP.text, c.collectedCoinTMP[0].text));
-        Assert.Equal(c.stageInfo!.weapon, c.selectedWeapon);
+        // A bonus stage, fought with the axe whatever it assigns.
+        Assert.Equal((GameMode.BONUS, Weapon.AXE), (c.stageInfo!.gameMode, c.selectedWeapon));
     }
 
     [Fact]
@@ -58,7 +59,6 @@ public class PhaseTests
     {
         var game = RunningGame.Start();
         var random = LevelCreatorLevels().FindIndex(level => level.weapon == Weapon.RANDOM);
-        game.Controller.random = new Random(3);
         var drawn = new HashSet<Weapon>();
 
         for (var i = 0; i < 60; i++)
@@ -75,7 +75,7 @@ public class PhaseTests
     public void A_play_switch_superseded_while_waiting_for_the_weapon_does_nothing_more()
     {
         var game = RunningGame.Start();
-        game.Controller.weaponSelectGroup.GetComponent<WeaponSelectStandIn>()!.Enabled = false;
+        game.Ads.RewardedReady = true;
         game.Click("Canvas/MainGroup/Play");
         Assert.False(game.Controller.playGroup.ActiveSelf);
 
@@ -91,7 +91,7 @@ public class PhaseTests
     public void A_weapon_settled_later_lets_the_waiting_play_switch_go_on()
     {
         var game = RunningGame.Start();
-        game.Controller.weaponSelectGroup.GetComponent<WeaponSelectStandIn>()!.Enabled = false;
+        game.Ads.RewardedReady = true;
         game.Click("Canvas/MainGroup/Play");
 
         game.Controller.weaponSet = true;

@@ -67,8 +67,35 @@ public class SavingTests
 
         Assert.Equal(2, store.Writes["Save0"]);
         Assert.Equal(2, store.Writes["Save1"]);
+        // Each game save is one store save, so both texts reach the disk together or not at all.
+        Assert.Equal(2, store.Saves);
         Assert.Equal(first, store.GetString("Save0"));
         Assert.Single(game.Log.Lines, "Save");
+    }
+
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("pause")]
+    [InlineData("focus loss")]
+    public void Leaving_before_loading_has_finished_keeps_the_saved_progress(string leaving)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("Save0", """{"stage":5,"totalCoin":900}""");
+        store.SetString("Save1", """[{"state":1},{"state":1}]""");
+        var saved = (store.GetString("Save0"), store.GetString("Save1"));
+
+        var world = RunningGame.Launch(store, frames: 2);
+        Action leave = leaving switch
+        {
+            "quit" => world.NotifyApplicationQuit,
+            "pause" => () => world.NotifyApplicationPause(true),
+            _ => () => world.NotifyApplicationFocus(false),
+        };
+        leave();
+
+        Assert.Equal(saved, (store.GetString("Save0"), store.GetString("Save1")));
+        var reloaded = RunningGame.Start(store).Controller;
+        Assert.Equal((5, 900), (reloaded.Stage, reloaded.TotalCoin));
     }
 
     [Fact]
@@ -101,6 +128,56 @@ public class SavingTests
         Assert.True(game.Controller.isInit);
     }
 
+    public static TheoryData<string, Func<GameController, object>, object> OutOfRangeValues => new()
+    {
+        { """{"stage":-4}""", c => c.Stage, -4 },
+        { """{"totalCoin":-50}""", c => c.TotalCoin, 0 },
+        { """{"dailySpin":-3,"spinCount":-1}""", c => (c.dailySpin, c.spinCount), (0, 0) },
+        { """{"checkedInCount":-7}""", c => c.checkedInCount, -1 },
+        { """{"nextFreeSpin":-1,"nextDay":3155378976000000000,"checkInDay":9223372036854775807}""", c => (c.nextFreeSpin, c.nextDay, c.checkInDay), (0L, DateTime.MaxValue.Ticks, DateTime.MaxValue.Ticks) },
+        { """{"upgradeData":{"movementPerLv":-0.5,"movementLv":-2,"sizePerLv":-1,"sizeLv":-9,"atkSpeedLv":-1,"upgradeREQ":[-5,10]}}""", c => Upgrades(c), (0f, 0, 0, 0, 0, "0,10") },
+        // A saved record without a cost table is given the standard one at start-up.
+        { """{"upgradeData":{"movementPerLv":1e39,"movementLv":3}}""", c => Upgrades(c), (0.2f, 3, 1, 0, 0, string.Join(",", Enumerable.Range(1, 20).Select(level => level * 100))) },
+        { """{"selectedSkin":"NoSuchSkin","selectedPet":"NoSuchPet"}""", c => (c.selectedSkin, c.selectedPet), ("Default", "") },
+        { """{"selectedSkin":"Cat","selectedPet":"Blue"}""", c => (c.selectedSkin, c.selectedPet), ("Default", "") },
+        { """{"selectedSkin":"\ud800","selectedPet":"Cat","totalCoin":10}""", c => (c.selectedSkin, c.selectedPet, c.TotalCoin), ("Default", "Cat", 10) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeValues))]
+    public void Values_no_play_can_produce_are_brought_into_range_each_on_its_own_and_the_game_can_save_them_again(string save, Func<GameController, object> read, object expected)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("Save0", save);
+
+        var game = RunningGame.Start(store);
+        Assert.Equal(expected, read(game.Controller));
+        game.World.NotifyApplicationQuit();
+
+        Assert.Equal(expected, read(game.Restart().Controller));
+    }
+
+    [Fact]
+    public void A_negative_saved_stage_is_kept_until_played_and_then_playing_starts_at_the_first_stage()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("Save0", """{"stage":-4}""");
+        var game = RunningGame.Start(store);
+        Assert.Equal((-4, "STAGE -3"), (game.Controller.Stage, game.Controller.menuStageTMP.text));
+
+        game.Click("Canvas/MainGroup/Play");
+
+        Assert.Equal((0, "STAGE 1"), (game.Controller.Stage, game.Controller.menuStageTMP.text));
+        Assert.Same(LevelCreator.Instance!.levels[0], game.Controller.stageInfo);
+        Assert.Contains("Set default", game.Log.Lines);
+    }
+
+    private static object Upgrades(GameController c)
+    {
+        var u = c.upgradeData!;
+        return (u.movementPerLv, u.movementLv, u.sizePerLv, u.sizeLv, u.atkSpeedLv, string.Join(",", u.upgradeREQ));
+    }
+
     [Fact]
     public void Saved_states_are_restored_by_position_and_only_for_items_both_lists_have()
     {
@@ -117,6 +194,7 @@ public class SavingTests
     {
         private readonly MemoryKeyValueStore inner = new();
         public Dictionary<string, int> Writes { get; } = [];
+        public int Saves { get; private set; }
 
         public string GetString(string key) => inner.GetString(key);
         public void SetString(string key, string value)
@@ -126,6 +204,6 @@ public class SavingTests
         }
         public bool HasKey(string key) => inner.HasKey(key);
         public void DeleteKey(string key) => inner.DeleteKey(key);
-        public void Save() => inner.Save();
+        public void Save() => Saves++;
     }
 }

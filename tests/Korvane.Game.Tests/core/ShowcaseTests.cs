@@ -1,8 +1,8 @@
 using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
+using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
-using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Core;
 
@@ -86,14 +86,14 @@ public class ShowcaseTests
     }
 
     [Fact]
-    public void A_saved_skin_the_catalogue_no_longer_has_shows_nothing_instead_of_failing()
+    public void A_saved_skin_the_catalogue_no_longer_has_falls_back_to_the_default_skin()
     {
         var store = new Engine.Storage.MemoryKeyValueStore();
         store.SetString("Save0", """{"selectedSkin":"Retired"}""");
 
         var game = RunningGame.Start(store);
 
-        Assert.Null(Shown(game, game.Controller.playerDisplay));
+        Assert.Equal(("Default", "Default"), (Shown(game, game.Controller.playerDisplay), game.Controller.selectedSkin));
         Assert.Equal(["MainGroup", "Display"], game.ShownScreens());
     }
 }

@@ -27,7 +27,10 @@ public class StageEndTests
         c.ActionUpdateStageProgress(GameMode.KILL_BOSS);
         Assert.Equal("0%", c.stageProgressTMP.text);
         for (var i = 1; i < c.stageInfo!.stageGoal; i++)
+        {
             c.ActionUpdateStageProgress(GameMode.KILL_ALL);
+        }
+
         Assert.False(c.winGroup.ActiveSelf);
         c.ActionUpdateStageProgress(GameMode.KILL_ALL);
 
@@ -44,12 +47,15 @@ public class StageEndTests
 
         game.Controller.GameHold!();
         Assert.True(game.Controller.loseGroup.ActiveSelf);
-        game.Click("Canvas/LoseGroup/Panel/RETRY");
+        // The revive offer comes first; the ways on follow when its bar runs out.
+        game.Host.RunFor(3.1f);
+        game.Click("Canvas/LoseGroup/Retry");
         Assert.False(game.Controller.loseGroup.ActiveSelf);
 
         game.Controller.GameOver!();
         Assert.True(game.Controller.loseGroup.ActiveSelf);
-        game.Click("Canvas/LoseGroup/Panel/Home");
+        game.Host.RunFor(3.1f);
+        game.Click("Canvas/LoseGroup/Home");
         Assert.Equal(["MainGroup", "Display"], game.ShownScreens());
     }
 

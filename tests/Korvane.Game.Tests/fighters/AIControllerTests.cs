@@ -26,7 +26,9 @@ public sealed class AIControllerTests
         Assert.Equal((holds, overs), (hold(), over()));
         Assert.Equal(1, brawl.Count(SoundEnum.SWORD));
         if (!canRevive)
+        {
             Assert.Equal("Victory", enemy.animator.CurrentStateName);
+        }
     }
 
     [Fact]

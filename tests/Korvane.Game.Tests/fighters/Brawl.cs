@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Physics;
 using Korvane.Game.Arena;
 using Korvane.Game.Authoring;
@@ -35,8 +36,16 @@ public sealed class Brawl
         Arena.Stage.stageGoal = 1000;
         var sound = SoundController.Instance;
         foreach (var se in Enum.GetValues<SoundEnum>())
+        {
             sound.audioClips.TryAdd(se, new AudioClip(se.ToString(), [0], 8000));
+        }
+
         audio = (HeadlessAudioBackend)AudioOutput.Of(Game.World).Backend;
+        // The stick steers only on the in-stage display with nothing open over it.
+        Controller.mainGroup.SetActive(false);
+        Controller.displayGroup.SetActive(false);
+        Controller.playGroup.SetActive(true);
+        Controller.isPlaying = true;
         setUp?.Invoke(this);
         OnLoop(() => Player = Arena.Player());
     }
@@ -97,7 +106,9 @@ public sealed class Brawl
             enemy.SceneObject.SetActive(true);
             // Joining a fight under way, as if it had stood there from the start.
             if (begun)
+            {
                 enemy.GameStart();
+            }
         });
         return enemy;
     }
@@ -117,8 +128,8 @@ public sealed class Brawl
         return buff;
     }
 
-    /// <summary>Holds the stick at (<paramref name="x"/>, <paramref name="y"/>); (0, 0) lets go of it.</summary>
-    public void Steer(float x, float y) => Game.World.Input.Joystick = new Vector2(x, y);
+    /// <summary>Holds the gamepad's stick at (<paramref name="x"/>, <paramref name="y"/>); (0, 0) lets go of it.</summary>
+    public void Steer(float x, float y) => Game.World.Input.LeftStick = new Vector2(x, y);
 
     /// <summary>Runs at <paramref name="target"/>, re-aiming every frame, until <paramref name="until"/> holds; false if it never does.</summary>
     public bool RunAt(Transform target, Func<bool> until, float maxSeconds = 10)
@@ -127,17 +138,19 @@ public sealed class Brawl
         {
             var offset = target.Position - Player.Transform.Position;
             var flat = new Vector2(offset.X, offset.Z);
-            Game.World.Input.Joystick = flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) : Vector2.Zero;
+            Game.World.Input.LeftStick = flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) : Vector2.Zero;
             return until();
         }, maxSeconds);
         Steer(0, 0);
         return reached;
     }
 
-    /// <summary>Lets go of the pointer for one frame: the strike.</summary>
+    /// <summary>Presses the attack button for a frame and lets go of it in the next, which strikes.</summary>
     public void Release()
     {
-        Game.World.Input.PrimaryReleased = true;
+        Game.World.Input.SetButton(GamepadButton.South, true);
+        Game.Host.StepFrames(1);
+        Game.World.Input.SetButton(GamepadButton.South, false);
         Game.Host.StepFrames(1);
     }
 

@@ -15,7 +15,6 @@ public sealed class FighterArena
     private FighterArena(int size, IGridProbe probe)
     {
         Game = RunningGame.Start();
-        Controller.random = new Random(11);
         Stage = new SceneObject("Level").AddComponent<LevelEditor>();
         Controller.stageInfo = Stage;
         var grid = new SceneObject("Grid").AddComponent<PathfindingGrid>();

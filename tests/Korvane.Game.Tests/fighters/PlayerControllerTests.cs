@@ -105,7 +105,10 @@ public sealed class PlayerControllerTests
         var brawl = new Brawl(playerPoint: 5).Begin();
         var scale = brawl.Player.Transform.LocalScale.X;
         for (var i = 0; i < kills; i++)
+        {
             brawl.Enemy(ahead: 1.2f, point: 2, speed: Standing, side: -0.9f + (0.6f * i));
+        }
+
         brawl.Frames(2);
 
         brawl.Release();
@@ -152,8 +155,11 @@ public sealed class PlayerControllerTests
             brawl.Run(0.5f);
             Assert.Equal(AIState.DEATH, victim.state);
             if (i > 0)
+            {
                 heard.Add(brawl.Player.comboTMP.text);
-            brawl.Run(gap - 0.5f - (3 / 64f));
+            }
+
+            brawl.Run(gap - 0.5f - (4 / 64f));
         }
 
         Assert.Equal(calls, heard);
@@ -204,7 +210,9 @@ public sealed class PlayerControllerTests
         brawl.Controller.ActionUpdateStageProgress += progress.Add;
         var record = new Buff { type = type, pointPlus = plus, pointMulitply = factor, speed = speedPercent };
         for (var i = 0; i < pickups; i++)
+        {
             brawl.Pickup(ahead: 1.5f + (1.5f * i), record);
+        }
 
         brawl.Steer(0, 1);
         brawl.Run(1.5f);

@@ -7,10 +7,11 @@ public class ItemTests
     [Fact]
     public void An_item_without_an_id_gets_eight_distinct_letters_or_digits()
     {
+        var random = new Random(7);
         var ids = Enumerable.Range(0, 50).Select(_ =>
         {
             var item = new Item();
-            item.Init();
+            item.Init(random);
             return item.id;
         }).ToList();
 
@@ -28,7 +29,7 @@ public class ItemTests
     {
         var item = new Item { id = "Knight" };
 
-        item.Init();
+        item.Init(new Random(7));
 
         Assert.Equal("Knight", item.id);
     }

@@ -1,3 +1,4 @@
+using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Models;
 using Korvane.Game.Screens;
 
@@ -19,12 +20,18 @@ public static class CatalogueFile
             var item = new Item();
             item.id = entry.String("id", "");
             if (item.id.Length == 0)
+            {
                 throw entry.Fail("id", "is required");
+            }
+
             if (!ids.Add(item.id))
+            {
                 throw entry.Fail("id", $"\"{item.id}\" is used by an earlier item");
+            }
+
             item.name = entry.String("name", item.name);
             item.category = entry.Enum("category", item.category);
-            item.icon = entry.String("icon", item.id);
+            item.icon = Sprite.Texture(entry.String("icon", item.id));
             item.method = entry.Int("method", item.method, 0, 2);
             item.req = entry.Int("req", item.req, 0);
             item.state = entry.Enum("state", item.state);
@@ -33,11 +40,17 @@ public static class CatalogueFile
             CheckModel(entry, item.category, model);
             // The win screen offers advertisement items keyed by the stage that unlocks them.
             if (item.method == 1 && !advertisementStages.TryAdd(item.req, item.id))
+            {
                 throw entry.Fail("req", $"stage {item.req} already unlocks \"{advertisementStages[item.req]}\" by advertisement");
+            }
+
             items.Add(new CatalogueItem(item, model));
         }
         if (!items.Exists(entry => entry.Item.id == DefaultSkin && entry.Item.category == ItemCategory.SKIN))
+        {
             throw new ContentException($"{FileName}: needs a SKIN item with id \"{DefaultSkin}\"");
+        }
+
         return items;
     }
 
@@ -50,6 +63,8 @@ public static class CatalogueFile
             _ => null,
         };
         if (known is not null && !known.Contains(model))
+        {
             throw entry.Fail("model", $"names no {category} model (found \"{model}\"; known: {string.Join(", ", known)})");
+        }
     }
 }

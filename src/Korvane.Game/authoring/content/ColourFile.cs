@@ -1,10 +1,9 @@
-using System.Text.RegularExpressions;
 using Korvane.Engine.Rendering;
 
 namespace Korvane.Game.Authoring.Content;
 
 /// <summary>The arena colours drawn per stage and the skin colours of fighters wearing the default model.</summary>
-public static partial class ColourFile
+public static class ColourFile
 {
     public const string FileName = "colours.json";
 
@@ -22,17 +21,20 @@ public static partial class ColourFile
     {
         var texts = entry.Strings(field);
         if (texts.Count < atLeast)
+        {
             throw entry.Fail(field, $"needs at least {atLeast} colours (found {texts.Count})");
+        }
+
         var colours = new List<Color>(texts.Count);
         for (var i = 0; i < texts.Count; i++)
         {
-            if (!HexColour().IsMatch(texts[i]))
+            if (!ContentEntry.IsColour(texts[i]))
+            {
                 throw entry.Fail($"{field}[{i}]", $"must be a colour \"#RRGGBB\" (found \"{texts[i]}\")");
+            }
+
             colours.Add(Color.FromHex(texts[i]));
         }
         return colours;
     }
-
-    [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
-    private static partial Regex HexColour();
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.RegularExpressions;
+using Korvane.Engine.Rendering;
 
 namespace Korvane.Game.Authoring.Content;
 
@@ -7,7 +9,7 @@ namespace Korvane.Game.Authoring.Content;
 /// Reads the fields of one JSON object of a content file. Missing fields keep the record's default;
 /// a wrong type, an unknown name or a value out of range fails with the file, the entry and the field.
 /// </summary>
-public sealed class ContentEntry
+public sealed partial class ContentEntry
 {
     private readonly JsonElement source;
     private readonly HashSet<string> known = [];
@@ -18,7 +20,9 @@ public sealed class ContentEntry
         Name = entry;
         this.source = source;
         if (source.ValueKind != JsonValueKind.Object)
+        {
             throw Fail("", "must be a JSON object");
+        }
     }
 
     public string File { get; }
@@ -30,27 +34,45 @@ public sealed class ContentEntry
     public int Int(string field, int fallback, int min = int.MinValue, int max = int.MaxValue)
     {
         if (!TryGet(field, out var value))
+        {
             return fallback;
+        }
+
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+        {
             throw Fail(field, $"must be a whole number (found {value.GetRawText()})");
+        }
+
         return InRange(field, number, min, max);
     }
 
     public float Float(string field, float fallback, float min = float.MinValue, float max = float.MaxValue)
     {
         if (!TryGet(field, out var value))
+        {
             return fallback;
+        }
+
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number))
+        {
             throw Fail(field, $"must be a number (found {value.GetRawText()})");
+        }
+
         if (number < min || number > max)
+        {
             throw Fail(field, $"must be between {min} and {max} (found {number})");
+        }
+
         return number;
     }
 
     public bool Bool(string field, bool fallback)
     {
         if (!TryGet(field, out var value))
+        {
             return fallback;
+        }
+
         return value.ValueKind switch
         {
             JsonValueKind.True => true,
@@ -62,9 +84,15 @@ public sealed class ContentEntry
     public string String(string field, string fallback)
     {
         if (!TryGet(field, out var value))
+        {
             return fallback;
+        }
+
         if (value.ValueKind != JsonValueKind.String)
+        {
             throw Fail(field, $"must be a text (found {value.GetRawText()})");
+        }
+
         return value.GetString()!;
     }
 
@@ -72,10 +100,16 @@ public sealed class ContentEntry
     public T Enum<T>(string field, T fallback) where T : struct, System.Enum
     {
         if (!TryGet(field, out var value))
+        {
             return fallback;
+        }
+
         var name = value.ValueKind == JsonValueKind.String ? value.GetString()! : "";
         if (!System.Enum.IsDefined(typeof(T), name))
+        {
             throw Fail(field, $"must be one of {string.Join(", ", System.Enum.GetNames<T>())} (found {value.GetRawText()})");
+        }
+
         return System.Enum.Parse<T>(name);
     }
 
@@ -83,31 +117,68 @@ public sealed class ContentEntry
     public Vector3 Position(string field, Vector3 fallback)
     {
         if (!TryGet(field, out var value))
+        {
             return fallback;
+        }
+
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3)
+        {
             throw Fail(field, $"must be a position [x, y, z] (found {value.GetRawText()})");
+        }
+
         Span<float> axes = stackalloc float[3];
         var i = 0;
         foreach (var axis in value.EnumerateArray())
         {
             if (axis.ValueKind != JsonValueKind.Number || !axis.TryGetSingle(out axes[i]) || !float.IsFinite(axes[i]))
+            {
                 throw Fail(field, $"must be a position [x, y, z] (found {value.GetRawText()})");
+            }
+
             i++;
         }
         return new Vector3(axes[0], axes[1], axes[2]);
     }
+
+    /// <summary>A colour written as "#RRGGBB".</summary>
+    public Color Colour(string field, Color fallback)
+    {
+        var text = String(field, "");
+        if (text.Length == 0)
+        {
+            return fallback;
+        }
+
+        if (!IsColour(text))
+        {
+            throw Fail(field, $"must be a colour \"#RRGGBB\" (found \"{text}\")");
+        }
+
+        return Color.FromHex(text);
+    }
+
+    public static bool IsColour(string text) => HexColour().IsMatch(text);
 
     /// <summary>The objects of an array field, each read as an entry named after its place.</summary>
     public List<ContentEntry> Entries(string field)
     {
         var entries = new List<ContentEntry>();
         if (!TryGet(field, out var value))
+        {
             return entries;
+        }
+
         if (value.ValueKind != JsonValueKind.Array)
+        {
             throw Fail(field, "must be a list");
+        }
+
         var i = 0;
         foreach (var element in value.EnumerateArray())
+        {
             entries.Add(new ContentEntry(File, $"{Name}, {field}[{i++}]", element));
+        }
+
         return entries;
     }
 
@@ -116,14 +187,23 @@ public sealed class ContentEntry
     {
         var texts = new List<string>();
         if (!TryGet(field, out var value))
+        {
             return texts;
+        }
+
         if (value.ValueKind != JsonValueKind.Array)
+        {
             throw Fail(field, "must be a list of texts");
+        }
+
         var i = 0;
         foreach (var element in value.EnumerateArray())
         {
             if (element.ValueKind != JsonValueKind.String)
+            {
                 throw Fail($"{field}[{i}]", $"must be a text (found {element.GetRawText()})");
+            }
+
             texts.Add(element.GetString()!);
             i++;
         }
@@ -136,7 +216,9 @@ public sealed class ContentEntry
         foreach (var property in source.EnumerateObject())
         {
             if (!known.Contains(property.Name))
+            {
                 throw Fail(property.Name, "is not a known field");
+            }
         }
     }
 
@@ -155,4 +237,7 @@ public sealed class ContentEntry
         known.Add(field);
         return source.TryGetProperty(field, out value) && value.ValueKind != JsonValueKind.Null;
     }
+
+    [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
+    private static partial Regex HexColour();
 }

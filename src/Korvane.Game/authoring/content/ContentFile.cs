@@ -11,7 +11,10 @@ public static class ContentFile
         var file = Path.GetFileName(path);
         using var document = Parse(path, file);
         if (document.RootElement.ValueKind != JsonValueKind.Array)
+        {
             throw new ContentException($"{file}: must hold a list of entries");
+        }
+
         var entries = new List<ContentEntry>();
         var i = 0;
         // Clone so the entries outlive the document.

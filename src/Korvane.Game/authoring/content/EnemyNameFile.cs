@@ -10,7 +10,10 @@ public static class EnemyNameFile
     {
         var text = ContentFile.ReadText(path);
         if (string.IsNullOrWhiteSpace(text))
+        {
             throw new ContentException($"{FileName}: holds no name");
+        }
+
         return text;
     }
 }

@@ -30,11 +30,16 @@ public static class FighterFile
     {
         var expected = Enum.GetValues<Weapon>()[..(int)Weapon.RANDOM];
         if (weapons.Count != expected.Length)
+        {
             throw entry.Fail("weapons", $"needs one entry for each of {string.Join(", ", expected)} (found {weapons.Count})");
+        }
+
         for (var i = 0; i < expected.Length; i++)
         {
             if (weapons[i].Weapon != expected[i])
+            {
                 throw entry.Fail($"weapons[{i}]", $"must tune {expected[i]}, the weapons go in the order {string.Join(", ", expected)} (found {weapons[i].Weapon})");
+            }
         }
     }
 
@@ -42,16 +47,24 @@ public static class FighterFile
     {
         var weapon = entry.Enum("weapon", Weapon.RANDOM);
         if (weapon == Weapon.RANDOM)
+        {
             throw entry.Fail("weapon", "must name a concrete weapon");
+        }
+
         var moveSpeed = Required(entry, "moveSpeed", entry.Int("moveSpeed", -1, 70, 100));
         var atkDelay = Required(entry, "atkDelay", entry.Float("atkDelay", -1, 0, 1));
         var models = entry.Strings("models");
         if (models.Count == 0)
+        {
             throw entry.Fail("models", "needs at least one weapon model");
+        }
+
         foreach (var model in models)
         {
             if (!ModelFactory.WeaponNames.Contains(model))
+            {
                 throw entry.Fail("models", $"'{model}' is not a weapon model; there are {string.Join(", ", ModelFactory.WeaponNames)}");
+            }
         }
         var range = ReadRange(entry);
         entry.RejectUnknownFields();
@@ -70,9 +83,15 @@ public static class FighterFile
         var radius = entry.Float("rangeRadius", 0, 0, 20);
         var isBox = size != Vector3.Zero;
         if (isBox == radius > 0)
+        {
             throw entry.Fail("rangeSize", "give either a box \"rangeSize\" or a sphere \"rangeRadius\"");
+        }
+
         if (isBox && (size.X <= 0 || size.Y <= 0 || size.Z <= 0))
+        {
             throw entry.Fail("rangeSize", $"every side must be longer than 0 (found [{size.X}, {size.Y}, {size.Z}])");
+        }
+
         return new AttackRange(center, size, radius);
     }
 }

@@ -1,5 +1,7 @@
+using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
 
@@ -13,8 +15,12 @@ public sealed class GameContent
     public required List<Color> MapColors { get; init; }
     public required List<Color> CharacterColors { get; init; }
     public required FighterTuning Fighters { get; init; }
+    public required List<ArenaLayout> Arenas { get; init; }
+    /// <summary>The wheel's rewards in slot order, milestone prizes among them.</summary>
+    public required List<WheelReward> Wheel { get; init; }
     /// <summary>One loose "Level" object per stage, in play order.</summary>
     public required List<SceneObject> Stages { get; init; }
+    public required Dictionary<SoundEnum, AudioClip> Voices { get; init; }
 
     /// <summary>The content folder beside the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -30,11 +36,19 @@ public sealed class GameContent
         if (buildModel is not null)
         {
             foreach (var entry in catalogue)
+            {
                 entry.Item.model = buildModel(entry);
+                // Items are pictured by their own models wherever they have one.
+                if (entry.Item.model is { } model)
+                {
+                    entry.Item.icon = Sprite.PictureOf(model, entry.Item.icon?.Name ?? entry.Item.id);
+                }
+            }
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
         var (mapColors, characterColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
         var fighters = FighterFile.Read(Path.Combine(directory, FighterFile.FileName));
+        var arenas = ArenaFile.Read(Path.Combine(directory, ArenaFile.FileName));
         if (holder is not null)
         {
             holder.textAsset = names;
@@ -44,6 +58,7 @@ public sealed class GameContent
         var items = catalogue.ConvertAll(entry => entry.Item);
         var stages = StageFile.Read(Path.Combine(directory, StageFile.FileName), items);
         CheckStageRequirements(catalogue, stages.Count);
+        var wheel = WheelFile.Read(Path.Combine(directory, WheelFile.FileName), items);
         return new GameContent
         {
             Catalogue = catalogue,
@@ -51,7 +66,10 @@ public sealed class GameContent
             MapColors = mapColors,
             CharacterColors = characterColors,
             Fighters = fighters,
+            Arenas = arenas,
             Stages = stages,
+            Wheel = wheel,
+            Voices = VoiceFiles.Read(directory),
         };
     }
 
@@ -62,7 +80,9 @@ public sealed class GameContent
         {
             var item = catalogue[i].Item;
             if (item.method == 1 && item.req >= stageCount)
+            {
                 throw new ContentException($"{CatalogueFile.FileName}: item {i + 1}, field 'req': stage {item.req} is beyond the last stage ({stageCount - 1})");
+            }
         }
     }
 }

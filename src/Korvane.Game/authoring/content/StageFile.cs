@@ -21,7 +21,10 @@ public static class StageFile
             stages.Add(level);
         }
         if (stages.Count == 0)
+        {
             throw new ContentException($"{FileName}: holds no stage");
+        }
+
         return stages;
     }
 
@@ -38,11 +41,20 @@ public static class StageFile
         stage.cageHP = entry.Int("cageHP", stage.cageHP, 1);
         stage.cagePosition = entry.Position("cagePosition", stage.cagePosition);
         foreach (var record in entry.Entries("enemies"))
+        {
             stage.enemies.Add(ReadEnemy(record, catalogue));
+        }
+
         foreach (var record in entry.Entries("obstacles"))
+        {
             stage.obstacles.Add(ReadObstacle(record));
+        }
+
         foreach (var record in entry.Entries("buffs"))
+        {
             stage.buffs.Add(ReadBuff(record));
+        }
+
         entry.RejectUnknownFields();
         CheckGoal(entry, stage);
     }
@@ -116,7 +128,9 @@ public static class StageFile
         foreach (var item in catalogue)
         {
             if (item.category == ItemCategory.SKIN && item.id == id)
+            {
                 return item;
+            }
         }
         return null;
     }

@@ -10,8 +10,8 @@ namespace Korvane.Game.Authoring.Models;
 /// </summary>
 public static class AnimationSets
 {
-    private static readonly Dictionary<string, AnimatorOverrideSet> byWeapon = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly Dictionary<string, AnimatorOverrideSet> bySkin = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, AnimatorOverrideSet> ByWeapon = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, AnimatorOverrideSet> BySkin = new(StringComparer.Ordinal);
 
     static AnimationSets()
     {
@@ -29,21 +29,21 @@ public static class AnimationSets
         AddSkin("Orange", AttackClips.Hook());
         AddSkin("Red", AttackClips.Kick());
 
-        void AddWeapon(string weapon, AnimationClip swing) => byWeapon.Add(weapon, new AnimatorOverrideSet(weapon, Fighter).Override(clip, swing));
-        void AddSkin(string skin, AnimationClip swing) => bySkin.Add(skin, new AnimatorOverrideSet(skin, Fighter).Override(clip, swing));
+        void AddWeapon(string weapon, AnimationClip swing) => ByWeapon.Add(weapon, new AnimatorOverrideSet(weapon, Fighter).Override(clip, swing));
+        void AddSkin(string skin, AnimationClip swing) => BySkin.Add(skin, new AnimatorOverrideSet(skin, Fighter).Override(clip, swing));
     }
 
     /// <summary>The base controller; its attack is the sword's.</summary>
     public static AnimatorController Fighter { get; }
 
-    public static IReadOnlyCollection<string> Weapons => byWeapon.Keys;
+    public static IReadOnlyCollection<string> Weapons => ByWeapon.Keys;
 
     /// <summary>The set of a weapon by its model name ("Sword") or its weapon name ("SWORD").</summary>
     public static AnimatorOverrideSet ForWeapon(string weapon) =>
-        byWeapon.TryGetValue(weapon, out var set) ? set : throw new ArgumentException($"No animation set for the weapon '{weapon}'.", nameof(weapon));
+        ByWeapon.TryGetValue(weapon, out var set) ? set : throw new ArgumentException($"No animation set for the weapon '{weapon}'.", nameof(weapon));
 
     /// <summary>The set of a skin that fights with its own attack ("Blue", "Green", "Orange", "Red"), or null for the others.</summary>
-    public static AnimatorOverrideSet? ForSkin(string skin) => bySkin.GetValueOrDefault(skin);
+    public static AnimatorOverrideSet? ForSkin(string skin) => BySkin.GetValueOrDefault(skin);
 
     private static AnimatorController BuildFighter(out AnimatorState attack)
     {

@@ -7,11 +7,11 @@ namespace Korvane.Game.Authoring.Models;
 /// <summary>The tintable "Default" fighter and the four bare-handed brawlers named by their colour.</summary>
 internal static class ColouredSkins
 {
-    private static readonly Color skin = Color.FromHex("#F2C9A0");
+    private static readonly Color Skin = Color.FromHex("#F2C9A0");
 
     public static SceneObject Default()
     {
-        var rig = HumanoidRig.Build("Default", new SkinLook(Color.FromHex("#F4F4F4"), Color.FromHex("#E6E6E6"), skin, Color.FromHex("#3A3A46"), skin));
+        var rig = HumanoidRig.Build("Default", new SkinLook(Color.FromHex("#F4F4F4"), Color.FromHex("#E6E6E6"), Skin, Color.FromHex("#3A3A46"), Skin));
         var tint = rig.Model.AddComponent<SkinTint>();
         tint.parts.AddRange(rig.Clothes);
         Primitive.Add(rig.HeadParts, "HairMesh", PrimitiveShape.Sphere, Color.FromHex("#4A3020"), new Vector3(0f, 0.26f, -0.03f), new Vector3(0.37f, 0.2f, 0.34f));

@@ -1,5 +1,7 @@
 using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
+using Korvane.Engine.Physics;
+using Korvane.Game.Extras;
 
 namespace Korvane.Game.Authoring.Models;
 
@@ -11,7 +13,7 @@ public static class ModelFactory
 {
     public const string HandBonePath = HumanoidRig.WeaponPath;
 
-    private static readonly Dictionary<string, Func<SceneObject>> skins = new()
+    private static readonly Dictionary<string, Func<SceneObject>> SkinBuilders = new()
     {
         ["Default"] = ColouredSkins.Default,
         ["Blue"] = ColouredSkins.Blue,
@@ -28,7 +30,7 @@ public static class ModelFactory
         ["Demon"] = CostumeSkins.Demon,
     };
 
-    private static readonly Dictionary<string, Func<SceneObject>> weapons = new()
+    private static readonly Dictionary<string, Func<SceneObject>> WeaponBuilders = new()
     {
         ["Sword"] = Weapons.Sword,
         ["Dagger"] = Weapons.Dagger,
@@ -39,7 +41,7 @@ public static class ModelFactory
         ["Ball"] = Weapons.Ball,
     };
 
-    private static readonly Dictionary<string, Func<SceneObject>> pets = new()
+    private static readonly Dictionary<string, Func<SceneObject>> PetBuilders = new()
     {
         ["Dog"] = Pets.Dog,
         ["Cat"] = Pets.Cat,
@@ -49,22 +51,28 @@ public static class ModelFactory
         ["Slime"] = Pets.Slime,
     };
 
-    public static IReadOnlyCollection<string> SkinNames => skins.Keys;
+    public static IReadOnlyCollection<string> SkinNames => SkinBuilders.Keys;
 
-    public static IReadOnlyCollection<string> WeaponNames => weapons.Keys;
+    public static IReadOnlyCollection<string> WeaponNames => WeaponBuilders.Keys;
 
-    public static IReadOnlyCollection<string> PetNames => pets.Keys;
+    public static IReadOnlyCollection<string> PetNames => PetBuilders.Keys;
 
     /// <summary>A fighter model named after the skin; the tintable "Default" carries a <see cref="SkinTint"/>.</summary>
-    public static SceneObject BuildSkin(string name) => Build(skins, "skin", name);
+    public static SceneObject BuildSkin(string name)
+    {
+        var skin = Build(SkinBuilders, "skin", name);
+        // Feet stand on floors, never on fighters, pickups or walls.
+        skin.AddComponent<FootPlacement>().groundLayers = PhysicsLayers.MaskOf(ArenaBuilder.FloorLayer) | PhysicsLayers.MaskOf(ArenaBuilder.ShowcaseLayer);
+        return skin;
+    }
 
     /// <summary>A weapon model; the gun has the inactive children "Muzzle" and "Bullet".</summary>
-    public static SceneObject BuildWeapon(string name) => Build(weapons, "weapon", name);
+    public static SceneObject BuildWeapon(string name) => Build(WeaponBuilders, "weapon", name);
 
     /// <summary>A pet model that plays its idle bob by itself.</summary>
     public static SceneObject BuildPet(string name)
     {
-        var pet = Build(pets, "pet", name);
+        var pet = Build(PetBuilders, "pet", name);
         pet.AddComponent<Animator>().Controller = PetClips.Pet;
         return pet;
     }

@@ -7,7 +7,7 @@ namespace Korvane.Game.Authoring.Models;
 /// <summary>Small companions, about half a unit tall, feet at the origin, facing +z; the "Body" node bobs.</summary>
 internal static class Pets
 {
-    private static readonly Color eye = Color.FromHex("#1E1E28");
+    private static readonly Color Eye = Color.FromHex("#1E1E28");
 
     public static SceneObject Dog()
     {
@@ -17,7 +17,7 @@ internal static class Pets
         Primitive.Add(body, "TorsoMesh", PrimitiveShape.Capsule, fur, new Vector3(0f, 0.22f, 0f), new Vector3(0.22f, 0.42f, 0.22f), new Vector3(90f, 0f, 0f));
         Primitive.Add(body, "HeadMesh", PrimitiveShape.Sphere, fur, new Vector3(0f, 0.38f, 0.2f), new Vector3(0.24f, 0.22f, 0.22f));
         Primitive.Add(body, "SnoutMesh", PrimitiveShape.Cube, Color.FromHex("#F0D8B8"), new Vector3(0f, 0.34f, 0.32f), new Vector3(0.1f, 0.08f, 0.1f));
-        Primitive.Add(body, "NoseMesh", PrimitiveShape.Sphere, eye, new Vector3(0f, 0.37f, 0.37f), new Vector3(0.04f, 0.04f, 0.04f));
+        Primitive.Add(body, "NoseMesh", PrimitiveShape.Sphere, Eye, new Vector3(0f, 0.37f, 0.37f), new Vector3(0.04f, 0.04f, 0.04f));
         Ears(body, PrimitiveShape.Cube, dark, new Vector3(0.1f, 0.42f, 0.17f), new Vector3(0.06f, 0.14f, 0.04f), new Vector3(0f, 0f, 15f));
         Eyes(body, new Vector3(0.05f, 0.42f, 0.3f));
         Legs(body, dark);
@@ -98,7 +98,7 @@ internal static class Pets
         Primitive.Add(body, "TopMesh", PrimitiveShape.Sphere, goo, new Vector3(0f, 0.3f, -0.02f), new Vector3(0.2f, 0.14f, 0.2f));
         Primitive.Add(body, "ShineMesh", PrimitiveShape.Sphere, Color.FromHex("#C8ECFF"), new Vector3(-0.1f, 0.26f, 0.1f), new Vector3(0.07f, 0.05f, 0.04f));
         Eyes(body, new Vector3(0.07f, 0.2f, 0.17f));
-        Primitive.Add(body, "MouthMesh", PrimitiveShape.Cube, eye, new Vector3(0f, 0.13f, 0.19f), new Vector3(0.06f, 0.015f, 0.01f));
+        Primitive.Add(body, "MouthMesh", PrimitiveShape.Cube, Eye, new Vector3(0f, 0.13f, 0.19f), new Vector3(0.06f, 0.015f, 0.01f));
         return model;
     }
 
@@ -112,8 +112,8 @@ internal static class Pets
     private static void Eyes(Transform body, Vector3 right, Color? color = null)
     {
         var scale = new Vector3(0.04f, 0.05f, 0.03f);
-        Primitive.Add(body, "LeftEyeMesh", PrimitiveShape.Sphere, color ?? eye, right with { X = -right.X }, scale);
-        Primitive.Add(body, "RightEyeMesh", PrimitiveShape.Sphere, color ?? eye, right, scale);
+        Primitive.Add(body, "LeftEyeMesh", PrimitiveShape.Sphere, color ?? Eye, right with { X = -right.X }, scale);
+        Primitive.Add(body, "RightEyeMesh", PrimitiveShape.Sphere, color ?? Eye, right, scale);
     }
 
     /// <summary>A mirrored pair, given by its right-hand piece.</summary>

@@ -12,20 +12,20 @@ namespace Korvane.Game.Authoring.Models;
 /// </summary>
 internal static class Weapons
 {
-    private static readonly Color steel = Color.FromHex("#DDE3EA");
-    private static readonly Color wood = Color.FromHex("#8A5530");
-    private static readonly Color gold = Color.FromHex("#F2C230");
-    private static readonly Color dark = Color.FromHex("#2A2A32");
+    private static readonly Color Steel = Color.FromHex("#DDE3EA");
+    private static readonly Color Wood = Color.FromHex("#8A5530");
+    private static readonly Color Gold = Color.FromHex("#F2C230");
+    private static readonly Color Dark = Color.FromHex("#2A2A32");
 
     public static SceneObject Sword()
     {
         var model = new SceneObject("Sword");
         var t = model.Transform;
-        Primitive.Add(t, "GripMesh", PrimitiveShape.Cylinder, wood, Vector3.Zero, new Vector3(0.056f, 0.2f, 0.056f));
-        Primitive.Add(t, "PommelMesh", PrimitiveShape.Sphere, gold, new Vector3(0f, -0.112f, 0f), new Vector3(0.088f, 0.088f, 0.088f));
-        Primitive.Add(t, "GuardMesh", PrimitiveShape.Cube, gold, new Vector3(0f, 0.112f, 0f), new Vector3(0.275f, 0.044f, 0.075f));
-        Primitive.Add(t, "BladeMesh", PrimitiveShape.Cube, steel, new Vector3(0f, 0.525f, 0f), new Vector3(0.1f, 0.775f, 0.025f));
-        Primitive.Add(t, "TipMesh", PrimitiveShape.Cone, steel, new Vector3(0f, 0.963f, 0f), new Vector3(0.1f, 0.125f, 0.025f));
+        Primitive.Add(t, "GripMesh", PrimitiveShape.Cylinder, Wood, Vector3.Zero, new Vector3(0.056f, 0.2f, 0.056f));
+        Primitive.Add(t, "PommelMesh", PrimitiveShape.Sphere, Gold, new Vector3(0f, -0.112f, 0f), new Vector3(0.088f, 0.088f, 0.088f));
+        Primitive.Add(t, "GuardMesh", PrimitiveShape.Cube, Gold, new Vector3(0f, 0.112f, 0f), new Vector3(0.275f, 0.044f, 0.075f));
+        Primitive.Add(t, "BladeMesh", PrimitiveShape.Cube, Steel, new Vector3(0f, 0.525f, 0f), new Vector3(0.1f, 0.775f, 0.025f));
+        Primitive.Add(t, "TipMesh", PrimitiveShape.Cone, Steel, new Vector3(0f, 0.963f, 0f), new Vector3(0.1f, 0.125f, 0.025f));
         Trail(model, new Vector3(0f, 0.9f, 0f), Color.FromHex("#FFFFFFA0"));
         return model;
     }
@@ -34,10 +34,10 @@ internal static class Weapons
     {
         var model = new SceneObject("Dagger");
         var t = model.Transform;
-        Primitive.Add(t, "GripMesh", PrimitiveShape.Cylinder, dark, Vector3.Zero, new Vector3(0.054f, 0.162f, 0.054f));
+        Primitive.Add(t, "GripMesh", PrimitiveShape.Cylinder, Dark, Vector3.Zero, new Vector3(0.054f, 0.162f, 0.054f));
         Primitive.Add(t, "GuardMesh", PrimitiveShape.Cube, Color.FromHex("#C0392B"), new Vector3(0f, 0.095f, 0f), new Vector3(0.162f, 0.041f, 0.068f));
-        Primitive.Add(t, "BladeMesh", PrimitiveShape.Cube, steel, new Vector3(0f, 0.257f, 0f), new Vector3(0.081f, 0.297f, 0.02f));
-        Primitive.Add(t, "TipMesh", PrimitiveShape.Cone, steel, new Vector3(0f, 0.459f, 0f), new Vector3(0.081f, 0.121f, 0.02f));
+        Primitive.Add(t, "BladeMesh", PrimitiveShape.Cube, Steel, new Vector3(0f, 0.257f, 0f), new Vector3(0.081f, 0.297f, 0.02f));
+        Primitive.Add(t, "TipMesh", PrimitiveShape.Cone, Steel, new Vector3(0f, 0.459f, 0f), new Vector3(0.081f, 0.121f, 0.02f));
         Trail(model, new Vector3(0f, 0.42f, 0f), Color.FromHex("#FFFFFFA0"));
         return model;
     }
@@ -50,7 +50,7 @@ internal static class Weapons
     {
         var bomb = new SceneObject("Bomb");
         var look = Primitive.Node(bomb.Transform, "Model", Vector3.Zero);
-        Primitive.Add(look, "ShellMesh", PrimitiveShape.Sphere, dark, new Vector3(0f, 0.144f, 0f), new Vector3(0.336f, 0.336f, 0.336f));
+        Primitive.Add(look, "ShellMesh", PrimitiveShape.Sphere, Dark, new Vector3(0f, 0.144f, 0f), new Vector3(0.336f, 0.336f, 0.336f));
         Primitive.Add(look, "ShineMesh", PrimitiveShape.Sphere, Color.FromHex("#6A6A78"), new Vector3(-0.072f, 0.216f, 0.108f), new Vector3(0.072f, 0.072f, 0.048f));
         Primitive.Add(look, "CapMesh", PrimitiveShape.Cylinder, Color.FromHex("#8A8A96"), new Vector3(0f, 0.324f, 0f), new Vector3(0.108f, 0.048f, 0.108f));
         Primitive.Add(look, "FuseMesh", PrimitiveShape.Cylinder, Color.FromHex("#D8C8A0"), new Vector3(0f, 0.384f, 0f), new Vector3(0.024f, 0.084f, 0.024f));
@@ -75,9 +75,9 @@ internal static class Weapons
     {
         var model = new SceneObject("Axe");
         var t = model.Transform;
-        Primitive.Add(t, "HandleMesh", PrimitiveShape.Cylinder, wood, new Vector3(0f, 0.26f, 0f), new Vector3(0.065f, 0.858f, 0.065f));
+        Primitive.Add(t, "HandleMesh", PrimitiveShape.Cylinder, Wood, new Vector3(0f, 0.26f, 0f), new Vector3(0.065f, 0.858f, 0.065f));
         Primitive.Add(t, "HeadMesh", PrimitiveShape.Cube, Color.FromHex("#8A93A0"), new Vector3(0.078f, 0.585f, 0f), new Vector3(0.182f, 0.208f, 0.065f));
-        Primitive.Add(t, "EdgeMesh", PrimitiveShape.Cylinder, steel, new Vector3(0.195f, 0.585f, 0f), new Vector3(0.39f, 0.052f, 0.39f), new Vector3(90f, 0f, 0f));
+        Primitive.Add(t, "EdgeMesh", PrimitiveShape.Cylinder, Steel, new Vector3(0.195f, 0.585f, 0f), new Vector3(0.39f, 0.052f, 0.39f), new Vector3(90f, 0f, 0f));
         Primitive.Add(t, "SpikeMesh", PrimitiveShape.Cone, Color.FromHex("#8A93A0"), new Vector3(0f, 0.754f, 0f), new Vector3(0.078f, 0.13f, 0.078f));
         Trail(model, new Vector3(0.2f, 0.58f, 0f), Color.FromHex("#FFFFFFA0"));
         return model;
@@ -87,8 +87,8 @@ internal static class Weapons
     {
         var model = new SceneObject("Gun");
         var t = model.Transform;
-        Primitive.Add(t, "GripMesh", PrimitiveShape.Cube, wood, new Vector3(0f, -0.75f, -0.3f), new Vector3(0.675f, 1.65f, 0.9f), new Vector3(-15f, 0f, 0f));
-        Primitive.Add(t, "BodyMesh", PrimitiveShape.Cube, dark, new Vector3(0f, 0.45f, 0.75f), new Vector3(0.75f, 0.9f, 3.15f));
+        Primitive.Add(t, "GripMesh", PrimitiveShape.Cube, Wood, new Vector3(0f, -0.75f, -0.3f), new Vector3(0.675f, 1.65f, 0.9f), new Vector3(-15f, 0f, 0f));
+        Primitive.Add(t, "BodyMesh", PrimitiveShape.Cube, Dark, new Vector3(0f, 0.45f, 0.75f), new Vector3(0.75f, 0.9f, 3.15f));
         Primitive.Add(t, "BarrelMesh", PrimitiveShape.Cylinder, Color.FromHex("#5A5A66"), new Vector3(0f, 0.525f, 2.85f), new Vector3(0.42f, 1.8f, 0.42f), new Vector3(90f, 0f, 0f));
         Primitive.Add(t, "SightMesh", PrimitiveShape.Cube, Color.FromHex("#E8383D"), new Vector3(0f, 0.99f, 1.95f), new Vector3(0.15f, 0.18f, 0.375f));
         var muzzle = new SceneObject("Muzzle");
@@ -114,10 +114,10 @@ internal static class Weapons
         var t = model.Transform;
         var metal = Color.FromHex("#F2A01E");
         Primitive.Add(t, "FistMesh", PrimitiveShape.Cube, metal, Vector3.Zero, new Vector3(0.24f, 0.24f, 0.24f));
-        Primitive.Add(t, "CuffMesh", PrimitiveShape.Cylinder, dark, new Vector3(0f, 0f, -0.168f), new Vector3(0.204f, 0.12f, 0.204f), new Vector3(90f, 0f, 0f));
+        Primitive.Add(t, "CuffMesh", PrimitiveShape.Cylinder, Dark, new Vector3(0f, 0f, -0.168f), new Vector3(0.204f, 0.12f, 0.204f), new Vector3(90f, 0f, 0f));
         for (var i = 0; i < 3; i++)
         {
-            Primitive.Add(t, "SpikeMesh", PrimitiveShape.Cone, steel, new Vector3(-0.06f + (0.06f * i), 0.13f, 0f), new Vector3(0.06f, 0.096f, 0.06f));
+            Primitive.Add(t, "SpikeMesh", PrimitiveShape.Cone, Steel, new Vector3(-0.06f + (0.06f * i), 0.13f, 0f), new Vector3(0.06f, 0.096f, 0.06f));
         }
 
         Trail(model, new Vector3(0f, 0.05f, 0f), Color.FromHex("#FFC040A0"));

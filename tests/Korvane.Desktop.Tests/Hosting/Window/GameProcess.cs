@@ -28,7 +28,10 @@ internal sealed partial class GameProcess : IDisposable
         {
             info.FileName = RequireOnPath("xvfb-run");
             RequireOnPath("Xvfb");
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24 -ac", "sh", "-c", command }) info.ArgumentList.Add(arg);
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24 -ac", "sh", "-c", command })
+            {
+                info.ArgumentList.Add(arg);
+            }
         }
         else
         {
@@ -43,7 +46,7 @@ internal sealed partial class GameProcess : IDisposable
 
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => OnOutput(e.Data);
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) { lock (errors) { errors.AppendLine(e.Data); } } };
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -53,8 +56,8 @@ internal sealed partial class GameProcess : IDisposable
     public string Display { get; private set; } = "";
     public int Pid { get; private set; }
 
-    public string Output { get { lock (output) return output.ToString(); } }
-    public string Errors { get { lock (errors) return errors.ToString(); } }
+    public string Output { get { lock (output) { return output.ToString(); } } }
+    public string Errors { get { lock (errors) { return errors.ToString(); } } }
 
     /// <summary>Starts the game with a fresh data folder and waits until it runs on its display.</summary>
     public static GameProcess Start(params string[] gameArguments)
@@ -74,33 +77,55 @@ internal sealed partial class GameProcess : IDisposable
     public int WaitForExit(TimeSpan timeout)
     {
         if (!process.WaitForExit(timeout))
+        {
             throw new TimeoutException($"The game did not end within {timeout.TotalSeconds} s.\nOutput:\n{Output}\nErrors:\n{Errors}");
+        }
+
         process.WaitForExit();
         return process.ExitCode;
     }
 
     public void SendSignal(Signal signal)
     {
-        if (kill(Pid, (int)signal) != 0) throw new InvalidOperationException($"could not signal process {Pid}");
+        if (kill(Pid, (int)signal) != 0)
+        {
+            throw new InvalidOperationException($"could not signal process {Pid}");
+        }
     }
 
     /// <summary>Runs a tool (xdotool) against the game's display and returns what it printed.</summary>
     public string RunOnDisplay(string tool, params string[] arguments)
     {
         var info = new ProcessStartInfo(RequireOnPath(tool)) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments) info.ArgumentList.Add(argument);
+        foreach (var argument in arguments)
+        {
+            info.ArgumentList.Add(argument);
+        }
+
         info.Environment["DISPLAY"] = Display;
         using var tool_ = Process.Start(info)!;
         var printed = tool_.StandardOutput.ReadToEndAsync();
         var complaints = tool_.StandardError.ReadToEndAsync();
-        if (!tool_.WaitForExit(TimeSpan.FromSeconds(30))) tool_.Kill();
-        if (tool_.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', arguments)} failed: {complaints.Result}");
+        if (!tool_.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            tool_.Kill();
+        }
+
+        if (tool_.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{tool} {string.Join(' ', arguments)} failed: {complaints.Result}");
+        }
+
         return printed.Result.Trim();
     }
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
         process.Dispose();
         try
         {
@@ -113,14 +138,21 @@ internal sealed partial class GameProcess : IDisposable
 
     private void OnOutput(string? line)
     {
-        if (line is null) return;
+        if (line is null)
+        {
+            return;
+        }
+
         var words = line.Split(' ');
         if (words is ["started", var display, var pid] && !started.Task.IsCompleted)
         {
             started.TrySetResult((display, int.Parse(pid, System.Globalization.CultureInfo.InvariantCulture)));
             return;
         }
-        lock (output) output.AppendLine(line);
+        lock (output)
+        {
+            output.AppendLine(line);
+        }
     }
 
     private static string WriteNullAlsaConfig(string dataDir)
@@ -135,7 +167,10 @@ internal sealed partial class GameProcess : IDisposable
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
         {
             var candidate = Path.Combine(folder, tool);
-            if (File.Exists(candidate)) return candidate;
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
         }
         throw new InvalidOperationException(
             $"The window tests need '{tool}' and it is not installed. On Debian: apt-get install xvfb xauth xdotool libgl1 libgl1-mesa-dri");

@@ -22,8 +22,15 @@ internal static class HomeScreen
         var found = host.RunUntil(() =>
         {
             foreach (var item in ui.DrawList)
-                if (item.Graphic is Text { text: var text } && text == caption) label = item;
-            return label is not null;
+            {
+                if (item.Graphic is Text { text: var text } && text == caption)
+                {
+                    label = item;
+                }
+            }
+
+            // Under the splash it is drawn but cannot be seen.
+            return label is not null && host.World.Find(SplashScene.Name) is null;
         }, maxRealSeconds: 10);
         Assert.True(found, $"the home screen shows no '{caption}' button");
 
@@ -32,7 +39,13 @@ internal static class HomeScreen
         // The face the button tints is what shows its colour.
         var face = button.targetGraphic ?? button.SceneObject.GetComponent<Graphic>();
         foreach (var item in ui.DrawList)
-            if (item.Graphic == face) return (ScreenBounds(item), face.color, TimeSpan.FromMilliseconds(host.World.Time.RealTimeMs));
+        {
+            if (item.Graphic == face)
+            {
+                return (ScreenBounds(item), face.color, TimeSpan.FromMilliseconds(host.World.Time.RealTimeMs));
+            }
+        }
+
         throw new InvalidOperationException($"the '{caption}' button has no picture of its own");
     }
 

@@ -20,12 +20,20 @@ internal sealed class Screenshot
     public static unsafe Screenshot Load(string path)
     {
         var image = Raylib.LoadImage(path);
-        if (image.Width == 0) throw new InvalidOperationException($"{path} is not a readable image.");
+        if (image.Width == 0)
+        {
+            throw new InvalidOperationException($"{path} is not a readable image.");
+        }
+
         try
         {
             var colours = Raylib.LoadImageColors(image);
             var copy = new Color[image.Width * image.Height];
-            for (var i = 0; i < copy.Length; i++) copy[i] = colours[i];
+            for (var i = 0; i < copy.Length; i++)
+            {
+                copy[i] = colours[i];
+            }
+
             Raylib.UnloadImageColors(colours);
             return new Screenshot(image.Width, image.Height, copy);
         }
@@ -42,11 +50,14 @@ internal sealed class Screenshot
     {
         var seen = new HashSet<int>();
         for (var row = y; row < y + height; row++)
-        for (var column = x; column < x + width; column++)
         {
-            var c = this[column, row];
-            seen.Add((c.R << 16) | (c.G << 8) | c.B);
+            for (var column = x; column < x + width; column++)
+            {
+                var c = this[column, row];
+                seen.Add((c.R << 16) | (c.G << 8) | c.B);
+            }
         }
+
         return seen.Count;
     }
 

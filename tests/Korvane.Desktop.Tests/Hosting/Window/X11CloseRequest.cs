@@ -10,19 +10,26 @@ internal static partial class X11CloseRequest
     public static void Send(string display, long window)
     {
         var connection = XOpenDisplay(display);
-        if (connection == 0) throw new InvalidOperationException($"Cannot connect to X display '{display}'.");
+        if (connection == 0)
+        {
+            throw new InvalidOperationException($"Cannot connect to X display '{display}'.");
+        }
+
         try
         {
             var message = new ClientMessageEvent
             {
-                Type = ClientMessage,
-                Window = (nint)window,
-                MessageType = XInternAtom(connection, "WM_PROTOCOLS", 0),
-                Format = 32,
-                Data0 = XInternAtom(connection, "WM_DELETE_WINDOW", 0),
+                type = ClientMessage,
+                window = (nint)window,
+                messageType = XInternAtom(connection, "WM_PROTOCOLS", 0),
+                format = 32,
+                data0 = XInternAtom(connection, "WM_DELETE_WINDOW", 0),
             };
             if (XSendEvent(connection, (nint)window, 0, 0, ref message) == 0)
+            {
                 throw new InvalidOperationException("The X server refused the close request.");
+            }
+
             XFlush(connection);
         }
         finally
@@ -35,11 +42,11 @@ internal static partial class X11CloseRequest
     [StructLayout(LayoutKind.Explicit, Size = 192)]
     private struct ClientMessageEvent
     {
-        [FieldOffset(0)] public int Type;
-        [FieldOffset(32)] public nint Window;
-        [FieldOffset(40)] public nint MessageType;
-        [FieldOffset(48)] public int Format;
-        [FieldOffset(56)] public nint Data0;
+        [FieldOffset(0)] public int type;
+        [FieldOffset(32)] public nint window;
+        [FieldOffset(40)] public nint messageType;
+        [FieldOffset(48)] public int format;
+        [FieldOffset(56)] public nint data0;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

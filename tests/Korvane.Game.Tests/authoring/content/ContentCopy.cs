@@ -8,8 +8,12 @@ public sealed class ContentCopy : IDisposable
     private ContentCopy(string file, Func<string, string> change)
     {
         Directory = System.IO.Directory.CreateTempSubdirectory("korvane-content-").FullName;
-        foreach (var source in System.IO.Directory.GetFiles(GameContent.DefaultDirectory))
-            File.Copy(source, Path.Combine(Directory, Path.GetFileName(source)));
+        foreach (var source in System.IO.Directory.GetFiles(GameContent.DefaultDirectory, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(Directory, Path.GetRelativePath(GameContent.DefaultDirectory, source));
+            System.IO.Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(source, copy);
+        }
         var path = Path.Combine(Directory, file);
         File.WriteAllText(path, change(File.ReadAllText(path)));
     }

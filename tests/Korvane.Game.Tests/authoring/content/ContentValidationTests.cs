@@ -30,7 +30,9 @@ public class ContentValidationTests
         Assert.Equal(["Default", "Blue", "Green", "Orange", "Red"], items.Take(5).Select(i => i.id));
         Assert.True(items.Count(i => i.category == ItemCategory.PET) >= 6);
         foreach (var category in new[] { ItemCategory.SKIN, ItemCategory.PET })
+        {
             Assert.Equal([0, 1, 2], items.Where(i => i.category == category).Select(i => i.method).Distinct().Order());
+        }
     }
 
     [Theory]
@@ -70,6 +72,8 @@ public class ContentValidationTests
         "colours.json: top level, field 'mapColors[0]': must be a colour \"#RRGGBB\" (found \"blue\")")]
     [InlineData("enemy-names.txt", "(?s).*", "",
         "enemy-names.txt: holds no name")]
+    [InlineData("sounds/voices/double_kill.wav", "(?s).*", "not a wave",
+        "sounds/voices/double_kill.wav: not a RIFF/WAVE file")]
     public void A_broken_file_is_reported_with_its_file_entry_and_field(string file, string pattern, string replacement, string message)
     {
         using var copy = ContentCopy.With(file, text => Replace(text, pattern, replacement));

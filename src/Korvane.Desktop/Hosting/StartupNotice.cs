@@ -1,0 +1,25 @@
+using Korvane.Engine.Loop;
+using Korvane.Game.Authoring;
+using Korvane.Game.Core;
+
+namespace Korvane.Desktop.Hosting;
+
+/// <summary>
+/// Says once, in the log, when the game has finished starting (its saved progress restored and the splash gone, so
+/// the home screen shows), so whoever drives the executable from outside waits for that line instead of guessing a time.
+/// </summary>
+internal sealed class StartupNotice(World world)
+{
+    public const string Line = "Started after";
+
+    private bool told;
+
+    public void AfterFrame()
+    {
+        if (!told && GameController.Instance is { isInit: true } controller && controller.SceneObject.World == world && world.Find(SplashScene.Name) is null)
+        {
+            told = true;
+            world.Log.Line($"{Line} {world.Time.FrameCount} frames");
+        }
+    }
+}

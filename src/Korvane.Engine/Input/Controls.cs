@@ -1,0 +1,225 @@
+using System.Numerics;
+using Korvane.Engine.Loop;
+using Korvane.Engine.UI;
+
+namespace Korvane.Engine.Input;
+
+/// <summary>
+/// Turns the raw device state into the player's actions once a frame, before anything reads them: which actions
+/// were pressed or released, the menu direction (repeating while held), keyboard and gamepad steering, and whether
+/// the pointer or the keys were used last. Keys that type into a focused text field trigger nothing.
+/// </summary>
+public sealed class Controls
+{
+    /// <summary>Gamepad sticks rest a little off centre; below this they count as released.</summary>
+    public const float GamepadDeadZone = 0.2f;
+
+    private const float RepeatDelaySeconds = 0.4f;
+    private const float RepeatIntervalSeconds = 0.12f;
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+    private static readonly InputAction[] Directions = [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right];
+
+    private readonly World world;
+    private readonly bool[] down = new bool[Enum.GetValues<InputAction>().Length];
+    private readonly bool[] wasDown = new bool[Enum.GetValues<InputAction>().Length];
+    private readonly bool[] previous = new bool[Enum.GetValues<InputAction>().Length];
+    private readonly bool[] keyWasDown = new bool[AllKeys.Length];
+    private readonly bool[] buttonWasDown = new bool[AllButtons.Length];
+    private Vector2 lastPointer;
+    private float repeatTimer;
+    private InputBinding? freshPress;
+
+    internal Controls(World world) => this.world = world;
+
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>The menu direction this frame (x right, y up), on the press and then repeating while held; zero otherwise.</summary>
+    public Vector2 Navigate { get; private set; }
+
+    /// <summary>Steering from the direction keys and buttons and the gamepad's left stick, inside the unit square.</summary>
+    public Vector2 Steer { get; private set; }
+
+    /// <summary>True while an on-screen stick can steer: the directions steer then, and menus leave them alone.</summary>
+    public bool IsSteering => steeringSticks > 0;
+
+    internal int steeringSticks;
+
+    /// <summary>
+    /// While set, no action is pressed or released and menus do not move: the keys go to whoever takes them with
+    /// <see cref="TryTakePress"/>, as when the player rebinds an action. Keys still held when it ends stay quiet.
+    /// </summary>
+    public bool IsCapturing { get; set; }
+
+    /// <summary>True once the pointer has moved or pressed since the last key or button, false after a key or button.</summary>
+    public bool PointerInUse { get; private set; } = true;
+
+    public bool IsDown(InputAction action) => down[(int)action];
+
+    public bool WasPressed(InputAction action) => down[(int)action] && !wasDown[(int)action];
+
+    public bool WasReleased(InputAction action) => !down[(int)action] && wasDown[(int)action];
+
+    /// <summary>
+    /// The attack release this frame: the attack action's release, or the primary pointer's release unless that
+    /// finished a press on the interface (a click on a button is not also a strike).
+    /// </summary>
+    public bool AttackReleased =>
+        WasReleased(InputAction.Attack)
+        || (world.Input.PointerReleased && world.GetSystem<UISystem>() is not { IsPointerCaptured: true });
+
+    /// <summary>The first key or gamepad button pressed this frame, for rebinding; taking it consumes it.</summary>
+    public bool TryTakePress(out InputBinding binding)
+    {
+        binding = freshPress ?? default;
+        var taken = freshPress.HasValue;
+        freshPress = null;
+        return taken;
+    }
+
+    internal void BeforeFrame()
+    {
+        var input = world.Input;
+        var typing = world.GetSystem<UISystem>()?.FocusedField is not null;
+        freshPress = null;
+        var anyDeviceKey = ReadRawEdges(input, typing);
+
+        for (var i = 0; i < down.Length; i++)
+        {
+            down[i] = IsBoundDown((InputAction)i, input, typing);
+            wasDown[i] = IsCapturing ? down[i] : previous[i];
+            previous[i] = down[i];
+        }
+
+        if (input.PointerPressed || input.PointerPosition != lastPointer)
+        {
+            PointerInUse = true;
+        }
+
+        if (anyDeviceKey)
+        {
+            PointerInUse = false;
+        }
+
+        lastPointer = input.PointerPosition;
+        Steer = SteeringMix.Combine(Vector2.Zero, DigitalDirection(input, typing), input.LeftStick);
+        Navigate = IsCapturing ? Vector2.Zero : RepeatingDirection(world.Time.UnscaledDeltaTime);
+    }
+
+    private bool ReadRawEdges(InputState input, bool typing)
+    {
+        var any = false;
+        for (var i = 1; i < AllKeys.Length; i++)
+        {
+            var isDown = !typing && input.IsKeyDown(AllKeys[i]);
+            if (isDown && !keyWasDown[i])
+            {
+                any = true;
+                freshPress ??= InputBinding.Of(AllKeys[i]);
+            }
+
+            keyWasDown[i] = isDown;
+        }
+
+        for (var i = 1; i < AllButtons.Length; i++)
+        {
+            var isDown = input.IsButtonDown(AllButtons[i]);
+            if (isDown && !buttonWasDown[i])
+            {
+                any = true;
+                freshPress ??= InputBinding.Of(AllButtons[i]);
+            }
+
+            buttonWasDown[i] = isDown;
+        }
+
+        return any;
+    }
+
+    private bool IsBoundDown(InputAction action, InputState input, bool typing)
+    {
+        var list = Bindings[action];
+        for (var i = 0; i < list.Count; i++)
+        {
+            if ((!typing || !list[i].IsKey) && list[i].IsDown(input))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Full deflection from keys and buttons; the stick's own directions are left to its analog value.</summary>
+    private Vector2 DigitalDirection(InputState input, bool typing)
+    {
+        float Axis(InputAction action)
+        {
+            var list = Bindings[action];
+            for (var i = 0; i < list.Count; i++)
+            {
+                var binding = list[i];
+                if (binding.Button is GamepadButton.LeftStickUp or GamepadButton.LeftStickDown or GamepadButton.LeftStickLeft or GamepadButton.LeftStickRight)
+                {
+                    continue;
+                }
+
+                if ((!typing || !binding.IsKey) && binding.IsDown(input))
+                {
+                    return 1f;
+                }
+            }
+
+            return 0f;
+        }
+
+        return new Vector2(Axis(InputAction.Right) - Axis(InputAction.Left), Axis(InputAction.Up) - Axis(InputAction.Down));
+    }
+
+    private Vector2 RepeatingDirection(float seconds)
+    {
+        var held = Vector2.Zero;
+        var fresh = false;
+        foreach (var action in Directions)
+        {
+            if (!IsDown(action))
+            {
+                continue;
+            }
+
+            held += DirectionOf(action);
+            fresh |= WasPressed(action);
+        }
+
+        if (held == Vector2.Zero)
+        {
+            return Vector2.Zero;
+        }
+
+        // One axis at a time: a diagonal goes where the newer or the vertical key points.
+        var step = held.Y != 0 ? new Vector2(0, MathF.Sign(held.Y)) : new Vector2(MathF.Sign(held.X), 0);
+        if (fresh)
+        {
+            repeatTimer = RepeatDelaySeconds;
+            return step;
+        }
+
+        repeatTimer -= seconds;
+        if (repeatTimer > 0)
+        {
+            return Vector2.Zero;
+        }
+
+        repeatTimer += RepeatIntervalSeconds;
+        return step;
+    }
+
+    private static Vector2 DirectionOf(InputAction action) => action switch
+    {
+        InputAction.Up => Vector2.UnitY,
+        InputAction.Down => -Vector2.UnitY,
+        InputAction.Left => -Vector2.UnitX,
+        _ => Vector2.UnitX,
+    };
+}

@@ -1,0 +1,32 @@
+using System.Diagnostics.CodeAnalysis;
+
+// Properties the game's design names in camelCase keep those names, as an exception to the PascalCase
+// rule for properties in .editorconfig. Each is listed here, so the exception stays deliberate.
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Button.onClick", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Canvas.isRootCanvas", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Canvas.rect", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Canvas.scaleFactor", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Graphic.alpha", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Graphic.rectTransform", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Image.fillAmount", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.InputField.isFocused", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.InputField.onEndEdit", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.InputField.onValueChanged", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.InputField.text", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.PointerEventData.delta", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.PointerEventData.position", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.PointerEventData.pressPosition", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.RectTransform.rect", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Selectable.targetGraphic", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Slider.maxValue", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Slider.minValue", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Slider.normalizedValue", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Slider.onValueChanged", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Slider.value", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Slider.wholeNumbers", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Text.layout", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Text.text", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Toggle.isOn", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Korvane.Engine.UI.Toggle.onValueChanged", Justification = "Named by the design")]
+// A colour block is the design's four camelCase colours and nothing else.
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Korvane.Engine.UI.ColorBlock", Justification = "Named by the design")]

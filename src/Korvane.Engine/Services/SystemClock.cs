@@ -1,6 +1,0 @@
-namespace Korvane.Engine.Services;
-
-public sealed class SystemClock : IClock
-{
-    public DateTime UtcNow => DateTime.UtcNow;
-}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Input;
+using Korvane.Engine.Loop;
+
+namespace Korvane.Engine.UI;
+
+/// <summary>
+/// Moves a visible focus between the selectables the player can reach, for keys and gamepads. The first key after
+/// the pointer was in use only shows the ring; then the directions move it to the nearest selectable that way, the
+/// confirm action presses and (on release) clicks it, and left and right step a focused slider. The ring hides
+/// while the pointer is in use and while an on-screen stick steers; a focus that can no longer be reached moves
+/// to the screen's first selectable.
+/// </summary>
+internal sealed class FocusNavigator(World world)
+{
+    // A candidate off to the side counts this many times its sideways distance against it.
+    private const float SidewaysWeight = 2f;
+    private const int SliderSteps = 10;
+
+    private readonly PointerEventData eventData = new();
+    private readonly List<IPointerClickHandler> clickHandlers = [];
+    private Selectable? focused;
+
+    public Selectable? Focused => focused;
+
+    public bool RingVisible { get; private set; }
+
+    /// <summary>Where the ring is drawn, in window pixels, as of the last update.</summary>
+    public Rect RingBounds { get; private set; }
+
+    public void Update(Controls controls, Func<IReadOnlyList<ReachableSelectable>> reachable)
+    {
+        var ringWasVisible = RingVisible;
+        if (controls.IsSteering || controls.PointerInUse)
+        {
+            ShowRing(false);
+            SetKeyPressed(false);
+            return;
+        }
+
+        var list = reachable();
+        if (IndexIn(list, focused) < 0)
+        {
+            SetFocus(Default(list));
+            ShowRing(focused is not null);
+            Refresh(list);
+            return;
+        }
+
+        ShowRing(true);
+        if (ringWasVisible)
+        {
+            Act(controls, list);
+        }
+
+        Refresh(list);
+    }
+
+    /// <summary>Keeps the ring on its selectable after the frame's layout; hides it when that is gone.</summary>
+    public void Refresh(IReadOnlyList<ReachableSelectable> list)
+    {
+        var index = IndexIn(list, focused);
+        if (index < 0)
+        {
+            ShowRing(false);
+            return;
+        }
+
+        RingBounds = list[index].Bounds;
+    }
+
+    public void SetFocus(Selectable? next)
+    {
+        if (focused == next)
+        {
+            return;
+        }
+
+        SetKeyPressed(false);
+        if (focused is not null)
+        {
+            focused.hasFocusRing = false;
+        }
+
+        focused = next;
+        ShowRing(RingVisible);
+    }
+
+    private void Act(Controls controls, IReadOnlyList<ReachableSelectable> list)
+    {
+        var direction = controls.Navigate;
+        if (direction != Vector2.Zero)
+        {
+            if (direction.X != 0 && focused is Slider slider)
+            {
+                Step(slider, MathF.Sign(direction.X));
+            }
+            else if (Nearest(list, direction) is { } next)
+            {
+                SetFocus(next);
+            }
+        }
+
+        if (controls.WasPressed(InputAction.Confirm))
+        {
+            SetKeyPressed(true);
+        }
+        else if (controls.WasReleased(InputAction.Confirm) && focused is { isKeyPressed: true } pressed)
+        {
+            SetKeyPressed(false);
+            Click(pressed);
+        }
+    }
+
+    private void Click(Selectable target)
+    {
+        eventData.position = RingBounds.Center;
+        target.SceneObject.GetComponents(clickHandlers);
+        foreach (var handler in clickHandlers)
+        {
+            if (handler is Component { IsActiveAndEnabled: true })
+            {
+                // As with the pointer: a faulty handler goes to the world's handler and the frame goes on.
+                try
+                {
+                    handler.OnPointerClick(eventData);
+                }
+                catch (Exception e) when (world.Report(e))
+                {
+                }
+            }
+        }
+
+        clickHandlers.Clear();
+    }
+
+    private void ShowRing(bool shown)
+    {
+        RingVisible = shown;
+        if (focused is not null)
+        {
+            focused.hasFocusRing = shown;
+        }
+    }
+
+    private void SetKeyPressed(bool pressed)
+    {
+        if (focused is not null)
+        {
+            focused.isKeyPressed = pressed;
+        }
+    }
+
+    private static void Step(Slider slider, int sign)
+    {
+        var step = (slider.maxValue - slider.minValue) / SliderSteps;
+        if (slider.wholeNumbers)
+        {
+            step = MathF.Max(1f, MathF.Round(step));
+        }
+
+        slider.value += sign * step;
+    }
+
+    /// <summary>The nearest reachable selectable whose middle lies that way (x right, y up) of the focused one's.</summary>
+    private Selectable? Nearest(IReadOnlyList<ReachableSelectable> list, Vector2 direction)
+    {
+        var from = list[IndexIn(list, focused)].Bounds.Center;
+        // Window pixels grow downwards.
+        var way = new Vector2(direction.X, -direction.Y);
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in list)
+        {
+            if (candidate.Selectable == focused)
+            {
+                continue;
+            }
+
+            var offset = candidate.Bounds.Center - from;
+            var along = Vector2.Dot(offset, way);
+            if (along <= 0.5f)
+            {
+                continue;
+            }
+
+            var sideways = MathF.Abs((offset.X * way.Y) - (offset.Y * way.X));
+            var score = along + (SidewaysWeight * sideways);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate.Selectable;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The highest priority, then the topmost, then the leftmost.</summary>
+    private static Selectable? Default(IReadOnlyList<ReachableSelectable> list)
+    {
+        ReachableSelectable? best = null;
+        foreach (var candidate in list)
+        {
+            if (best is not { } current || Comes(candidate, current))
+            {
+                best = candidate;
+            }
+        }
+
+        return best?.Selectable;
+    }
+
+    private static bool Comes(ReachableSelectable a, ReachableSelectable b)
+    {
+        if (a.Selectable.focusPriority != b.Selectable.focusPriority)
+        {
+            return a.Selectable.focusPriority > b.Selectable.focusPriority;
+        }
+
+        var rows = a.Bounds.Center.Y - b.Bounds.Center.Y;
+        return MathF.Abs(rows) > 1f ? rows < 0 : a.Bounds.Center.X < b.Bounds.Center.X;
+    }
+
+    private static int IndexIn(IReadOnlyList<ReachableSelectable> list, Selectable? selectable)
+    {
+        if (selectable is null)
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Selectable == selectable)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
+using Korvane.Game.Arena;
+
+namespace Korvane.Game.Authoring;
+
+/// <summary>The authored effect objects: the coin burst of the pool and the showcase's upgrade effect.</summary>
+public static class EffectObjects
+{
+    private const float CoinSeconds = 1;
+    private static readonly Color Gold = Color.FromHex("#FFC83D");
+
+    /// <summary>The pool's first effect, hidden inside the pool; start-up adds its copies beside it.</summary>
+    public static SceneObject CoinPool(SceneObject parent)
+    {
+        var pool = new SceneObject("CoinFXPool");
+        pool.Transform.SetParent(parent.Transform, keepWorld: false);
+        var coin = new SceneObject("CoinFX");
+        coin.Transform.SetParent(pool.Transform, keepWorld: false);
+        coin.SetActive(false);
+        var burst = coin.AddComponent<VisualEffect>();
+        burst.Kind = EffectKind.CoinBurst;
+        burst.Color = Gold;
+        burst.Count = 12;
+        burst.Size = 1.2f;
+        burst.Duration = CoinSeconds;
+        var pooled = coin.AddComponent<ItemPoolController>();
+        pooled.timer = CoinSeconds;
+        pooled.root = pool.Transform;
+        return coin;
+    }
+
+    /// <summary>A golden ring racing out from the podium and a flash at the fighter's chest; it hides itself after.</summary>
+    public static SceneObject Upgrade(SceneObject display)
+    {
+        var upgrade = new SceneObject("UpgradeFX");
+        upgrade.Transform.SetParent(display.Transform, keepWorld: false);
+        upgrade.SetActive(false);
+        var ring = upgrade.AddComponent<VisualEffect>();
+        ring.Kind = EffectKind.ExplosionRing;
+        ring.Color = Gold;
+        ring.Size = 1.6f;
+        ring.Duration = 0.6f;
+        var flash = new SceneObject("Flash");
+        flash.Transform.SetParent(upgrade.Transform, keepWorld: false);
+        flash.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
+        var glow = flash.AddComponent<VisualEffect>();
+        glow.Kind = EffectKind.HitFlash;
+        glow.Color = Gold.WithAlpha(0.8f);
+        glow.Size = 0.9f;
+        glow.Duration = 0.5f;
+        upgrade.AddComponent<AutoDisable>().timer = 0.7f;
+        return upgrade;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
+using Korvane.Game.Core;
+using static Korvane.Game.Authoring.UiBuilder;
+
+namespace Korvane.Game.Authoring;
+
+/// <summary>
+/// The settings panel over everything else: a dimmed backdrop that keeps clicks off the screen below, the two sound
+/// switches each with its level slider, CONTROLS (the controls panel) and QUIT, and HOME and RESUME. It starts hidden
+/// at scale 0.
+/// </summary>
+public static class SettingsPanel
+{
+    private static readonly Vector2 SwitchSize = new(250, 90);
+    private static readonly Vector2 SliderSize = new(250, 36);
+
+    public static SettingController Build(SceneObject canvas, SceneObject controlsGroup)
+    {
+        var root = Group(canvas, "SettingsGroup");
+        root.AddComponent<Image>().color = Color.FromHex("#0B1020").WithAlpha(0.6f);
+        root.Transform.LocalScale = Vector3.Zero;
+        var settings = root.AddComponent<SettingController>();
+
+        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(620, 640), NavyPanel.WithAlpha(0.96f)).SceneObject;
+        Label(panel, "Title", "SETTINGS", new Vector2(0, 255), new Vector2(560, 80), 56);
+
+        settings.sfxOn = Sprite.Texture("SpeakerOn");
+        settings.sfxOff = Sprite.Texture("SpeakerOff");
+        (settings.sfx, settings.sfxTMP) = Switch(panel, "SFX", ButtonType.SWITCH_SFX, 140, settings.sfxOn, "SFX ON");
+        settings.sfxSlider = Slider(panel, "SFXLevel", new Vector2(150, 140), SliderSize);
+
+        settings.bgmOn = Sprite.Texture("MusicOn");
+        settings.bgmOff = Sprite.Texture("MusicOff");
+        (settings.bgm, settings.bgmTMP) = Switch(panel, "BGM", ButtonType.SWITCH_BGM, 35, settings.bgmOn, "BGM ON");
+        settings.bgmSlider = Slider(panel, "BGMLevel", new Vector2(150, 35), SliderSize);
+
+        // Not kinds of their own: these act here alone, so they carry their own listeners.
+        var controls = Button(panel, "Controls", "CONTROLS", ButtonType.NONE, new Vector2(-145, -75), new Vector2(240, 80), NavyPanelLight);
+        controls.button.onClick.AddListener(() => controlsGroup.SetActive(true));
+        var quit = Button(panel, "Quit", "QUIT", ButtonType.NONE, new Vector2(145, -75), new Vector2(240, 80), DangerRed);
+        quit.button.onClick.AddListener(() => quit.World.Quit());
+
+        Button(panel, "Home", "HOME", ButtonType.HOME, new Vector2(-145, -205), new Vector2(240, 90), SkyBlue);
+        Button(panel, "Resume", "RESUME", ButtonType.RESUME, new Vector2(145, -205), new Vector2(240, 90), PlayGreen).button.focusPriority = 1;
+        return settings;
+    }
+
+    /// <summary>A switch button with its picture at the left and its caption beside it.</summary>
+    private static (Image Picture, Text Caption) Switch(SceneObject panel, string name, ButtonType kind, float y, Sprite on, string caption)
+    {
+        var button = Button(panel, name, caption, kind, new Vector2(-140, y), SwitchSize, SkyBlue);
+        var picture = Element(button.SceneObject, "Icon", new Vector2(-SwitchSize.X / 2 + 42, 4), new Vector2(52, 52)).AddComponent<Image>();
+        picture.sprite = on;
+        picture.raycastTarget = false;
+        var label = button.text!;
+        var place = label.SceneObject.GetComponent<RectTransform>()!;
+        place.anchoredPosition += new Vector2(32, 0);
+        place.sizeDelta -= new Vector2(76, 0);
+        label.fontSize = 34;
+        return (picture, label);
+    }
+}

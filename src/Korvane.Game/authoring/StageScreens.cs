@@ -1,0 +1,87 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
+using Korvane.Game.Core;
+using static Korvane.Game.Authoring.UiBuilder;
+
+namespace Korvane.Game.Authoring;
+
+/// <summary>The screens of a running stage: the in-stage display, the goal tip and the guide of the first stages.</summary>
+internal static class StageScreens
+{
+    private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Vector2 TopRight = new(1, 1);
+    private static readonly Vector2 TopLeft = new(0, 1);
+    private static readonly Vector2 Bottom = new(0.5f, 0);
+
+    /// <summary>Stage numbers either side of the progress bar, and the coins collected in the stage.</summary>
+    public static SceneObject BuildPlay(SceneObject canvas, GameController controller)
+    {
+        var play = Group(canvas, "PlayGroup", active: false);
+        var bar = Element(play, "StageBar", new Vector2(0, -50), new Vector2(560, 60), Top);
+        controller.currentStageTMP = StageBadge(bar, "Current", -320, PlayGreen);
+        controller.nextStageTMP = StageBadge(bar, "Next", 320, NavyPanel);
+        Panel(bar, "Track", Vector2.Zero, new Vector2(560, 34), NavyPanel.WithAlpha(0.85f)).raycastTarget = false;
+        var fill = Panel(bar, "Fill", Vector2.Zero, new Vector2(552, 26), CoinGold);
+        fill.type = ImageType.Filled;
+        fill.fillAmount = 0;
+        fill.raycastTarget = false;
+        controller.stageProgressIMG = fill;
+        controller.stageProgressTMP = Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(200, 34), 26);
+        controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-190, -130), TopRight, 340, "Collected : 0"));
+        Button(play, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
+        return play;
+    }
+
+    private static Text StageBadge(SceneObject bar, string name, float x, Color color)
+    {
+        var badge = Panel(bar, name, new Vector2(x, 0), new Vector2(64, 64), color).SceneObject;
+        return Label(badge, "Number", "1", Vector2.Zero, new Vector2(64, 64), 32);
+    }
+
+    /// <summary>The goal panel with one icon per mode, each named after its mode.</summary>
+    public static void BuildTip(SceneObject canvas, GameController controller)
+    {
+        var tip = Panel(canvas, "TipGroup", new Vector2(0, 120), new Vector2(640, 110), NavyPanel.WithAlpha(0.9f)).SceneObject;
+        tip.SetActive(false);
+        controller.tipGroup = tip;
+        controller.tipIconRoot = Element(tip, "Icons", new Vector2(-250, 0), new Vector2(80, 80));
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            var (colour, symbol) = ModeIcon(mode);
+            var icon = Panel(controller.tipIconRoot, mode.ToString(), Vector2.Zero, new Vector2(80, 80), colour).SceneObject;
+            var picture = Element(icon, "Symbol", Vector2.Zero, new Vector2(52, 52)).AddComponent<Image>();
+            picture.sprite = Sprite.Texture(symbol);
+            picture.raycastTarget = false;
+            icon.SetActive(false);
+        }
+        controller.tipTMP = Label(tip, "Goal", "", new Vector2(50, 0), new Vector2(500, 90), 34);
+    }
+
+    /// <summary>A swords' cross for fights, a star for the boss, a lock for the cage, a coin for the chests.</summary>
+    private static (Color Colour, string Symbol) ModeIcon(GameMode mode) => mode switch
+    {
+        GameMode.KILL_ALL => (DangerRed, "cross"),
+        GameMode.KILL_BOSS => (AdvertPurple, "star"),
+        GameMode.RESCUE => (SkyBlue, "lock"),
+        _ => (CoinGold, "coin"),
+    };
+
+    /// <summary>A stick being dragged above the hint that explains the two controls.</summary>
+    public static void BuildGuide(SceneObject canvas, GameController controller)
+    {
+        controller.guideCameraGroup = Group(canvas, "GuideCameraGroup", active: false);
+        var ring = Element(controller.guideCameraGroup, "Stick", new Vector2(0, 260), new Vector2(150, 150), Bottom).AddComponent<Image>();
+        ring.sprite = Sprite.Texture("ring");
+        ring.color = Color.White.WithAlpha(0.75f);
+        ring.raycastTarget = false;
+        var knob = Panel(ring.SceneObject, "Knob", Vector2.Zero, new Vector2(64, 64), Color.White.WithAlpha(0.9f));
+        knob.sprite = Sprite.RoundedPanel(32);
+        knob.raycastTarget = false;
+        knob.SceneObject.AddComponent<GuideSwipe>();
+
+        controller.guideUIGroup = Group(canvas, "GuideUIGroup", active: false);
+        Label(controller.guideUIGroup, "Hint", "Drag to move, release to attack", new Vector2(0, 140), new Vector2(900, 60), 36, Bottom);
+    }
+}

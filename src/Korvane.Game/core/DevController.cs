@@ -1,0 +1,78 @@
+using System.Globalization;
+using Korvane.Engine.Core;
+using Korvane.Engine.UI;
+
+namespace Korvane.Game.Core;
+
+/// <summary>The testers' panel: jump to any stage, show every shop item as owned, hide the whole interface.</summary>
+public sealed class DevController : Component
+{
+    private const int LastStageNumber = 104;
+
+    public Slider stageSlider = null!;
+    public InputField stageIPF = null!;
+    public Toggle unlockToggle = null!;
+    public Toggle uiToggle = null!;
+
+    [NotCopied]
+    private readonly List<CanvasGroup> canvasGroups = [];
+
+    private static GameController Controller => GameController.Instance;
+
+    protected override void Start()
+    {
+        stageIPF.onValueChanged.AddListener(OnStageTyped);
+        stageSlider.onValueChanged.AddListener(OnStageSlid);
+        unlockToggle.onValueChanged.AddListener(OnUnlockToggled);
+        uiToggle.onValueChanged.AddListener(OnInterfaceToggled);
+    }
+
+    protected override void OnEnable()
+    {
+        // The stage cannot change under a stage being played.
+        stageSlider.interactable = !Controller.isPlaying;
+        stageIPF.interactable = !Controller.isPlaying;
+        unlockToggle.SetIsOnWithoutNotify(Controller.isUnlocked);
+        var number = Controller.Stage + 1;
+        stageSlider.SetValueWithoutNotify(number);
+        stageIPF.SetTextWithoutNotify(number.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void OnStageTyped(string typed)
+    {
+        if (!int.TryParse(typed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            return;
+        }
+
+        var taken = number > 0 ? Math.Min(number, LastStageNumber) : 1;
+        Controller.Stage = taken - 1;
+    }
+
+    private void OnStageSlid(float value)
+    {
+        stageIPF.SetTextWithoutNotify(value.ToString(CultureInfo.InvariantCulture));
+        Controller.Stage = (int)value - 1;
+    }
+
+    private static void OnUnlockToggled(bool unlocked)
+    {
+        Controller.isUnlocked = unlocked;
+        Controller.ReloadShop?.Invoke();
+    }
+
+    private void OnInterfaceToggled(bool hidden)
+    {
+        foreach (var root in World.Roots)
+        {
+            root.GetComponentsInChildren(canvasGroups);
+        }
+
+        foreach (var group in canvasGroups)
+        {
+            group.alpha = hidden ? 0 : 1;
+        }
+
+        canvasGroups.Clear();
+    }
+}

@@ -1,0 +1,366 @@
+using System.Numerics;
+using Korvane.Engine.Animation;
+using Korvane.Engine.Core;
+using Korvane.Engine.Physics;
+
+namespace Korvane.Game.Extras;
+
+/// <summary>
+/// Stands a humanoid's feet on the ground under them: every frame a small sphere is cast down over each foot to
+/// find how high the foot must stand and how it must tilt; both are smoothed, then applied in the animator's
+/// inverse-kinematics pass, and the body is lowered when one foot stands lower than the other.
+/// </summary>
+public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
+{
+    private const string ReferenceName = "[RUNTIME] Normal_Orientation_Reference";
+    private const float Epsilon = 1e-5f;
+
+    // Foot properties.
+    public float lengthFromHeelToToes = 0.1f;
+    public float maxRotationAngle = 45;
+    public float ankleHeightOffset;
+    // IK properties.
+    public bool enableIKPositioning = true;
+    public bool enableIKRotating = true;
+    public float globalWeight = 1;
+    public float smoothTime = 0.075f;
+    // Ray properties.
+    public float raySphereRadius = 0.05f;
+    public float rayCastRange = 1;
+    /// <summary>Layers counted as ground; empty becomes the default layer at start.</summary>
+    public int groundLayers;
+    // Raycast start heights.
+    public float leftFootRayStartHeight = 0.5f;
+    public float rightFootRayStartHeight = 0.5f;
+    // Advanced.
+    public bool enableBodyPositioning = true;
+    public float crouchRange = 0.25f;
+    public bool giveWorldHeightOffset;
+    public float worldHeightOffset;
+
+    public Animator playerAnimator = null!;
+    public Vector3 initialForwardVector;
+
+    /// <summary>Left then right; made at start, so no two copies of a model share their feet.</summary>
+    [NotCopied]
+    private Foot[] feet = [];
+
+    private Foot Left => feet[0];
+
+    private Foot Right => feet[1];
+
+    public float LeftFootProjectedAngle => Left.projectedAngle;
+    public float RightFootProjectedAngle => Right.projectedAngle;
+    public Vector3 LeftFootIKPositionTarget => Left.ikPositionTarget;
+    public Vector3 RightFootIKPositionTarget => Right.ikPositionTarget;
+    public Vector3 LeftFootIKRotationTarget => Left.ikRotationTarget;
+    public Vector3 RightFootIKRotationTarget => Right.ikRotationTarget;
+    public Vector3 LeftFootIKPositionBuffer => Left.ikPositionBuffer;
+    public Vector3 LeftFootIKRotationBuffer => Left.ikRotationBuffer;
+
+    public float GetAnkleHeight() => raySphereRadius + ankleHeightOffset;
+
+    private float WorldOffset => giveWorldHeightOffset ? worldHeightOffset : 0;
+
+    protected override void Start()
+    {
+        InitializeVariables();
+        CreateOrientationReference();
+    }
+
+    private void InitializeVariables()
+    {
+        // A copy starts with none: its feet are never the template's.
+        var previous = feet ?? [];
+        feet = [new Foot(AvatarIKGoal.LeftFoot), new Foot(AvatarIKGoal.RightFoot)];
+        for (var i = 0; i < previous.Length; i++)
+        {
+            feet[i].orientationReference = previous[i].orientationReference;
+        }
+        playerAnimator = GetComponent<Animator>() ?? throw new InvalidOperationException($"Foot placement on '{Name}' needs an animator.");
+        Left.transform = playerAnimator.GetBoneTransform(HumanBodyBones.LeftFoot)!;
+        Right.transform = playerAnimator.GetBoneTransform(HumanBodyBones.RightFoot)!;
+        if (groundLayers == 0)
+        {
+            groundLayers = PhysicsLayers.MaskOf(PhysicsLayers.Default);
+        }
+
+        initialForwardVector = Transform.Forward;
+        var height = Transform.Position.Y + GetAnkleHeight();
+        Left.ikPositionBuffer = Left.ikPositionBuffer with { Y = height };
+        Right.ikPositionBuffer = Right.ikPositionBuffer with { Y = height };
+    }
+
+    /// <summary>A second start replaces the references the first one made.</summary>
+    private void CreateOrientationReference()
+    {
+        foreach (var foot in feet)
+        {
+            if (foot.orientationReference is { } old)
+            {
+                Destroy(old.SceneObject);
+            }
+
+            var reference = new SceneObject(ReferenceName);
+            reference.Transform.SetParent(foot.transform, keepWorld: false);
+            foot.orientationReference = reference.Transform;
+        }
+    }
+
+    public void Update()
+    {
+        UpdateFootProjection();
+        UpdateRayHitInfo();
+        UpdateIKPositionTarget();
+        UpdateIKRotationTarget();
+        LerpIKBufferToTarget();
+    }
+
+    public void OnAnimatorIK()
+    {
+        ApplyFootIK();
+        ApplyBodyIK();
+    }
+
+    private void UpdateFootProjection()
+    {
+        foreach (var foot in feet)
+        {
+            foot.directionVector = Vector3.Transform(initialForwardVector, foot.orientationReference!.Rotation);
+            foot.projectionVector = ProjectOnPlane(foot.directionVector, Vector3.UnitY);
+            var angle = Angle(foot.projectionVector, foot.directionVector);
+            foot.projectedAngle = foot.directionVector.Y < 0 ? angle : -angle;
+        }
+    }
+
+    private void UpdateRayHitInfo()
+    {
+        var physics = PhysicsWorld.Of(World);
+        foreach (var foot in feet)
+        {
+            var startHeight = foot == Left ? leftFootRayStartHeight : rightFootRayStartHeight;
+            foot.rayStartPosition = foot.transform.Position + new Vector3(0, startHeight, 0);
+            foot.rayHit = physics.SphereCast(foot.rayStartPosition, raySphereRadius, -Vector3.UnitY, out foot.rayHitInfo, rayCastRange, groundLayers);
+            if (foot.rayHit)
+            {
+                foot.rayHitHeight = foot.rayHitInfo.Point.Y;
+                var footPlane = Vector3.Cross(foot.directionVector, foot.projectionVector);
+                foot.rayHitProjectionVector = ProjectOnPlane(foot.rayHitInfo.Normal, footPlane);
+                foot.rayHitProjectedAngle = Angle(foot.rayHitProjectionVector, Vector3.UnitY);
+            }
+            else
+            {
+                foot.rayHitHeight = Transform.Position.Y;
+            }
+        }
+    }
+
+    private void UpdateIKPositionTarget()
+    {
+        foreach (var foot in feet)
+        {
+            var d = foot.projectedAngle - foot.rayHitProjectedAngle;
+            float height;
+            if (d > 0)
+            {
+                var radians = float.DegreesToRadians(d);
+                height = foot.rayHitHeight + (MathF.Abs(MathF.Sin(radians)) * lengthFromHeelToToes) + (MathF.Cos(radians) * GetAnkleHeight());
+            }
+            else
+            {
+                height = foot.rayHitHeight + GetAnkleHeight();
+            }
+            foot.ikPositionTarget = foot.ikPositionTarget with { Y = height + WorldOffset };
+        }
+    }
+
+    private void UpdateIKRotationTarget()
+    {
+        var up = Transform.Up;
+        foreach (var foot in feet)
+        {
+            if (!foot.rayHit)
+            {
+                foot.ikRotationTarget = up;
+                continue;
+            }
+            var normal = foot.rayHitInfo.Normal;
+            var a = Angle(up, normal);
+            foot.ikRotationTarget = Slerp(up, normal, Math.Clamp(a, 0, maxRotationAngle) / (a + 1));
+        }
+    }
+
+    private void LerpIKBufferToTarget()
+    {
+        var frame = World.Time.DeltaTime;
+        foreach (var foot in feet)
+        {
+            var height = SmoothDamp(foot.ikPositionBuffer.Y, foot.ikPositionTarget.Y, ref foot.heightLerpVelocity, smoothTime, frame);
+            foot.ikPositionBuffer = foot.ikPositionBuffer with { Y = height };
+            foot.ikRotationBuffer = SmoothDamp(foot.ikRotationBuffer, foot.ikRotationTarget, ref foot.rotationLerpVelocity, smoothTime, frame);
+        }
+    }
+
+    private void ApplyFootIK()
+    {
+        foreach (var foot in feet)
+        {
+            var animated = playerAnimator.GetIKPosition(foot.goal);
+            foot.ikPositionBuffer = CopyByAxis(foot.ikPositionBuffer, animated, copyX: true, copyY: false, copyZ: true);
+            playerAnimator.SetIKPositionWeight(foot.goal, globalWeight);
+            if (enableIKPositioning)
+            {
+                playerAnimator.SetIKPosition(foot.goal, foot.ikPositionBuffer);
+            }
+        }
+        foreach (var foot in feet)
+        {
+            var tilt = FromToRotation(Transform.Up, foot.ikRotationBuffer);
+            // The tilt goes on top of the animated foot rotation, in world space.
+            var rotation = tilt * playerAnimator.GetIKRotation(foot.goal);
+            playerAnimator.SetIKRotationWeight(foot.goal, globalWeight);
+            if (enableIKRotating)
+            {
+                playerAnimator.SetIKRotation(foot.goal, rotation);
+            }
+        }
+    }
+
+    private void ApplyBodyIK()
+    {
+        if (!enableBodyPositioning)
+        {
+            return;
+        }
+
+        var lower = MathF.Min(playerAnimator.GetIKPosition(AvatarIKGoal.LeftFoot).Y, playerAnimator.GetIKPosition(AvatarIKGoal.RightFoot).Y);
+        var m = lower - Transform.Position.Y;
+        var body = playerAnimator.BodyPosition;
+        playerAnimator.BodyPosition = body with { Y = body.Y + LimitValueByRange(m, 0, crouchRange) };
+    }
+
+    /// <summary>
+    /// Leaves <paramref name="mid"/> while <paramref name="value"/> lies within half <paramref name="range"/> of it,
+    /// and follows the value beyond that band.
+    /// </summary>
+    public static float LimitValueByRange(float value, float mid, float range)
+    {
+        var half = range / 2;
+        if (value < mid - half)
+        {
+            return value + half;
+        }
+
+        if (value > mid + half)
+        {
+            return value - half;
+        }
+
+        return mid;
+    }
+
+    /// <summary><paramref name="target"/> with the chosen components taken from <paramref name="source"/>.</summary>
+    public static Vector3 CopyByAxis(Vector3 target, Vector3 source, bool copyX, bool copyY, bool copyZ) =>
+        new(float.Lerp(target.X, source.X, copyX ? 1 : 0), float.Lerp(target.Y, source.Y, copyY ? 1 : 0), float.Lerp(target.Z, source.Z, copyZ ? 1 : 0));
+
+    private static Vector3 ProjectOnPlane(Vector3 vector, Vector3 normal)
+    {
+        var lengthSquared = normal.LengthSquared();
+        return lengthSquared < float.Epsilon ? vector : vector - (normal * (Vector3.Dot(vector, normal) / lengthSquared));
+    }
+
+    /// <summary>Degrees between two directions; 0 when either has no length.</summary>
+    private static float Angle(Vector3 from, Vector3 to)
+    {
+        var lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        if (lengths < 1e-15f)
+        {
+            return 0;
+        }
+
+        return float.RadiansToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / lengths, -1, 1)));
+    }
+
+    private static Vector3 Slerp(Vector3 from, Vector3 to, float t)
+    {
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(from), Vector3.Normalize(to)), -1, 1));
+        if (angle < Epsilon)
+        {
+            return Vector3.Lerp(from, to, t);
+        }
+
+        var sin = MathF.Sin(angle);
+        var direction = (Vector3.Normalize(from) * (MathF.Sin((1 - t) * angle) / sin)) + (Vector3.Normalize(to) * (MathF.Sin(t * angle) / sin));
+        return direction * float.Lerp(from.Length(), to.Length(), t);
+    }
+
+    private static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        var f = Vector3.Normalize(from);
+        var t = Vector3.Normalize(to);
+        var axis = Vector3.Cross(f, t);
+        var dot = Math.Clamp(Vector3.Dot(f, t), -1, 1);
+        if (axis.LengthSquared() < Epsilon)
+        {
+            return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(MathF.Abs(f.X) < 0.9f ? Vector3.Normalize(Vector3.Cross(f, Vector3.UnitX)) : Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY)), MathF.PI);
+        }
+
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+
+    /// <summary>Critically damped approach of <paramref name="target"/>, with no speed limit.</summary>
+    private static float SmoothDamp(float current, float target, ref float velocity, float time, float frame)
+    {
+        time = MathF.Max(0.0001f, time);
+        var omega = 2 / time;
+        var x = omega * frame;
+        var decay = 1 / (1 + x + (0.48f * x * x) + (0.235f * x * x * x));
+        var change = current - target;
+        var temp = (velocity + (omega * change)) * frame;
+        velocity = (velocity - (omega * temp)) * decay;
+        var result = target + ((change + temp) * decay);
+        // Never overshoot the target.
+        if ((target - current > 0) == (result > target))
+        {
+            result = target;
+            velocity = 0;
+        }
+        return result;
+    }
+
+    private static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float time, float frame)
+    {
+        var vx = velocity.X;
+        var vy = velocity.Y;
+        var vz = velocity.Z;
+        var result = new Vector3(
+            SmoothDamp(current.X, target.X, ref vx, time, frame),
+            SmoothDamp(current.Y, target.Y, ref vy, time, frame),
+            SmoothDamp(current.Z, target.Z, ref vz, time, frame));
+        velocity = new Vector3(vx, vy, vz);
+        return result;
+    }
+
+    /// <summary>The working state of one foot.</summary>
+    private sealed class Foot(AvatarIKGoal goal)
+    {
+        public readonly AvatarIKGoal goal = goal;
+        public Transform transform = null!;
+        public Transform? orientationReference;
+        public Vector3 rayStartPosition;
+        public RaycastHit rayHitInfo;
+        public bool rayHit;
+        public float rayHitHeight;
+        public Vector3 directionVector;
+        public Vector3 projectionVector;
+        public float projectedAngle;
+        public Vector3 rayHitProjectionVector;
+        public float rayHitProjectedAngle;
+        public Vector3 ikPositionTarget;
+        public Vector3 ikPositionBuffer;
+        public float heightLerpVelocity;
+        public Vector3 ikRotationTarget;
+        public Vector3 ikRotationBuffer;
+        public Vector3 rotationLerpVelocity;
+    }
+}

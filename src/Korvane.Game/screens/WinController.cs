@@ -1,0 +1,137 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Tweening;
+using Korvane.Engine.UI;
+using Korvane.Game.Core;
+
+namespace Korvane.Game.Screens;
+
+/// <summary>
+/// The win screen: the coin multiplier gamble, and the progress towards the next item unlocked by reaching a stage,
+/// offered for a rewarded advertisement on the stage that reaches it.
+/// </summary>
+public sealed class WinController : GambleScreen
+{
+    private const float CellRestY = 180;
+    private const float OfferSeconds = 0.5f;
+    private static readonly Vector3 CellRestScale = new(1.5f);
+    private static readonly Vector3 CellOfferScale = new(2);
+
+    /// <summary>Display only: it carries no item of its own, so refreshes of the shop leave it alone.</summary>
+    public Content_Shop unlockingItem = null!;
+    public SceneObject homeBTN = null!;
+    public SceneObject nextBTN = null!;
+    public SceneObject claimBTN = null!;
+    public SceneObject cancelBTN = null!;
+
+    private Item? itemToClaim;
+    /// <summary>The items unlocked by reaching a stage, by the stage that unlocks them.</summary>
+    [NotCopied]
+    private readonly SortedDictionary<int, Item> sortedItems = [];
+
+    protected override float LeftBound => 80;
+
+    protected override float RightBound => 660;
+
+    protected override ButtonType ClaimKind => ButtonType.CLAIM_MULTIPLY_WIN;
+
+    private RectTransform Cell => unlockingItem.SceneObject.GetComponent<RectTransform>()!;
+
+    protected override void Start() => Controller.ActionButtonClicked += OnButtonClicked;
+
+    protected override void OnEnable()
+    {
+        SoundController.Instance.PlaySFX(SoundEnum.WIN);
+        PlaceCell(CellRestScale);
+        ResetGamble();
+        ShowGamble(true);
+        ShowClaimButton(true);
+        if (sortedItems.Count == 0)
+        {
+            foreach (var item in ShopController.Instance.items)
+            {
+                // Two items on one stage would be a catalogue fault; the first keeps the stage.
+                if (item.method == 1)
+                {
+                    sortedItems.TryAdd(item.req, item);
+                }
+            }
+        }
+        unlockingItem.SceneObject.SetActive(false);
+        ShowNextUnlock();
+    }
+
+    private void ShowNextUnlock()
+    {
+        var stage = Controller.Stage;
+        foreach (var (req, item) in sortedItems)
+        {
+            if (req < stage)
+            {
+                continue;
+            }
+
+            itemToClaim = item;
+            unlockingItem.SceneObject.SetActive(true);
+            if (item.icon is { } icon)
+            {
+                unlockingItem.SetIcon(icon);
+            }
+
+            unlockingItem.progressIMG.fillAmount = (float)stage / req;
+            unlockingItem.progressTMP.text = stage + "/St." + req;
+            if (stage == req)
+            {
+                Cell.TweenAnchorPosY(0, OfferSeconds);
+                unlockingItem.Transform.TweenScale(CellOfferScale, OfferSeconds);
+                ShowGamble(false);
+            }
+            return;
+        }
+    }
+
+    /// <summary>The multiplier claim: the reward of the multiplier button, run once its advertisement has paid.</summary>
+    public void AdClosed() => _ = ClaimMultiplier();
+
+    /// <summary>The item offer's reward, run once its advertisement has paid.</summary>
+    public void SkinClaimed()
+    {
+        ShowGamble(true);
+        PlaceCell(CellRestScale);
+        unlockingItem.progressIMG.fillAmount = 1;
+        unlockingItem.progressTMP.text = "CLAIMED";
+        if (itemToClaim is not null && ShopController.Instance.GetItem(itemToClaim.id) is { } item)
+        {
+            item.state = ItemState.OWNED;
+        }
+    }
+
+    private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)
+    {
+        if (kind != ButtonType.CANCEL_CLAIM_SKIN)
+        {
+            return;
+        }
+
+        PlaceCell(Vector3.Zero);
+        ShowGamble(true);
+    }
+
+    private void PlaceCell(Vector3 scale)
+    {
+        Cell.KillTweens();
+        unlockingItem.Transform.KillTweens();
+        Cell.anchoredPosition = Cell.anchoredPosition with { Y = CellRestY };
+        unlockingItem.Transform.LocalScale = scale;
+    }
+
+    /// <summary>The gamble with the ways on, or the item offer in its place.</summary>
+    private void ShowGamble(bool shown)
+    {
+        gambleGroup.SetActive(shown);
+        homeBTN.SetActive(shown);
+        nextBTN.SetActive(shown);
+        claimBTN.SetActive(!shown);
+        cancelBTN.SetActive(!shown);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Korvane.Desktop.Tests.Hosting.Saving;
+
+/// <summary>The built executable run headless on a data folder of the test's own, with its output captured.</summary>
+internal static class HeadlessGame
+{
+    public static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "korvane.dll");
+
+    private static string Dotnet => Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+
+    /// <summary>
+    /// Prepares the start of the game on <paramref name="dataDir"/>; <paramref name="redirect"/> is a shell
+    /// redirection such as ">&amp;-" that closes standard output.
+    /// </summary>
+    public static ProcessStartInfo StartInfo(string dataDir, string redirect, params string[] gameArguments)
+    {
+        var info = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dataDir };
+        info.ArgumentList.Add("-c");
+        // The shell becomes the game, so the process started is the game itself.
+        info.ArgumentList.Add($"exec \"$0\" \"$@\" {redirect}");
+        info.ArgumentList.Add(Dotnet);
+        info.ArgumentList.Add(Executable);
+        foreach (var argument in gameArguments)
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment["KORVANE_DATA_DIR"] = dataDir;
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(dataDir, "state");
+        return info;
+    }
+
+    /// <summary>Runs the game to its end; the status, standard output and standard error.</summary>
+    public static (int Status, string Output, string Errors) Run(string dataDir, string redirect, params string[] gameArguments)
+    {
+        using var process = Process.Start(StartInfo(dataDir, redirect, gameArguments))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill();
+        }
+
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Text;
+using System.Text.Json;
+using CsCheck;
+using Korvane.Game.Core;
+using Korvane.Game.Screens;
+
+namespace Korvane.Game.Tests.Core;
+
+/// <summary>
+/// Generated and mutated saves, thousands a run: loading never throws, every readable value is kept, and whatever
+/// loads saves and reloads to the same text.
+/// </summary>
+public class SaveReaderFuzzTests
+{
+    private const int Documents = 4000;
+
+    private enum Kind { Int, Long, Float, Text, Ints }
+
+    private static readonly (string Name, Kind Kind)[] UpgradeMembers =
+    [
+        ("movementPerLv", Kind.Float), ("movementLv", Kind.Int), ("sizePerLv", Kind.Int), ("sizeLv", Kind.Int), ("atkSpeedLv", Kind.Int), ("upgradeREQ", Kind.Ints),
+    ];
+
+    private static readonly (string Name, Kind Kind)[] ProgressMembers =
+    [
+        ("movementUpgrade", Kind.Int), ("sizeUpgrade", Kind.Int), ("atkSpeedUpgrade", Kind.Int), ("nextFreeSpin", Kind.Long), ("nextDay", Kind.Long),
+        ("dailySpin", Kind.Int), ("spinCount", Kind.Int), ("stage", Kind.Int), ("aiDelayAtk", Kind.Int), ("collectedCoin", Kind.Int), ("totalCoin", Kind.Int),
+        ("selectedSkin", Kind.Text), ("selectedPet", Kind.Text), ("checkedInCount", Kind.Int), ("checkInDay", Kind.Long),
+    ];
+
+    /// <summary>Values no reader should accept as they stand, or only brought into range.</summary>
+    private static readonly string[] Hostile =
+    [
+        "\"x\"", "1.5", "1e39", "-1e39", "-5", "-2147483649", "99999999999999999999", "-9223372036854775809", "null", "true", "[]", "{}",
+        "\"\\ud800\"", "\"\\udfff tail\"", "\"\\ud83d\"", "[1,\"a\"]", "[-3,4]", "{\"movementLv\":-2}", "\"\\u0000\"", "1e-50", "-0",
+    ];
+
+    private static readonly Gen<string> Letters = Gen.String[Gen.Char["abcXYZ09 é"], 0, 12]
+        .Select(Gen.Bool, (text, emoji) => emoji ? text + "\U0001F600" : text);
+
+    private static Gen<string> Readable(Kind kind) => kind switch
+    {
+        Kind.Int => Gen.Int[0, 1_000_000].Select(Raw),
+        Kind.Long => Gen.Long[0, 3_000_000_000_000_000_000].Select(Raw),
+        // Eighths are exact in single precision, so they are written back as they were read.
+        Kind.Float => Gen.Int[0, 4000].Select(n => Raw(n / 8f)),
+        Kind.Text => Letters.Select(text => JsonSerializer.Serialize(text)),
+        _ => Gen.Int[0, 1_000_000].Array[0, 6].Select(values => "[" + string.Join(",", values) + "]"),
+    };
+
+    /// <summary>A member with a readable value (expected back, at its path) or a hostile one (expected nowhere).</summary>
+    private static Gen<(string Json, List<(string Path, string Raw)> Kept)> Member(string name, Kind kind, string prefix) =>
+        Gen.Frequency((3, Readable(kind).Select(raw => (raw, true))), (2, Gen.OneOf(Hostile).Select(raw => (raw, false))))
+            .Select(v => ($"{JsonSerializer.Serialize(name)}:{v.raw}", v.Item2 ? new List<(string, string)> { (prefix + name, v.raw) } : []));
+
+    private static Gen<(string Json, List<(string Path, string Raw)> Kept)> Record((string Name, Kind Kind)[] members, string prefix, Gen<(string, List<(string, string)>)>? extra = null)
+    {
+        var gens = members.Select(m => Gen.Frequency((4, Member(m.Name, m.Kind, prefix)), (1, Gen.Const(("", new List<(string, string)>()))))).ToList();
+        var unknown = Gen.Select(Gen.String[Gen.Char['a', 'z'], 1, 6], Gen.OneOf(Hostile), (name, raw) => ($"\"unknown_{name}\":{raw}", new List<(string, string)>()));
+        gens.Add(unknown);
+        if (extra is not null)
+        {
+            gens.Add(extra);
+        }
+
+        return Gen.ShuffleSelect(gens.ToArray(), gens.Count, gens.Count)
+            .Select(parts => ("{" + string.Join(",", parts.Select(p => p.Item1).Where(j => j.Length > 0)) + "}", parts.SelectMany(p => p.Item2).ToList()));
+    }
+
+    private static readonly Gen<(string Json, List<(string Path, string Raw)> Kept)> Saves =
+        Record(ProgressMembers, "", Gen.Frequency(
+            (3, Record(UpgradeMembers, "upgradeData.").Select(u => ("\"upgradeData\":" + u.Json, u.Kept))),
+            (1, Gen.OneOf(Hostile).Select(raw => ("\"upgradeData\":" + raw, new List<(string, string)>())))));
+
+    private static readonly char[] Noise = ['"', '\\', '{', '}', '[', ']', ',', ':', '-', '1', 'e', 'u', 'd', '8', '0', ' ', '\uD800', 'é'];
+
+    /// <summary>A generated save with a few characters inserted, removed or replaced.</summary>
+    private static readonly Gen<string> MutatedSaves =
+        Saves.SelectMany(save => Gen.Select(Gen.Int[0, 2], Gen.Int[0, save.Json.Length], Gen.OneOf(Noise)).Array[1, 4].Select(edits =>
+        {
+            var text = new StringBuilder(save.Json);
+            foreach (var (operation, at, c) in edits)
+            {
+                var position = Math.Min(at, text.Length);
+                if (operation == 0 || text.Length == position)
+                {
+                    text.Insert(position, c);
+                }
+                else if (operation == 1)
+                {
+                    text.Remove(position, 1);
+                }
+                else
+                {
+                    text[position] = c;
+                }
+            }
+            return text.ToString();
+        }));
+
+    [Fact]
+    public void Every_readable_value_of_a_generated_save_is_kept_and_survives_a_save_and_reload()
+    {
+        Saves.Sample(save =>
+        {
+            var loaded = GameController.ReadProgress(save.Json) ?? throw new InvalidOperationException("a JSON object gave no record");
+            var written = GameController.ProgressMembers.ToJson(loaded);
+            using var document = JsonDocument.Parse(written);
+            foreach (var (path, raw) in save.Kept)
+            {
+                using var expected = JsonDocument.Parse(raw);
+                Assert.True(JsonElement.DeepEquals(expected.RootElement, At(document.RootElement, path)), $"{path} was {raw}, saved as {written}");
+            }
+            AssertReloadsTheSame(written);
+        }, iter: Documents, threads: 1);
+    }
+
+    [Fact]
+    public void Loading_a_mutated_save_never_throws_and_what_loads_reloads_the_same()
+    {
+        MutatedSaves.Sample(text =>
+        {
+            if (GameController.ReadProgress(text) is { } loaded)
+            {
+                AssertReloadsTheSame(GameController.ProgressMembers.ToJson(loaded));
+            }
+        }, iter: Documents, threads: 1);
+    }
+
+    [Fact]
+    public void Restoring_generated_item_lists_never_throws_and_leaves_only_known_states()
+    {
+        var entry = Gen.Frequency((3, Gen.Int[-2, 4].Select(s => $"{{\"state\":{s}}}")), (1, Gen.OneOf(Hostile)), (1, Gen.OneOf(Hostile).Select(h => $"{{\"state\":{h}}}")));
+        var lists = Gen.Frequency((5, entry.Array[0, 8].Select(e => "[" + string.Join(",", e) + "]")), (1, Gen.OneOf(Hostile)));
+        lists.Sample(text =>
+        {
+            Item[] items = [new(), new(), new(), new()];
+            SavedItems.RestoreStates(text, items);
+            Assert.All(items, item => Assert.True(Enum.IsDefined(item.state)));
+        }, iter: Documents, threads: 1);
+    }
+
+    private static void AssertReloadsTheSame(string written)
+    {
+        var reloaded = GameController.ReadProgress(written) ?? throw new InvalidOperationException($"the saved text does not load: {written}");
+        Assert.Equal(written, GameController.ProgressMembers.ToJson(reloaded));
+    }
+
+    private static JsonElement At(JsonElement root, string path)
+    {
+        foreach (var name in path.Split('.'))
+        {
+            root = root.GetProperty(name);
+        }
+
+        return root;
+    }
+
+    private static string Raw(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Raw(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Raw(float value) => value.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+}
