@@ -327,11 +327,13 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         Death(point);
     }
 
+    /// <summary>Walking into a pickup takes it; body and detection sphere may both touch it in one step, but it is taken once.</summary>
     public void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name == "Buff" && other.SceneObject.GetComponent<BuffController>() is { } pickup && pickup.info.type != BuffType.CHEST)
+        var touched = other.SceneObject;
+        if (touched.Name == "Buff" && touched.ActiveInHierarchy && touched.GetComponent<BuffController>() is { } pickup && pickup.info.type != BuffType.CHEST)
         {
-            GetBuff(pickup.info, other.SceneObject);
+            GetBuff(pickup.info, touched);
         }
     }
 

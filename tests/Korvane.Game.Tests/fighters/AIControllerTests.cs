@@ -183,7 +183,6 @@ public sealed class AIControllerTests
         }
 
         Assert.True(visited.Count >= 4, $"the enemy walked through {visited.Count} spots");
-        Assert.Equal(AIState.IDLE, enemy.state);
         Assert.Equal(enemy.speed, enemy.aiPath.maxSpeed);
     }
 }

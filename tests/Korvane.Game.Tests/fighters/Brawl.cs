@@ -101,6 +101,7 @@ public sealed class Brawl
         OnLoop(() =>
         {
             enemy = Arena.Enemy(info, activate: false);
+            enemy.seeker.grid = Controller.astarPath;
             enemy.SetTarget(Player.Transform);
             enemy.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
             enemy.SceneObject.SetActive(true);
@@ -113,19 +114,19 @@ public sealed class Brawl
         return enemy;
     }
 
-    /// <summary>A pickup lying <paramref name="ahead"/> units in front of the player, as the stage build lays it out.</summary>
+    /// <summary>A pickup lying <paramref name="ahead"/> units in front of the player, made as the stage build makes it.</summary>
     public BuffController Pickup(float ahead, Buff info)
     {
-        var pickup = new SceneObject("Buff") { Layer = CollisionLayers.Pickup };
-        var area = pickup.AddComponent<SphereCollider>();
-        area.IsTrigger = true;
-        area.Radius = 0.4f;
-        area.Center = new Vector3(0, 0.4f, 0);
-        var buff = pickup.AddComponent<BuffController>();
-        buff.info = info;
-        pickup.Transform.Position = Player.Transform.Position + new Vector3(0, 0.25f, ahead);
-        Game.World.Add(pickup);
-        return buff;
+        info.pos = Player.Transform.Position + new Vector3(0, 0, ahead);
+        BuffController pickup = null!;
+        OnLoop(() =>
+        {
+            var copy = Game.World.Instantiate(Controller.buffProp);
+            copy.Name = "Buff";
+            pickup = copy.GetComponent<BuffController>()!;
+            pickup.Init(info);
+        });
+        return pickup;
     }
 
     /// <summary>Holds the gamepad's stick at (<paramref name="x"/>, <paramref name="y"/>); (0, 0) lets go of it.</summary>
