@@ -183,7 +183,8 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         }
 
         destination = targets[0].Position;
-        var toTarget = destination - Transform.Position;
+        // Turned about the up axis only: a target above or below (the cage stands higher) must not tip the fighter over.
+        var toTarget = (destination - Transform.Position) with { Y = 0f };
         if (toTarget.LengthSquared() > 1e-10f)
         {
             Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Rotations.Look(toTarget, Vector3.UnitY), turnRate);
@@ -212,11 +213,11 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
             TurnTowards(first.Position with { Y = 0f }, weaponInfo.atkDelay);
             if (first.SceneObject.Name == "Player")
             {
-                Transform.TweenMove(first.Position, LungeSeconds);
+                Transform.TweenMove(first.Position with { Y = 0f }, LungeSeconds);
             }
             else if (first.SceneObject.Name == "Cage")
             {
-                Transform.TweenMove(first.Position, CageRunSeconds).SetUpdate(TweenStep.Physics);
+                Transform.TweenMove(first.Position with { Y = 0f }, CageRunSeconds).SetUpdate(TweenStep.Physics);
                 telegraphed = true;
             }
         }
@@ -324,7 +325,7 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         var start = Transform.Rotation;
         World.Tweens.To(Transform, 0f, 1f, seconds, t =>
         {
-            var toPoint = point - Transform.Position;
+            var toPoint = (point - Transform.Position) with { Y = 0f };
             if (toPoint.LengthSquared() > 1e-10f)
             {
                 Transform.Rotation = Quaternion.Slerp(start, Rotations.Look(toPoint, Vector3.UnitY), t);
