@@ -62,6 +62,12 @@ public sealed class RunningGame
     public SceneObject Find(string path) =>
         World.Find("Game")!.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
 
+    /// <summary>
+    /// Switches phase as the main loop would: the fighters' asynchronous sequences then resume on later frames
+    /// instead of holding the test open until they end.
+    /// </summary>
+    public void SwitchPhase(int phase) => World.RunOnLoop(() => Controller.SwitchPhase(phase));
+
     /// <summary>Presses and releases the pointer on the middle of the element at <paramref name="path"/>, as a player would.</summary>
     public void Click(string path) => Click(Find(path));
 

@@ -13,7 +13,7 @@ public class HomeScreenFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        world = new HeadlessHost().World;
         GameSetup.Install(world);
         // Start-up ends with the splash, six seconds without an app-open advertisement; then the showcase idles
         // and the loop is in steady play.

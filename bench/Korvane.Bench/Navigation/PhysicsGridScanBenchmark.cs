@@ -26,6 +26,7 @@ public class PhysicsGridScanBenchmark
     public void Setup()
     {
         var world = new World();
+        world.AddSystem(new PhysicsWorld(world));
         float halfExtent = ArenaGrid.Side * ArenaGrid.NodeSize * 0.5f;
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);

@@ -60,6 +60,7 @@ public class ArenaStepBenchmark
     private void BuildEngineArena()
     {
         var world = new World();
+        world.AddSystem(new PhysicsWorld(world));
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(2 * ArenaLayout.HalfSize, 1, 2 * ArenaLayout.HalfSize);

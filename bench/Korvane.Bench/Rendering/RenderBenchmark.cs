@@ -50,7 +50,7 @@ internal static class RenderBenchmark
         }
         Raylib.SetTargetFPS(0);
 
-        var world = new World();
+        var world = new HeadlessHost().World;
         var fighters = BenchArena.Build(world, effects);
         var renderer = new SceneRenderer();
         var fonts = new FontAtlases(FontAtlases.BundledFontPath);

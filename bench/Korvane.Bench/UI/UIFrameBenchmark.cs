@@ -22,6 +22,7 @@ public class UIFrameBenchmark
     public void Setup()
     {
         world = new World();
+        world.AddSystem(new UISystem(world));
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();
         world.Add(canvasObject);

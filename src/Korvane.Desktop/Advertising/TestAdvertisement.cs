@@ -15,7 +15,7 @@ internal sealed class TestAdvertisement : Component, IUpdate
 {
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 TopRight = new(1, 1);
-    private static readonly Vector2 Bottom = new(0.5f, 0);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public LocalAdProvider provider = null!;
     public SceneObject screen = null!;
@@ -64,7 +64,7 @@ internal sealed class TestAdvertisement : Component, IUpdate
         ad.countdownTMP = Label(screen, "Countdown", "", new Vector2(0, -215), new Vector2(600, 44), 32);
 
         ad.earlyClose = CloseButton(screen, "EarlyClose", "X", new Vector2(-50, -44), new Vector2(64, 64), NavyPanel, TopRight, () => ad.Close(earned: false));
-        ad.close = CloseButton(screen, "Close", "CLOSE", new Vector2(0, 70), new Vector2(280, 84), PlayGreen, Bottom, () => ad.Close(earned: true));
+        ad.close = CloseButton(screen, "Close", "CLOSE", new Vector2(0, -290), new Vector2(280, 84), PlayGreen, Middle, () => ad.Close(earned: true));
         return ad;
     }
 

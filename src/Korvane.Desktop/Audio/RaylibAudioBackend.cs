@@ -1,21 +1,35 @@
+using System.Runtime.InteropServices;
 using Korvane.Engine.Audio;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Audio;
 
 /// <summary>
-/// Plays clips on the sound device. Each clip is loaded once; every voice borrows an alias of it,
-/// so one-shots of the same clip overlap. Loops are restarted by <see cref="Update"/> when they run out.
+/// Plays clips on the sound device. One-shots borrow an alias of their clip's loaded sound, so one-shots of the same
+/// clip overlap. Loops play as streams that the library wraps round by itself, so a loop never stops for a frame at
+/// its seam; <see cref="Update"/> keeps them fed and frees one-shots that have ended.
 /// </summary>
-internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioClip, ClipSounds> clips = [];
-    private readonly Dictionary<int, Voice> voices = [];
+    private readonly Dictionary<AudioClip, WaveMemory> loopWaves = [];
+    private readonly Dictionary<int, OneShot> oneShots = [];
+    private readonly Dictionary<int, Music> loops = [];
     private readonly List<int> finished = [];
     private int nextVoice;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
+        var id = ++nextVoice;
+        if (loop)
+        {
+            var music = LoadLoop(clip);
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.PlayMusicStream(music);
+            loops.Add(id, music);
+            return id;
+        }
+
         if (!clips.TryGetValue(clip, out var sounds))
         {
             sounds = new ClipSounds(Load(clip));
@@ -24,47 +38,49 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var sound = sounds.Borrow();
         Raylib.SetSoundVolume(sound, volume);
         Raylib.PlaySound(sound);
-        var id = ++nextVoice;
-        voices.Add(id, new Voice(sound, sounds, loop));
+        oneShots.Add(id, new OneShot(sound, sounds));
         return id;
     }
 
     public void Stop(int voice)
     {
-        if (!voices.Remove(voice, out var playing))
+        if (loops.Remove(voice, out var music))
         {
-            return;
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
         }
-
-        Raylib.StopSound(playing.Sound);
-        playing.Owner.Return(playing.Sound);
+        else if (oneShots.Remove(voice, out var playing))
+        {
+            Raylib.StopSound(playing.Sound);
+            playing.Owner.Return(playing.Sound);
+        }
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var playing))
+        if (loops.TryGetValue(voice, out var music))
+        {
+            Raylib.SetMusicVolume(music, volume);
+        }
+        else if (oneShots.TryGetValue(voice, out var playing))
         {
             Raylib.SetSoundVolume(playing.Sound, volume);
         }
     }
 
-    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
+    public bool IsPlaying(int voice) => loops.ContainsKey(voice) || oneShots.ContainsKey(voice);
 
-    /// <summary>Called once a frame: restarts loops that reached their end and frees finished one-shots.</summary>
+    /// <summary>Called once a frame: tops up the loops' streams and frees finished one-shots.</summary>
     public void Update()
     {
-        foreach (var (id, voice) in voices)
+        foreach (var music in loops.Values)
         {
-            if (Raylib.IsSoundPlaying(voice.Sound))
-            {
-                continue;
-            }
+            Raylib.UpdateMusicStream(music);
+        }
 
-            if (voice.Loop)
-            {
-                Raylib.PlaySound(voice.Sound);
-            }
-            else
+        foreach (var (id, playing) in oneShots)
+        {
+            if (!Raylib.IsSoundPlaying(playing.Sound))
             {
                 finished.Add(id);
             }
@@ -79,13 +95,25 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        foreach (var music in loops.Values)
+        {
+            Raylib.UnloadMusicStream(music);
+        }
+
+        loops.Clear();
         foreach (var sounds in clips.Values)
         {
             sounds.Unload();
         }
 
         clips.Clear();
-        voices.Clear();
+        oneShots.Clear();
+        foreach (var wave in loopWaves.Values)
+        {
+            wave.Free();
+        }
+
+        loopWaves.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -97,7 +125,41 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return sound;
     }
 
-    private readonly record struct Voice(Sound Sound, ClipSounds Owner, bool Loop);
+    /// <summary>A fresh stream over the clip's wave, which stays in native memory for as long as the backend lives.</summary>
+    private Music LoadLoop(AudioClip clip)
+    {
+        if (!loopWaves.TryGetValue(clip, out var wave))
+        {
+            wave = WaveMemory.Of(WavFile.Encode(clip));
+            loopWaves.Add(clip, wave);
+        }
+        Music music;
+        fixed (byte* type = ".wav\0"u8)
+        {
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wave.Bytes, wave.Length);
+        }
+        music.Looping = true;
+        return music;
+    }
+
+    private readonly record struct OneShot(Sound Sound, ClipSounds Owner);
+
+    /// <summary>The library reads a stream's wave in place while it plays, so the bytes must not move or be collected.</summary>
+    private readonly struct WaveMemory(byte* bytes, int length)
+    {
+        public byte* Bytes { get; } = bytes;
+
+        public int Length { get; } = length;
+
+        public static WaveMemory Of(byte[] wave)
+        {
+            var bytes = (byte*)NativeMemory.Alloc((nuint)wave.Length);
+            wave.CopyTo(new Span<byte>(bytes, wave.Length));
+            return new WaveMemory(bytes, wave.Length);
+        }
+
+        public void Free() => NativeMemory.Free(Bytes);
+    }
 
     /// <summary>The loaded clip and the aliases of it that are free to play.</summary>
     private sealed class ClipSounds(Sound source)

@@ -16,6 +16,8 @@ internal static class CommandLine
           --screenshot PATH   save the last frame as PNG (after --frames, default 60)
           --headless          run without a window on virtual clocks
           --stage N           play stage N (from 1) as soon as the game has started
+          --sandbox           open the fighters' sandbox: the player and an enemy of every
+                              other weapon on an arena, fighting after five seconds
           --seed N            seed the game's randomness, to replay a run (the log names each run's seed)
           --help              show this text
         """;
@@ -35,6 +37,9 @@ internal static class CommandLine
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--sandbox":
+                    options = options with { Sandbox = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };
@@ -97,6 +102,11 @@ internal static class CommandLine
                     return (null, $"unknown option '{arg}'");
             }
         }
+        if (options.Sandbox && options.Stage is not null)
+        {
+            return (null, "--sandbox and --stage each choose what to play; give one of them");
+        }
+
         return (options, null);
     }
 

@@ -42,6 +42,11 @@ internal static class GameLauncher
             StageJump.Install(world, stage - 1);
         }
 
+        if (options.Sandbox)
+        {
+            Sandbox.Install(world);
+        }
+
         using var signals = new QuitSignals();
         return options.Headless ? HeadlessRun.Run(world, options, signals) : WindowHost.Run(world, options, signals);
     }
@@ -81,11 +86,14 @@ internal static class GameLauncher
     /// <summary>
     /// Installs the game; a failure (a damaged content file, say) is one clear line on stderr, not a stack trace.
     /// </summary>
-    public static bool TryInstall(World world)
+    public static bool TryInstall(World world) => TryStart(() => GameSetup.Install(world));
+
+    /// <summary>Runs one step of start-up; a failure is one clear line on stderr.</summary>
+    public static bool TryStart(Action step)
     {
         try
         {
-            GameSetup.Install(world);
+            step();
             return true;
         }
         catch (Exception e)

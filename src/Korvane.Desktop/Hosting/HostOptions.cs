@@ -22,6 +22,9 @@ internal sealed record HostOptions
     /// <summary>One-based stage to play once the game has started; null stays on the home screen.</summary>
     public int? Stage { get; init; }
 
+    /// <summary>Open the fighters' sandbox instead of the home screen.</summary>
+    public bool Sandbox { get; init; }
+
     /// <summary>The frame count after which the run ends, if any.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 }

@@ -7,8 +7,10 @@ using Korvane.Desktop.Rendering;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Storage;
 using Korvane.Engine.UI;
+using Korvane.Game.Authoring.Content;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Hosting;
@@ -59,6 +61,11 @@ internal static class WindowHost
 
         using var audio = OpenAudio(world);
         using var renderer = new SceneRenderer();
+        if (!GameLauncher.TryStart(() => FontFile.Check(GameContent.DefaultDirectory)))
+        {
+            return 1;
+        }
+
         using var fonts = new FontAtlases(FontAtlases.BundledFontPath);
         using var pictures = new ModelPictures(renderer);
         var painter = new InterfacePainter(fonts);
@@ -67,8 +74,12 @@ internal static class WindowHost
         var storeNotice = world.Store is FileKeyValueStore { Problem: not null } ? new StoreNotice(painter) : null;
         var input = new DesktopInput();
         var events = new WindowEvents(world);
-        var ui = UISystem.Of(world);
-        ui.TextMeasure = new FontTextMeasure(fonts);
+        // The systems, in loop order: pointer routing before the frame, physics in the fixed steps, sound, and the
+        // interface's draw list at the draw stage.
+        var ui = new UISystem(world) { TextMeasure = new FontTextMeasure(fonts) };
+        world.AddSystem(ui);
+        world.AddSystem(new PhysicsWorld(world));
+        world.AddSystem(new AudioOutput(audio ?? (IAudioBackend)new HeadlessAudioBackend()));
         if (!GameLauncher.TryInstall(world))
         {
             return 1;
@@ -143,12 +154,10 @@ internal static class WindowHost
         if (!Raylib.IsAudioDeviceReady())
         {
             world.Log.Line("Audio: no sound device, running silent");
-            world.AddSystem(new AudioOutput(new HeadlessAudioBackend()));
             return null;
         }
-        var backend = new RaylibAudioBackend();
-        world.AddSystem(new AudioOutput(backend));
-        return backend;
+
+        return new RaylibAudioBackend();
     }
 
     /// <summary>Reads the frame still being drawn: the library's own screenshot drops folders from the path.</summary>

@@ -1,3 +1,4 @@
+using Korvane.Game.Authoring.Content;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Interface;
@@ -8,7 +9,7 @@ namespace Korvane.Desktop.Interface;
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
-    public static readonly string BundledFontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
+    public static readonly string BundledFontPath = Path.Combine(GameContent.DefaultDirectory, FontFile.FileName);
 
     private readonly Dictionary<int, Font> fonts = [];
     private readonly string path;

@@ -43,7 +43,7 @@ internal sealed class IndicatorPainter
 
             var local = Vector3.Transform(indicator.Transform.Position - eye.Position, toCamera);
             var size = indicator.Size * pixels;
-            if (!ScreenEdge.TryPlace(local, camera.FieldOfView, screen, size, out var spot, out var direction))
+            if (!ScreenEdge.TryPlace(local, camera.FieldOfViewFor(screen.X / screen.Y), screen, size, out var spot, out var direction))
             {
                 continue;
             }

@@ -61,12 +61,14 @@ internal sealed class SceneRenderer : IDisposable
 
         Raylib.ClearBackground(ToRaylib(camera.Background));
         var eye = camera.Transform;
-        var frustum = new ViewFrustum(eye.Position, eye.Rotation, camera.FieldOfView, (float)width / Math.Max(1, height), camera.Near, camera.Far);
+        var aspect = (float)width / Math.Max(1, height);
+        var fieldOfView = camera.FieldOfViewFor(aspect);
+        var frustum = new ViewFrustum(eye.Position, eye.Rotation, fieldOfView, aspect, camera.Near, camera.Far);
         var view = View = new Camera3D(
             GraphicsSpace.ToGraphics(eye.Position),
             GraphicsSpace.ToGraphics(eye.Position + eye.Forward),
             GraphicsSpace.ToGraphics(eye.Up),
-            camera.FieldOfView,
+            fieldOfView,
             CameraProjection.Perspective);
 
         renderers.Clear();

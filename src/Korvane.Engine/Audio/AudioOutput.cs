@@ -12,17 +12,8 @@ public sealed class AudioOutput(IAudioBackend backend)
 
     public IAudioBackend Backend { get; } = backend;
 
-    /// <summary>The world's output; a world without one gets a headless recorder.</summary>
-    public static AudioOutput Of(World world)
-    {
-        var output = world.GetSystem<AudioOutput>();
-        if (output is null)
-        {
-            output = new AudioOutput(new HeadlessAudioBackend());
-            world.AddSystem(output);
-        }
-        return output;
-    }
+    /// <summary>The world's output, which the host adds to the world.</summary>
+    public static AudioOutput Of(World world) => world.System<AudioOutput>();
 
     internal void Play(AudioSource source, AudioClip clip)
     {

@@ -266,15 +266,46 @@ public sealed class SceneObject
             dark.ForEachComponent(static c => c.RunDisableIfWasLive());
         }
 
-        // Every component of the newly live subtree wakes before any of them is enabled.
-        foreach (var live in woke)
+        if (woke.Count == 0)
         {
-            live.ForEachComponent(static c => c.RunAwake());
+            return;
         }
 
+        // Every component of the newly live subtree wakes before any of them is enabled, in execution order and,
+        // within one order, in the order of the tree.
+        var waking = new List<Component>();
         foreach (var live in woke)
         {
-            live.ForEachComponent(static c => c.RunEnableIfLive());
+            waking.AddRange(live.components);
+        }
+
+        SortByExecutionOrder(waking);
+        foreach (var component in waking)
+        {
+            component.RunAwake();
+        }
+
+        foreach (var component in waking)
+        {
+            component.RunEnableIfLive();
+        }
+    }
+
+    /// <summary>A stable insertion sort: nearly every component stands at 0, so only the few that do not move.</summary>
+    private static void SortByExecutionOrder(List<Component> components)
+    {
+        for (var i = 1; i < components.Count; i++)
+        {
+            var component = components[i];
+            var order = ExecutionOrderAttribute.Of(component);
+            var j = i - 1;
+            while (j >= 0 && ExecutionOrderAttribute.Of(components[j]) > order)
+            {
+                components[j + 1] = components[j];
+                j--;
+            }
+
+            components[j + 1] = component;
         }
     }
 

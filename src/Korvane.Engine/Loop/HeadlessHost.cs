@@ -1,4 +1,7 @@
+using Korvane.Engine.Audio;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Services;
+using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Loop;
 
@@ -19,6 +22,7 @@ public sealed class HeadlessHost
     public HeadlessHost(World world, DateTime? utcStart = null)
     {
         World = world;
+        ComposeSystems(world);
         if (utcStart is { } start)
         {
             World.Clock = new VirtualClock(world.Time, start);
@@ -26,6 +30,17 @@ public sealed class HeadlessHost
     }
 
     public World World { get; }
+
+    /// <summary>
+    /// The systems of a headless world, in loop order: pointer routing before the frame, physics in the fixed steps,
+    /// sound recorded rather than played, and the interface's draw list at the draw stage.
+    /// </summary>
+    public static void ComposeSystems(World world)
+    {
+        world.AddSystem(new UISystem(world));
+        world.AddSystem(new PhysicsWorld(world));
+        world.AddSystem(new AudioOutput(new HeadlessAudioBackend()));
+    }
 
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
 

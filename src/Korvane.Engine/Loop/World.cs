@@ -188,8 +188,20 @@ public sealed class World
         return null;
     }
 
+    /// <summary>
+    /// Adds a system; hosts compose theirs in one place, in the order the loop runs them (input stages, fixed-step
+    /// systems and draw stages each run in the order they were added). A second system of one type is an error.
+    /// </summary>
     public void AddSystem(object system)
     {
+        foreach (var existing in systems)
+        {
+            if (existing.GetType() == system.GetType())
+            {
+                throw new InvalidOperationException($"The world already has a {system.GetType().Name}; a system is added once.");
+            }
+        }
+
         systems.Add(system);
         if (system is IInputStage input)
         {
@@ -207,6 +219,11 @@ public sealed class World
         }
     }
 
+    /// <summary>The system of type <typeparamref name="T"/>; throws, naming it, when the host did not compose one.</summary>
+    public T System<T>() where T : class =>
+        GetSystem<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name}; the host composes its systems before the game runs.");
+
+    /// <summary>The system of type <typeparamref name="T"/>, or null for a world composed without one.</summary>
     public T? GetSystem<T>() where T : class
     {
         foreach (var system in systems)

@@ -17,7 +17,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly BodySync sync;
     private long queriesSyncedFrame = -1;
 
-    private PhysicsWorld(World world)
+    public PhysicsWorld(World world)
     {
         this.world = world;
         adapter = new JitterAdapter(rules, contacts);
@@ -31,18 +31,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
         set => adapter.Gravity = value;
     }
 
-    /// <summary>The world's simulation, created and added as a system on first use.</summary>
-    public static PhysicsWorld Of(World world)
-    {
-        var physics = world.GetSystem<PhysicsWorld>();
-        if (physics is null)
-        {
-            physics = new PhysicsWorld(world);
-            world.AddSystem(physics);
-        }
-
-        return physics;
-    }
+    /// <summary>The world's simulation, which the host adds to the world.</summary>
+    public static PhysicsWorld Of(World world) => world.System<PhysicsWorld>();
 
     /// <summary>Stops (or restarts) contacts and trigger reports between every collider on one layer and every one on the other.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => rules.IgnoreLayerCollision(layerA, layerB, ignore);

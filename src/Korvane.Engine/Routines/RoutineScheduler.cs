@@ -23,7 +23,7 @@ public sealed class RoutineScheduler
         var handle = new RoutineHandle(owner, name);
         if (!owner.SceneObject.IsLive)
         {
-            // Like the platform we mirror: an inactive object cannot run routines.
+            // Routines belong to live objects: one that is inactive cannot start any.
             world.Log.Line($"Routine '{name ?? routine.GetType().Name}' not started: '{owner.Name}' is inactive");
             handle.Finish();
             return handle;

@@ -53,29 +53,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return;
         }
 
-        var temporary = target + ".tmp";
         try
         {
-            var mode = File.Exists(target) && !OperatingSystem.IsWindows() ? File.GetUnixFileMode(target) : PrivateFile;
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                if (!OperatingSystem.IsWindows())
-                {
-                    File.SetUnixFileMode(stream.SafeFileHandle, mode);
-                }
-
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, target, overwrite: true);
-            FolderSync.Flush(Path.GetDirectoryName(target)!);
+            AtomicFile.Write(target, Serialize(), AtomicFile.ModeOf(target, PrivateFile));
             failureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old file stays whole and the values stay in memory; the next save tries again.
-            TryDelete(temporary);
             Report($"Progress not saved to {target}: {e.Message}");
         }
     }
@@ -259,18 +244,6 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         failureReported = true;
         log.Line(line);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left behind; the next save replaces it.
-        }
     }
 
     /// <summary>Damaged text can be any length; a message quotes only its start.</summary>

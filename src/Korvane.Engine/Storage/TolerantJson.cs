@@ -22,11 +22,35 @@ public static class TolerantJson
         }
     }
 
-    /// <summary>The member's value when <paramref name="source"/> is an object that has it.</summary>
+    /// <summary>
+    /// The member's value when <paramref name="source"/> is an object that has it (the last, if named twice). A name
+    /// that does not decode belongs to no member the game reads, so it spoils no other member's lookup.
+    /// </summary>
     public static bool TryGet(JsonElement source, string member, out JsonElement value)
     {
         value = default;
-        return source.ValueKind == JsonValueKind.Object && source.TryGetProperty(member, out value);
+        var found = false;
+        if (source.ValueKind != JsonValueKind.Object)
+        {
+            return false;
+        }
+
+        foreach (var property in source.EnumerateObject())
+        {
+            try
+            {
+                if (property.NameEquals(member))
+                {
+                    value = property.Value;
+                    found = true;
+                }
+            }
+            catch (InvalidOperationException)
+            {
+            }
+        }
+
+        return found;
     }
 
     public static bool TryRead(JsonElement source, string member, out int value)

@@ -11,6 +11,11 @@ public enum CanvasScaleMode
     Expand,
     /// <summary>The reference area fills the screen; the canvas is cropped along its longer side.</summary>
     Shrink,
+    /// <summary>
+    /// The screen's shorter side matches the reference's shorter side, whichever way the screen is turned, so a
+    /// portrait window gets as many canvas units across as a landscape one gets from top to bottom.
+    /// </summary>
+    ShorterSide,
 }
 
 /// <summary>Scale factor from canvas units to screen pixels.</summary>
@@ -29,6 +34,7 @@ public static class CanvasScaling
         {
             CanvasScaleMode.Expand => MathF.Min(byWidth, byHeight),
             CanvasScaleMode.Shrink => MathF.Max(byWidth, byHeight),
+            CanvasScaleMode.ShorterSide => MathF.Min(screenSize.X, screenSize.Y) / MathF.Min(referenceResolution.X, referenceResolution.Y),
             _ => MathF.Pow(2f, float.Lerp(MathF.Log2(byWidth), MathF.Log2(byHeight), Math.Clamp(matchWidthOrHeight, 0f, 1f))),
         };
     }

@@ -4,7 +4,7 @@ namespace Korvane.Engine.UI;
 
 /// <summary>
 /// The world's UI: keeps the enabled root canvases, routes the pointer at the start of each frame and resolves the
-/// draw list for the host at the draw stage. Added to a world by its first canvas.
+/// draw list for the host at the draw stage. The host adds it to the world.
 /// </summary>
 public sealed class UISystem : IInputStage, IDrawStage
 {
@@ -12,6 +12,7 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly List<Canvas> enabled = [];
     private readonly List<Canvas> roots = [];
     private readonly List<UIDrawItem> drawList = [];
+    private readonly List<ShapeLayout> shapeLayouts = [];
     private readonly DrawListBuilder builder = new(new FixedWidthTextMeasure());
     private readonly PointerRouter router;
     private readonly ReachableSelectables reachable = new();
@@ -19,7 +20,7 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly Func<IReadOnlyList<ReachableSelectable>> reachableNow;
     private bool reachableStale = true;
 
-    private UISystem(World world)
+    public UISystem(World world)
     {
         this.world = world;
         router = new PointerRouter(world);
@@ -27,17 +28,7 @@ public sealed class UISystem : IInputStage, IDrawStage
         reachableNow = () => Reachable;
     }
 
-    public static UISystem Of(World world)
-    {
-        if (world.GetSystem<UISystem>() is { } existing)
-        {
-            return existing;
-        }
-
-        var system = new UISystem(world);
-        world.AddSystem(system);
-        return system;
-    }
+    public static UISystem Of(World world) => world.System<UISystem>();
 
     /// <summary>Font metrics for laying out labels; the host sets its font's, headless runs keep the fixed-width measure.</summary>
     public ITextMeasure TextMeasure
@@ -124,6 +115,14 @@ public sealed class UISystem : IInputStage, IDrawStage
             }
         }
 
+        for (var i = 0; i < shapeLayouts.Count; i++)
+        {
+            if (shapeLayouts[i].SceneObject.GetComponentInParent<Canvas>() is { } canvas)
+            {
+                shapeLayouts[i].Apply(canvas.rect.Size);
+            }
+        }
+
         builder.Build(roots, drawList);
         reachableStale = true;
     }
@@ -163,6 +162,16 @@ public sealed class UISystem : IInputStage, IDrawStage
     }
 
     internal void Unregister(Canvas canvas) => enabled.Remove(canvas);
+
+    internal void Register(ShapeLayout layout)
+    {
+        if (!shapeLayouts.Contains(layout))
+        {
+            shapeLayouts.Add(layout);
+        }
+    }
+
+    internal void Unregister(ShapeLayout layout) => shapeLayouts.Remove(layout);
 
     // Stable: equal orders keep the order the canvases were enabled in.
     private void InsertBySortingOrder(Canvas canvas)

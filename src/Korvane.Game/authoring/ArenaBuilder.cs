@@ -10,19 +10,27 @@ namespace Korvane.Game.Authoring;
 
 /// <summary>
 /// Builds the arena variants, the floor material the stage build tints and the spawn grid over them.
-/// The grid stands on the floor layer only and is blocked by the scenery layer (walls and solid pieces); looked-at
-/// pieces have no collider, so they never lift or block a grid node.
+/// The floor lies on the default layer; walls and solid pieces stand on a scenery layer of their own, which meets
+/// the fighters as the default layer does (see <see cref="CollisionLayers"/>). The grid stands on the floor and is
+/// closed by scenery only; looked-at pieces have no collider, so they never lift or close a grid node.
 /// </summary>
 internal static class ArenaBuilder
 {
-    public const int FloorLayer = 10;
-    public const int SceneryLayer = 11;
+    public const int FloorLayer = PhysicsLayers.Default;
+    public const int SceneryLayer = 10;
     /// <summary>The home showcase's podium and stone: ground for feet, never seen by the spawn grid.</summary>
     public const int ShowcaseLayer = 12;
     private const float WallThickness = 1;
     private const float NodeSize = 0.5f;
     private const float Clearance = 0.4f;
     private const float OutsideMargin = 60;
+
+    /// <summary>Scenery is left alone by the same layers that leave the default layer alone.</summary>
+    public static void ApplyLayers(PhysicsWorld physics)
+    {
+        physics.IgnoreLayerCollision(CollisionLayers.PlayerReach, SceneryLayer);
+        physics.IgnoreLayerCollision(CollisionLayers.Pickup, SceneryLayer);
+    }
 
     public static void Build(SceneObject root, GameController controller, List<ArenaLayout> layouts)
     {

@@ -124,6 +124,8 @@ internal static class ArenaObjectTemplates
         var canvas = label.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldSize = new Vector2(320, 140);
+        // Under the screens: a panel such as the goal tip must never be covered by a label in the arena.
+        canvas.sortingOrder = -1;
         label.AddComponent<WorldSpaceLookAt>().target = camera;
         return label;
     }

@@ -6,7 +6,9 @@ namespace Korvane.Game.Authoring;
 /// The collision layers of the arena and which of them meet. A fighter's body capsule and detection sphere share
 /// its root object, and so its layer; its attack ranges are children on a layer of their own.
 /// <list type="bullet">
-/// <item>Default (0): floor, walls, obstacles, the cage and bombs. Everything but the player's reach meets it.</item>
+/// <item>Default (0): obstacles, the cage and bombs; the arena's floor and walls have layers of their own
+/// (<see cref="ArenaBuilder.FloorLayer"/>, <see cref="ArenaBuilder.SceneryLayer"/>) that only fighters' roots meet.
+/// Everything but the player's reach meets Default.</item>
 /// <item><see cref="PlayerReach"/> (3): the player's attack ranges. They meet enemy roots (only the body capsule
 /// counts as a target) and, in bonus stages only, pickups: the stage build ignores 3 against 6 in fighting stages,
 /// so there pickups are taken by walking into them and in bonus stages chests by striking them.</item>
@@ -17,7 +19,7 @@ namespace Korvane.Game.Authoring;
 /// enemies ignore each other and pickups, so a crowd of large spheres costs the physics step nothing.</item>
 /// <item><see cref="EnemyReach"/> (9): enemies' attack ranges; they meet only the player's root and Default (the cage).</item>
 /// </list>
-/// Path-finding grids must leave layers 3 and 6 to 9 out of their obstacle mask: fighters and pickups do not block the floor.
+/// The path-finding grid sees only the arena's scenery as obstacles: fighters and pickups never block the floor.
 /// </summary>
 public static class CollisionLayers
 {
@@ -41,5 +43,11 @@ public static class CollisionLayers
         physics.IgnoreLayerCollision(EnemyReach, EnemyReach);
         physics.IgnoreLayerCollision(EnemyReach, PlayerReach);
         physics.IgnoreLayerCollision(EnemyReach, Pickup);
+        foreach (var arena in new[] { ArenaBuilder.FloorLayer, ArenaBuilder.SceneryLayer })
+        {
+            physics.IgnoreLayerCollision(PlayerReach, arena);
+            physics.IgnoreLayerCollision(EnemyReach, arena);
+            physics.IgnoreLayerCollision(Pickup, arena);
+        }
     }
 }

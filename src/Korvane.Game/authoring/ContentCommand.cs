@@ -34,7 +34,7 @@ public static class ContentCommand
                 case "validate":
                     return Validate(directory, output);
                 case "new-stage":
-                    NewStage(directory, mode);
+                    StageAppender.Append(Path.Combine(directory, StageFile.FileName), DefaultStage(mode));
                     output.WriteLine($"added a {mode} stage to {Path.Combine(directory, StageFile.FileName)}");
                     return Validate(directory, output);
                 default:
@@ -54,17 +54,6 @@ public static class ContentCommand
         var content = GameContent.Load(directory);
         output.WriteLine($"content is valid: {content.Stages.Count} stages, {content.Catalogue.Count} items");
         return Valid;
-    }
-
-    /// <summary>Inserts the new entry as text, so the designers' layout of the file stays as it was.</summary>
-    private static void NewStage(string directory, GameMode mode)
-    {
-        var path = Path.Combine(directory, StageFile.FileName);
-        ContentFile.ReadList(path, i => $"stage {i + 1}");
-        var text = ContentFile.ReadText(path).TrimEnd();
-        var body = text[..^1].TrimEnd();
-        var separator = body.EndsWith('[') ? "\n" : ",\n";
-        File.WriteAllText(path, $"{body}{separator}{DefaultStage(mode)}\n]\n");
     }
 
     /// <summary>A stage with every default written out and the least it needs to be winnable in its mode.</summary>

@@ -19,12 +19,7 @@ public static class EffectObjects
         var coin = new SceneObject("CoinFX");
         coin.Transform.SetParent(pool.Transform, keepWorld: false);
         coin.SetActive(false);
-        var burst = coin.AddComponent<VisualEffect>();
-        burst.Kind = EffectKind.CoinBurst;
-        burst.Color = Gold;
-        burst.Count = 12;
-        burst.Size = 1.2f;
-        burst.Duration = CoinSeconds;
+        Effect(coin, EffectKind.CoinBurst, Gold, 1.2f, CoinSeconds).Count = 12;
         var pooled = coin.AddComponent<ItemPoolController>();
         pooled.timer = CoinSeconds;
         pooled.root = pool.Transform;
@@ -37,20 +32,22 @@ public static class EffectObjects
         var upgrade = new SceneObject("UpgradeFX");
         upgrade.Transform.SetParent(display.Transform, keepWorld: false);
         upgrade.SetActive(false);
-        var ring = upgrade.AddComponent<VisualEffect>();
-        ring.Kind = EffectKind.ExplosionRing;
-        ring.Color = Gold;
-        ring.Size = 1.6f;
-        ring.Duration = 0.6f;
+        Effect(upgrade, EffectKind.ExplosionRing, Gold, 1.6f, 0.6f);
         var flash = new SceneObject("Flash");
         flash.Transform.SetParent(upgrade.Transform, keepWorld: false);
         flash.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
-        var glow = flash.AddComponent<VisualEffect>();
-        glow.Kind = EffectKind.HitFlash;
-        glow.Color = Gold.WithAlpha(0.8f);
-        glow.Size = 0.9f;
-        glow.Duration = 0.5f;
+        Effect(flash, EffectKind.HitFlash, Gold.WithAlpha(0.8f), 0.9f, 0.5f);
         upgrade.AddComponent<AutoDisable>().timer = 0.7f;
         return upgrade;
+    }
+
+    private static VisualEffect Effect(SceneObject owner, EffectKind kind, Color color, float size, float seconds)
+    {
+        var effect = owner.AddComponent<VisualEffect>();
+        effect.Kind = kind;
+        effect.Color = color;
+        effect.Size = size;
+        effect.Duration = seconds;
+        return effect;
     }
 }

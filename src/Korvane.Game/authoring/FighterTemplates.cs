@@ -24,7 +24,7 @@ public static class FighterTemplates
     /// <summary>Behind and to the left of the fighter, on the floor.</summary>
     private static readonly Vector3 PetSpot = new(-0.9f, 0, -0.9f);
     /// <summary>Label canvas units per world unit.</summary>
-    private const float LabelScale = 0.01f;
+    private const float LabelScale = 0.022f;
     private static readonly Color EnemyMarkerColor = Color.FromHex("#FF4D4D");
     private static readonly Color BossMarkerColor = Color.FromHex("#B15CFF");
 
@@ -87,7 +87,7 @@ public static class FighterTemplates
         }
 
         fighter.hitFX = Effect(root, "HitFX", EffectKind.HitFlash, Color.FromHex("#FFF4C0"), 1.2f, 0.3f, Chest);
-        fighter.shieldFX = Effect(root, "ShieldFX", EffectKind.ShieldBubble, Color.FromHex("#7FD6FF"), 1.3f, 1f, Chest);
+        fighter.shieldFX = Effect(root, "ShieldFX", EffectKind.ShieldBubble, Color.FromHex("#7FD6FF58"), 1.1f, 1f, Chest);
         fighter.shieldFX.GetComponent<VisualEffect>()!.Loop = true;
         fighter.petAnchor = Node(root, "PetAnchor", PetSpot).Transform;
         fighter.normalEnemy = Marker(root, "EnemyMarker", EnemyMarkerColor, 30);
@@ -151,7 +151,7 @@ public static class FighterTemplates
     /// <summary>The name above the head, with the boss's star and hit-point bar over it, shown only for bosses.</summary>
     private static void Label(SceneObject root, ActorBase fighter, Transform camera)
     {
-        var label = Node(root, "Label", new Vector3(0, BodyHeight + 0.45f, 0));
+        var label = Node(root, "Label", new Vector3(0, BodyHeight + 0.7f, 0));
         label.AddComponent<RectTransform>().sizeDelta = new Vector2(320, 160);
         var canvas = label.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;

@@ -19,7 +19,7 @@ using static Korvane.Game.Authoring.UiBuilder;
 namespace Korvane.Game.Authoring;
 
 /// <summary>
-/// Builds the main scene: the controller on the root (so it wakes first), the stage holder, the shop, the showcase,
+/// Builds the main scene: the controller on the root (its type makes it wake first), the stage holder, the shop, the showcase,
 /// the templates and every screen, with the authored references wired.
 /// </summary>
 public static class MainScene
@@ -68,6 +68,7 @@ public static class MainScene
         controller.disposeGroup.SetActive(false);
 
         CollisionLayers.Apply(PhysicsWorld.Of(world));
+        ArenaBuilder.ApplyLayers(PhysicsWorld.Of(world));
         world.Add(root);
     }
 
@@ -115,6 +116,8 @@ public static class MainScene
     private static void BuildShowcase(SceneObject root, GameController controller)
     {
         var display = Child(root, "Display");
+        // The renderer draws from the first enabled camera it meets, so the showcase's comes before the play camera.
+        display.Transform.SiblingIndex = 0;
         controller.displayGroup = display;
         var camera = Child(display, "Main Camera");
         camera.AddComponent<Camera>();
@@ -149,8 +152,13 @@ public static class MainScene
     private static void BuildPlayCamera(SceneObject root, GameController controller)
     {
         var camera = Child(root, "PlayCamera");
-        camera.AddComponent<Camera>().Far = 120;
+        var view = camera.AddComponent<Camera>();
+        view.Far = 120;
+        view.FieldOfView = 50;
         controller.playerCamera = camera.AddComponent<CameraController>();
+        // Close enough that a fighter reads at a glance, far enough to see who is coming.
+        controller.playerCamera.distance = 12;
+        controller.playerCamera.height = 10;
         controller.playerCamera.Enabled = false;
     }
 
@@ -158,7 +166,8 @@ public static class MainScene
     {
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
-        canvasObject.AddComponent<Canvas>().referenceResolution = ReferenceResolution;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        (canvas.referenceResolution, canvas.scaleMode) = (ReferenceResolution, CanvasScaleMode.ShorterSide);
         canvasObject.AddComponent<BackAction>();
         canvasObject.AddComponent<ControlsSettings>();
 
@@ -188,7 +197,8 @@ public static class MainScene
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
     {
         var home = Group(canvas, "MainGroup", active: false);
-        controller.menuStageTMP = Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top);
+        // A narrow window puts the title under the row of the settings button and the coins.
+        controller.menuStageTMP = InPortrait(Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top), new Vector2(0, -150), Top);
         controller.totalCoinTMP.Add(CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight));
         Button(home, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
@@ -219,7 +229,7 @@ public static class MainScene
     private static SceneObject BuildTitled(SceneObject canvas, string name, string title)
     {
         var group = Group(canvas, name, active: false);
-        Label(group, "Title", title, new Vector2(0, -60), new Vector2(800, 80), 56, Top);
+        InPortrait(Label(group, "Title", title, new Vector2(0, -60), new Vector2(800, 80), 56, Top), new Vector2(0, -150), Top);
         Button(group, "Home", "HOME", ButtonType.HOME, new Vector2(110, -60), new Vector2(180, 70), NavyPanel, TopLeft);
         return group;
     }

@@ -24,7 +24,8 @@ public static class SettingsPanel
         root.Transform.LocalScale = Vector3.Zero;
         var settings = root.AddComponent<SettingController>();
 
-        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(620, 640), NavyPanel.WithAlpha(0.96f)).SceneObject;
+        // Opaque: the stage's own panels and hints must not show through it.
+        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(620, 640), NavyPanel).SceneObject;
         Label(panel, "Title", "SETTINGS", new Vector2(0, 255), new Vector2(560, 80), 56);
 
         settings.sfxOn = Sprite.Texture("SpeakerOn");

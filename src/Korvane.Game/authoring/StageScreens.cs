@@ -19,7 +19,8 @@ internal static class StageScreens
     public static SceneObject BuildPlay(SceneObject canvas, GameController controller)
     {
         var play = Group(canvas, "PlayGroup", active: false);
-        var bar = Element(play, "StageBar", new Vector2(0, -50), new Vector2(560, 60), Top);
+        // A narrow window puts the bar and the coins under the settings button.
+        var bar = InPortrait(Element(play, "StageBar", new Vector2(0, -50), new Vector2(560, 60), Top), new Vector2(0, -140), Top);
         controller.currentStageTMP = StageBadge(bar, "Current", -320, PlayGreen);
         controller.nextStageTMP = StageBadge(bar, "Next", 320, NavyPanel);
         Panel(bar, "Track", Vector2.Zero, new Vector2(560, 34), NavyPanel.WithAlpha(0.85f)).raycastTarget = false;
@@ -30,6 +31,7 @@ internal static class StageScreens
         controller.stageProgressIMG = fill;
         controller.stageProgressTMP = Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(200, 34), 26);
         controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-190, -130), TopRight, 340, "Collected : 0"));
+        InPortrait(play.Find("Collected")!, new Vector2(0, -225), Top);
         Button(play, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         return play;
     }

@@ -99,6 +99,25 @@ public static class UiBuilder
         return controller;
     }
 
+    /// <summary>
+    /// Where <paramref name="element"/> goes while the window is taller than wide: anchored at <paramref name="anchor"/>
+    /// (the middle by default), offset by <paramref name="position"/>, its size kept unless given.
+    /// </summary>
+    public static T InPortrait<T>(T element, Vector2 position, Vector2? anchor = null, Vector2? size = null, float scale = 1) where T : Component
+    {
+        var rect = element.SceneObject.GetComponent<RectTransform>()!;
+        var layout = element.SceneObject.AddComponent<ShapeLayout>();
+        layout.portraitAnchorMin = layout.portraitAnchorMax = anchor ?? new Vector2(0.5f, 0.5f);
+        layout.portraitPivot = rect.pivot;
+        layout.portraitPosition = position;
+        layout.portraitSize = size ?? rect.sizeDelta;
+        layout.portraitScale = scale;
+        return element;
+    }
+
+    public static SceneObject InPortrait(SceneObject element, Vector2 position, Vector2? anchor = null, Vector2? size = null, float scale = 1) =>
+        InPortrait(element.GetComponent<RectTransform>()!, position, anchor, size, scale).SceneObject;
+
     /// <summary>A gold coin beside the label that shows an amount.</summary>
     public static Text CoinAmount(SceneObject parent, string name, Vector2 position, Vector2? anchor = null, float width = 220, string text = "0")
     {

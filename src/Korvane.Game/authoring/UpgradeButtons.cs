@@ -30,11 +30,11 @@ public static class UpgradeButtons
             place.sizeDelta = new Vector2(Size.X, 44);
             caption.fontSize = 32;
             upgrade.levelTMP = Label(button, "Level", "Lv.0", new Vector2(-62, -22), new Vector2(96, 40), 26);
-            var price = Panel(button, "Price", new Vector2(50, -22), new Vector2(124, 44), NavyPanel.WithAlpha(0.75f)).SceneObject;
+            var price = Panel(button, "Price", new Vector2(52, -22), new Vector2(130, 44), NavyPanel.WithAlpha(0.75f)).SceneObject;
             price.GetComponent<Image>()!.raycastTarget = false;
-            upgrade.currencyIcon = Icon(price, "Coin", new Vector2(-40, 0), 32);
-            upgrade.adIcon = Icon(price, "AdvertVideo", new Vector2(-40, 0), 32);
-            upgrade.costTMP = Label(price, "Cost", "100", new Vector2(18, 0), new Vector2(84, 40), 26);
+            upgrade.currencyIcon = Icon(price, "Coin", new Vector2(-43, 0), 32);
+            upgrade.adIcon = Icon(price, "AdvertVideo", new Vector2(-43, 0), 32);
+            upgrade.costTMP = Label(price, "Cost", "100", new Vector2(16, 0), new Vector2(96, 40), 26);
         });
 
     private static SceneObject Icon(SceneObject parent, string sprite, Vector2 position, float size)

@@ -63,6 +63,8 @@ public sealed partial class GameController
         }
 
         var child = display.Transform.GetChild(0).SceneObject;
+        // Dark first: detached, it would otherwise show at the world origin until the end of the frame.
+        child.SetActive(false);
         child.Transform.SetParent(null, keepWorld: false);
         Destroy(child);
     }

@@ -10,8 +10,10 @@ namespace Korvane.Game.Core;
 
 /// <summary>
 /// The hub of the main scene: the player's progress, the current stage, every screen and template, the button
-/// registry and the channels the game's components talk through. It must wake before anything that registers with it.
+/// registry and the channels the game's components talk through. It wakes before anything that registers with it,
+/// wherever the scene puts it.
 /// </summary>
+[ExecutionOrder(-100)]
 public sealed partial class GameController : Component, IApplicationEvents
 {
     private const int FrameRate = 60;

@@ -13,7 +13,6 @@ namespace Korvane.Game.Extras;
 public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
 {
     private const string ReferenceName = "[RUNTIME] Normal_Orientation_Reference";
-    private const float Epsilon = 1e-5f;
 
     // Foot properties.
     public float lengthFromHeelToToes = 0.1f;
@@ -127,8 +126,8 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
         foreach (var foot in feet)
         {
             foot.directionVector = Vector3.Transform(initialForwardVector, foot.orientationReference!.Rotation);
-            foot.projectionVector = ProjectOnPlane(foot.directionVector, Vector3.UnitY);
-            var angle = Angle(foot.projectionVector, foot.directionVector);
+            foot.projectionVector = VectorMath.ProjectOnPlane(foot.directionVector, Vector3.UnitY);
+            var angle = VectorMath.Angle(foot.projectionVector, foot.directionVector);
             foot.projectedAngle = foot.directionVector.Y < 0 ? angle : -angle;
         }
     }
@@ -145,8 +144,8 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
             {
                 foot.rayHitHeight = foot.rayHitInfo.Point.Y;
                 var footPlane = Vector3.Cross(foot.directionVector, foot.projectionVector);
-                foot.rayHitProjectionVector = ProjectOnPlane(foot.rayHitInfo.Normal, footPlane);
-                foot.rayHitProjectedAngle = Angle(foot.rayHitProjectionVector, Vector3.UnitY);
+                foot.rayHitProjectionVector = VectorMath.ProjectOnPlane(foot.rayHitInfo.Normal, footPlane);
+                foot.rayHitProjectedAngle = VectorMath.Angle(foot.rayHitProjectionVector, Vector3.UnitY);
             }
             else
             {
@@ -185,8 +184,8 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
                 continue;
             }
             var normal = foot.rayHitInfo.Normal;
-            var a = Angle(up, normal);
-            foot.ikRotationTarget = Slerp(up, normal, Math.Clamp(a, 0, maxRotationAngle) / (a + 1));
+            var a = VectorMath.Angle(up, normal);
+            foot.ikRotationTarget = VectorMath.Slerp(up, normal, Math.Clamp(a, 0, maxRotationAngle) / (a + 1));
         }
     }
 
@@ -195,9 +194,9 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
         var frame = World.Time.DeltaTime;
         foreach (var foot in feet)
         {
-            var height = SmoothDamp(foot.ikPositionBuffer.Y, foot.ikPositionTarget.Y, ref foot.heightLerpVelocity, smoothTime, frame);
+            var height = VectorMath.SmoothDamp(foot.ikPositionBuffer.Y, foot.ikPositionTarget.Y, ref foot.heightLerpVelocity, smoothTime, frame);
             foot.ikPositionBuffer = foot.ikPositionBuffer with { Y = height };
-            foot.ikRotationBuffer = SmoothDamp(foot.ikRotationBuffer, foot.ikRotationTarget, ref foot.rotationLerpVelocity, smoothTime, frame);
+            foot.ikRotationBuffer = VectorMath.SmoothDamp(foot.ikRotationBuffer, foot.ikRotationTarget, ref foot.rotationLerpVelocity, smoothTime, frame);
         }
     }
 
@@ -215,7 +214,7 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
         }
         foreach (var foot in feet)
         {
-            var tilt = FromToRotation(Transform.Up, foot.ikRotationBuffer);
+            var tilt = Rotations.FromTo(Transform.Up, foot.ikRotationBuffer);
             // The tilt goes on top of the animated foot rotation, in world space.
             var rotation = tilt * playerAnimator.GetIKRotation(foot.goal);
             playerAnimator.SetIKRotationWeight(foot.goal, globalWeight);
@@ -262,84 +261,6 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
     /// <summary><paramref name="target"/> with the chosen components taken from <paramref name="source"/>.</summary>
     public static Vector3 CopyByAxis(Vector3 target, Vector3 source, bool copyX, bool copyY, bool copyZ) =>
         new(float.Lerp(target.X, source.X, copyX ? 1 : 0), float.Lerp(target.Y, source.Y, copyY ? 1 : 0), float.Lerp(target.Z, source.Z, copyZ ? 1 : 0));
-
-    private static Vector3 ProjectOnPlane(Vector3 vector, Vector3 normal)
-    {
-        var lengthSquared = normal.LengthSquared();
-        return lengthSquared < float.Epsilon ? vector : vector - (normal * (Vector3.Dot(vector, normal) / lengthSquared));
-    }
-
-    /// <summary>Degrees between two directions; 0 when either has no length.</summary>
-    private static float Angle(Vector3 from, Vector3 to)
-    {
-        var lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
-        if (lengths < 1e-15f)
-        {
-            return 0;
-        }
-
-        return float.RadiansToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / lengths, -1, 1)));
-    }
-
-    private static Vector3 Slerp(Vector3 from, Vector3 to, float t)
-    {
-        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(from), Vector3.Normalize(to)), -1, 1));
-        if (angle < Epsilon)
-        {
-            return Vector3.Lerp(from, to, t);
-        }
-
-        var sin = MathF.Sin(angle);
-        var direction = (Vector3.Normalize(from) * (MathF.Sin((1 - t) * angle) / sin)) + (Vector3.Normalize(to) * (MathF.Sin(t * angle) / sin));
-        return direction * float.Lerp(from.Length(), to.Length(), t);
-    }
-
-    private static Quaternion FromToRotation(Vector3 from, Vector3 to)
-    {
-        var f = Vector3.Normalize(from);
-        var t = Vector3.Normalize(to);
-        var axis = Vector3.Cross(f, t);
-        var dot = Math.Clamp(Vector3.Dot(f, t), -1, 1);
-        if (axis.LengthSquared() < Epsilon)
-        {
-            return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(MathF.Abs(f.X) < 0.9f ? Vector3.Normalize(Vector3.Cross(f, Vector3.UnitX)) : Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY)), MathF.PI);
-        }
-
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
-    }
-
-    /// <summary>Critically damped approach of <paramref name="target"/>, with no speed limit.</summary>
-    private static float SmoothDamp(float current, float target, ref float velocity, float time, float frame)
-    {
-        time = MathF.Max(0.0001f, time);
-        var omega = 2 / time;
-        var x = omega * frame;
-        var decay = 1 / (1 + x + (0.48f * x * x) + (0.235f * x * x * x));
-        var change = current - target;
-        var temp = (velocity + (omega * change)) * frame;
-        velocity = (velocity - (omega * temp)) * decay;
-        var result = target + ((change + temp) * decay);
-        // Never overshoot the target.
-        if ((target - current > 0) == (result > target))
-        {
-            result = target;
-            velocity = 0;
-        }
-        return result;
-    }
-
-    private static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float time, float frame)
-    {
-        var vx = velocity.X;
-        var vy = velocity.Y;
-        var vz = velocity.Z;
-        var result = new Vector3(
-            SmoothDamp(current.X, target.X, ref vx, time, frame),
-            SmoothDamp(current.Y, target.Y, ref vy, time, frame),
-            SmoothDamp(current.Z, target.Z, ref vz, time, frame));
-        velocity = new Vector3(vx, vy, vz);
-        return result;
-    }
 
     /// <summary>The working state of one foot.</summary>
     private sealed class Foot(AvatarIKGoal goal)

@@ -1,12 +1,12 @@
-using System.Runtime.InteropServices;
 using Korvane.Desktop.Audio;
+using Korvane.Desktop.Tests.Hosting.Window;
 using Korvane.Engine.Audio;
-using Raylib_cs;
 
 namespace Korvane.Desktop.Tests.Audio;
 
-/// <summary>The real audio path on ALSA's null device: it opens without a sound card and plays faster than real time.</summary>
-public sealed partial class RaylibAudioBackendTests : IDisposable
+/// <summary>The real audio path on ALSA's null device.</summary>
+[Collection(GameSceneCollection.Name)]
+public sealed class RaylibAudioBackendTests : IDisposable
 {
     private static readonly AudioClip Beep = new("beep", Tone(2205), 22050);
 
@@ -14,15 +14,7 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
 
     public RaylibAudioBackendTests()
     {
-        var config = Path.Combine(Path.GetTempPath(), "korvane-alsa-null.conf");
-        File.WriteAllText(config, "pcm.!default { type null }\n");
-        // The sound library reads the C environment.
-        _ = setenv("ALSA_CONFIG_PATH", config, 1);
-        AlsaMessages.Silence();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Assert.True(Raylib.IsAudioDeviceReady(), "the null sound device did not open");
-        backend = new RaylibAudioBackend();
+        backend = NullSoundDevice.Open();
     }
 
     public void Dispose() => backend.Dispose();
@@ -60,7 +52,4 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
 
         return samples;
     }
-
-    [LibraryImport("libc.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int setenv(string name, string value, int overwrite);
 }

@@ -18,7 +18,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var (options, _) = CommandLine.Parse(
-            ["--data-dir", "/tmp/k", "--window", "800x600", "--fullscreen", "--frames", "5", "--screenshot", "a.png", "--headless", "--seed", "-42"]);
+            ["--data-dir", "/tmp/k", "--window", "800x600", "--fullscreen", "--frames", "5", "--screenshot", "a.png", "--headless", "--seed", "-42", "--sandbox"]);
 
         Assert.Equal(new HostOptions
         {
@@ -30,6 +30,7 @@ public class CommandLineTests
             ScreenshotPath = "a.png",
             Headless = true,
             Seed = -42,
+            Sandbox = true,
         }, options);
     }
 
@@ -55,6 +56,7 @@ public class CommandLineTests
     [InlineData("--screenshot", "")]
     [InlineData("--seed")]
     [InlineData("--seed", "lucky")]
+    [InlineData("--sandbox", "--stage", "3")]
     public void A_bad_option_is_an_error_that_names_it(params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);

@@ -17,7 +17,7 @@ public class CanvasPainterTests(GraphicsContext graphics)
     private const int Width = 320;
     private const int Height = 240;
 
-    private readonly World world = new();
+    private readonly World world = new HeadlessHost().World;
     private SceneObject? canvas;
 
     private SceneObject Canvas()

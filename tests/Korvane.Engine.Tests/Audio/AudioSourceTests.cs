@@ -96,18 +96,6 @@ public class AudioSourceTests
         Assert.All(backend.Played, sound => Assert.True(sound.Stopped));
     }
 
-    [Fact]
-    public void A_world_without_an_output_records_its_sounds_headlessly()
-    {
-        var bare = new World();
-        var source = bare.Add(new SceneObject("Sfx")).AddComponent<AudioSource>();
-
-        source.PlayOneShot(Coin);
-
-        var recorded = Assert.IsType<HeadlessAudioBackend>(AudioOutput.Of(bare).Backend);
-        Assert.Equal("coin", Assert.Single(recorded.Played).Clip.Name);
-    }
-
     [Theory]
     [InlineData(0, 1)]
     [InlineData(44100, 3)]

@@ -40,6 +40,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_type_with_an_earlier_execution_order_wakes_enables_and_starts_first_wherever_the_tree_puts_it()
+    {
+        var root = new SceneObject("Root");
+        var button = new SceneObject("B");
+        button.Transform.SetParent(root.Transform);
+        button.AddComponent<Recorder>().Calls = calls;
+        var late = new SceneObject("L");
+        late.Transform.SetParent(root.Transform);
+        late.AddComponent<LateRecorder>().Calls = calls;
+        var hub = new SceneObject("H");
+        hub.Transform.SetParent(root.Transform);
+        hub.AddComponent<EarlyRecorder>().Calls = calls;
+        var second = new SceneObject("C");
+        second.Transform.SetParent(root.Transform);
+        second.AddComponent<Recorder>().Calls = calls;
+        root.SetActive(false);
+        host.World.Add(root);
+
+        root.SetActive(true);
+        host.StepFrames(1);
+
+        Assert.Equal(["H.Awake", "B.Awake", "C.Awake", "L.Awake", "H.OnEnable", "B.OnEnable", "C.OnEnable", "L.OnEnable", "H.Start", "B.Start", "C.Start", "L.Start"],
+            calls.Where(call => !call.Contains("Update")));
+    }
+
+    [Fact]
     public void An_object_activated_during_a_frame_starts_on_the_next()
     {
         var late = new SceneObject("L");
@@ -152,7 +178,13 @@ public class LifecycleTests
         Assert.Equal("Second", world.Scenes.ActiveScene);
     }
 
-    private sealed class Recorder : Component, IFixedUpdate, IUpdate, ILateUpdate
+    [ExecutionOrder(-10)]
+    private sealed class EarlyRecorder : Recorder;
+
+    [ExecutionOrder(5)]
+    private sealed class LateRecorder : Recorder;
+
+    private class Recorder : Component, IFixedUpdate, IUpdate, ILateUpdate
     {
         public List<string> Calls { get; set; } = [];
 

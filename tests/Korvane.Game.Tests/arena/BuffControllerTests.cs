@@ -11,7 +11,7 @@ public class BuffControllerTests
     private static (RunningGame Game, List<BuffController> Pickups) KillStageWith(int enemies, params Buff[] buffs)
     {
         var (game, _) = StageOf(GameMode.KILL_ALL, s => (s.enemies, s.buffs, s.obstacles) = ([new EnemyInfo { amount = enemies }], [.. buffs], []));
-        game.Controller.SwitchPhase(3);
+        game.SwitchPhase(3);
         var pickups = game.World.Roots.Where(root => root.Name == "Buff").Select(root => root.GetComponent<BuffController>()!).ToList();
         return (game, pickups);
     }
@@ -58,7 +58,7 @@ public class BuffControllerTests
 
         Assert.True(effect.ActiveInHierarchy);
         Assert.Equal(new Vector3(2, 0.25f, 3), effect.Transform.Position);
-        game.Controller.SwitchPhase(0);
+        game.SwitchPhase(0);
         Assert.Same(game.Controller.disposeGroup.Transform, effect.Transform.Parent);
     }
 

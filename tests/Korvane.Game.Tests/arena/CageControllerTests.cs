@@ -11,7 +11,7 @@ public class CageControllerTests
     private static (RunningGame Game, CageController Cage) RescueStage(Action<LevelEditor>? shape = null)
     {
         var (game, _) = StageOf(GameMode.RESCUE, shape);
-        game.Controller.SwitchPhase(3);
+        game.SwitchPhase(3);
         var cage = game.World.Roots.Single(root => root.Name == "Cage").GetComponent<CageController>()!;
         return (game, cage);
     }

@@ -48,6 +48,30 @@ public class ContentCommandTests
     }
 
     [Theory]
+    [InlineData("a comment after the list", "\n]", "\n]\n// more stages to come\n")]
+    [InlineData("a comment after the last stage", "\n]", "\n  // the last stage\n]")]
+    [InlineData("a trailing comma", "\n]", ",\n]")]
+    [InlineData("a byte-order mark", "^", "\uFEFF")]
+    public void New_stage_keeps_comments_commas_and_layout_and_leaves_a_backup(string shape, string pattern, string replacement)
+    {
+        using var copy = ContentCopy.With("stages.json", text => System.Text.RegularExpressions.Regex.Replace(text.TrimEnd(), pattern + (pattern == "^" ? "" : "$"), replacement));
+        var path = Path.Combine(copy.Directory, "stages.json");
+        var before = File.ReadAllText(path);
+
+        var (code, output) = Run("new-stage", "--content", copy.Directory);
+
+        Assert.True(code == 0, $"{shape}: {output}");
+        Assert.Equal(before, File.ReadAllText(path + ".bak"));
+        Assert.Equal(46, GameContent.Load(copy.Directory).Stages.Count);
+        foreach (var kept in before.Split('\n').Where(line => line.Contains("//")))
+        {
+            Assert.Contains(kept, File.ReadAllText(path));
+        }
+
+        Assert.Empty(Directory.GetFiles(copy.Directory, "*.tmp"));
+    }
+
+    [Theory]
     [InlineData]
     [InlineData("check")]
     [InlineData("validate", "--content")]

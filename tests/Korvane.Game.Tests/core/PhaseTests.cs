@@ -64,7 +64,7 @@ public class PhaseTests
         for (var i = 0; i < 60; i++)
         {
             game.Controller.Stage = random;
-            game.Controller.SwitchPhase(3);
+            game.SwitchPhase(3);
             drawn.Add(game.Controller.selectedWeapon);
         }
 

@@ -56,7 +56,9 @@ public class SaveReaderFuzzTests
     private static Gen<(string Json, List<(string Path, string Raw)> Kept)> Record((string Name, Kind Kind)[] members, string prefix, Gen<(string, List<(string, string)>)>? extra = null)
     {
         var gens = members.Select(m => Gen.Frequency((4, Member(m.Name, m.Kind, prefix)), (1, Gen.Const(("", new List<(string, string)>()))))).ToList();
-        var unknown = Gen.Select(Gen.String[Gen.Char['a', 'z'], 1, 6], Gen.OneOf(Hostile), (name, raw) => ($"\"unknown_{name}\":{raw}", new List<(string, string)>()));
+        // Names that do not decode must spoil no other member.
+        var unknownName = Gen.Frequency((3, Gen.String[Gen.Char['a', 'z'], 1, 6].Select(name => "unknown_" + name)), (1, Gen.OneOf("\\ud800", "stage\\udc00", "\\ud83d")));
+        var unknown = Gen.Select(unknownName, Gen.OneOf(Hostile), (name, raw) => ($"\"{name}\":{raw}", new List<(string, string)>()));
         gens.Add(unknown);
         if (extra is not null)
         {

@@ -32,6 +32,18 @@ public class ShowcaseTests
     }
 
     [Fact]
+    public void The_skin_a_switch_replaces_goes_dark_at_once_rather_than_showing_at_the_origin_until_the_frame_ends()
+    {
+        var game = RunningGame.Start();
+        var old = game.Controller.playerDisplay.Transform.GetChild(0).SceneObject;
+
+        game.Controller.SwitchSkin("Robot", false);
+
+        Assert.False(old.ActiveInHierarchy);
+        Assert.Equal("Robot", Shown(game, game.Controller.playerDisplay));
+    }
+
+    [Fact]
     public void An_empty_skin_selection_shows_and_becomes_the_default_skin()
     {
         var game = RunningGame.Start();

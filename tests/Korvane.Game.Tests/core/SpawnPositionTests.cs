@@ -61,8 +61,10 @@ public class SpawnPositionTests
 
         Assert.Equal(10, picked.Distinct().Count());
         Assert.Equal(6, c.freePosition.Count);
-        // The first picks still kept the separation while there was room for it.
-        Assert.True(Vector3.Distance(picked[0], picked[1]) >= 3);
+        // The second pick keeps the separation where the floor leaves room for it, else takes the farthest spot.
+        var floor = picked.Concat(c.freePosition).ToList();
+        var room = floor.Max(spot => Vector3.Distance(picked[0], spot));
+        Assert.True(Vector3.Distance(picked[0], picked[1]) >= Math.Min(3, room) - 1e-3);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class StageBuildTests
         var started = 0;
         c.GameStart += () => started++;
 
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
 
         Assert.Equal(1, started);
         Assert.Equal(tip, c.tipTMP.text);
@@ -60,7 +60,7 @@ public class StageBuildTests
             sound.audioClips[loop] = new AudioClip(loop.ToString(), new short[100], 8000);
         }
 
-        game.Controller.SwitchPhase(3);
+        game.SwitchPhase(3);
 
         Assert.Same(sound.audioClips[music], sound.bgmSource.Clip);
         Assert.True(sound.bgmSource.IsPlaying);
@@ -94,6 +94,28 @@ public class StageBuildTests
         }
     }
 
+    [Fact]
+    public void Every_position_a_stage_names_has_open_floor_around_it_in_every_arena()
+    {
+        var (game, _) = StageOf(GameMode.KILL_ALL);
+        var c = game.Controller;
+        var named = LevelCreator.Instance!.levels.SelectMany(s => new[] { s.startingPosition, s.cagePosition }
+            .Concat(s.enemies.Select(e => e.pos)).Concat(s.obstacles.Select(o => o.pos)).Concat(s.buffs.Select(b => b.pos)))
+            .Where(p => p != Vector3.Zero).Distinct().ToList();
+        Assert.NotEmpty(named);
+        foreach (var arena in c.battleGround)
+        {
+            foreach (var other in c.battleGround)
+            {
+                other.SetActive(other == arena);
+            }
+            c.astarPath.Scan();
+            // Room for a cage or a fighter: every node within a unit is open.
+            var nodes = c.astarPath.graph.Nodes.ToArray();
+            Assert.All(named, p => Assert.DoesNotContain(nodes, n => !n.Walkable && Vector2.Distance(new(n.Position.X / 1000f, n.Position.Z / 1000f), new(p.X, p.Z)) < 1));
+        }
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(2, true)]
@@ -103,7 +125,7 @@ public class StageBuildTests
         var (game, _) = StageOf(GameMode.KILL_ALL, index: stage);
         var c = game.Controller;
 
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
         Assert.Equal((guided, guided), (c.guideCameraGroup.ActiveSelf, c.guideUIGroup.ActiveSelf));
 
         game.Host.RunFor(5.9f);
@@ -118,7 +140,7 @@ public class StageBuildTests
         var (game, _) = StageOf(GameMode.RESCUE);
         var c = game.Controller;
 
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
 
         var icons = Enumerable.Range(0, c.tipIconRoot.Transform.ChildCount).Select(i => c.tipIconRoot.Transform.GetChild(i).SceneObject);
         Assert.Equal(["RESCUE"], icons.Where(icon => icon.ActiveSelf).Select(icon => icon.Name));
@@ -140,7 +162,7 @@ public class StageBuildTests
         var startedAt = -1.0;
         c.GameStart += () => startedAt = game.World.Time.RealTimeMs;
 
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
         var builtAt = game.World.Time.RealTimeMs;
 
         var cage = game.World.Roots.Single(r => r.Name == "Cage").Transform.Position;
@@ -167,10 +189,10 @@ public class StageBuildTests
         var c = game.Controller;
         var started = 0;
         c.GameStart += () => started++;
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
 
         game.Host.RunForReal(2000);
-        c.SwitchPhase(0);
+        game.SwitchPhase(0);
         game.Host.RunForReal(3000);
 
         Assert.Equal(0, started);

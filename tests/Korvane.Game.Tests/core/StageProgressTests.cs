@@ -12,7 +12,7 @@ public class StageProgressTests
     {
         var (game, _) = StageOf(GameMode.KILL_ALL, s => s.enemies = [new EnemyInfo { amount = 2 }, new EnemyInfo { amount = 3 }]);
         var c = game.Controller;
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
         var stage = c.Stage;
         var stageAtWin = -1;
         c.GameWin += () => stageAtWin = c.Stage;
@@ -36,7 +36,7 @@ public class StageProgressTests
     {
         var (game, _) = StageOf(GameMode.KILL_BOSS);
         var c = game.Controller;
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
         var won = 0;
         c.GameWin += () => won++;
 
@@ -58,7 +58,7 @@ public class StageProgressTests
         var (game, _) = StageOf(GameMode.KILL_ALL, s => s.enemies = [new EnemyInfo()], index: ^1);
         var c = game.Controller;
         Assert.Equal(LevelCreator.Instance!.levels.Count - 1, c.Stage);
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
         var stageAtWin = -1;
         c.GameWin += () => stageAtWin = c.Stage;
 
@@ -89,7 +89,7 @@ public class StageProgressTests
         var (game, _) = StageOf(GameMode.BONUS, s => (s.timer, s.buffs) = (10, [Pickups(6)]));
         var c = game.Controller;
         var wonAt = -1.0;
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
         var start = game.World.Time.Time;
         c.GameWin += () => wonAt = Math.Round(game.World.Time.Time - start, 1);
 
@@ -106,7 +106,7 @@ public class StageProgressTests
     {
         var (game, _) = StageOf(GameMode.BONUS, s => (s.timer, s.buffs) = (10, [Pickups(4), Pickups(2)]));
         var c = game.Controller;
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
         var won = 0;
         c.GameWin += () => won++;
         game.Host.RunFor(3.5f);
@@ -127,7 +127,7 @@ public class StageProgressTests
     {
         var (game, _) = StageOf(GameMode.BONUS, s => (s.timer, s.buffs) = (0, [Pickups(3)]));
         var c = game.Controller;
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
         var before = (c.stageProgressTMP.text, c.stageProgressIMG.fillAmount);
         var won = 0;
         c.GameWin += () => won++;
@@ -146,7 +146,7 @@ public class StageProgressTests
     {
         var (game, _) = StageOf(GameMode.BONUS, s => (s.timer, s.buffs) = (30, [Pickups(3)]));
         var c = game.Controller;
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
         Assert.Equal("00:30", c.stageProgressTMP.text);
         game.Host.RunFor(2.5f);
 

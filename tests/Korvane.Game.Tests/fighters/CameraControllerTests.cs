@@ -13,7 +13,8 @@ public class CameraControllerTests
         var game = RunningGame.Start();
         var c = game.Controller;
         var camera = c.playerCamera;
-        c.SwitchPhase(3);
+        (camera.distance, camera.height, camera.zoom) = (20, 15, 5);
+        game.SwitchPhase(3);
 
         for (var i = 0; i < 3; i++)
         {
@@ -22,7 +23,7 @@ public class CameraControllerTests
 
         Assert.Equal(new Vector3(2, 17.25f, -21), camera.FollowPosition(new Vector3(2, 5, 2)));
 
-        c.SwitchPhase(3);
+        game.SwitchPhase(3);
         Assert.Equal(new Vector3(2, 15, -18), camera.FollowPosition(new Vector3(2, 5, 2)));
     }
 
@@ -42,7 +43,7 @@ public class CameraControllerTests
 
         camera.FixedUpdate();
 
-        var expected = new Vector3(10, 15, -20) * share;
+        var expected = new Vector3(10, camera.height, -camera.distance) * share;
         Assert.True(Vector3.Distance(expected, camera.Transform.Position) < 1e-4f, $"{camera.Transform.Position}");
         Assert.Equal(40, camera.Transform.LocalEulerAngles.X, 3);
         Assert.Equal(0, camera.Transform.LocalEulerAngles.Y, 3);

@@ -14,7 +14,7 @@ public sealed class FighterArena
 {
     private FighterArena(int size, IGridProbe probe)
     {
-        Game = RunningGame.Start();
+        Game = RunningGame.Start(seed: 11);
         Stage = new SceneObject("Level").AddComponent<LevelEditor>();
         Controller.stageInfo = Stage;
         var grid = new SceneObject("Grid").AddComponent<PathfindingGrid>();

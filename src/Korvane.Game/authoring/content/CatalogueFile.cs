@@ -64,7 +64,7 @@ public static class CatalogueFile
         };
         if (known is not null && !known.Contains(model))
         {
-            throw entry.Fail("model", $"names no {category} model (found \"{model}\"; known: {string.Join(", ", known)})");
+            throw entry.Fail("model", $"names no {category} model (found \"{ContentEntry.Excerpt(model)}\"; known: {string.Join(", ", known)})");
         }
     }
 }

@@ -30,7 +30,7 @@ public static class ColourFile
         {
             if (!ContentEntry.IsColour(texts[i]))
             {
-                throw entry.Fail($"{field}[{i}]", $"must be a colour \"#RRGGBB\" (found \"{texts[i]}\")");
+                throw entry.Fail($"{field}[{i}]", $"must be a colour \"#RRGGBB\" (found \"{ContentEntry.Excerpt(texts[i])}\")");
             }
 
             colours.Add(Color.FromHex(texts[i]));

@@ -11,6 +11,9 @@ namespace Korvane.Game.Authoring.Content;
 /// </summary>
 public sealed partial class ContentEntry
 {
+    private const int ExcerptLength = 40;
+    private const string UnreadableName = "has a field whose name is not a readable text (an unpaired surrogate)";
+
     private readonly JsonElement source;
     private readonly HashSet<string> known = [];
 
@@ -29,7 +32,10 @@ public sealed partial class ContentEntry
     public string Name { get; }
 
     public ContentException Fail(string field, string problem) =>
-        new(field.Length == 0 ? $"{File}: {Name}: {problem}" : $"{File}: {Name}, field '{field}': {problem}");
+        new(field.Length == 0 ? $"{File}: {Name}: {problem}" : $"{File}: {Name}, field '{Excerpt(field)}': {problem}");
+
+    /// <summary>The start of a value for a message: a bad value can be any length.</summary>
+    public static string Excerpt(string text, int length = ExcerptLength) => text.Length <= length ? text : text[..length] + "…";
 
     public int Int(string field, int fallback, int min = int.MinValue, int max = int.MaxValue)
     {
@@ -40,7 +46,7 @@ public sealed partial class ContentEntry
 
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
         {
-            throw Fail(field, $"must be a whole number (found {value.GetRawText()})");
+            throw Fail(field, $"must be a whole number (found {Found(value)})");
         }
 
         return InRange(field, number, min, max);
@@ -55,7 +61,7 @@ public sealed partial class ContentEntry
 
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number))
         {
-            throw Fail(field, $"must be a number (found {value.GetRawText()})");
+            throw Fail(field, $"must be a number (found {Found(value)})");
         }
 
         if (number < min || number > max)
@@ -77,7 +83,7 @@ public sealed partial class ContentEntry
         {
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            _ => throw Fail(field, $"must be true or false (found {value.GetRawText()})"),
+            _ => throw Fail(field, $"must be true or false (found {Found(value)})"),
         };
     }
 
@@ -90,10 +96,10 @@ public sealed partial class ContentEntry
 
         if (value.ValueKind != JsonValueKind.String)
         {
-            throw Fail(field, $"must be a text (found {value.GetRawText()})");
+            throw Fail(field, $"must be a text (found {Found(value)})");
         }
 
-        return value.GetString()!;
+        return Text(field, value);
     }
 
     /// <summary>Enumeration values are written by name, exactly as the game names them.</summary>
@@ -104,10 +110,10 @@ public sealed partial class ContentEntry
             return fallback;
         }
 
-        var name = value.ValueKind == JsonValueKind.String ? value.GetString()! : "";
+        var name = value.ValueKind == JsonValueKind.String ? Text(field, value) : "";
         if (!System.Enum.IsDefined(typeof(T), name))
         {
-            throw Fail(field, $"must be one of {string.Join(", ", System.Enum.GetNames<T>())} (found {value.GetRawText()})");
+            throw Fail(field, $"must be one of {string.Join(", ", System.Enum.GetNames<T>())} (found {Found(value)})");
         }
 
         return System.Enum.Parse<T>(name);
@@ -123,7 +129,7 @@ public sealed partial class ContentEntry
 
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3)
         {
-            throw Fail(field, $"must be a position [x, y, z] (found {value.GetRawText()})");
+            throw Fail(field, $"must be a position [x, y, z] (found {Found(value)})");
         }
 
         Span<float> axes = stackalloc float[3];
@@ -132,7 +138,7 @@ public sealed partial class ContentEntry
         {
             if (axis.ValueKind != JsonValueKind.Number || !axis.TryGetSingle(out axes[i]) || !float.IsFinite(axes[i]))
             {
-                throw Fail(field, $"must be a position [x, y, z] (found {value.GetRawText()})");
+                throw Fail(field, $"must be a position [x, y, z] (found {Found(value)})");
             }
 
             i++;
@@ -151,7 +157,7 @@ public sealed partial class ContentEntry
 
         if (!IsColour(text))
         {
-            throw Fail(field, $"must be a colour \"#RRGGBB\" (found \"{text}\")");
+            throw Fail(field, $"must be a colour \"#RRGGBB\" (found \"{Excerpt(text)}\")");
         }
 
         return Color.FromHex(text);
@@ -201,10 +207,10 @@ public sealed partial class ContentEntry
         {
             if (element.ValueKind != JsonValueKind.String)
             {
-                throw Fail($"{field}[{i}]", $"must be a text (found {element.GetRawText()})");
+                throw Fail($"{field}[{i}]", $"must be a text (found {Found(element)})");
             }
 
-            texts.Add(element.GetString()!);
+            texts.Add(Text($"{field}[{i}]", element));
             i++;
         }
         return texts;
@@ -215,12 +221,37 @@ public sealed partial class ContentEntry
     {
         foreach (var property in source.EnumerateObject())
         {
-            if (!known.Contains(property.Name))
+            string name;
+            try
             {
-                throw Fail(property.Name, "is not a known field");
+                name = property.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                throw Fail("", UnreadableName);
+            }
+
+            if (!known.Contains(name))
+            {
+                throw Fail(name, "is not a known field");
             }
         }
     }
+
+    /// <summary>A text that does not decode (an unpaired surrogate) cannot be shown or saved, so it is an error.</summary>
+    private string Text(string field, JsonElement value)
+    {
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail(field, $"must be a readable text, without unpaired surrogates (found {Found(value)})");
+        }
+    }
+
+    private static string Found(JsonElement value) => Excerpt(value.GetRawText());
 
     private int InRange(string field, int number, int min, int max)
     {
@@ -235,7 +266,14 @@ public sealed partial class ContentEntry
     private bool TryGet(string field, out JsonElement value)
     {
         known.Add(field);
-        return source.TryGetProperty(field, out value) && value.ValueKind != JsonValueKind.Null;
+        try
+        {
+            return source.TryGetProperty(field, out value) && value.ValueKind != JsonValueKind.Null;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail("", UnreadableName);
+        }
     }
 
     [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]

@@ -56,7 +56,8 @@ public static class ContentFile
         }
         catch (JsonException e)
         {
-            throw new ContentException($"{file}: is not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+            // The reader's message quotes the bad text, which may be the rest of the file.
+            throw new ContentException($"{file}: is not valid JSON (line {e.LineNumber + 1}): {ContentEntry.Excerpt(e.Message.ReplaceLineEndings(" "), 160)}");
         }
     }
 }

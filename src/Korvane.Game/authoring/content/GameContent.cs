@@ -32,6 +32,7 @@ public sealed class GameContent
     /// </summary>
     public static GameContent Load(string directory, Func<CatalogueItem, SceneObject?>? buildModel = null, LevelCreator? holder = null)
     {
+        FontFile.Check(directory);
         var catalogue = CatalogueFile.Read(Path.Combine(directory, CatalogueFile.FileName));
         if (buildModel is not null)
         {

@@ -88,7 +88,7 @@ public static class StageFile
         var model = entry.String("model", "");
         if (model.Length > 0)
         {
-            var skin = FindSkin(catalogue, model) ?? throw entry.Fail("model", $"names no skin of the catalogue (found \"{model}\")");
+            var skin = FindSkin(catalogue, model) ?? throw entry.Fail("model", $"names no skin of the catalogue (found \"{ContentEntry.Excerpt(model)}\")");
             enemy.model = skin.model;
         }
         entry.RejectUnknownFields();

@@ -35,7 +35,7 @@ public static class WheelFile
                 var index = reward.itemList.FindIndex(choice => choice.id == id);
                 if (index < 0)
                 {
-                    throw entry.Fail("item", $"names no catalogue item won on the wheel (found \"{id}\"; wheel items: {string.Join(", ", reward.itemList.ConvertAll(choice => choice.id))})");
+                    throw entry.Fail("item", $"names no catalogue item won on the wheel (found \"{ContentEntry.Excerpt(id)}\"; wheel items: {string.Join(", ", reward.itemList.ConvertAll(choice => choice.id))})");
                 }
 
                 reward.SetSelected(index);

@@ -26,7 +26,7 @@ public static class DeveloperPanel
         dev.stageSlider.maxValue = 104;
         dev.stageSlider.wholeNumbers = true;
         dev.stageIPF = Field(root, "StageField", new Vector2(-80, 25));
-        controller.cheatStageBTN = Button(root, "CheatStage", "SKIP STAGE", ButtonType.NONE, new Vector2(95, 25), new Vector2(190, 54), DangerRed).button;
+        controller.cheatStageBTN = Button(root, "CheatStage", "SKIP STAGE", ButtonType.NONE, new Vector2(115, 25), new Vector2(190, 54), DangerRed).button;
         dev.unlockToggle = Toggle(root, "Unlock", "Unlock all items", new Vector2(0, -45));
         dev.uiToggle = Toggle(root, "HideUI", "Hide interface", new Vector2(0, -110));
         dev.uiToggle.SetIsOnWithoutNotify(false);

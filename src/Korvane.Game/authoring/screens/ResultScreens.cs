@@ -67,7 +67,7 @@ public static class ResultScreens
     /// <summary>The zones, named by their multipliers, under the arrow's path, with the label and the button that stops it.</summary>
     private static void Gamble(SceneObject group, GambleScreen screen, ButtonType claimKind, Action claimed)
     {
-        var gamble = Element(group, "Gamble", new Vector2(0, -30), new Vector2(BarWidth, 170));
+        var gamble = InPortrait(Element(group, "Gamble", new Vector2(0, -30), new Vector2(BarWidth, 170)), new Vector2(0, -30), scale: 0.88f);
         gamble.AddComponent<PopIn>();
         screen.gambleGroup = gamble;
         screen.bonusCoinTMP = Label(gamble, "Bonus", "CLAIM MORE", new Vector2(0, 62), new Vector2(500, 44), 34);
@@ -97,7 +97,8 @@ public static class ResultScreens
     /// <summary>The shop cell as a display of the next stage-unlocked item; it has no item, so taps and refreshes leave it alone.</summary>
     private static Content_Shop UnlockingItem(SceneObject group)
     {
-        var cellRoot = Element(group, "UnlockingItem", new Vector2(0, 180), new Vector2(110, 120));
+        // Beside the collected coins in a wide window, under them in a narrow one.
+        var cellRoot = InPortrait(Element(group, "UnlockingItem", new Vector2(-330, 180), new Vector2(110, 120)), new Vector2(0, -280), new Vector2(0.5f, 1));
         var back = cellRoot.AddComponent<Image>();
         back.sprite = Sprite.RoundedPanel(14);
         back.color = Color.FromHex("#34415F");

@@ -17,7 +17,8 @@ public static class ShopScreen
 
     public static void Build(SceneObject group, ShopController shop)
     {
-        var panel = Panel(group, "ShopPanel", new Vector2(-270, -20), PanelSize, NavyPanel.WithAlpha(0.92f), new Vector2(1, 0.5f)).SceneObject;
+        // Beside the showcase in a wide window, under it in a tall one.
+        var panel = InPortrait(Panel(group, "ShopPanel", new Vector2(-270, -20), PanelSize, NavyPanel.WithAlpha(0.92f), new Vector2(1, 0.5f)), new Vector2(0, 250), Bottom, scale: 0.82f).SceneObject;
         var skins = Button(panel, "TabSkin", "SKINS", ButtonType.TAB_SKIN, new Vector2(-120, 245), new Vector2(220, 70), SkyBlue);
         var pets = Button(panel, "TabPet", "PETS", ButtonType.TAB_PET, new Vector2(120, 245), new Vector2(220, 70), AdvertPurple);
         shop.tabBTNs = [skins.button, pets.button];

@@ -21,7 +21,8 @@ public static class WheelScreen
 
     public static void Build(SceneObject group, List<WheelReward> rewards)
     {
-        var wheelRoot = Element(group, "WheelRoot", new Vector2(290, -30), new Vector2(Radius * 2, Radius * 2), new Vector2(0, 0.5f));
+        // Side by side in a wide window, one above the other in a narrow one.
+        var wheelRoot = InPortrait(Element(group, "WheelRoot", new Vector2(290, -30), new Vector2(Radius * 2, Radius * 2), new Vector2(0, 0.5f)), new Vector2(0, -450), new Vector2(0.5f, 1));
         var rim = Element(wheelRoot, "Rim", Vector2.Zero, new Vector2((Radius * 2) + 24, (Radius * 2) + 24)).AddComponent<Image>();
         rim.sprite = Sprite.Texture("Circle");
         rim.color = NavyPanel;
@@ -50,7 +51,7 @@ public static class WheelScreen
         pointer.color = DangerRed;
         pointer.raycastTarget = false;
 
-        var side = Element(group, "SpinPanel", new Vector2(-230, -30), new Vector2(380, 470), new Vector2(1, 0.5f));
+        var side = InPortrait(Element(group, "SpinPanel", new Vector2(-230, -30), new Vector2(380, 470), new Vector2(1, 0.5f)), new Vector2(0, 270), new Vector2(0.5f, 0));
         Panel(side, "Back", Vector2.Zero, new Vector2(380, 470), NavyPanel.WithAlpha(0.9f)).raycastTarget = false;
         Button(side, "FreeSpin", "FREE SPIN", ButtonType.FREE_SPIN, new Vector2(0, 160), new Vector2(320, 96), PlayGreen);
         var advert = Button(side, "AdSpin", "5", ButtonType.AD_SPIN, new Vector2(0, 40), new Vector2(320, 96), AdvertPurple);

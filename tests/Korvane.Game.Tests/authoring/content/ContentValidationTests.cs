@@ -70,10 +70,38 @@ public class ContentValidationTests
         "catalogue.json: item 19, field 'model': names no PET model (found \"Blob\"; known: ")]
     [InlineData("colours.json", "\"#BFE3F2\"", "\"blue\"",
         "colours.json: top level, field 'mapColors[0]': must be a colour \"#RRGGBB\" (found \"blue\")")]
+    [InlineData("fighters.json", "\"moveSpeed\": 90", "\"moveSpeed\": 60",
+        "fighters.json: top level, weapons[0], field 'moveSpeed': must be between 70 and 100 (found 60)")]
+    [InlineData("fighters.json", "\"atkDelay\": 0.35", "\"atkDelay\": 1.5",
+        "fighters.json: top level, weapons[0], field 'atkDelay': must be between 0 and 1 (found 1.5)")]
+    [InlineData("fighters.json", "\"atkDelay\": 0.35, ", "",
+        "fighters.json: top level, weapons[0], field 'atkDelay': is required")]
+    [InlineData("fighters.json", "\"models\": \\[\"Sword\"\\]", "\"models\": [\"Sabre\"]",
+        "fighters.json: top level, weapons[0], field 'models': 'Sabre' is not a weapon model")]
+    [InlineData("fighters.json", "\"weapon\": \"DAGGER\"", "\"weapon\": \"AXE\"",
+        "fighters.json: top level, field 'weapons[1]': must tune DAGGER")]
+    [InlineData("fighters.json", "\"rangeRadius\": 1.1", "\"rangeSize\": [1, 1, 1], \"rangeRadius\": 1.1",
+        "fighters.json: top level, weapons[1], field 'rangeSize': give either a box")]
+    [InlineData("fighters.json", "\"rangeSize\": \\[2.6, 1.8, 2.2\\]", "\"rangeSize\": [2.6, 0, 2.2]",
+        "fighters.json: top level, weapons[0], field 'rangeSize': every side must be longer than 0")]
+    [InlineData("fighters.json", "\"enemyDetectRadius\": 6", "\"enemyDetectRadius\": 0",
+        "fighters.json: top level, field 'enemyDetectRadius': must be between 0.5 and 50 (found 0)")]
+    [InlineData("arenas.json", "\"width\": 26", "\"width\": 8",
+        "arenas.json: arena 1, field 'width': must be between 10 and 60 (found 8)")]
+    [InlineData("arenas.json", "\"pos\": \\[-6.5, 0, -6.5\\]", "\"pos\": [-16.5, 0, -6.5]",
+        "arenas.json: arena 1, pieces[2], field 'pos': must stand on the floor, within ±13 across and ±13 deep")]
+    [InlineData("arenas.json", "\"shape\": \"Cube\"", "\"shape\": \"Torus\"",
+        "arenas.json: arena 1, pieces[6], field 'shape': must be one of Cube, Sphere, Cylinder, Capsule, Cone, Plane (found \"Torus\")")]
     [InlineData("enemy-names.txt", "(?s).*", "",
         "enemy-names.txt: holds no name")]
     [InlineData("sounds/voices/double_kill.wav", "(?s).*", "not a wave",
         "sounds/voices/double_kill.wav: not a RIFF/WAVE file")]
+    [InlineData("catalogue.json", "\"name\": \"Blue\"", "\"name\": \"\\ud800\"",
+        "catalogue.json: item 2, field 'name': must be a readable text, without unpaired surrogates (found \"\\ud800\")")]
+    [InlineData("stages.json", "\"goldPerKill\": 10", "\"\\udc00\": 10",
+        "stages.json: stage 1: has a field whose name is not a readable text")]
+    [InlineData("stages.json", "\"gameMode\": \"KILL_ALL\"", "\"gameMode\": \"\\ud83d KILL_ALL\"",
+        "stages.json: stage 1, field 'gameMode': must be a readable text")]
     public void A_broken_file_is_reported_with_its_file_entry_and_field(string file, string pattern, string replacement, string message)
     {
         using var copy = ContentCopy.With(file, text => Replace(text, pattern, replacement));
@@ -81,6 +109,29 @@ public class ContentValidationTests
         var error = Assert.Throws<ContentException>(() => GameContent.Load(copy.Directory));
 
         Assert.StartsWith(message, error.Message);
+    }
+
+    [Fact]
+    public void A_huge_bad_value_is_quoted_only_by_its_start()
+    {
+        var huge = "\"" + new string('x', 100_000) + "\"";
+        using var copy = ContentCopy.With("stages.json", text => Replace(text, "\"goldPerKill\": 10", "\"goldPerKill\": " + huge));
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(copy.Directory));
+
+        Assert.StartsWith("stages.json: stage 1, field 'goldPerKill': must be a whole number (found \"xxx", error.Message);
+        Assert.True(error.Message.Length < 200, error.Message);
+    }
+
+    [Fact]
+    public void A_missing_interface_font_is_named_like_any_bad_content()
+    {
+        using var copy = ContentCopy.Unchanged();
+        File.Delete(Path.Combine(copy.Directory, "fonts", "DejaVuSans-Bold.ttf"));
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(copy.Directory));
+
+        Assert.StartsWith("fonts/DejaVuSans-Bold.ttf: is missing", error.Message);
     }
 
     [Fact]

@@ -1,0 +1,34 @@
+namespace Korvane.Game.Tests.Authoring;
+
+public class LayoutTests
+{
+    [Fact]
+    public void Every_screen_fits_every_window_shape_with_nothing_overlapping()
+    {
+        var game = RunningGame.Start();
+
+        var faults = ScreenLayout.WalkEveryScreen(game);
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void The_screens_shown_together_in_each_phase_fit_every_window_shape()
+    {
+        var game = RunningGame.Start();
+        var faults = new List<string>();
+        faults.AddRange(ScreenLayout.CheckAllShapes(game, "home"));
+        foreach (var (phase, name) in new[] { (2, "skins"), (5, "wheel") })
+        {
+            game.Controller.SwitchPhase(phase);
+            game.Host.RunForReal(400);
+            faults.AddRange(ScreenLayout.CheckAllShapes(game, name));
+        }
+
+        game.Controller.SwitchPhase(0);
+        game.StartStage();
+        faults.AddRange(ScreenLayout.CheckAllShapes(game, "stage"));
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+}

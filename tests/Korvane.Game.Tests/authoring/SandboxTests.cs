@@ -1,0 +1,29 @@
+using Korvane.Game.Authoring;
+using Korvane.Game.Fighters;
+
+namespace Korvane.Game.Tests.Authoring;
+
+public class SandboxTests
+{
+    [Fact]
+    public void The_sandbox_puts_every_weapon_on_the_arena_with_a_boss_and_starts_the_fight_after_five_seconds()
+    {
+        var game = RunningGame.Start();
+        Sandbox.Install(game.World);
+
+        game.Host.StepFrames(2);
+        var fighters = game.World.Roots.Select(root => root.GetComponent<ActorBase>()).OfType<ActorBase>().ToList();
+        var player = Assert.Single(fighters.OfType<PlayerController>());
+        var enemies = fighters.OfType<AIController>().ToList();
+
+        Assert.Equal(Enum.GetValues<Weapon>()[..(int)Weapon.RANDOM], fighters.Select(f => f.weapon).Distinct().Order());
+        Assert.Equal(8, fighters.Count);
+        Assert.Single(enemies, enemy => enemy.isBoss);
+        Assert.DoesNotContain("MainGroup", game.ShownScreens());
+        Assert.All(fighters, fighter => Assert.True(fighter.lockMove));
+
+        game.Host.RunFor(5.1f);
+        Assert.All(fighters, fighter => Assert.False(fighter.lockMove));
+        Assert.Same(player.Transform, game.Controller.playerCamera.target);
+    }
+}
