@@ -144,7 +144,8 @@ public static class MainScene
         controller.playerDisplay = Child(display, "PlayerDisplay");
         controller.playerDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.petDisplay = Child(display, "PetDisplay");
-        controller.petDisplay.Transform.LocalPosition = new Vector3(1.1f, 0, -0.4f);
+        // On the podium (radius 1.1) beside the fighter, not past its rim in the air.
+        controller.petDisplay.Transform.LocalPosition = new Vector3(0.75f, 0, -0.45f);
         controller.petDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.upgradeFX = EffectObjects.Upgrade(display);
     }
@@ -170,6 +171,7 @@ public static class MainScene
         (canvas.referenceResolution, canvas.scaleMode) = (ReferenceResolution, CanvasScaleMode.ShorterSide);
         canvasObject.AddComponent<BackAction>();
         canvasObject.AddComponent<ControlsSettings>();
+        canvasObject.AddComponent<ScreenFade>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
@@ -199,7 +201,9 @@ public static class MainScene
         var home = Group(canvas, "MainGroup", active: false);
         // A narrow window puts the title under the row of the settings button and the coins.
         controller.menuStageTMP = InPortrait(Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top), new Vector2(0, -150), Top);
-        controller.totalCoinTMP.Add(CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight));
+        var coins = CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight);
+        coins.SceneObject.AddComponent<CountUp>().label = coins;
+        controller.totalCoinTMP.Add(coins);
         Button(home, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
         Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left);
