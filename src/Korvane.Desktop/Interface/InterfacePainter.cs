@@ -97,7 +97,7 @@ internal sealed class InterfacePainter(FontAtlases fonts)
         var roundness = Roundness(outer, 22f);
         Raylib.DrawRectangleRoundedLinesEx(outer, roundness, CornerSegments, width + 2f, new Color(27, 34, 54, 200));
         var inner = new Rectangle(outer.X + 1f, outer.Y + 1f, outer.Width - 2f, outer.Height - 2f);
-        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments, width, new Color(255, 236, 140, 255));
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments, width, new Color(255, 210, 60, 255));
     }
 
     public static Color Darker(Color color, float factor) =>

@@ -97,19 +97,11 @@ public static class MainScene
         controller.enemyProp.Transform.SetParent(templates.Transform, keepWorld: false);
         controller.weaponInfo = FighterTemplates.WeaponInfos(fighters, templates.Transform);
         controller.aiDelayAtk = fighters.AiDelayAtk;
-        controller.obstacleProp = Template(templates, "Obstacle");
         controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)
         {
             item.model?.Transform.SetParent(templates.Transform, keepWorld: false);
         }
-    }
-
-    private static SceneObject Template(SceneObject templates, string name)
-    {
-        var template = Child(templates, name);
-        template.SetActive(false);
-        return template;
     }
 
     /// <summary>The showcase has its own camera, which takes over from the play camera whenever the showcase shows.</summary>
@@ -144,7 +136,8 @@ public static class MainScene
         controller.playerDisplay = Child(display, "PlayerDisplay");
         controller.playerDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.petDisplay = Child(display, "PetDisplay");
-        controller.petDisplay.Transform.LocalPosition = new Vector3(1.1f, 0, -0.4f);
+        // On the podium (radius 1.1) beside the fighter, not past its rim in the air.
+        controller.petDisplay.Transform.LocalPosition = new Vector3(0.75f, 0, -0.45f);
         controller.petDisplay.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         controller.upgradeFX = EffectObjects.Upgrade(display);
     }
@@ -170,10 +163,13 @@ public static class MainScene
         (canvas.referenceResolution, canvas.scaleMode) = (ReferenceResolution, CanvasScaleMode.ShorterSide);
         canvasObject.AddComponent<BackAction>();
         canvasObject.AddComponent<ControlsSettings>();
+        canvasObject.AddComponent<ScreenFade>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
-        BuildJoystick(controller.playGroup);
+        var player = controller.playerProp.GetComponent<PlayerController>()!;
+        player.dynamicJoystick = BuildJoystick(controller.playGroup);
+        player.comboTMP = Label(controller.playGroup, "Combo", "", new Vector2(0, -200), new Vector2(760, 100), 72, Top);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
         ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
@@ -197,7 +193,9 @@ public static class MainScene
         var home = Group(canvas, "MainGroup", active: false);
         // A narrow window puts the title under the row of the settings button and the coins.
         controller.menuStageTMP = InPortrait(Label(home, "Stage", "STAGE 1", new Vector2(0, -60), new Vector2(500, 80), 60, Top), new Vector2(0, -150), Top);
-        controller.totalCoinTMP.Add(CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight));
+        var coins = CoinAmount(home, "Coins", new Vector2(-140, -60), TopRight);
+        coins.SceneObject.AddComponent<CountUp>().label = coins;
+        controller.totalCoinTMP.Add(coins);
         Button(home, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
         Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left);
@@ -207,7 +205,7 @@ public static class MainScene
     }
 
     /// <summary>The stick's ring and knob, drawn under everything else of the in-stage display.</summary>
-    private static void BuildJoystick(SceneObject play)
+    private static DynamicJoystick BuildJoystick(SceneObject play)
     {
         var area = Group(play, "Joystick");
         area.Transform.SiblingIndex = 0;
@@ -221,6 +219,7 @@ public static class MainScene
         joystick.ring = ring.rectTransform;
         joystick.knob = knob.rectTransform;
         play.AddComponent<StageSteering>().joystick = joystick;
+        return joystick;
     }
 
     private static SceneObject BuildTitled(SceneObject canvas, string name, string title)

@@ -1,0 +1,42 @@
+using Korvane.Engine.UI;
+using Korvane.Game.Core;
+
+namespace Korvane.Game.Tests.Core;
+
+public class MotionTests
+{
+    [Fact]
+    public void The_coin_badge_counts_up_to_a_larger_total_and_drops_to_a_smaller_one_at_once()
+    {
+        var game = RunningGame.Start();
+        var label = game.Controller.totalCoinTMP[0];
+        game.Controller.TotalCoin = 100;
+        game.Host.RunForReal(600);
+        Assert.Equal("100", label.text);
+
+        game.Controller.TotalCoin = 600;
+        game.Host.StepFrames(3);
+        var during = int.Parse(label.text);
+        game.Host.RunForReal(600);
+
+        Assert.InRange(during, 101, 599);
+        Assert.Equal("600", label.text);
+        game.Controller.TotalCoin = 50;
+        game.Host.StepFrames(1);
+        Assert.Equal("50", label.text);
+    }
+
+    [Fact]
+    public void A_screen_fades_in_within_a_quarter_second_and_takes_clicks_from_its_first_frame()
+    {
+        var game = RunningGame.Start();
+        game.Click("Canvas/MainGroup/Skins");
+        var fade = game.Controller.skinGroup.GetComponent<CanvasGroup>()!;
+        Assert.InRange(fade.alpha, 0.01f, 0.99f);
+
+        game.Click("Canvas/SkinGroup/Home");
+        Assert.True(game.Controller.mainGroup.ActiveSelf, "the fading screen's HOME was clicked");
+        game.Host.RunForReal(250);
+        Assert.Equal(1f, game.Controller.mainGroup.GetComponent<CanvasGroup>()!.alpha);
+    }
+}
