@@ -18,7 +18,7 @@ public sealed class AutoplayBot
     /// <summary>Game seconds after which the bot gives a stage up, by default, through the settings panel's HOME.</summary>
     public const float StageTimeLimit = 240;
 
-    /// <summary>Every this many stages the bot goes home and tours the upgrades, the shop and the wheel.</summary>
+    /// <summary>After the first stage and every this many more the bot goes home and tours the upgrades, the shop and the wheel.</summary>
     public const int TourEvery = 10;
 
     private const float StrikeCooldown = 0.35f;
@@ -145,13 +145,19 @@ public sealed class AutoplayBot
     {
         var screen = c.winGroup.ActiveSelf ? c.winGroup : c.loseGroup;
         var onward = c.winGroup.ActiveSelf ? "Next" : "Retry";
+        // A stage-unlocked skin is offered for an advertisement first; the bot turns it down.
+        if (taps.Press(screen, "NoThanks"))
+        {
+            return;
+        }
+
         if (!taps.CanReach(screen, onward) || !taps.CanReach(screen, "Home"))
         {
             return;
         }
 
         soak.StageEnding(c);
-        if (results.Count % TourEvery == 0 || !taps.Press(screen, onward))
+        if (results.Count % TourEvery == 1 || !taps.Press(screen, onward))
         {
             tourStep = 0;
             taps.Press(screen, "Home");

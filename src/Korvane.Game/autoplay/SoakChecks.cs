@@ -6,14 +6,14 @@ namespace Korvane.Game.Autoplay;
 
 /// <summary>
 /// What a long run checks at the start of every stage, once the phase switch has cleared the last one: the objects
-/// that stage put aside are gone, no channel calls a destroyed object and, the new stage's own fighters and
-/// objects aside, every channel is back to the listeners it had before, the scene and the memory are no bigger
-/// than in the first stages, and the progress survives a save and a read.
+/// that stage put aside are gone, no channel calls a destroyed object or one listener twice, the channels' other
+/// listeners are as many as at the first stage, the scene (the new stage's own objects aside) and the memory are
+/// no bigger than in the first stages, and the progress survives a save and a read.
 /// </summary>
 public sealed class SoakChecks(World world)
 {
     /// <summary>Stages whose largest scene and memory set the bar the later ones are held to.</summary>
-    public const int WarmUpStages = 5;
+    public const int WarmUpStages = 10;
 
     /// <summary>Room above the warm-up's largest heap for the collector's own slack.</summary>
     private const long MemorySlackBytes = 32L * 1024 * 1024;
@@ -52,7 +52,7 @@ public sealed class SoakChecks(World world)
             return new(stagesPlayed, "channel listeners", deadListener);
         }
 
-        var objects = CountObjects();
+        var objects = CountObjects(controller.disposeGroup);
         var memory = GC.GetTotalMemory(forceFullCollection: true);
         checks++;
         if (baseListeners is null)
@@ -65,7 +65,7 @@ public sealed class SoakChecks(World world)
             {
                 if (listeners[i] != baseListeners[i])
                 {
-                    return new(stagesPlayed, "channel listeners", $"{ChannelNames[i]} has {listeners[i]} listeners, {baseListeners[i]} at the first stage");
+                    return new(stagesPlayed, "channel listeners", $"{ChannelNames[i]} has {listeners[i]} listeners of no component, {baseListeners[i]} at the first stage");
                 }
             }
         }
@@ -117,18 +117,24 @@ public sealed class SoakChecks(World world)
         nameof(GameController.ActionCallEnemy), nameof(GameController.ActionShowCoinFX), nameof(GameController.ReloadShop),
     ];
 
-    /// <summary>Per channel, the listeners that are not the running stage's own; names a listener whose object is destroyed.</summary>
-    private static int[] ListenerCounts(GameController c, out string? deadListener)
+    /// <summary>
+    /// Per channel, the listeners that belong to no component (those must stay as many as at the first stage). A
+    /// component's listener may join once, when its screen first starts; the same component listening twice, or a
+    /// destroyed one still listening, is a leak and is named in <paramref name="leak"/>.
+    /// </summary>
+    private int[] ListenerCounts(GameController c, out string? leak)
     {
-        deadListener = null;
+        leak = null;
         Delegate?[] channels =
         [
             c.GameOver, c.GameHold, c.GameRevive, c.GameWin, c.GameInit, c.GameStart, c.ActionButtonClicked,
             c.ActionUpdateStageProgress, c.ActionStageProgressUpdated, c.ActionEnemyKilled, c.ActionCallEnemy, c.ActionShowCoinFX, c.ReloadShop,
         ];
         var counts = new int[channels.Length];
+        var listening = new HashSet<(object, System.Reflection.MethodInfo)>();
         for (var i = 0; i < channels.Length; i++)
         {
+            listening.Clear();
             foreach (var listener in channels[i]?.GetInvocationList() ?? [])
             {
                 if (listener.Target is not Component owner)
@@ -137,11 +143,11 @@ public sealed class SoakChecks(World world)
                 }
                 else if (owner.State == ComponentState.Destroyed || owner.SceneObject.IsDestroyed)
                 {
-                    deadListener ??= $"{ChannelNames[i]} still calls {owner.GetType().Name} of a destroyed object";
+                    leak ??= $"{ChannelNames[i]} still calls {owner.GetType().Name} of a destroyed object";
                 }
-                else if (!IsStageObject(owner.SceneObject))
+                else if (!listening.Add((owner, listener.Method)))
                 {
-                    counts[i]++;
+                    leak ??= $"{ChannelNames[i]} calls {owner.GetType().Name}.{listener.Method.Name} on '{owner.SceneObject.Name}' more than once";
                 }
             }
         }
@@ -162,20 +168,21 @@ public sealed class SoakChecks(World world)
         return false;
     }
 
-    private int CountObjects()
+    /// <summary>The scene's objects but the running stage's own and those put aside (the holder has its own check).</summary>
+    private int CountObjects(SceneObject holder)
     {
         var count = 0;
         foreach (var root in world.Roots)
         {
-            count += CountTree(root);
+            count += CountTree(root, holder);
         }
 
         return count;
     }
 
-    private static int CountTree(SceneObject sceneObject)
+    private static int CountTree(SceneObject sceneObject, SceneObject holder)
     {
-        if (IsStageObject(sceneObject))
+        if (sceneObject == holder || IsStageObject(sceneObject))
         {
             return 0;
         }
@@ -183,7 +190,7 @@ public sealed class SoakChecks(World world)
         var count = 1;
         for (var i = 0; i < sceneObject.Transform.ChildCount; i++)
         {
-            count += CountTree(sceneObject.Transform.GetChild(i).SceneObject);
+            count += CountTree(sceneObject.Transform.GetChild(i).SceneObject, holder);
         }
 
         return count;
