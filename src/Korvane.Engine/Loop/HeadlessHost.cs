@@ -18,11 +18,14 @@ public sealed class HeadlessHost
     {
     }
 
-    /// <summary>A host on <paramref name="world"/>; given <paramref name="utcStart"/>, its virtual UTC clock starts there.</summary>
-    public HeadlessHost(World world, DateTime? utcStart = null)
+    /// <summary>
+    /// A host on <paramref name="world"/>; given <paramref name="utcStart"/>, its virtual UTC clock starts there, and
+    /// given <paramref name="audio"/>, sound goes there rather than being recorded.
+    /// </summary>
+    public HeadlessHost(World world, DateTime? utcStart = null, IAudioBackend? audio = null)
     {
         World = world;
-        ComposeSystems(world);
+        ComposeSystems(world, audio);
         if (utcStart is { } start)
         {
             World.Clock = new VirtualClock(world.Time, start);
@@ -35,11 +38,11 @@ public sealed class HeadlessHost
     /// The systems of a headless world, in loop order: pointer routing before the frame, physics in the fixed steps,
     /// sound recorded rather than played, and the interface's draw list at the draw stage.
     /// </summary>
-    public static void ComposeSystems(World world)
+    public static void ComposeSystems(World world, IAudioBackend? audio = null)
     {
         world.AddSystem(new UISystem(world));
         world.AddSystem(new PhysicsWorld(world));
-        world.AddSystem(new AudioOutput(new HeadlessAudioBackend()));
+        world.AddSystem(new AudioOutput(audio ?? new HeadlessAudioBackend()));
     }
 
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
