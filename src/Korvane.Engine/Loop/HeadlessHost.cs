@@ -20,12 +20,12 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// A host on <paramref name="world"/>; given <paramref name="utcStart"/>, its virtual UTC clock starts there, and
-    /// given <paramref name="audio"/>, sound goes there rather than being recorded.
+    /// given <paramref name="audio"/>, sound goes there instead of being recorded.
     /// </summary>
     public HeadlessHost(World world, DateTime? utcStart = null, IAudioBackend? audio = null)
     {
         World = world;
-        ComposeSystems(world, audio);
+        ComposeSystems(world, audio ?? new HeadlessAudioBackend());
         if (utcStart is { } start)
         {
             World.Clock = new VirtualClock(world.Time, start);
@@ -36,13 +36,13 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// The systems of a headless world, in loop order: pointer routing before the frame, physics in the fixed steps,
-    /// sound recorded rather than played, and the interface's draw list at the draw stage.
+    /// sound, and the interface's draw list at the draw stage.
     /// </summary>
-    public static void ComposeSystems(World world, IAudioBackend? audio = null)
+    private static void ComposeSystems(World world, IAudioBackend audio)
     {
         world.AddSystem(new UISystem(world));
         world.AddSystem(new PhysicsWorld(world));
-        world.AddSystem(new AudioOutput(audio ?? new HeadlessAudioBackend()));
+        world.AddSystem(new AudioOutput(audio));
     }
 
     public double FrameSeconds { get; set; } = 1.0 / 60.0;

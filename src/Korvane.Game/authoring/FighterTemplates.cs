@@ -24,7 +24,7 @@ public static class FighterTemplates
     /// <summary>Behind and to the left of the fighter, on the floor.</summary>
     private static readonly Vector3 PetSpot = new(-0.9f, 0, -0.9f);
     /// <summary>Label canvas units per world unit.</summary>
-    private const float LabelScale = 0.022f;
+    private const float LabelScale = 0.017f;
     private static readonly Color EnemyMarkerColor = Color.FromHex("#FF4D4D");
     private static readonly Color BossMarkerColor = Color.FromHex("#B15CFF");
 
