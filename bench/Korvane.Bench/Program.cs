@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Korvane.Bench.Game;
 using Korvane.Bench.Loop;
 using Korvane.Bench.Rendering;
 
@@ -6,6 +7,12 @@ using Korvane.Bench.Rendering;
 if (args is ["render", ..])
 {
     return RenderBenchmark.Run(args[1..]);
+}
+
+// Whole-stage figures are medians and percentiles of single builds and frames, timed by hand.
+if (args is ["stage", ..])
+{
+    return StageBenchmark.Run(args[1..]);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(LoopFrameBenchmark).Assembly).Run(args);

@@ -19,3 +19,4 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Korvane.Game.Core.GameController.ActionEnemyKilled", Justification = "Named by the design")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Korvane.Game.Core.GameController.ActionCallEnemy", Justification = "Named by the design")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Korvane.Game.Core.GameController.ActionShowCoinFX", Justification = "Named by the design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Korvane.Game.Fighters.MyAIPath.ActionDestinationReached", Justification = "Named by the design")]

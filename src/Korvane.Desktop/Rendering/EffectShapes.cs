@@ -54,6 +54,10 @@ internal static class EffectShapes
                     * Matrix4x4.CreateTranslation(origin);
                 pieces.Add(new EffectPiece(PrimitiveShape.Cone, flare, colour.WithAlpha(colour.A * (1f - t))));
                 break;
+            case EffectKind.WindUp:
+                Disc(pieces, origin, size, 0.02f, colour.WithAlpha(colour.A * 0.3f));
+                Disc(pieces, origin, size * EaseOut(t), 0.03f, colour.WithAlpha(colour.A * (0.45f + (0.45f * t))));
+                break;
         }
     }
 
@@ -95,6 +99,18 @@ internal static class EffectShapes
         var position = transform.Position;
         var disc = Matrix4x4.CreateScale(diameter, 0.002f, diameter) * Matrix4x4.CreateTranslation(position.X, shadow.GroundHeight + 0.01f, position.Z);
         pieces.Add(new EffectPiece(PrimitiveShape.Cylinder, disc, new Color(0.05f, 0.06f, 0.12f, shadow.Opacity)));
+    }
+
+    /// <summary>A flat disc lying just above the ground under <paramref name="centre"/>; the lift keeps stacked discs apart.</summary>
+    private static void Disc(List<EffectPiece> pieces, Vector3 centre, float diameter, float lift, Color colour)
+    {
+        if (diameter <= 0f || colour.A <= 0f)
+        {
+            return;
+        }
+
+        var disc = Matrix4x4.CreateScale(diameter, 0.002f, diameter) * Matrix4x4.CreateTranslation(centre.X, centre.Y + lift, centre.Z);
+        pieces.Add(new EffectPiece(PrimitiveShape.Cylinder, disc, colour));
     }
 
     private static void Ball(List<EffectPiece> pieces, Vector3 centre, float diameter, Color colour)

@@ -323,6 +323,17 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
 
             var position = native.Position;
             var rotation = native.Rotation;
+            if (!float.IsFinite(position.X + position.Y + position.Z + rotation.X + rotation.Y + rotation.Z + rotation.W))
+            {
+                // A contact the solver could not resolve (a body with frozen axes pressed onto an edge) leaves it
+                // where it was, at rest, rather than spreading the fault to everything it touches.
+                native.Velocity = Vector3.Zero;
+                native.AngularVelocity = Vector3.Zero;
+                native.SetPose(body.SyncedPosition, body.SyncedRotation);
+                JitterAdapter.ClearContacts(native);
+                continue;
+            }
+
             if (position == body.SyncedPosition && rotation == body.SyncedRotation)
             {
                 continue;

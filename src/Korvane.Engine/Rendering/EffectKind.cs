@@ -17,4 +17,7 @@ public enum EffectKind
 
     /// <summary>A quick flare at the object, as from a gun barrel.</summary>
     MuzzleFlash,
+
+    /// <summary>A disc on the ground filling its ring as a blow winds up; full, the blow lands.</summary>
+    WindUp,
 }

@@ -21,7 +21,7 @@ internal static class ArenaBuilder
     /// <summary>The home showcase's podium and stone: ground for feet, never seen by the spawn grid.</summary>
     public const int ShowcaseLayer = 12;
     private const float WallThickness = 1;
-    private const float NodeSize = 0.5f;
+    private const float NodeSize = 1f;
     private const float Clearance = 0.4f;
     private const float OutsideMargin = 60;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Navigation;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
@@ -23,7 +24,7 @@ public static class FighterTemplates
     /// <summary>Behind and to the left of the fighter, on the floor.</summary>
     private static readonly Vector3 PetSpot = new(-0.9f, 0, -0.9f);
     /// <summary>Label canvas units per world unit.</summary>
-    private const float LabelScale = 0.022f;
+    private const float LabelScale = 0.017f;
     private static readonly Color EnemyMarkerColor = Color.FromHex("#FF4D4D");
     private static readonly Color BossMarkerColor = Color.FromHex("#B15CFF");
 
@@ -32,8 +33,16 @@ public static class FighterTemplates
         Build<PlayerController>("Player", CollisionLayers.Player, CollisionLayers.PlayerReach, tuning.PlayerDetectRadius, tuning, camera);
 
     /// <summary>The name label turns like <paramref name="camera"/>.</summary>
-    public static SceneObject Enemy(FighterTuning tuning, Transform camera) =>
-        Build<AIController>("Enemy", CollisionLayers.Enemy, CollisionLayers.EnemyReach, tuning.EnemyDetectRadius, tuning, camera);
+    /// <summary>An enemy walks its roaming paths itself and shows a red disc filling under it as it winds up a blow.</summary>
+    public static SceneObject Enemy(FighterTuning tuning, Transform camera)
+    {
+        var root = Build<AIController>("Enemy", CollisionLayers.Enemy, CollisionLayers.EnemyReach, tuning.EnemyDetectRadius, tuning, camera);
+        var enemy = root.GetComponent<AIController>()!;
+        enemy.aiPath = root.AddComponent<MyAIPath>();
+        enemy.seeker = root.AddComponent<Seeker>();
+        enemy.windUpFX = Effect(root, "WindUpFX", EffectKind.WindUp, DangerRed, 2.4f, 0.65f, Vector3.Zero);
+        return root;
+    }
 
     /// <summary>The weapons' tuning records in weapon order, with their models built as templates under <paramref name="templates"/>.</summary>
     public static List<WeaponInfo> WeaponInfos(FighterTuning tuning, Transform templates) =>

@@ -97,19 +97,11 @@ public static class MainScene
         controller.enemyProp.Transform.SetParent(templates.Transform, keepWorld: false);
         controller.weaponInfo = FighterTemplates.WeaponInfos(fighters, templates.Transform);
         controller.aiDelayAtk = fighters.AiDelayAtk;
-        controller.obstacleProp = Template(templates, "Obstacle");
         controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)
         {
             item.model?.Transform.SetParent(templates.Transform, keepWorld: false);
         }
-    }
-
-    private static SceneObject Template(SceneObject templates, string name)
-    {
-        var template = Child(templates, name);
-        template.SetActive(false);
-        return template;
     }
 
     /// <summary>The showcase has its own camera, which takes over from the play camera whenever the showcase shows.</summary>
@@ -175,7 +167,9 @@ public static class MainScene
 
         controller.mainGroup = BuildHome(canvasObject, controller);
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
-        BuildJoystick(controller.playGroup);
+        var player = controller.playerProp.GetComponent<PlayerController>()!;
+        player.dynamicJoystick = BuildJoystick(controller.playGroup);
+        player.comboTMP = Label(controller.playGroup, "Combo", "", new Vector2(0, -200), new Vector2(760, 100), 72, Top);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
         ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
@@ -211,7 +205,7 @@ public static class MainScene
     }
 
     /// <summary>The stick's ring and knob, drawn under everything else of the in-stage display.</summary>
-    private static void BuildJoystick(SceneObject play)
+    private static DynamicJoystick BuildJoystick(SceneObject play)
     {
         var area = Group(play, "Joystick");
         area.Transform.SiblingIndex = 0;
@@ -225,6 +219,7 @@ public static class MainScene
         joystick.ring = ring.rectTransform;
         joystick.knob = knob.rectTransform;
         play.AddComponent<StageSteering>().joystick = joystick;
+        return joystick;
     }
 
     private static SceneObject BuildTitled(SceneObject canvas, string name, string title)

@@ -52,6 +52,8 @@ public sealed class Sandbox : Component, IUpdate
 
     private void Build(GameController controller)
     {
+        // As a stage begins: whatever is left of the last one goes, and the camera starts from its authored zoom.
+        controller.GameInit?.Invoke();
         controller.mainGroup.SetActive(false);
         controller.displayGroup.SetActive(false);
         controller.isPlaying = true;

@@ -130,7 +130,7 @@ public abstract class ActorBase : Component
         }
         else
         {
-            _ = ReviveEnemy();
+            StartSequence(ReviveEnemy);
         }
     }
 
@@ -273,7 +273,7 @@ public abstract class ActorBase : Component
             // Bare hands: the dagger's close range, the skin's own swings, and nothing in the hand.
             weaponIndex = (int)Weapon.DAGGER;
             animator.Controller = ShopController.Instance.GetItem(model.Name)!.animatorOverrideController;
-            _ = AdjustAttackSpeed(attackSpeed);
+            StartSequence(() => AdjustAttackSpeed(attackSpeed));
         }
         else
         {

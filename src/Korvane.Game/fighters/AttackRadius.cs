@@ -43,7 +43,9 @@ public sealed class AttackRadius : Component, ITriggerEnter, ITriggerExit
             case AIController enemy when name is "Player" or "Cage":
                 enemy.RemoveTarget(other.Transform);
                 break;
-            case PlayerController player when name is "Enemy" or "Buff":
+            // As on entering, only the enemy's body counts: its detection sphere shrinking after a swing must not
+            // take a body still in reach off the targets.
+            case PlayerController player when (name == "Enemy" && other is CapsuleCollider) || name == "Buff":
                 player.RemoveTarget(other.Transform);
                 break;
         }

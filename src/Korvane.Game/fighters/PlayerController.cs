@@ -1,6 +1,365 @@
+using System.Collections;
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Input;
+using Korvane.Engine.Physics;
+using Korvane.Engine.Rendering;
+using Korvane.Engine.Routines;
+using Korvane.Engine.Tweening;
+using Korvane.Engine.UI;
+using Korvane.Game.Arena;
+using Korvane.Game.Core;
+
 namespace Korvane.Game.Fighters;
 
-/// <summary>The fighter the player steers.</summary>
-public sealed class PlayerController : ActorBase
+/// <summary>
+/// The fighter the player steers: it runs with the joystick every physics step, strikes when the pointer is let go,
+/// hits everything in its reach, grows with each kill and calls out kill streaks.
+/// </summary>
+public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITriggerEnter
 {
+    /// <summary>Kills this close together count as one multi-kill.</summary>
+    private const float MultiKillSeconds = 0.04f;
+    /// <summary>Kills this close together continue a streak.</summary>
+    private const float StreakSeconds = 3f;
+    private const float BombThrowDistance = 1.5f;
+    private const float BombFlightSeconds = 0.5f;
+    private const float BombSpreadDegrees = 30f;
+    private const float ShotFlightSeconds = 0.1f;
+    /// <summary>Long enough to read as growth, short enough to be done before the next swing lands.</summary>
+    private const float GrowthSeconds = 0.25f;
+
+    public DynamicJoystick dynamicJoystick = null!;
+    public Text comboTMP = null!;
+
+    [NotCopied]
+    private Vector3 direction;
+    [NotCopied]
+    private SceneObject? stepSound;
+    [NotCopied]
+    private int combo;
+    [NotCopied]
+    private int multiKillCombo;
+    [NotCopied]
+    private bool multiKill;
+    [NotCopied]
+    private float killTimestamp;
+    /// <summary>The size the fighter is growing to; kills compound on it even while the previous growth is still easing in.</summary>
+    [NotCopied]
+    private Vector3? grownScale;
+    private readonly List<Transform> hitTargets = [];
+    [NotCopied]
+    private Action<int>? bombCallback;
+
+    public void FixedUpdate()
+    {
+        // A dead fighter waiting for its revive neither runs nor stands up again.
+        if (lockMove || state is AIState.ATTACKING or AIState.DEATH)
+        {
+            StopSteps();
+            return;
+        }
+
+        direction = (Vector3.UnitZ * dynamicJoystick.Vertical) + (Vector3.UnitX * dynamicJoystick.Horizontal);
+        var step = World.Time.FixedDeltaTime;
+        var velocity = direction * speed;
+        rb.MovePosition(Transform.Position + (velocity * step));
+        if (velocity.LengthSquared() >= 1e-10f)
+        {
+            stepSound ??= SoundController.Instance.PlayLoopSFX(SoundEnum.STEP, 0.5f);
+            animator.SetTrigger("Run");
+            Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Rotations.Look(velocity, Vector3.UnitY), step * 10f);
+            return;
+        }
+
+        state = AIState.IDLE;
+        rb.Velocity *= 0.8f;
+        animator.SetTrigger("Idle");
+        StopSteps();
+    }
+
+    public void Update()
+    {
+        if (dynamicJoystick.Released && !lockMove)
+        {
+            Attack();
+        }
+    }
+
+    public override void Attack()
+    {
+        base.Attack();
+        AttackSequence();
+    }
+
+    private async void AttackSequence()
+    {
+        var now = (float)World.Time.Time;
+        if (now - atkTimer < weaponInfo.atkDelay || state == AIState.DEATH)
+        {
+            return;
+        }
+
+        atkTimer = now;
+        state = AIState.ATTACKING;
+        animator.SetTrigger("Attack");
+        await Delay((int)(weaponInfo.atkDelay * 1000));
+        SoundController.Instance.PlaySFX(AttackSound(weaponInfo.weapon));
+        if (state == AIState.DEATH)
+        {
+            return;
+        }
+
+        if (weapon == Weapon.BOMB)
+        {
+            ThrowBombs();
+            state = AIState.IDLE;
+            return;
+        }
+
+        if (bullet is not null && bulletEndAnchor is not null)
+        {
+            Fire(this, bullet, bulletEndAnchor);
+        }
+
+        HitTargets();
+        // The fighter may have died on a stronger enemy during its own hits; that death stands.
+        if (state != AIState.DEATH)
+        {
+            state = AIState.IDLE;
+        }
+    }
+
+    /// <summary>The sound of a swing of <paramref name="swung"/>; enemies swing with the same sounds.</summary>
+    public static SoundEnum AttackSound(Weapon swung) => swung switch
+    {
+        Weapon.SWORD => SoundEnum.SWORD,
+        Weapon.BOMB => SoundEnum.THROW,
+        Weapon.GUN => SoundEnum.GUN,
+        _ => SoundEnum.PUNCH,
+    };
+
+    /// <summary>A visible shot from <paramref name="template"/> to the end anchor; the hits do the damage.</summary>
+    public static void Fire(Component shooter, SceneObject template, Transform endAnchor)
+    {
+        var shot = shooter.Instantiate(template, template.Transform.Parent);
+        shot.Transform.SetParent(null, keepWorld: true);
+        shot.SetActive(true);
+        var end = endAnchor.Position;
+        shot.Transform.TweenMove(new Vector3(end.X, shot.Transform.Position.Y, end.Z), ShotFlightSeconds)
+            .OnComplete(() => GameController.Instance.Dispose(shot.Transform));
+    }
+
+    private void ThrowBombs()
+    {
+        // A coloured skin fights bare-handed and has no bomb to throw.
+        if (weaponRoot is null || weaponRoot.ChildCount == 0)
+        {
+            return;
+        }
+
+        var inHand = weaponRoot.GetChild(0).SceneObject;
+        for (var i = 0; i < 3; i++)
+        {
+            var bomb = Instantiate(inHand, weaponRoot);
+            if (bomb.GetComponent<WeaponTrail>() is { } trail)
+            {
+                World.Destroy(trail);
+            }
+
+            bomb.Transform.SetParent(null, keepWorld: true);
+            var turn = i switch { 1 => BombSpreadDegrees, 2 => -BombSpreadDegrees, _ => 0f };
+            var heading = Vector3.Transform(Transform.Forward, Quaternion.CreateFromAxisAngle(Transform.Up, turn * MathF.PI / 180f));
+            bomb.Transform.TweenMove(Transform.Position + (heading * BombThrowDistance), BombFlightSeconds);
+            bomb.GetComponent<BombController>()?.Init(Point, bombCallback ??= OnBombHit);
+            bomb.Transform.TweenRotate(new Vector3(180f, 0f, 0f), BombFlightSeconds);
+        }
+    }
+
+    private void OnBombHit(int result)
+    {
+        if (result <= 0)
+        {
+            return;
+        }
+
+        OnEnemyKilled();
+        RegisterKill();
+    }
+
+    private void HitTargets()
+    {
+        hitTargets.Clear();
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var target = targets[i];
+            if (target.SceneObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (target.SceneObject.GetComponent<ActorBase>() is { } victim)
+            {
+                var result = victim.Death(Point);
+                if (result > 0)
+                {
+                    OnEnemyKilled();
+                    hitTargets.Add(target);
+                    RegisterKill();
+                }
+                else if (result == -1)
+                {
+                    Death(1000);
+                }
+            }
+            else if (target.SceneObject.GetComponent<BuffController>() is { } pickup)
+            {
+                hitTargets.Add(target);
+                pickup.ShowHitFX();
+                GetBuff(pickup.info, target.SceneObject);
+                GameController.Instance.ActionShowCoinFX?.Invoke(target.Position + Vector3.UnitY);
+            }
+        }
+
+        foreach (var hit in hitTargets)
+        {
+            targets.Remove(hit);
+        }
+    }
+
+    /// <summary>The rewards of one kill: coins, growth, the camera backing off and the pet growing.</summary>
+    public void OnEnemyKilled()
+    {
+        var controller = GameController.Instance;
+        var gold = controller.stageInfo?.goldPerKill ?? 0;
+        controller.CollectedCoin += gold;
+        controller.TotalCoin += gold;
+        Grow(controller.sizeIncrease);
+        controller.ActionEnemyKilled?.Invoke();
+        petController?.IncreaseSize();
+    }
+
+    /// <summary>Eases the fighter into its new size; a kill landing mid-growth compounds on the size being grown to.</summary>
+    private void Grow(int percent)
+    {
+        var from = grownScale ?? Transform.LocalScale;
+        var to = from + (from * percent / 100f);
+        grownScale = to;
+        World.Tweens.Kill(this);
+        World.Tweens.From(this, () => Transform.LocalScale, to, GrowthSeconds, scale => Transform.LocalScale = scale, Vector3.Lerp)
+            .SetEase(Ease.OutBack)
+            .OnComplete(() => grownScale = null);
+    }
+
+    /// <summary>Restarts the streak call-out, so only the latest kill's call-out completes.</summary>
+    public void RegisterKill()
+    {
+        StopRoutine(nameof(RegisterKillIE));
+        StartRoutine(RegisterKillIE(), nameof(RegisterKillIE));
+    }
+
+    private IEnumerator RegisterKillIE()
+    {
+        var now = (float)World.Time.Time;
+        var sinceLast = now - killTimestamp;
+        if (sinceLast < MultiKillSeconds)
+        {
+            combo++;
+            multiKillCombo++;
+            multiKill = true;
+        }
+        else
+        {
+            multiKillCombo = 0;
+            combo = sinceLast < StreakSeconds ? combo + 1 : 1;
+            multiKill = false;
+        }
+
+        killTimestamp = now;
+        yield return Wait.Seconds(0.05f);
+        comboTMP.text = "";
+        if (StreakCall.For(multiKill, multiKillCombo, combo) is { } call)
+        {
+            comboTMP.text = call.Text;
+            comboTMP.color = call.Colour;
+            SoundController.Instance.PlaySFX(call.Sound);
+        }
+
+        var label = comboTMP.Transform;
+        comboTMP.KillTweens();
+        label.KillTweens();
+        comboTMP.alpha = 1f;
+        label.LocalScale = Vector3.One;
+        label.TweenShakeScale(2f, Vector3.One, vibrato: 10, randomness: 90, fadeOut: true);
+        comboTMP.TweenAlpha(0f, 2f).SetDelay(1f);
+        multiKill = false;
+    }
+
+    public override int Death(int atkPoint)
+    {
+        if (state == AIState.DEATH || invincible)
+        {
+            return 0;
+        }
+
+        SoundController.Instance.PlaySFX(SoundEnum.DIE_1);
+        Replay(hitFX);
+        rb.IsKinematic = true;
+        state = AIState.DEATH;
+        animator.CrossFade("Death" + World.Random.Next(1, 4), 0.2f);
+        var controller = GameController.Instance;
+        if (controller.canRevive)
+        {
+            controller.GameHold?.Invoke();
+            return 0;
+        }
+
+        _ = PostDeath();
+        controller.GameOver?.Invoke();
+        return Point;
+    }
+
+    /// <summary>An obstacle's hit: it kills unless the shield is up.</summary>
+    public override void ReducePoint(int point)
+    {
+        base.ReducePoint(point);
+        SoundController.Instance.PlaySFX(SoundEnum.OBSTACLE);
+        Death(point);
+    }
+
+    /// <summary>Walking into a pickup takes it; body and detection sphere may both touch it in one step, but it is taken once.</summary>
+    public void OnTriggerEnter(Collider other)
+    {
+        var touched = other.SceneObject;
+        if (touched.Name == "Buff" && touched.ActiveInHierarchy && touched.GetComponent<BuffController>() is { } pickup && pickup.info.type != BuffType.CHEST)
+        {
+            GetBuff(pickup.info, touched);
+        }
+    }
+
+    /// <summary>Applies every effect field of the pickup's record, pays its coins and takes it out of play.</summary>
+    public void GetBuff(Buff info, SceneObject other)
+    {
+        var controller = GameController.Instance;
+        SoundController.Instance.PlaySFX(SoundEnum.BUFF);
+        Point += info.pointPlus;
+        Point *= info.pointMulitply;
+        speed += speed * info.speed / 100f;
+        var coins = info.goldChestMax > info.goldChestMin ? World.Random.Next(info.goldChestMin, info.goldChestMax) : info.goldChestMin;
+        controller.CollectedCoin += coins;
+        controller.TotalCoin += coins;
+        controller.Dispose(other.Transform);
+        controller.ActionUpdateStageProgress?.Invoke(GameMode.BONUS);
+    }
+
+    private void StopSteps()
+    {
+        if (stepSound is null)
+        {
+            return;
+        }
+
+        Destroy(stepSound);
+        stepSound = null;
+    }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Korvane.Desktop.Tests.Hosting;
 
 /// <summary>The executable's answers to its command line, without a display.</summary>
@@ -10,27 +8,7 @@ public class ProgramTests
         var dataDir = Directory.CreateTempSubdirectory("korvane-program-test-").FullName;
         try
         {
-            var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
-            var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dataDir };
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "korvane.dll"));
-            foreach (var arg in args)
-            {
-                info.ArgumentList.Add(arg);
-            }
-
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
-            info.Environment["KORVANE_DATA_DIR"] = dataDir;
-            info.Environment["XDG_STATE_HOME"] = Path.Combine(dataDir, "state");
-            using var process = Process.Start(info)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-            {
-                process.Kill();
-            }
-
-            return (process.ExitCode, output.Result, errors.Result);
+            return HeadlessGame.Run(dataDir, "", args);
         }
         finally
         {

@@ -71,7 +71,8 @@ public class CageControllerTests
     [Fact]
     public void A_cage_left_alone_calls_first_about_five_seconds_in_and_then_every_three_to_four()
     {
-        var (game, _) = RescueStage();
+        // Enemies would come and strike it; alone means with none in the arena.
+        var (game, _) = RescueStage(s => s.enemies.Clear());
 
         var calls = Calls(game, 16);
 

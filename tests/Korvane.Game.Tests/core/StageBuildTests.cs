@@ -82,7 +82,7 @@ public class StageBuildTests
             var floor = arena.Find("Floor")!.Transform.LocalScale;
             var free = c.astarPath.graph.Nodes.ToArray().Where(n => n.Walkable).Select(n => n.Position.ToVector3()).ToList();
 
-            Assert.True(free.Count > 1000, $"{arena.Name}: {free.Count} free nodes");
+            Assert.True(free.Count > 300, $"{arena.Name}: {free.Count} free nodes");
             Assert.All(free, p => Assert.True(MathF.Abs(p.X) < floor.X / 2 && MathF.Abs(p.Z) < floor.Z / 2 && p.Y == 0, $"{arena.Name}: {p}"));
             // A solid piece closes the nodes under it; a looked-at one (the rugs, the flowers) leaves them free.
             var solids = new List<BoxCollider>();

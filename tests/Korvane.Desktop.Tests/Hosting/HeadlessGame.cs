@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Korvane.Desktop.Tests.Hosting.Saving;
+namespace Korvane.Desktop.Tests.Hosting;
 
 /// <summary>The built executable run headless on a data folder of the test's own, with its output captured.</summary>
 internal static class HeadlessGame

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Korvane.Engine.Loop;
+using Korvane.Game.Authoring;
+using Korvane.Game.Core;
+
+namespace Korvane.Bench.Game;
+
+/// <summary>
+/// The busiest authored stage of the real main scene, headless: its build (grid scan and spawns) and frames of
+/// play, each timed on its own, reported as median and 99th percentile, with what steady play allocates.
+/// Run: dotnet run -c Release --project bench/Korvane.Bench -- stage [--frames N] [--builds N]
+/// </summary>
+internal static class StageBenchmark
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+    private const int StartupFrames = 480;
+    private const int SettleFrames = 300;
+
+    public static int Run(string[] args)
+    {
+        var frames = Option(args, "--frames", 1000);
+        var builds = Option(args, "--builds", 50);
+
+        var world = new HeadlessHost().World;
+        GameSetup.Install(world);
+        Step(world, StartupFrames);
+        var controller = GameController.Instance;
+        var busiest = Busiest(LevelCreator.Instance!.levels);
+
+        // The first builds and frames pay for the JIT; they are not counted.
+        Build(world, controller, busiest);
+        Step(world, SettleFrames);
+        var buildTimes = new List<double>();
+        for (var i = 0; i < builds; i++)
+        {
+            buildTimes.Add(Build(world, controller, busiest));
+            Step(world, 2);
+        }
+
+        Build(world, controller, busiest);
+        Step(world, SettleFrames);
+        var frameTimes = new List<double>(frames);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            world.Frame(FrameSeconds);
+            frameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        var stage = LevelCreator.Instance.levels[busiest];
+        Console.WriteLine($"stage {busiest + 1} ({stage.gameMode}): {stage.enemies.Sum(e => e.amount)} enemies, {stage.obstacles.Sum(o => o.amount)} obstacles, {stage.buffs.Sum(b => b.amount)} pickups");
+        Console.WriteLine($"build: median {Percentile(buildTimes, 50):F2} ms, 99th percentile {Percentile(buildTimes, 99):F2} ms ({builds} builds)");
+        Console.WriteLine($"play: median {Percentile(frameTimes, 50):F3} ms, 99th percentile {Percentile(frameTimes, 99):F3} ms a frame ({frames} frames)");
+        Console.WriteLine($"allocated in play: {allocated / (double)frames:F0} B a frame");
+        return 0;
+    }
+
+    /// <summary>The stage that places the most objects.</summary>
+    private static int Busiest(List<LevelEditor> levels)
+    {
+        var best = 0;
+        for (var i = 1; i < levels.Count; i++)
+        {
+            if (Objects(levels[i]) > Objects(levels[best]))
+            {
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private static int Objects(LevelEditor stage) =>
+        stage.enemies.Sum(e => e.amount) + stage.obstacles.Sum(o => o.amount) + stage.buffs.Sum(b => b.amount);
+
+    /// <summary>Milliseconds the play phase took from the switch to the start of the stage.</summary>
+    private static double Build(World world, GameController controller, int stage)
+    {
+        var started = false;
+        void OnStart() => started = true;
+        controller.GameStart += OnStart;
+        controller.Stage = stage;
+        var begin = Stopwatch.GetTimestamp();
+        world.RunOnLoop(() => controller.SwitchPhase(3));
+        var elapsed = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+        controller.GameStart -= OnStart;
+        if (!started)
+        {
+            throw new InvalidOperationException("The stage did not start within the phase switch; the weapon select screen is waiting.");
+        }
+        return elapsed;
+    }
+
+    private static void Step(World world, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            world.Frame(FrameSeconds);
+        }
+    }
+
+    private static double Percentile(List<double> samples, int percent)
+    {
+        var sorted = samples.Order().ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(percent / 100.0 * sorted.Count) - 1)];
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : fallback;
+    }
+}
