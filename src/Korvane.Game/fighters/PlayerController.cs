@@ -314,7 +314,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
             return 0;
         }
 
-        _ = PostDeath();
+        PostDeath();
         controller.GameOver?.Invoke();
         return Point;
     }

@@ -257,7 +257,7 @@ public class ActorBaseTests
         arena.Game.Host.StepFrames(1);
         enemy.AddTarget(arena.Controller.Transform);
 
-        _ = enemy.PostDeath();
+        enemy.PostDeath();
 
         var colliders = new List<Collider>();
         enemy.SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
