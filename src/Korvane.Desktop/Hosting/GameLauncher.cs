@@ -86,19 +86,26 @@ internal static class GameLauncher
     /// <summary>
     /// Installs the game; a failure (a damaged content file, say) is one clear line on stderr, not a stack trace.
     /// </summary>
-    public static bool TryInstall(World world) => TryStart(() => GameSetup.Install(world));
+    public static bool TryInstall(World world) => TryStart(world.Log, () => GameSetup.Install(world));
 
-    /// <summary>Runs one step of start-up; a failure is one clear line on stderr.</summary>
-    public static bool TryStart(Action step)
+    /// <summary>Runs one step of start-up; a failure is one clear line on stderr, an unexpected one's trace goes to the log.</summary>
+    public static bool TryStart(ILog log, Action step)
     {
         try
         {
             step();
             return true;
         }
-        catch (Exception e)
+        catch (ContentException e)
         {
             ErrorLine.Write($"korvane: the game could not start: {e.Message}");
+            return false;
+        }
+        catch (Exception e)
+        {
+            // Unexpected: the whole trace goes to the log file for whoever looks into it; the console gets one line.
+            log.Detail($"Error: the game could not start: {e}");
+            ErrorLine.Write($"korvane: the game could not start: {e.Message} (details in the log, {LogFileName})");
             return false;
         }
     }

@@ -61,7 +61,7 @@ internal static class WindowHost
 
         using var audio = OpenAudio(world);
         using var renderer = new SceneRenderer();
-        if (!GameLauncher.TryStart(() => FontFile.Check(GameContent.DefaultDirectory)))
+        if (!GameLauncher.TryStart(world.Log, () => FontFile.Check(GameContent.DefaultDirectory)))
         {
             return 1;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Routines;
 
@@ -109,6 +110,37 @@ public abstract class Component
     /// <summary>Awaits real milliseconds and resumes on the main loop; never resumes once this component is destroyed.</summary>
     public RealDelay Delay(int milliseconds) => new(World.Delays, this, milliseconds);
 
+    /// <summary>
+    /// Starts an asynchronous sequence and returns at once. A fault, before its first wait or after any, goes to the
+    /// world's exception handler (without one it leaves the frame it happened in), never quietly into a lost task.
+    /// </summary>
+    public void StartSequence(Func<Task> sequence)
+    {
+        var world = World;
+        Task running;
+        try
+        {
+            running = sequence();
+        }
+        catch (Exception e) when (world.Report(e))
+        {
+            return;
+        }
+
+        if (running.IsCompleted)
+        {
+            Observe(world, running);
+            return;
+        }
+
+        running.ContinueWith(
+            // Posted rather than run here: thrown inside the continuation, the fault would only fault the continuation.
+            ended => world.Post(() => Observe(world, ended)),
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+    }
+
     protected virtual void Awake()
     {
     }
@@ -152,6 +184,14 @@ public abstract class Component
         copy.UpdateHook = copy as IUpdate;
         copy.LateHook = copy as ILateUpdate;
         return copy;
+    }
+
+    private static void Observe(World world, Task ended)
+    {
+        if (ended.Exception?.InnerException is { } fault && !world.Report(fault))
+        {
+            ExceptionDispatchInfo.Throw(fault);
+        }
     }
 
     internal void RunAwake()

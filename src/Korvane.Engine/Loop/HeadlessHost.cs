@@ -18,11 +18,14 @@ public sealed class HeadlessHost
     {
     }
 
-    /// <summary>A host on <paramref name="world"/>; given <paramref name="utcStart"/>, its virtual UTC clock starts there.</summary>
-    public HeadlessHost(World world, DateTime? utcStart = null)
+    /// <summary>
+    /// A host on <paramref name="world"/>; given <paramref name="utcStart"/>, its virtual UTC clock starts there, and
+    /// given <paramref name="audio"/>, sound goes there instead of being recorded.
+    /// </summary>
+    public HeadlessHost(World world, DateTime? utcStart = null, IAudioBackend? audio = null)
     {
         World = world;
-        ComposeSystems(world);
+        ComposeSystems(world, audio ?? new HeadlessAudioBackend());
         if (utcStart is { } start)
         {
             World.Clock = new VirtualClock(world.Time, start);
@@ -33,13 +36,13 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// The systems of a headless world, in loop order: pointer routing before the frame, physics in the fixed steps,
-    /// sound recorded rather than played, and the interface's draw list at the draw stage.
+    /// sound, and the interface's draw list at the draw stage.
     /// </summary>
-    public static void ComposeSystems(World world)
+    private static void ComposeSystems(World world, IAudioBackend audio)
     {
         world.AddSystem(new UISystem(world));
         world.AddSystem(new PhysicsWorld(world));
-        world.AddSystem(new AudioOutput(new HeadlessAudioBackend()));
+        world.AddSystem(new AudioOutput(audio));
     }
 
     public double FrameSeconds { get; set; } = 1.0 / 60.0;

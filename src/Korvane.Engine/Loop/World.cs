@@ -376,6 +376,9 @@ public sealed class World
         }
     }
 
+    /// <summary>Runs the action later in this frame or the next, after the routines, from any thread.</summary>
+    internal void Post(Action action) => loopContext.Post(static state => ((Action)state!)(), action);
+
     internal void StopRoutinesOf(SceneObject sceneObject) => Routines.StopAllOn(sceneObject);
 
     internal int IndexOfRoot(SceneObject root) => roots.IndexOf(root);

@@ -36,6 +36,14 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
+    public void Detail(string message)
+    {
+        if (file is not null)
+        {
+            WriteTo(file, message);
+        }
+    }
+
     public void Dispose()
     {
         try

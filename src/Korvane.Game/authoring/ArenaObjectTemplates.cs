@@ -26,6 +26,33 @@ internal static class ArenaObjectTemplates
         controller.buffProp.Transform.SetParent(templates, keepWorld: false);
         controller.cageProp = Cage(controller.playerCamera.Transform);
         controller.cageProp.Transform.SetParent(templates, keepWorld: false);
+        controller.obstacleProp = Obstacle();
+        controller.obstacleProp.Transform.SetParent(templates, keepWorld: false);
+    }
+
+    /// <summary>A striped stone block that stands, or a spiked roller that drives about; both 0.7 high, centred 0.35 up.</summary>
+    private static SceneObject Obstacle()
+    {
+        var obstacle = new SceneObject("Obstacle");
+        obstacle.SetActive(false);
+        var body = obstacle.AddComponent<Rigidbody>();
+        body.Mass = 2;
+        body.Drag = 1;
+        obstacle.AddComponent<BoxCollider>().Size = new Vector3(1, 0.7f, 1);
+        var controller = obstacle.AddComponent<ObstacleController>();
+        var still = Node(obstacle, "Static");
+        Primitive.Add(still.Transform, "Block", PrimitiveShape.Cube, Color.FromHex("#6E6A66"), Vector3.Zero, new Vector3(1, 0.7f, 1));
+        Primitive.Add(still.Transform, "Stripe", PrimitiveShape.Cube, DangerRed, new Vector3(0, 0.1f, 0), new Vector3(1.02f, 0.14f, 1.02f));
+        controller.staticObj = still;
+        var moving = Node(obstacle, "Moving");
+        Primitive.Add(moving.Transform, "Roller", PrimitiveShape.Cylinder, Color.FromHex("#3B3F4C"), Vector3.Zero, new Vector3(0.7f, 0.95f, 0.7f), new Vector3(0, 0, 90));
+        for (var i = 0; i < 4; i++)
+        {
+            Primitive.Add(moving.Transform, "Spike", PrimitiveShape.Cone, DangerRed, new Vector3(-0.3f + (i * 0.2f), 0.38f, 0), new Vector3(0.14f, 0.22f, 0.14f));
+        }
+        Primitive.Add(moving.Transform, "Nose", PrimitiveShape.Cone, CoinGold, new Vector3(0, 0, 0.45f), new Vector3(0.2f, 0.2f, 0.2f), new Vector3(90, 0, 0));
+        controller.movingObj = moving;
+        return obstacle;
     }
 
     /// <summary>A barred cage with a chick inside, its hit-point bar and a "PROTECT!" marker facing <paramref name="camera"/>.</summary>

@@ -97,19 +97,11 @@ public static class MainScene
         controller.enemyProp.Transform.SetParent(templates.Transform, keepWorld: false);
         controller.weaponInfo = FighterTemplates.WeaponInfos(fighters, templates.Transform);
         controller.aiDelayAtk = fighters.AiDelayAtk;
-        controller.obstacleProp = Template(templates, "Obstacle");
         controller.coinFXProp = EffectObjects.CoinPool(root);
         foreach (var item in shop.items)
         {
             item.model?.Transform.SetParent(templates.Transform, keepWorld: false);
         }
-    }
-
-    private static SceneObject Template(SceneObject templates, string name)
-    {
-        var template = Child(templates, name);
-        template.SetActive(false);
-        return template;
     }
 
     /// <summary>The showcase has its own camera, which takes over from the play camera whenever the showcase shows.</summary>

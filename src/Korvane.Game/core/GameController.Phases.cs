@@ -16,23 +16,7 @@ public sealed partial class GameController
     private int phaseSwitches;
 
     /// <summary>Starts the switch to <paramref name="phase"/> and returns at once; the play phase may still be waiting.</summary>
-    public void SwitchPhase(int phase)
-    {
-        var switching = SwitchPhaseAsync(phase);
-        // A failure before the first wait surfaces here; one after it would otherwise vanish with the task.
-        if (switching.IsFaulted)
-        {
-            switching.GetAwaiter().GetResult();
-        }
-        else if (!switching.IsCompleted)
-        {
-            switching.ContinueWith(
-                failed => World.Log.Line($"Phase switch to {phase} failed: {failed.Exception!.InnerException}"),
-                CancellationToken.None,
-                TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
-                TaskScheduler.Default);
-        }
-    }
+    public void SwitchPhase(int phase) => StartSequence(() => SwitchPhaseAsync(phase));
 
     private async Task SwitchPhaseAsync(int phase)
     {

@@ -126,7 +126,7 @@ public sealed partial class GameController
         {
             for (var i = 0; i < record.amount; i++)
             {
-                Spawn(obstacleProp, "Obstacle").SetActive(true);
+                Spawn(obstacleProp, "Obstacle").GetComponent<ObstacleController>()!.Init(record);
             }
         }
         foreach (var record in stageInfo.buffs)

@@ -389,7 +389,7 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         }
 
         controller.ActionShowCoinFX?.Invoke(Transform.Position + Vector3.UnitY);
-        PostDeath();
+        _ = PostDeath();
         return Point;
     }
 

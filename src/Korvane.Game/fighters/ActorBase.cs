@@ -130,7 +130,7 @@ public abstract class ActorBase : Component
         }
         else
         {
-            RunSequence(ReviveEnemy());
+            StartSequence(ReviveEnemy);
         }
     }
 
@@ -273,7 +273,7 @@ public abstract class ActorBase : Component
             // Bare hands: the dagger's close range, the skin's own swings, and nothing in the hand.
             weaponIndex = (int)Weapon.DAGGER;
             animator.Controller = ShopController.Instance.GetItem(model.Name)!.animatorOverrideController;
-            AdjustAttackSpeed(attackSpeed);
+            StartSequence(() => AdjustAttackSpeed(attackSpeed));
         }
         else
         {
@@ -296,41 +296,14 @@ public abstract class ActorBase : Component
     }
 
     /// <summary>Sets the attack animation's speed 100 ms from now, once the animator has taken its controller.</summary>
-    public void AdjustAttackSpeed(float speed) => RunSequence(SetAttackSpeedLater(speed));
-
-    /// <summary>Takes the dead fighter out of play: it stops touching anything, sinks into the floor and is put aside.</summary>
-    public void PostDeath() => RunSequence(SinkAway());
-
-    /// <summary>
-    /// Lets an asynchronous sequence run on by itself; a fault inside it goes to the world's handler (or the log)
-    /// rather than vanishing with its task.
-    /// </summary>
-    protected void RunSequence(Task sequence) =>
-        sequence.ContinueWith(
-            failed => ReportFault(failed.Exception!.InnerException!),
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
-
-    private void ReportFault(Exception fault)
-    {
-        if (World.ExceptionHandler is { } handler)
-        {
-            handler(fault);
-        }
-        else
-        {
-            World.Log.Line($"{GetType().Name} on '{Name}': a sequence failed: {fault}");
-        }
-    }
-
-    private async Task SetAttackSpeedLater(float speed)
+    public async Task AdjustAttackSpeed(float speed)
     {
         await Delay(AttackSpeedDelayMilliseconds);
         animator.SetFloat("AttackSpeed", speed);
     }
 
-    private async Task SinkAway()
+    /// <summary>Takes the dead fighter out of play: it stops touching anything, sinks into the floor and is put aside.</summary>
+    public async Task PostDeath()
     {
         targets.Clear();
         attackCollider.SceneObject.SetActive(false);

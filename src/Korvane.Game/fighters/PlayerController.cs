@@ -314,7 +314,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
             return 0;
         }
 
-        PostDeath();
+        _ = PostDeath();
         controller.GameOver?.Invoke();
         return Point;
     }

@@ -61,5 +61,5 @@ public sealed class LoseController : GambleScreen
     }
 
     /// <summary>The multiplier claim: the reward of the multiplier button, run once its advertisement has paid.</summary>
-    public void AdClosedMultiply() => _ = ClaimMultiplier();
+    public void AdClosedMultiply() => StartSequence(ClaimMultiplier);
 }

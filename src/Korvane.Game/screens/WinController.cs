@@ -91,7 +91,7 @@ public sealed class WinController : GambleScreen
     }
 
     /// <summary>The multiplier claim: the reward of the multiplier button, run once its advertisement has paid.</summary>
-    public void AdClosed() => _ = ClaimMultiplier();
+    public void AdClosed() => StartSequence(ClaimMultiplier);
 
     /// <summary>The item offer's reward, run once its advertisement has paid.</summary>
     public void SkinClaimed()

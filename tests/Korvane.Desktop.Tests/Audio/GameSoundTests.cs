@@ -19,8 +19,7 @@ public sealed class GameSoundTests : IDisposable
     [Fact]
     public void The_home_music_loops_on_the_device_and_a_click_and_a_footstep_loop_join_it()
     {
-        var host = new HeadlessHost();
-        host.World.AddSystem(new AudioOutput(new Heard(device, started)));
+        var host = new HeadlessHost(new World(), audio: new Heard(device, started));
         GameSetup.Install(host.World);
         Assert.True(host.RunUntil(() => GameController.Instance is { isInit: true } c && c.SceneObject.World == host.World, 20));
         host.StepFrames(2);

@@ -25,6 +25,22 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void A_detail_such_as_a_trace_goes_to_the_file_and_stays_off_the_console()
+    {
+        var path = Path.Combine(folder, "korvane.log");
+        var console = new StringWriter();
+
+        using (var log = new FileLog(path, console))
+        {
+            log.Line("the game could not start");
+            ((ILog)log).Detail("at Somewhere.Deep()");
+        }
+
+        Assert.Equal("the game could not start" + Environment.NewLine, console.ToString());
+        Assert.Contains("at Somewhere.Deep()", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void The_log_and_its_folder_are_private_to_the_user()
     {
         var path = Path.Combine(folder, "state", "korvane.log");

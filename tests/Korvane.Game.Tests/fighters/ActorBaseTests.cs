@@ -257,7 +257,7 @@ public class ActorBaseTests
         arena.Game.Host.StepFrames(1);
         enemy.AddTarget(arena.Controller.Transform);
 
-        enemy.PostDeath();
+        _ = enemy.PostDeath();
 
         var colliders = new List<Collider>();
         enemy.SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
