@@ -15,5 +15,10 @@ if (args is ["stage", ..])
     return StageBenchmark.Run(args[1..]);
 }
 
+if (args is ["fight", ..])
+{
+    return FightBenchmark.Run(args[1..]);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(LoopFrameBenchmark).Assembly).Run(args);
 return 0;

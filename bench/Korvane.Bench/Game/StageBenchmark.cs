@@ -92,7 +92,7 @@ internal static class StageBenchmark
         return elapsed;
     }
 
-    private static void Step(World world, int frames)
+    internal static void Step(World world, int frames)
     {
         for (var i = 0; i < frames; i++)
         {
@@ -100,13 +100,13 @@ internal static class StageBenchmark
         }
     }
 
-    private static double Percentile(List<double> samples, int percent)
+    internal static double Percentile(List<double> samples, int percent)
     {
         var sorted = samples.Order().ToList();
         return sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(percent / 100.0 * sorted.Count) - 1)];
     }
 
-    private static int Option(string[] args, string name, int fallback)
+    internal static int Option(string[] args, string name, int fallback)
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : fallback;

@@ -99,27 +99,27 @@ internal static class WindowHost
             }
 
             events.Poll();
-            if (events.CloseRequested || signals.Requested || world.QuitRequested)
+            // A quit ends the run after drawing what is on screen once more, so a screenshot shows the last state.
+            var quitting = events.CloseRequested || signals.Requested || world.QuitRequested;
+            if (!quitting)
             {
-                break;
-            }
+                input.Read(world.Input, ui);
+                var elapsed = frameClock.Elapsed.TotalSeconds;
+                frameClock.Restart();
+                if (feed.BeforeFrame(frame == 1 ? 1.0 / targetFrameRate : elapsed) is not { } seconds)
+                {
+                    break;
+                }
 
-            input.Read(world.Input, ui);
-            var elapsed = frameClock.Elapsed.TotalSeconds;
-            frameClock.Restart();
-            if (feed.BeforeFrame(frame == 1 ? 1.0 / targetFrameRate : elapsed) is not { } seconds)
-            {
-                break;
-            }
+                world.Frame(seconds);
+                startup.AfterFrame();
+                if (world.Controls.WasPressed(InputAction.Fullscreen))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
 
-            world.Frame(seconds);
-            startup.AfterFrame();
-            if (world.Controls.WasPressed(InputAction.Fullscreen))
-            {
-                Raylib.ToggleBorderlessWindowed();
+                audio?.Update();
             }
-
-            audio?.Update();
 
             Raylib.BeginDrawing();
             var width = Raylib.GetScreenWidth();
@@ -130,7 +130,7 @@ internal static class WindowHost
 
             storeNotice?.Draw(width, height);
 
-            var last = frame == options.FrameLimit;
+            var last = quitting || frame == options.FrameLimit;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path))
             {
                 Raylib.EndDrawing();

@@ -156,6 +156,8 @@ public static class FighterTemplates
         var canvas = label.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldSize = new Vector2(320, 160);
+        // Under the screens: a win or lose panel covers the names of the fighters behind it.
+        canvas.sortingOrder = -1;
         label.AddComponent<WorldSpaceLookAt>().target = camera;
         label.AddComponent<KeepWorldScale>().size = LabelScale;
         fighter.nameTMP = UiBuilder.Label(label, "Name", "", Vector2.Zero, new Vector2(320, 48), 34);

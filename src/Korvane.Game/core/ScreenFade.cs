@@ -6,7 +6,8 @@ namespace Korvane.Game.Core;
 /// <summary>
 /// Fades each screen of its canvas in as it appears, over what remains of the last, in a fifth of a second of real
 /// time (so also while the game is paused). Buttons take clicks from the first frame: a fade never blocks input.
-/// Every direct child of the canvas is a screen, so screens added later fade too.
+/// Every direct child of the canvas is a screen, so screens added later fade too; a screen shown by its scale (a
+/// panel that is never deactivated) fades in when it grows from nothing.
 /// </summary>
 public sealed class ScreenFade : Component, ILateUpdate
 {
@@ -24,18 +25,19 @@ public sealed class ScreenFade : Component, ILateUpdate
             var index = IndexOf(screen);
             if (index < 0)
             {
-                screens.Add(new Fading(screen, null, screen.ActiveSelf, Seconds));
+                screens.Add(new Fading(screen, null, IsShown(screen), Seconds));
                 continue;
             }
 
             var fading = screens[index];
-            if (screen.ActiveSelf && !fading.WasActive)
+            var shown = IsShown(screen);
+            if (shown && !fading.WasShown)
             {
                 fading = Begin(fading);
             }
 
             fading = Advance(fading);
-            screens[index] = fading with { WasActive = screen.ActiveSelf };
+            screens[index] = fading with { WasShown = shown };
         }
     }
 
@@ -69,6 +71,8 @@ public sealed class ScreenFade : Component, ILateUpdate
         return fading with { Elapsed = elapsed };
     }
 
+    private static bool IsShown(SceneObject screen) => screen.ActiveSelf && screen.Transform.LocalScale.X != 0;
+
     private int IndexOf(SceneObject screen)
     {
         for (var i = 0; i < screens.Count; i++)
@@ -82,5 +86,5 @@ public sealed class ScreenFade : Component, ILateUpdate
         return -1;
     }
 
-    private readonly record struct Fading(SceneObject Screen, CanvasGroup? Group, bool WasActive, float Elapsed);
+    private readonly record struct Fading(SceneObject Screen, CanvasGroup? Group, bool WasShown, float Elapsed);
 }

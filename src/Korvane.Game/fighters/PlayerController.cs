@@ -92,10 +92,14 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         AttackSequence();
     }
 
+    /// <summary>The weapon's delay, shortened by the bought attack-speed level, so the upgrade is felt in every swing.</summary>
+    private float AttackDelay => GameController.Instance.upgradeData?.AttackDelay(weaponInfo.atkDelay) ?? weaponInfo.atkDelay;
+
     private async void AttackSequence()
     {
         var now = (float)World.Time.Time;
-        if (now - atkTimer < weaponInfo.atkDelay || state == AIState.DEATH)
+        var delay = AttackDelay;
+        if (now - atkTimer < delay || state == AIState.DEATH)
         {
             return;
         }
@@ -103,7 +107,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         atkTimer = now;
         state = AIState.ATTACKING;
         animator.SetTrigger("Attack");
-        await Delay((int)(weaponInfo.atkDelay * 1000));
+        await Delay((int)(delay * 1000));
         SoundController.Instance.PlaySFX(AttackSound(weaponInfo.weapon));
         if (state == AIState.DEATH)
         {

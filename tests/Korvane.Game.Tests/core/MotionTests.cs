@@ -38,5 +38,9 @@ public class MotionTests
         Assert.True(game.Controller.mainGroup.ActiveSelf, "the fading screen's HOME was clicked");
         game.Host.RunForReal(250);
         Assert.Equal(1f, game.Controller.mainGroup.GetComponent<CanvasGroup>()!.alpha);
+
+        // The settings panel is shown by its scale, never deactivated; it fades in all the same.
+        game.Tap(Korvane.Engine.Input.Key.Escape);
+        Assert.InRange(game.Find("Canvas/SettingsGroup").GetComponent<CanvasGroup>()!.alpha, 0.01f, 0.99f);
     }
 }

@@ -66,6 +66,22 @@ public sealed class PlayerControllerTests
         Assert.NotEqual(start, brawl.Player.Transform.Position);
     }
 
+    [Fact]
+    public void Bought_attack_speed_shortens_the_swing()
+    {
+        // Ten levels of 2 % each: the 400 ms swing lands after 320 ms.
+        var brawl = new Brawl(playerPoint: 5, setUp: b => b.Controller.upgradeData!.atkSpeedLv = 10).Begin();
+        var enemy = brawl.Enemy(ahead: 1.2f, point: 3, speed: Standing);
+        brawl.Frames(2);
+        brawl.Release();
+
+        brawl.Frames(19); // 297 ms
+        Assert.Equal(0, brawl.Count(SoundEnum.SWORD));
+        brawl.Frames(3); // 344 ms
+        Assert.Equal(1, brawl.Count(SoundEnum.SWORD));
+        Assert.Equal(AIState.DEATH, enemy.state);
+    }
+
     [Theory]
     [InlineData(true, 1, 0)]
     [InlineData(false, 0, 1)]

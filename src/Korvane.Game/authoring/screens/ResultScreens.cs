@@ -27,6 +27,8 @@ public static class ResultScreens
         win.unlockingItem = UnlockingItem(group);
         win.homeBTN = Button(group, "Home", "HOME", ButtonType.HOME, new Vector2(-170, 70), new Vector2(260, 90), SkyBlue, Bottom).SceneObject;
         win.nextBTN = Button(group, "Next", "NEXT", ButtonType.NEXT, new Vector2(170, 70), new Vector2(260, 90), PlayGreen, Bottom).SceneObject;
+        // Keys start on the way onwards.
+        win.nextBTN.GetComponent<Engine.UI.Button>()!.focusPriority = 1;
         var claim = Button(group, "ClaimSkin", "CLAIM", ButtonType.CLAIM_SKIN, new Vector2(0, -150), new Vector2(300, 96), AdvertPurple);
         claim.action = win.SkinClaimed;
         VideoIcon(claim.SceneObject);
@@ -43,6 +45,7 @@ public static class ResultScreens
         lose.homeBTN = Button(group, "Home", "HOME", ButtonType.HOME, new Vector2(-170, 70), new Vector2(260, 90), SkyBlue, Bottom).SceneObject;
         // No component answers the retry kind, so the button enters the play phase, which replays the lost stage.
         lose.retryBTN = Button(group, "Retry", "RETRY", ButtonType.PLAY, new Vector2(170, 70), new Vector2(260, 90), PlayGreen, Bottom).SceneObject;
+        lose.retryBTN.GetComponent<Engine.UI.Button>()!.focusPriority = 1;
         var revive = Button(group, "Revive", "REVIVE", ButtonType.REVIVE, new Vector2(0, 40), new Vector2(380, 130), AdvertPurple);
         revive.action = lose.AdClosed;
         VideoIcon(revive.SceneObject);

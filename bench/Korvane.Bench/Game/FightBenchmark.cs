@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Numerics;
+using Korvane.Engine.Loop;
+using Korvane.Game.Authoring;
+using Korvane.Game.Core;
+using Korvane.Game.Fighters;
+using static Korvane.Bench.Game.StageBenchmark;
+
+namespace Korvane.Bench.Game;
+
+/// <summary>
+/// A hundred enemies on the first arena of the real main scene, headless, roaming and chasing one player who runs
+/// in circles: logic, physics, navigation, animation and tweens together, each frame timed on its own. Half the
+/// enemies are as strong as the player and hunt it; the player is kept shielded so the fight never ends.
+/// Run: dotnet run -c Release --project bench/Korvane.Bench -- fight [--frames N] [--enemies N]
+/// </summary>
+internal static class FightBenchmark
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+    private const int StartupFrames = 480;
+    private const int SettleFrames = 300;
+    private const int PlayerPoint = 5;
+
+    public static int Run(string[] args)
+    {
+        var frames = Option(args, "--frames", 1000);
+        var enemies = Option(args, "--enemies", 100);
+
+        var world = new HeadlessHost().World;
+        GameSetup.Install(world);
+        Step(world, StartupFrames);
+        var controller = GameController.Instance;
+        PlayerController player = null!;
+        world.RunOnLoop(() => player = Arena(controller, enemies));
+        var input = world.Input;
+        var heading = 0f;
+
+        void Frame()
+        {
+            // Round and round, so hunters keep turning and the player keeps leaving and entering reaches.
+            heading += 0.02f;
+            input.LeftStick = new Vector2(MathF.Cos(heading), MathF.Sin(heading));
+            player.invincible = true;
+            world.Frame(FrameSeconds);
+        }
+
+        // The first frames pay for the JIT and fill the pools; they are not counted.
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            Frame();
+        }
+
+        var frameTimes = new List<double>(frames);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Frame();
+            frameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        var chasing = world.Roots.Count(root => root.GetComponent<AIController>() is { state: AIState.CHASING or AIState.ATTACKING });
+        Console.WriteLine($"fight: {enemies} enemies, {chasing} chasing or striking at the end");
+        Console.WriteLine($"play: median {Percentile(frameTimes, 50):F3} ms, 99th percentile {Percentile(frameTimes, 99):F3} ms a frame ({frames} frames)");
+        Console.WriteLine($"allocated in play: {allocated / (double)frames:F0} B a frame");
+        return 0;
+    }
+
+    /// <summary>The first arena with the player in the middle and the enemies on free positions, started.</summary>
+    private static PlayerController Arena(GameController controller, int enemies)
+    {
+        controller.mainGroup.SetActive(false);
+        controller.displayGroup.SetActive(false);
+        controller.playGroup.SetActive(true);
+        controller.isPlaying = true;
+        var stage = controller.SceneObject.AddComponent<LevelEditor>();
+        stage.startingPosition = new Vector3(0.5f, 0, 0.5f);
+        stage.startingPoint = PlayerPoint;
+        stage.aiSpeed = 3;
+        stage.stageGoal = int.MaxValue;
+        controller.stageInfo = stage;
+        controller.battleGround[0].SetActive(true);
+        controller.ScanFreePositions();
+        controller.selectedWeapon = Weapon.SWORD;
+        for (var i = 0; i < enemies; i++)
+        {
+            stage.enemies.Add(new EnemyInfo { weapon = Weapon.RANDOM, point = i % 2 == 0 ? PlayerPoint : PlayerPoint - 1 });
+        }
+
+        var player = controller.CreatePlayer();
+        controller.CreateEnemies(player);
+        controller.GameStart?.Invoke();
+        return player.SceneObject.GetComponent<PlayerController>()!;
+    }
+}
