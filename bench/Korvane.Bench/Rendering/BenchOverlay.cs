@@ -1,21 +1,34 @@
 using System.Numerics;
-using Korvane.Desktop.Interface;
-using Raylib_cs;
+using Korvane.Engine.Core;
+using Korvane.Engine.Loop;
+using Korvane.Engine.UI;
+using Korvane.Game.Authoring;
+using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Bench.Rendering;
 
-/// <summary>A play screen's worth of interface: coin counter, stage progress, a button and a call-out.</summary>
-internal sealed class BenchOverlay(InterfacePainter painter)
+/// <summary>
+/// A play screen's worth of interface built from the game's own elements (coin counter, stage progress, a pause
+/// button, a call-out), so the frame draws it through the game's own painter.
+/// </summary>
+internal sealed class BenchOverlay
 {
-    public void Draw(int frame)
+    private readonly Image progress;
+
+    public BenchOverlay(World world)
     {
-        painter.Panel(new Rectangle(24, 20, 200, 56), new Color(40, 44, 70, 220), 18, raised: false);
-        Raylib.DrawCircle(56, 48, 16, new Color(255, 200, 40, 255));
-        painter.Text("1250", new Vector2(84, 32), 30, Color.White, 2f, new Color(20, 24, 36, 255));
-        painter.Bar(new Rectangle(440, 30, 400, 28), (frame % 600) / 600f, new Color(30, 30, 50, 200), new Color(90, 220, 90, 255));
-        painter.Text("STAGE 12", new Vector2(580, 64), 24, Color.White, 2f, new Color(20, 24, 36, 255));
-        painter.Panel(new Rectangle(1080, 20, 64, 64), new Color(255, 170, 40, 255), 16, raised: true);
-        painter.Text("II", new Vector2(1102, 34), 30, Color.White, 2f, new Color(20, 24, 36, 255));
-        painter.Text("DOUBLE KILL", new Vector2(520, 300), 48, new Color(230, 255, 0, 255), 3f, new Color(20, 24, 36, 255));
+        var root = new SceneObject("Canvas");
+        var canvas = root.AddComponent<Canvas>();
+        (canvas.referenceResolution, canvas.scaleMode) = (new Vector2(1280, 720), CanvasScaleMode.ShorterSide);
+        CoinAmount(root, "Coins", new Vector2(140, -50), TopLeft, text: "1250");
+        Panel(root, "Track", new Vector2(0, -44), new Vector2(400, 28), NavyPanel, Top);
+        progress = Panel(root, "Progress", new Vector2(0, -44), new Vector2(400, 28), PlayGreen, Top);
+        (progress.type, progress.fillMethod) = (ImageType.Filled, FillMethod.Horizontal);
+        Label(root, "Stage", "STAGE 12", new Vector2(0, -84), new Vector2(240, 32), 24, Top);
+        Panel(root, "Pause", new Vector2(-60, -52), new Vector2(64, 64), CoinGold, TopRight);
+        Label(root, "Callout", "DOUBLE KILL", new Vector2(0, 60), new Vector2(600, 64), 48);
+        world.Add(root);
     }
+
+    public void Update(int frame) => progress.fillAmount = frame % 600 / 600f;
 }

@@ -5,6 +5,7 @@ using Korvane.Desktop.Rendering;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
 using Raylib_cs;
 
 namespace Korvane.Bench.Rendering;
@@ -54,19 +55,23 @@ internal static class RenderBenchmark
         var fighters = BenchArena.Build(world, effects);
         var renderer = new SceneRenderer();
         var fonts = new FontAtlases(FontAtlases.BundledFontPath);
-        var overlay = new BenchOverlay(new InterfacePainter(fonts));
+        var overlay = new BenchOverlay(world);
+        UISystem.Of(world).TextMeasure = new FontTextMeasure(fonts);
+        var pictures = new ModelPictures(renderer);
+        var painter = new CanvasPainter(new InterfacePainter(fonts), new IconPainter(), pictures);
 
         var (host, allocatedPerFrame) = Measure(frames, frame =>
         {
             Spin(fighters, frame);
+            overlay.Update(frame);
             world.Frame(1.0 / 60.0);
             renderer.Draw(world, Width, Height);
-            overlay.Draw(frame);
+            painter.Draw(world, renderer.ViewCamera is null ? null : renderer.View);
         });
         var (drawCalls, triangles) = (renderer.DrawCalls, renderer.Triangles);
         if (screenshot is not null)
         {
-            SaveFrame(screenshot, () => { renderer.Draw(world, Width, Height); overlay.Draw(0); });
+            SaveFrame(screenshot, () => { renderer.Draw(world, Width, Height); painter.Draw(world, renderer.ViewCamera is null ? null : renderer.View); });
         }
 
         var prepared = Prepare(world);
@@ -75,6 +80,7 @@ internal static class RenderBenchmark
 
         // GPU resources go before the context that owns them.
         bare.Dispose();
+        pictures.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

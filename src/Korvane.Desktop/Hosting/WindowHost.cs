@@ -97,22 +97,22 @@ internal static class WindowHost
             }
 
             events.Poll();
-            if (events.CloseRequested || signals.Requested || world.QuitRequested)
+            // A quit ends the run after drawing what is on screen once more, so a screenshot shows the last state.
+            var quitting = events.CloseRequested || signals.Requested || world.QuitRequested;
+            if (!quitting)
             {
-                break;
-            }
+                input.Read(world.Input, ui);
+                var elapsed = frameClock.Elapsed.TotalSeconds;
+                frameClock.Restart();
+                world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);
+                startup.AfterFrame();
+                if (world.Controls.WasPressed(InputAction.Fullscreen))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
 
-            input.Read(world.Input, ui);
-            var elapsed = frameClock.Elapsed.TotalSeconds;
-            frameClock.Restart();
-            world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);
-            startup.AfterFrame();
-            if (world.Controls.WasPressed(InputAction.Fullscreen))
-            {
-                Raylib.ToggleBorderlessWindowed();
+                audio?.Update();
             }
-
-            audio?.Update();
 
             Raylib.BeginDrawing();
             var width = Raylib.GetScreenWidth();
@@ -123,7 +123,7 @@ internal static class WindowHost
 
             storeNotice?.Draw(width, height);
 
-            var last = frame == options.FrameLimit;
+            var last = quitting || frame == options.FrameLimit;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path))
             {
                 Raylib.EndDrawing();

@@ -27,9 +27,11 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
         Canvas? placedCanvas = null;
         var canvasToScreen = Matrix3x2.Identity;
         var canvasVisible = false;
-        foreach (var listed in ui.DrawList)
+        // By index: enumerating the read-only list would box its enumerator every frame.
+        var drawList = ui.DrawList;
+        for (var i = 0; i < drawList.Count; i++)
         {
-            var item = listed;
+            var item = drawList[i];
             if (item.Canvas.renderMode == CanvasRenderMode.WorldSpace)
             {
                 if (view is not { } camera)

@@ -7,8 +7,8 @@ namespace Korvane.Game.Authoring;
 
 /// <summary>
 /// A developer's arena: once the game has started it puts the player and one enemy of every other weapon on the
-/// first arena, a boss among them and one enemy out of view, lets them stand a few seconds, past the spawn shield,
-/// and then lets them fight. Fighters can be looked at and tried here without a stage definition.
+/// first arena, a boss and two hunters among them and one enemy out of view, lets them stand a few seconds, past
+/// the spawn shield, and then lets them fight. Fighters can be looked at and tried here without a stage definition.
 /// </summary>
 public sealed class Sandbox : Component, IUpdate
 {
@@ -78,7 +78,9 @@ public sealed class Sandbox : Component, IUpdate
             var angle = MathF.PI * (i + 0.5f) / weapons.Count;
             var spot = PlayerSpot + new Vector3(-MathF.Cos(angle) * RingRadius, 0, MathF.Sin(angle) * RingRadius);
             var boss = i == weapons.Count / 2;
-            controller.stageInfo.enemies.Add(new EnemyInfo { pos = spot, weapon = weapons[i], point = boss ? 3 : 4, hp = boss ? 3 : 1, scale = boss ? 110 : 80 });
+            // The two ends of the ring are as strong as the player and hunt it; the boss takes a few blows.
+            var hunter = i == 0 || i == weapons.Count - 1;
+            controller.stageInfo.enemies.Add(new EnemyInfo { pos = spot, weapon = weapons[i], point = boss ? 3 : hunter ? 5 : 4, hp = boss ? 6 : 1, scale = boss ? 110 : 80 });
         }
 
         controller.stageInfo.enemies.Add(new EnemyInfo { pos = FarSpot, weapon = Weapon.AXE, point = 4 });

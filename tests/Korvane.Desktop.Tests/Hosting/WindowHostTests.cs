@@ -34,10 +34,10 @@ public class WindowHostTests
     [Fact]
     public void A_click_injected_into_the_window_reaches_a_button_of_the_interface()
     {
-        var (play, colour, shownAfter) = HomeScreen.Button("PLAY", Window);
-        using var game = GameProcess.Start("--window", "1280x720", "--frames", "600", "--screenshot", "shots/after-click.png");
+        var (play, colour, _) = HomeScreen.Button("PLAY", Window);
+        using var game = GameProcess.Start("--window", "1280x720", "--screenshot", "shots/after-click.png", "--frames", "100000");
         var window = game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$").Split('\n')[0];
-        Thread.Sleep(shownAfter + TimeSpan.FromSeconds(1));
+        WaitUntilStarted(game);
 
         // Press and release in separate frames: both inside one frame would be one unchanged button state.
         var x = ((int)play.Center.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -46,6 +46,9 @@ public class WindowHostTests
         game.RunOnDisplay("xdotool", "mousedown", "1");
         Thread.Sleep(150);
         game.RunOnDisplay("xdotool", "mouseup", "1");
+        // The quit ends the run at once; its last frame, the one the screenshot keeps, shows what the click did.
+        Thread.Sleep(500);
+        game.SendSignal(Signal.Terminate);
 
         Assert.Equal(0, game.WaitForExit(ExitTimeout));
         var shot = Screenshot.Load(Path.Combine(game.DataDir, "shots", "after-click.png"));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Tweening;
 
-namespace Korvane.Game.Authoring;
+namespace Korvane.Game.Screens;
 
 /// <summary>Pops a panel in with a short scale tween each time it shows.</summary>
 public sealed class PopIn : Component
