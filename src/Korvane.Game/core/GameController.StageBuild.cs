@@ -240,7 +240,10 @@ public sealed partial class GameController
             for (var i = 0; i < record.amount; i++)
             {
                 var enemy = Spawn(enemyProp, "Enemy");
-                enemy.GetComponent<ActorBase>()!.Init(record);
+                var fighter = enemy.GetComponent<AIController>()!;
+                fighter.Init(record);
+                // Known before it wakes: its detection must ignore the player's body from the first step.
+                fighter.SetTarget(player);
                 enemy.SetActive(true);
                 last = enemy.Transform;
                 if (record.hp != 1)

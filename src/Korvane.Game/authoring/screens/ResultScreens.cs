@@ -61,7 +61,7 @@ public static class ResultScreens
     private static SceneObject Screen(SceneObject canvas, GameController controller, string name, string title, Color colour)
     {
         var group = Group(canvas, name, active: false);
-        Group(group, "Shade").AddComponent<Image>().color = Color.FromHex("#0E1424").WithAlpha(0.55f);
+        Group(group, "Shade").AddComponent<Image>().color = Color.FromHex("#0E1424").WithAlpha(0.86f);
         Label(group, "Title", title, new Vector2(0, -46), new Vector2(700, 70), 56, Top).color = colour;
         controller.collectedCoinTMP.Add(CoinAmount(group, "Collected", new Vector2(0, -112), Top, 340, "Collected : 0"));
         return group;
