@@ -8,6 +8,7 @@ internal static class CommandLine
     public const string Usage = """
         Usage: korvane [options]
                korvane content validate|new-stage [--content DIR] [--mode MODE]
+               korvane autoplay --stages N [--seed S] [--headless]
           --data-dir PATH     folder for saved progress (default: $KORVANE_DATA_DIR,
                               else $XDG_DATA_HOME/korvane, else ~/.local/share/korvane)
           --window WxH        window size in pixels (default 1280x720)
@@ -19,6 +20,9 @@ internal static class CommandLine
           --sandbox           open the fighters' sandbox: the player and an enemy of every
                               other weapon on an arena, fighting after five seconds
           --seed N            seed the game's randomness, to replay a run (the log names each run's seed)
+          --record FILE       write the seed and every frame's input to FILE, to replay the run
+          --replay FILE       play a recorded run back (headless or in the window); prints its state hash
+          --stages N          (autoplay) stages the bot plays, checking for leaks after each
           --help              show this text
         """;
 
@@ -26,7 +30,14 @@ internal static class CommandLine
     public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
-        for (var i = 0; i < args.Count; i++)
+        var first = 0;
+        if (args is ["autoplay", ..])
+        {
+            options = options with { Autoplay = true };
+            first = 1;
+        }
+
+        for (var i = first; i < args.Count; i++)
         {
             var arg = args[i];
             string? Value() => i + 1 < args.Count ? args[++i] : null;
@@ -89,6 +100,24 @@ internal static class CommandLine
 
                     options = options with { Seed = seedNumber };
                     break;
+                case "--record" or "--replay":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        return (null, $"{arg} needs a path");
+                    }
+
+                    options = arg == "--record" ? options with { RecordPath = file } : options with { ReplayPath = file };
+                    break;
+                case "--stages":
+                    var stages = Value();
+                    if (!int.TryParse(stages, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                    {
+                        return (null, $"--stages needs a whole number of at least 1, not '{stages}'");
+                    }
+
+                    options = options with { Stages = count };
+                    break;
                 case "--window":
                     var size = Value();
                     if (!TryParseSize(size, out var w, out var h))
@@ -102,13 +131,18 @@ internal static class CommandLine
                     return (null, $"unknown option '{arg}'");
             }
         }
-        if (options.Sandbox && options.Stage is not null)
-        {
-            return (null, "--sandbox and --stage each choose what to play; give one of them");
-        }
-
-        return (options, null);
+        return Check(options);
     }
+
+    private static (HostOptions? Options, string? Error) Check(HostOptions options) => options switch
+    {
+        { Sandbox: true, Stage: not null } => (null, "--sandbox and --stage each choose what to play; give one of them"),
+        { Autoplay: true, Stages: null } => (null, "autoplay needs --stages N"),
+        { Autoplay: false, Stages: not null } => (null, "--stages belongs to 'korvane autoplay'"),
+        { Autoplay: true, ReplayPath: not null } => (null, "the bot does not play a replay; leave out --replay"),
+        { RecordPath: not null, ReplayPath: not null } => (null, "--record and --replay do not go together"),
+        _ => (options, null),
+    };
 
     private static bool TryParseSize(string? text, out int width, out int height)
     {

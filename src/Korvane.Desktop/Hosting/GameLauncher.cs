@@ -26,16 +26,21 @@ internal static class GameLauncher
         using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
         var dataFolder = UserFolders.Data(options.DataDir);
         // A run without a seed gets its own, logged, so any run can be replayed with --seed.
-        var seed = options.Seed ?? Random.Shared.Next();
-        var world = new World(seed)
+        var (feed, error) = FrameFeed.Open(options, seed => new World(seed)
         {
             Log = log,
             Store = new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
             ExceptionHandler = exception => OnFault(log, exception),
-        };
-        // A windowed run lives on the wall clock; a headless one on virtual time that starts now.
-        world.Clock = options.Headless ? new VirtualClock(world.Time, DateTime.UtcNow) : new SystemClock();
-        log.Line($"Seed {seed}");
+            // A windowed run lives on the wall clock; headless, recorded and replayed ones on virtual UTC time.
+            Clock = new SystemClock(),
+        });
+        if (feed is null)
+        {
+            return Fail(error!);
+        }
+
+        var world = feed.World;
+        log.Line($"Seed {world.Seed}");
         InstallServices(world, dataFolder);
         if (options.Stage is { } stage)
         {
@@ -48,7 +53,7 @@ internal static class GameLauncher
         }
 
         using var signals = new QuitSignals();
-        return options.Headless ? HeadlessRun.Run(world, options, signals) : WindowHost.Run(world, options, signals);
+        return options.Headless ? HeadlessRun.Run(feed, options, signals) : WindowHost.Run(feed, options, signals);
     }
 
     /// <summary>
@@ -73,7 +78,7 @@ internal static class GameLauncher
     {
         var (settings, options) = AdSettingsReader.Read(dataFolder, Environment.GetEnvironmentVariable, world.Log);
         world.AdvertisingSettings = settings;
-        world.Advertising = new LocalAdProvider(world, settings, options, new Random());
+        world.Advertising = new LocalAdProvider(world, settings, options, new Random(world.Seed));
         world.AppServices = new DesktopAppServices(GameContent.DefaultDirectory, FontAtlases.BundledFontPath);
     }
 

@@ -6,8 +6,9 @@ namespace Korvane.Desktop.Hosting;
 /// <summary>The game without a window: the same loop on virtual clocks, silent, for checks and servers.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(World world, HostOptions options, QuitSignals signals)
+    public static int Run(FrameFeed feed, HostOptions options, QuitSignals signals)
     {
+        var world = feed.World;
         var host = new HeadlessHost(world);
         if (!GameLauncher.TryInstall(world))
         {
@@ -23,18 +24,23 @@ internal static class HeadlessRun
                 break;
             }
 
-            host.FrameSeconds = 1.0 / Math.Max(1, world.TargetFrameRate);
+            if (feed.BeforeFrame(1.0 / Math.Max(1, world.TargetFrameRate)) is not { } seconds)
+            {
+                break;
+            }
+
+            host.FrameSeconds = seconds;
             host.StepFrames(1);
             startup.AfterFrame();
             // With no frame limit the run lasts until a signal, so it keeps to real time rather than spin.
-            if (options.FrameLimit is null)
+            if (options.FrameLimit is null && !feed.Unpaced)
             {
                 WaitUntil(pace, (frame + 1) * host.FrameSeconds);
             }
         }
         world.NotifyApplicationQuit();
         world.Log.Line($"Quit after {world.Time.FrameCount} frames");
-        return 0;
+        return feed.Finish(Console.Out) ? 0 : 1;
     }
 
     private static void WaitUntil(Stopwatch pace, double seconds)

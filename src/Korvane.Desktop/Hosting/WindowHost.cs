@@ -23,8 +23,9 @@ internal static class WindowHost
 {
     public const string Title = "Korvane";
 
-    public static int Run(World world, HostOptions options, QuitSignals signals)
+    public static int Run(FrameFeed feed, HostOptions options, QuitSignals signals)
     {
+        var world = feed.World;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -42,7 +43,7 @@ internal static class WindowHost
 
         try
         {
-            return Loop(world, options, signals);
+            return Loop(feed, options, signals);
         }
         finally
         {
@@ -50,8 +51,9 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(World world, HostOptions options, QuitSignals signals)
+    private static int Loop(FrameFeed feed, HostOptions options, QuitSignals signals)
     {
+        var world = feed.World;
         // Esc belongs to the game (the settings panel), never to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -104,7 +106,12 @@ internal static class WindowHost
                 input.Read(world.Input, ui);
                 var elapsed = frameClock.Elapsed.TotalSeconds;
                 frameClock.Restart();
-                world.Frame(frame == 1 ? 1.0 / targetFrameRate : elapsed);
+                if (feed.BeforeFrame(frame == 1 ? 1.0 / targetFrameRate : elapsed) is not { } seconds)
+                {
+                    break;
+                }
+
+                world.Frame(seconds);
                 startup.AfterFrame();
                 if (world.Controls.WasPressed(InputAction.Fullscreen))
                 {
@@ -140,7 +147,7 @@ internal static class WindowHost
 
         world.NotifyApplicationQuit();
         world.Log.Line($"Quit after {world.Time.FrameCount} frames");
-        return 0;
+        return feed.Finish(Console.Out) ? 0 : 1;
     }
 
     /// <summary>Opens the sound device; without one the game runs silent after saying so once.</summary>

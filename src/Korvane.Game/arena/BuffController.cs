@@ -30,6 +30,8 @@ public sealed class BuffController : Component
             pos = GameController.Instance.GetRandomPosition(true);
         }
         Transform.Position = new Vector3(pos.X, Height, pos.Z);
+        // Woken before a held-back pickup hides, so that its destruction (and the unsubscribing) reaches it.
+        SceneObject.SetActive(true);
         SceneObject.SetActive(record.progress == 0);
         Subscribe(true);
     }

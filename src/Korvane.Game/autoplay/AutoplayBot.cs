@@ -1,0 +1,287 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Loop;
+using Korvane.Game.Core;
+using Korvane.Game.Fighters;
+using Korvane.Game.Screens;
+
+namespace Korvane.Game.Autoplay;
+
+/// <summary>
+/// Plays the game through the devices a person uses. Before each frame it writes the pointer: a press and drag
+/// that works the on-screen stick, a release that strikes, and clicks on the buttons of every screen (weapon
+/// select, win, lose, home with its upgrades, shop, wheel). After each frame it notes how stages end, and at the
+/// start of every stage it runs the soak checks. Whatever it does is raw input, so a recording of it replays.
+/// </summary>
+public sealed class AutoplayBot
+{
+    /// <summary>Game seconds after which the bot gives a stage up, by default, through the settings panel's HOME.</summary>
+    public const float StageTimeLimit = 240;
+
+    /// <summary>After the first stage and every this many more the bot goes home and tours the upgrades, the shop and the wheel.</summary>
+    public const int TourEvery = 10;
+
+    private const float StrikeCooldown = 0.35f;
+    private const float DragPixels = 400;
+
+    private readonly World world;
+    private readonly int stagesToPlay;
+    private readonly float stageTimeLimit;
+    private readonly ScreenTaps taps;
+    private readonly FightSteering steering = new();
+    private readonly SoakChecks soak;
+    private readonly List<StageResult> results = [];
+    private bool stageRunning;
+    private bool stickHeld;
+    private bool givingUp;
+    private double stageStart;
+    private double lastStrike = double.MinValue;
+    private int deaths;
+    private int tourStep = -1;
+
+    public AutoplayBot(World world, int stagesToPlay, float stageTimeLimit = StageTimeLimit)
+    {
+        this.world = world;
+        this.stagesToPlay = stagesToPlay;
+        this.stageTimeLimit = stageTimeLimit;
+        taps = new ScreenTaps(world);
+        soak = new SoakChecks(world);
+    }
+
+    public IReadOnlyList<StageResult> Results => results;
+
+    /// <summary>The first soak check that failed; the run stops there.</summary>
+    public SoakViolation? Violation { get; private set; }
+
+    /// <summary>True once every stage has been played, or a check has failed.</summary>
+    public bool Finished => Violation is not null || (results.Count >= stagesToPlay && !stageRunning);
+
+    /// <summary>Raised with each stage played, for a progress display.</summary>
+    public event Action<StageResult>? StagePlayed;
+
+    /// <summary>Writes this frame's input, as the host's devices would.</summary>
+    public void BeforeFrame()
+    {
+        if (taps.Busy)
+        {
+            taps.Release();
+            return;
+        }
+
+        if (GameController.Instance is not { isInit: true } c || c.SceneObject.World != world || Finished)
+        {
+            return;
+        }
+
+        ObserveEnd(c);
+        if (Finished)
+        {
+            return;
+        }
+
+        if (c.weaponSelectGroup.ActiveSelf)
+        {
+            taps.Press(c.weaponSelectGroup, "Skip");
+        }
+        else if (c.winGroup.ActiveSelf || c.loseGroup.ActiveSelf)
+        {
+            LeaveResult(c);
+        }
+        else if (c.isPlaying && c.playGroup.ActiveSelf)
+        {
+            Play(c);
+        }
+        else if (c.mainGroup.ActiveSelf)
+        {
+            Home(c);
+        }
+        else if (c.skinGroup.ActiveSelf)
+        {
+            taps.Press(c.skinGroup, "Home");
+        }
+        else if (c.wheelGroup.ActiveSelf)
+        {
+            Wheel(c);
+        }
+    }
+
+    private void ObserveEnd(GameController c)
+    {
+        if (!stageRunning || !(c.winGroup.ActiveSelf || c.loseGroup.ActiveSelf || !c.isPlaying))
+        {
+            return;
+        }
+
+        var won = c.winGroup.ActiveSelf;
+        if (!won && !givingUp)
+        {
+            deaths++;
+        }
+
+        EndStage(c, won);
+    }
+
+    private void EndStage(GameController c, bool won)
+    {
+        stageRunning = false;
+        ReleaseStick();
+        var mode = c.stageInfo?.gameMode ?? GameMode.KILL_ALL;
+        // A win has already moved the stage counter on.
+        var stage = won ? PreviousStage(c) : c.Stage;
+        var result = new StageResult(stage, mode, world.Seed, won, givingUp, world.Time.Time - stageStart, deaths, c.CollectedCoin);
+        results.Add(result);
+        deaths = 0;
+        givingUp = false;
+        StagePlayed?.Invoke(result);
+    }
+
+    private static int PreviousStage(GameController c)
+    {
+        var count = LevelCreator.Instance?.levels.Count ?? 1;
+        return (c.Stage + count - 1) % Math.Max(1, count);
+    }
+
+    private void LeaveResult(GameController c)
+    {
+        var screen = c.winGroup.ActiveSelf ? c.winGroup : c.loseGroup;
+        var onward = c.winGroup.ActiveSelf ? "Next" : "Retry";
+        // A stage-unlocked skin is offered for an advertisement first; the bot turns it down.
+        if (taps.Press(screen, "NoThanks"))
+        {
+            return;
+        }
+
+        if (!taps.CanReach(screen, onward) || !taps.CanReach(screen, "Home"))
+        {
+            return;
+        }
+
+        soak.StageEnding(c);
+        if (results.Count % TourEvery == 1 || !taps.Press(screen, onward))
+        {
+            tourStep = 0;
+            taps.Press(screen, "Home");
+        }
+    }
+
+    private void Play(GameController c)
+    {
+        if (!stageRunning)
+        {
+            stageRunning = true;
+            stageStart = world.Time.Time;
+            Violation = soak.StageStarting(c, results.Count);
+            if (Violation is not null)
+            {
+                return;
+            }
+        }
+
+        if (world.Time.Time - stageStart > stageTimeLimit || givingUp)
+        {
+            GiveUp(c);
+            return;
+        }
+
+        if (world.FindComponent<PlayerController>() is not { } player)
+        {
+            return;
+        }
+
+        var input = world.Input;
+        var origin = new Vector2(input.ScreenSize.X * 0.5f, input.ScreenSize.Y * 0.7f);
+        if (!stickHeld)
+        {
+            input.PointerPosition = origin;
+            input.PointerPressed = true;
+            input.PointerHeld = true;
+            stickHeld = true;
+            return;
+        }
+
+        var (direction, strike) = steering.Decide(c, player);
+        if (strike && world.Time.Time - lastStrike >= StrikeCooldown)
+        {
+            lastStrike = world.Time.Time;
+            ReleaseStick();
+            return;
+        }
+
+        input.PointerPosition = origin + (new Vector2(direction.X, -direction.Y) * DragPixels);
+    }
+
+    private void ReleaseStick()
+    {
+        if (!stickHeld)
+        {
+            return;
+        }
+
+        world.Input.PointerHeld = false;
+        world.Input.PointerReleased = true;
+        stickHeld = false;
+    }
+
+    /// <summary>A stage the bot cannot end in time is left through the settings panel, as a person would.</summary>
+    private void GiveUp(GameController c)
+    {
+        givingUp = true;
+        if (stickHeld)
+        {
+            ReleaseStick();
+            return;
+        }
+
+        if (c.World.Find("Game")?.Find("Canvas/SettingsGroup") is not { } settings || !taps.Press(settings, "Home"))
+        {
+            taps.Press(c.playGroup, "Settings");
+        }
+    }
+
+    /// <summary>The home screen: after a tour's upgrades, shop and wheel, PLAY.</summary>
+    private void Home(GameController c)
+    {
+        switch (tourStep)
+        {
+            case 0 or 1 or 2:
+                var upgrade = UpgradeNames[tourStep++];
+                if (Affordable(c, upgrade))
+                {
+                    taps.Press(c.mainGroup, upgrade);
+                }
+
+                return;
+            case 3:
+                tourStep++;
+                taps.Press(c.mainGroup, "Skins");
+                return;
+            case 4:
+                tourStep++;
+                taps.Press(c.mainGroup, "Wheel");
+                return;
+            default:
+                tourStep = -1;
+                taps.Press(c.mainGroup, "Play");
+                return;
+        }
+    }
+
+    private static readonly string[] UpgradeNames = ["Movement", "Size", "AtkSpeed"];
+
+    /// <summary>Only upgrades paid with coins: one offered for an advertisement is left alone.</summary>
+    private static bool Affordable(GameController c, string name) =>
+        c.mainGroup.Find(name) is not { } button || button.GetComponentInChildren<UpgradeController>() is not { } upgrade || !upgrade.adIcon.ActiveSelf;
+
+    private void Wheel(GameController c)
+    {
+        if (c.wheelGroup.GetComponentInChildren<WheelController>() is { isSpinning: true })
+        {
+            return;
+        }
+
+        if (!taps.Press(c.wheelGroup, "FreeSpin"))
+        {
+            taps.Press(c.wheelGroup, "Home");
+        }
+    }
+}

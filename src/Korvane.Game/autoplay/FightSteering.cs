@@ -1,0 +1,141 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Game.Core;
+using Korvane.Game.Fighters;
+
+namespace Korvane.Game.Autoplay;
+
+/// <summary>
+/// The bot's fighting sense: heads for the weakest enemy in reach (or the boss, a chest, a pickup), keeps clear of
+/// stronger enemies and obstacles, stays by the cage in a rescue, and says when a release would land a blow.
+/// </summary>
+public sealed class FightSteering
+{
+    private const float StrongerEnemyClearance = 5f;
+    private const float ObstacleClearance = 2.5f;
+    private const float CageLeash = 6f;
+    private const float StrikeReach = 2.4f;
+
+    private readonly List<ActorBase> enemies = [];
+    private readonly List<Transform> pickups = [];
+    private readonly List<Transform> obstacles = [];
+    private Transform? cage;
+
+    /// <summary>Where to run this frame, on the arena floor (x, z), and whether letting go now would strike.</summary>
+    public (Vector2 Direction, bool Strike) Decide(GameController controller, ActorBase player)
+    {
+        Gather(controller);
+        var at = player.Transform.Position;
+        var mode = controller.stageInfo?.gameMode ?? GameMode.KILL_ALL;
+        var anchor = mode == GameMode.RESCUE && cage is not null ? cage.Position : at;
+        var reach = StrikeReach * MathF.Max(1f, player.Transform.LossyScale.X);
+
+        ActorBase? prey = null;
+        var preyDistance = float.MaxValue;
+        var away = Vector3.Zero;
+        foreach (var enemy in enemies)
+        {
+            var position = enemy.Transform.Position;
+            var distance = Flat(position - at).Length();
+            if (enemy.Point > player.Point && !enemy.isBoss)
+            {
+                if (distance < StrongerEnemyClearance && distance > 0.01f)
+                {
+                    away += Flat(at - position) / (distance * distance);
+                }
+
+                continue;
+            }
+
+            // In a rescue the enemies nearest the cage come first; elsewhere the nearest to the fighter.
+            var score = Flat(position - anchor).Length() + (enemy.isBoss && mode != GameMode.KILL_BOSS ? 10f : 0f);
+            if (score < preyDistance)
+            {
+                prey = enemy;
+                preyDistance = score;
+            }
+        }
+
+        foreach (var obstacle in obstacles)
+        {
+            var offset = Flat(at - obstacle.Position);
+            var distance = offset.Length();
+            if (distance < ObstacleClearance && distance > 0.01f)
+            {
+                away += offset / (distance * distance);
+            }
+        }
+
+        Vector3? goal = prey?.Transform.Position;
+        var goalDistance = goal is { } g ? Flat(g - at).Length() : float.MaxValue;
+        foreach (var pickup in pickups)
+        {
+            var distance = Flat(pickup.Position - at).Length();
+            if (mode == GameMode.BONUS ? distance < goalDistance : distance < goalDistance * 0.5f)
+            {
+                goal = pickup.Position;
+                goalDistance = distance;
+            }
+        }
+
+        if (mode == GameMode.RESCUE && cage is not null && Flat(cage.Position - at).Length() > CageLeash && (prey is null || Flat(prey.Transform.Position - cage.Position).Length() > CageLeash))
+        {
+            goal = cage.Position;
+        }
+
+        var towards = goal is { } target ? Flat(target - at) : Flat(-at);
+        var direction = towards.LengthSquared() > 1e-4f ? Vector3.Normalize(towards) : Vector3.Zero;
+        direction += away * 2f;
+        var steer = new Vector2(direction.X, direction.Z);
+        if (steer.LengthSquared() > 1f)
+        {
+            steer = Vector2.Normalize(steer);
+        }
+
+        var strike = prey is not null && Flat(prey.Transform.Position - at).Length() <= reach;
+        return (steer, strike);
+    }
+
+    private void Gather(GameController controller)
+    {
+        enemies.Clear();
+        pickups.Clear();
+        obstacles.Clear();
+        cage = null;
+        foreach (var root in controller.World.Roots)
+        {
+            Gather(root, controller.disposeGroup);
+        }
+    }
+
+    private void Gather(SceneObject sceneObject, SceneObject holder)
+    {
+        if (sceneObject == holder || !sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        switch (sceneObject.Name)
+        {
+            case "Enemy" when sceneObject.GetComponent<ActorBase>() is { state: not AIState.DEATH } enemy:
+                enemies.Add(enemy);
+                return;
+            case "Buff":
+                pickups.Add(sceneObject.Transform);
+                return;
+            case "Obstacle":
+                obstacles.Add(sceneObject.Transform);
+                return;
+            case "Cage":
+                cage = sceneObject.Transform;
+                return;
+        }
+
+        for (var i = 0; i < sceneObject.Transform.ChildCount; i++)
+        {
+            Gather(sceneObject.Transform.GetChild(i).SceneObject, holder);
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

@@ -1,0 +1,65 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Loop;
+using Korvane.Engine.UI;
+
+namespace Korvane.Game.Autoplay;
+
+/// <summary>
+/// Clicks the game's own buttons as a person does: the pointer goes down on the middle of a button the interface
+/// lets the pointer reach this frame, and comes up on the next. A button behind an overlay or not yet shown waits.
+/// </summary>
+public sealed class ScreenTaps(World world)
+{
+    private bool releasing;
+
+    /// <summary>True while a click started last frame still has its release to come.</summary>
+    public bool Busy => releasing;
+
+    /// <summary>Presses the button named <paramref name="name"/> under <paramref name="screen"/>; false when it cannot be reached now.</summary>
+    public bool Press(SceneObject screen, string name)
+    {
+        if (Find(screen, name) is not { } bounds)
+        {
+            return false;
+        }
+
+        var input = world.Input;
+        input.PointerPosition = bounds.Center;
+        input.PointerPressed = true;
+        input.PointerHeld = true;
+        releasing = true;
+        return true;
+    }
+
+    /// <summary>Lets go of the pointer where it went down, which completes the click.</summary>
+    public void Release()
+    {
+        world.Input.PointerHeld = false;
+        world.Input.PointerReleased = true;
+        releasing = false;
+    }
+
+    public bool CanReach(SceneObject screen, string name) => Find(screen, name) is not null;
+
+    private Rect? Find(SceneObject screen, string name)
+    {
+        if (!screen.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var ui = UISystem.Of(world);
+        ui.Resolve();
+        var reachable = ui.Reachable;
+        for (var i = 0; i < reachable.Count; i++)
+        {
+            var entry = reachable[i];
+            if (entry.Selectable.SceneObject.Name == name && entry.Selectable.Transform.IsChildOf(screen.Transform) && entry.Selectable.IsInteractable())
+            {
+                return entry.Bounds;
+            }
+        }
+
+        return null;
+    }
+}

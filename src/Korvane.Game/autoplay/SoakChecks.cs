@@ -1,0 +1,198 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Loop;
+using Korvane.Game.Core;
+
+namespace Korvane.Game.Autoplay;
+
+/// <summary>
+/// What a long run checks at the start of every stage, once the phase switch has cleared the last one: the objects
+/// that stage put aside are gone, no channel calls a destroyed object or one listener twice, the channels' other
+/// listeners are as many as at the first stage, the scene (the new stage's own objects aside) and the memory are
+/// no bigger than in the first stages, and the progress survives a save and a read.
+/// </summary>
+public sealed class SoakChecks(World world)
+{
+    /// <summary>Stages whose largest scene and memory set the bar the later ones are held to.</summary>
+    public const int WarmUpStages = 10;
+
+    /// <summary>Room above the warm-up's largest heap for the collector's own slack.</summary>
+    private const long MemorySlackBytes = 32L * 1024 * 1024;
+
+    private readonly List<SceneObject> putAside = [];
+    private int[]? baseListeners;
+    private int checks;
+    private int baseObjects;
+    private long baseMemory;
+
+    /// <summary>Notes what lies under the dispose holder as a stage ends; the next phase switch must destroy all of it.</summary>
+    public void StageEnding(GameController controller)
+    {
+        putAside.Clear();
+        var holder = controller.disposeGroup.Transform;
+        for (var i = 0; i < holder.ChildCount; i++)
+        {
+            putAside.Add(holder.GetChild(i).SceneObject);
+        }
+    }
+
+    /// <summary>Runs every check as a new stage begins; the first failure, or none.</summary>
+    public SoakViolation? StageStarting(GameController controller, int stagesPlayed)
+    {
+        foreach (var left in putAside)
+        {
+            if (!left.IsDestroyed)
+            {
+                return new(stagesPlayed, "dispose holder", $"'{left.Name}' put aside by the last stage is still in the scene after the phase switch");
+            }
+        }
+
+        var listeners = ListenerCounts(controller, out var deadListener);
+        if (deadListener is not null)
+        {
+            return new(stagesPlayed, "channel listeners", deadListener);
+        }
+
+        var objects = CountObjects(controller.disposeGroup);
+        var memory = GC.GetTotalMemory(forceFullCollection: true);
+        checks++;
+        if (baseListeners is null)
+        {
+            baseListeners = listeners;
+        }
+        else
+        {
+            for (var i = 0; i < listeners.Length; i++)
+            {
+                if (listeners[i] != baseListeners[i])
+                {
+                    return new(stagesPlayed, "channel listeners", $"{ChannelNames[i]} has {listeners[i]} listeners of no component, {baseListeners[i]} at the first stage");
+                }
+            }
+        }
+
+        if (checks <= WarmUpStages)
+        {
+            baseObjects = Math.Max(baseObjects, objects);
+            baseMemory = Math.Max(baseMemory, memory);
+        }
+        else if (objects > baseObjects)
+        {
+            return new(stagesPlayed, "scene objects", $"{objects} objects in the scene, at most {baseObjects} in the first {WarmUpStages} stages");
+        }
+        else if (memory > baseMemory + (baseMemory / 4) + MemorySlackBytes)
+        {
+            return new(stagesPlayed, "memory", $"{memory / 1024 / 1024} MB in use, at most {baseMemory / 1024 / 1024} MB in the first {WarmUpStages} stages");
+        }
+
+        return SaveRoundTrip(controller, stagesPlayed);
+    }
+
+    private static SoakViolation? SaveRoundTrip(GameController controller, int stagesPlayed)
+    {
+        controller.Save();
+        var store = controller.World.Store;
+        var progress = store.GetString(GameController.ProgressKey);
+        var items = store.GetString(GameController.ItemsKey);
+        if (GameController.ReadProgress(progress) is not { } read)
+        {
+            return new(stagesPlayed, "save", "the saved progress does not read back");
+        }
+
+        if (read.Stage != controller.Stage || read.TotalCoin != controller.TotalCoin || GameController.ProgressMembers.ToJson(read) != progress)
+        {
+            return new(stagesPlayed, "save", $"the progress read back (stage {read.Stage}, {read.TotalCoin} coins) differs from the game's (stage {controller.Stage}, {controller.TotalCoin} coins)");
+        }
+
+        controller.Save();
+        return store.GetString(GameController.ItemsKey) == items && store.GetString(GameController.ProgressKey) == progress
+            ? null
+            : new(stagesPlayed, "save", "saving twice in a row wrote different texts");
+    }
+
+    private static readonly string[] ChannelNames =
+    [
+        nameof(GameController.GameOver), nameof(GameController.GameHold), nameof(GameController.GameRevive), nameof(GameController.GameWin),
+        nameof(GameController.GameInit), nameof(GameController.GameStart), nameof(GameController.ActionButtonClicked),
+        nameof(GameController.ActionUpdateStageProgress), nameof(GameController.ActionStageProgressUpdated), nameof(GameController.ActionEnemyKilled),
+        nameof(GameController.ActionCallEnemy), nameof(GameController.ActionShowCoinFX), nameof(GameController.ReloadShop),
+    ];
+
+    /// <summary>
+    /// Per channel, the listeners that belong to no component (those must stay as many as at the first stage). A
+    /// component's listener may join once, when its screen first starts; the same component listening twice, or a
+    /// destroyed one still listening, is a leak and is named in <paramref name="leak"/>.
+    /// </summary>
+    private int[] ListenerCounts(GameController c, out string? leak)
+    {
+        leak = null;
+        Delegate?[] channels =
+        [
+            c.GameOver, c.GameHold, c.GameRevive, c.GameWin, c.GameInit, c.GameStart, c.ActionButtonClicked,
+            c.ActionUpdateStageProgress, c.ActionStageProgressUpdated, c.ActionEnemyKilled, c.ActionCallEnemy, c.ActionShowCoinFX, c.ReloadShop,
+        ];
+        var counts = new int[channels.Length];
+        var listening = new HashSet<(object, System.Reflection.MethodInfo)>();
+        for (var i = 0; i < channels.Length; i++)
+        {
+            listening.Clear();
+            foreach (var listener in channels[i]?.GetInvocationList() ?? [])
+            {
+                if (listener.Target is not Component owner)
+                {
+                    counts[i]++;
+                }
+                else if (owner.State == ComponentState.Destroyed || owner.SceneObject.IsDestroyed)
+                {
+                    leak ??= $"{ChannelNames[i]} still calls {owner.GetType().Name} of a destroyed object";
+                }
+                else if (!listening.Add((owner, listener.Method)))
+                {
+                    leak ??= $"{ChannelNames[i]} calls {owner.GetType().Name}.{listener.Method.Name} on '{owner.SceneObject.Name}' more than once";
+                }
+            }
+        }
+
+        return counts;
+    }
+
+    private static bool IsStageObject(SceneObject sceneObject)
+    {
+        for (var at = sceneObject.Transform; at is not null; at = at.Parent)
+        {
+            if (at.SceneObject.Name is "Player" or "Enemy" or "Cage" or "Buff" or "Obstacle")
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The scene's objects but the running stage's own and those put aside (the holder has its own check).</summary>
+    private int CountObjects(SceneObject holder)
+    {
+        var count = 0;
+        foreach (var root in world.Roots)
+        {
+            count += CountTree(root, holder);
+        }
+
+        return count;
+    }
+
+    private static int CountTree(SceneObject sceneObject, SceneObject holder)
+    {
+        if (sceneObject == holder || IsStageObject(sceneObject))
+        {
+            return 0;
+        }
+
+        var count = 1;
+        for (var i = 0; i < sceneObject.Transform.ChildCount; i++)
+        {
+            count += CountTree(sceneObject.Transform.GetChild(i).SceneObject, holder);
+        }
+
+        return count;
+    }
+}
