@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Korvane.Engine.Loop;
 
 namespace Korvane.Engine.Physics;
 
@@ -24,6 +25,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     private readonly Action<Arbiter> onEndCollide;
     private int queryMask;
     private Rigidbody? queryIgnoredBody;
+    private bool broadphaseStale;
 
     public JitterAdapter(CollisionRules rules, IContactListener listener)
     {
@@ -57,7 +59,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         native.Orientation = ToJitter(rotation);
         native.BeginCollide += onBeginCollide;
         native.EndCollide += onEndCollide;
-        var body = new Body(native);
+        var body = new Body(native, this);
         body.SetMotion(motion);
         return body;
     }
@@ -106,13 +108,31 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         shape.RigidBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
 
-    public void Step(float seconds) => world.Step(seconds, multiThread: false);
+    public void Step(float seconds)
+    {
+        RefreshBroadphase();
+        world.Step(seconds, multiThread: false);
+    }
+
+    /// <summary>
+    /// Refits the tree to the bodies moved since it was last refitted, in one pass: pairs and queries read it,
+    /// so it is brought up to date before either.
+    /// </summary>
+    private void RefreshBroadphase()
+    {
+        if (broadphaseStale)
+        {
+            broadphaseStale = false;
+            world.DynamicTree.Update(multiThread: false, FixedStep.Seconds);
+        }
+    }
 
     /// <summary>Forgets the contacts of a body, so pairs that a rule now forbids stop pushing each other.</summary>
     public static void ClearContacts(Body body) => body.Native.ClearContactCache();
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, Rigidbody? ignoredBody, out RaycastHit hit)
     {
+        RefreshBroadphase();
         var position = ToJitter(origin);
         var sweep = ToJitter(Vector3.Normalize(direction));
         queryMask = layerMask;
@@ -133,6 +153,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
+        RefreshBroadphase();
         var unit = Vector3.Normalize(direction);
         queryMask = layerMask;
         var found = world.DynamicTree.RayCast(ToJitter(origin), ToJitter(unit), maxDistance, rayFilter, null,
@@ -150,6 +171,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     /// <summary>Adds every solid collider on the masked layers that overlaps the sphere; returns how many were added.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider>? results)
     {
+        RefreshBroadphase();
         var position = ToJitter(center);
         var box = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
         queryHits.Clear();
@@ -327,7 +349,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     }
 
     /// <summary>A native body: its pose, motion and the few properties a rigid body sets.</summary>
-    internal sealed class Body(RigidBody native)
+    internal sealed class Body(RigidBody native, JitterAdapter adapter)
     {
         internal RigidBody Native { get; } = native;
 
@@ -363,17 +385,26 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
         public void SetPose(Vector3 position, Quaternion rotation)
         {
-            Native.Position = ToJitter(position);
-            Native.Orientation = ToJitter(rotation);
-            if (Native.MotionType == MotionType.Static)
+            ref var data = ref Native.Data;
+            var turned = Rotation != rotation;
+            data.Position = ToJitter(position);
+            data.Orientation = ToJitter(rotation);
+            if (Native.MotionType == MotionType.Static || !Native.IsActive || (turned && InertiaFollowsOrientation))
             {
-                // Static bodies are not refreshed by the step.
-                foreach (var shape in Native.Shapes)
-                {
-                    Native.World.DynamicTree.Update(shape);
-                }
+                // Jitter's own move: it refits the world inertia and the tree at once, and wakes what the body touches.
+                Native.Orientation = data.Orientation;
+                return;
             }
+
+            // Only the pose and the saved contacts change here; the tree is refitted once for every body moved,
+            // before the next query or step reads it.
+            Native.ClearContactCache();
+            adapter.broadphaseStale = true;
         }
+
+        /// <summary>A dynamic body free to turn has an inertia in world space that a new orientation changes.</summary>
+        private bool InertiaFollowsOrientation =>
+            Native.MotionType == MotionType.Dynamic && (Native.AllowedMotion & MotionAxes.Angular) != MotionAxes.None;
 
         public void SetMotion(BodyMotion motion)
         {
