@@ -99,7 +99,15 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         shape.OffsetRotation = offsetRotation;
         shape.Translation = ToJitter(offset);
         shape.Transformation = JMatrix.CreateFromQuaternion(ToJitter(offsetRotation));
-        world.DynamicTree.Update(shape);
+        if (shape.RigidBody.MotionType == MotionType.Static || !shape.RigidBody.IsActive)
+        {
+            // The tree's own refit passes over static bodies.
+            world.DynamicTree.Update(shape);
+        }
+        else
+        {
+            broadphaseStale = true;
+        }
     }
 
     public void RemoveShape(Shape shape)
