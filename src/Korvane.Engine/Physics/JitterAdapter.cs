@@ -23,9 +23,12 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
     private readonly Action<Arbiter> onBeginCollide;
     private readonly Action<Arbiter> onEndCollide;
+    private readonly List<Body> carried = [];
     private int queryMask;
     private Rigidbody? queryIgnoredBody;
     private bool broadphaseStale;
+    private int staleLayers;
+    private int seenLayerChanges;
 
     public JitterAdapter(CollisionRules rules, IContactListener listener)
     {
@@ -66,6 +69,12 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
     public void RemoveBody(Body body)
     {
+        if (body.Carried)
+        {
+            body.Carried = false;
+            carried.Remove(body);
+        }
+
         foreach (var shape in body.Native.Shapes)
         {
             shapesById.Remove(shape.ShapeId);
@@ -107,6 +116,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         else
         {
             broadphaseStale = true;
+            staleLayers |= PhysicsLayers.MaskOf(shape.Owner.SceneObject.Layer);
         }
     }
 
@@ -124,23 +134,56 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
     /// <summary>
     /// Refits the tree to the bodies moved since it was last refitted, in one pass: pairs and queries read it,
-    /// so it is brought up to date before either.
+    /// so it is brought up to date before either. The tree gives a body moving under its own velocity boxes with
+    /// room ahead of it, so that it is not re-sorted every step; a body carried by its transform has no velocity,
+    /// so for the refit it lends the tree the way it travelled instead.
     /// </summary>
     private void RefreshBroadphase()
     {
-        if (broadphaseStale)
+        if (!broadphaseStale)
         {
-            broadphaseStale = false;
-            world.DynamicTree.Update(multiThread: false, FixedStep.Seconds);
+            return;
         }
+
+        broadphaseStale = false;
+        foreach (var body in carried)
+        {
+            ref var data = ref body.Native.Data;
+            body.OwnVelocity = data.Velocity;
+            data.Velocity = (data.Position - body.RefitPosition) * (1f / FixedStep.Seconds);
+        }
+
+        world.DynamicTree.Update(multiThread: false, FixedStep.Seconds);
+        foreach (var body in carried)
+        {
+            body.Native.Data.Velocity = body.OwnVelocity;
+            body.Carried = false;
+        }
+
+        carried.Clear();
+        staleLayers = 0;
+    }
+
+    /// <summary>
+    /// A query reads only the boxes of what it can hit: the tree is refitted first only when something moved on a
+    /// layer it looks at, or when objects changed layers since the last query, which leaves the moved layers unknown.
+    /// </summary>
+    private void RefreshBroadphaseFor(int layerMask, int layerChanges)
+    {
+        if (broadphaseStale && ((staleLayers & layerMask) != 0 || layerChanges != seenLayerChanges))
+        {
+            RefreshBroadphase();
+        }
+
+        seenLayerChanges = layerChanges;
     }
 
     /// <summary>Forgets the contacts of a body, so pairs that a rule now forbids stop pushing each other.</summary>
     public static void ClearContacts(Body body) => body.Native.ClearContactCache();
 
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, Rigidbody? ignoredBody, out RaycastHit hit)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, int layerChanges, Rigidbody? ignoredBody, out RaycastHit hit)
     {
-        RefreshBroadphase();
+        RefreshBroadphaseFor(layerMask, layerChanges);
         var position = ToJitter(origin);
         var sweep = ToJitter(Vector3.Normalize(direction));
         queryMask = layerMask;
@@ -159,9 +202,9 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         return true;
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, int layerChanges, out RaycastHit hit)
     {
-        RefreshBroadphase();
+        RefreshBroadphaseFor(layerMask, layerChanges);
         var unit = Vector3.Normalize(direction);
         queryMask = layerMask;
         var found = world.DynamicTree.RayCast(ToJitter(origin), ToJitter(unit), maxDistance, rayFilter, null,
@@ -177,9 +220,9 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     }
 
     /// <summary>Adds every solid collider on the masked layers that overlaps the sphere; returns how many were added.</summary>
-    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider>? results)
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, int layerChanges, List<Collider>? results)
     {
-        RefreshBroadphase();
+        RefreshBroadphaseFor(layerMask, layerChanges);
         var position = ToJitter(center);
         var box = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
         queryHits.Clear();
@@ -361,6 +404,13 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     {
         internal RigidBody Native { get; } = native;
 
+        /// <summary>Moved by its transform since the tree was last refitted, from <see cref="RefitPosition"/>.</summary>
+        internal bool Carried { get; set; }
+
+        internal JVector RefitPosition { get; set; }
+
+        internal JVector OwnVelocity { get; set; }
+
         public Vector3 Position => ToNumerics(Native.Position);
 
         public Quaternion Rotation => ToNumerics(Native.Orientation);
@@ -395,6 +445,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         {
             ref var data = ref Native.Data;
             var turned = Rotation != rotation;
+            var from = data.Position;
             data.Position = ToJitter(position);
             data.Orientation = ToJitter(rotation);
             if (Native.MotionType == MotionType.Static || !Native.IsActive || (turned && InertiaFollowsOrientation))
@@ -408,6 +459,17 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             // before the next query or step reads it.
             Native.ClearContactCache();
             adapter.broadphaseStale = true;
+            foreach (var shape in Native.Shapes)
+            {
+                adapter.staleLayers |= PhysicsLayers.MaskOf(((Shape)shape).Owner.SceneObject.Layer);
+            }
+
+            if (!Carried)
+            {
+                Carried = true;
+                RefitPosition = from;
+                adapter.carried.Add(this);
+            }
         }
 
         /// <summary>A dynamic body free to turn has an inertia in world space that a new orientation changes.</summary>
