@@ -87,6 +87,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         sync.Sync();
         sync.EndForbiddenContacts();
         sync.StartKinematicMoves(seconds);
+        contacts.BeginStep();
         adapter.Step(seconds);
         sync.WriteBack();
         contacts.EndStep();
