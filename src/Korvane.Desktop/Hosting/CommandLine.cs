@@ -46,6 +46,9 @@ internal sealed class CommandLine
         CustomParser = ParseMode,
     };
 
+    /// <summary>Words are taken as written: a path that starts with @ is a path, not a file of more words.</summary>
+    private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
+
     private readonly RootCommand root = new("Korvane, a 3D arena brawler.");
     private readonly Command autoplay = new("autoplay", "let the bot play, checking after every stage that nothing leaks");
 
@@ -90,7 +93,7 @@ internal sealed class CommandLine
     public static int Run(IReadOnlyList<string> args, Func<HostOptions, int> launch, TextWriter output, TextWriter errors)
     {
         var commandLine = new CommandLine(launch, output);
-        var result = commandLine.root.Parse(args);
+        var result = commandLine.root.Parse(args, Parsing);
         if (ErrorOf(result) is { } error)
         {
             ErrorLine.Write(errors, $"korvane: {error}");
@@ -104,7 +107,7 @@ internal sealed class CommandLine
     public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var commandLine = new CommandLine(_ => 0, TextWriter.Null);
-        var result = commandLine.root.Parse(args);
+        var result = commandLine.root.Parse(args, Parsing);
         return ErrorOf(result) is { } error ? (null, error) : (commandLine.OptionsOf(result), null);
     }
 

@@ -38,10 +38,11 @@ public class CommandLineTests
     [Fact]
     public void Autoplay_takes_the_stage_count_and_the_game_options_it_shares()
     {
-        var (options, error) = CommandLine.Parse(["autoplay", "--stages", "3", "--seed", "7", "--headless", "--data-dir", "/tmp/k"]);
+        // "@k" is a folder's name, not a file of more words.
+        var (options, error) = CommandLine.Parse(["autoplay", "--stages", "3", "--seed", "7", "--headless", "--data-dir", "@k"]);
 
         Assert.Null(error);
-        Assert.Equal(new HostOptions { Autoplay = true, Stages = 3, Seed = 7, Headless = true, DataDir = "/tmp/k" }, options);
+        Assert.Equal(new HostOptions { Autoplay = true, Stages = 3, Seed = 7, Headless = true, DataDir = "@k" }, options);
     }
 
     [Fact]
