@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 
@@ -47,7 +48,7 @@ internal sealed class ContactTracker : IContactListener
     /// </summary>
     public void EndStep()
     {
-        pending.Sort(stepStart, pending.Count - stepStart, EventOrder.Instance);
+        SortFrom(stepStart);
         var enters = pending.Count;
         foreach (var pair in foundTriggers)
         {
@@ -57,7 +58,7 @@ internal sealed class ContactTracker : IContactListener
             }
         }
 
-        pending.Sort(enters, pending.Count - enters, EventOrder.Instance);
+        SortFrom(enters);
         var exits = pending.Count;
         foreach (var pair in touchingTriggers)
         {
@@ -67,7 +68,7 @@ internal sealed class ContactTracker : IContactListener
             }
         }
 
-        pending.Sort(exits, pending.Count - exits, EventOrder.Instance);
+        SortFrom(exits);
 
         (touchingTriggers, foundTriggers) = (foundTriggers, touchingTriggers);
         foundTriggers.Clear();
@@ -190,22 +191,19 @@ internal sealed class ContactTracker : IContactListener
         scratch.Clear();
     }
 
+    private void SortFrom(int start) => CollectionsMarshal.AsSpan(pending)[start..].Sort(InColliderOrder);
+
     /// <summary>By the pair's colliders in the order they were made; a pair's start before its end.</summary>
-    private sealed class EventOrder : IComparer<ContactEvent>
+    private static int InColliderOrder(ContactEvent a, ContactEvent b)
     {
-        public static readonly EventOrder Instance = new();
-
-        public int Compare(ContactEvent a, ContactEvent b)
+        var order = a.First.Id.CompareTo(b.First.Id);
+        if (order == 0)
         {
-            var order = a.First.Id.CompareTo(b.First.Id);
-            if (order == 0)
-            {
-                order = a.Second.Id.CompareTo(b.Second.Id);
-            }
-
-            return order != 0 ? order : StartsFirst(a.Kind).CompareTo(StartsFirst(b.Kind));
+            order = a.Second.Id.CompareTo(b.Second.Id);
         }
 
-        private static int StartsFirst(ContactKind kind) => kind is ContactKind.CollisionEnter or ContactKind.TriggerEnter ? 0 : 1;
+        return order != 0 ? order : StartsFirst(a.Kind).CompareTo(StartsFirst(b.Kind));
     }
+
+    private static int StartsFirst(ContactKind kind) => kind is ContactKind.CollisionEnter or ContactKind.TriggerEnter ? 0 : 1;
 }
