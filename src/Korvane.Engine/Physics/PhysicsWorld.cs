@@ -85,7 +85,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     void IFixedStepSystem.FixedStep(float seconds)
     {
         sync.Sync();
-        sync.EndForbiddenContacts();
+        sync.EndForbiddenContacts(world.LayerChanges);
         sync.StartKinematicMoves(seconds);
         contacts.BeginStep();
         adapter.Step(seconds);
