@@ -88,7 +88,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         sync.EndForbiddenContacts(world.LayerChanges);
         sync.StartKinematicMoves(seconds);
         contacts.BeginStep();
-        adapter.Step(seconds);
+        adapter.Step(seconds, world.LayerChanges);
         sync.WriteBack();
         contacts.EndStep();
         contacts.Dispatch(world);
