@@ -356,6 +356,16 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         controller.ActionUpdateStageProgress?.Invoke(GameMode.BONUS);
     }
 
+    /// <summary>
+    /// The footsteps are the sound controller's child, not the fighter's: a fighter put aside or destroyed while
+    /// running would otherwise leave them looping for good.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        StopSteps();
+    }
+
     private void StopSteps()
     {
         if (stepSound is null)
