@@ -6,6 +6,11 @@ if (args is ["content", .. var contentArgs])
     return ContentCommand.Run(contentArgs, Console.Out);
 }
 
+if (args is ["balance", .. var balanceArgs])
+{
+    return BalanceCommand.Run(balanceArgs, Console.Out, Console.Error);
+}
+
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {

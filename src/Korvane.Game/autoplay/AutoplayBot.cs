@@ -113,7 +113,8 @@ public sealed class AutoplayBot
         }
 
         var won = c.winGroup.ActiveSelf;
-        if (!won && !givingUp)
+        // A rescue is also lost when the cage falls, with the fighter still standing.
+        if (!won && !givingUp && world.FindComponent<PlayerController>() is { state: AIState.DEATH })
         {
             deaths++;
         }
@@ -128,7 +129,7 @@ public sealed class AutoplayBot
         var mode = c.stageInfo?.gameMode ?? GameMode.KILL_ALL;
         // A win has already moved the stage counter on.
         var stage = won ? PreviousStage(c) : c.Stage;
-        var result = new StageResult(stage, mode, world.Seed, won, givingUp, world.Time.Time - stageStart, deaths, c.CollectedCoin);
+        var result = new StageResult(stage, mode, c.selectedWeapon, world.Seed, won, givingUp, world.Time.Time - stageStart, deaths, c.CollectedCoin);
         results.Add(result);
         deaths = 0;
         givingUp = false;
