@@ -74,7 +74,7 @@ internal static class BalancePlots
         }
 
         var quick = plot.Add.HorizontalLine(StageBalance.QuickWinSeconds, 1, Colors.Gray, LinePattern.Dashed);
-        quick.LegendText = $"{StageBalance.QuickWinSeconds:0} s";
+        quick.LegendText = $"won in {StageBalance.QuickWinSeconds:0} s";
         var slowest = results.Where(r => r.Won).Select(r => r.Seconds).DefaultIfEmpty(StageBalance.QuickWinSeconds).Max();
         plot.Axes.SetLimitsY(0, slowest * 1.12);
         return plot;
@@ -95,8 +95,8 @@ internal static class BalancePlots
 
         plot.Axes.Bottom.TickGenerator = ticks;
         plot.Axes.SetLimitsX(0.3, stages.Count + 0.7);
-        plot.Legend.Alignment = Alignment.UpperRight;
-        plot.ShowLegend();
+        // Beside the plot, where it hides no stage.
+        plot.ShowLegend(Edge.Right);
         return plot;
     }
 }
