@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Game.Arena;
 
 namespace Korvane.Game.Authoring.Models;
 
@@ -43,12 +44,13 @@ internal static class Weapons
     }
 
     /// <summary>
-    /// The bomb in the hand: its look under "Model", an inactive "ExplodeFX", and a disabled box trigger on the
-    /// root that a thrown copy switches on.
+    /// The bomb in the hand: its look under "Model", an inactive "ExplodeFX", a disabled box trigger on a layer
+    /// that meets only enemies, and a disabled <see cref="BombController"/> that a thrown copy switches on. The trail
+    /// is on the root itself, where the throw finds it and takes it off the copy.
     /// </summary>
     public static SceneObject Bomb()
     {
-        var bomb = new SceneObject("Bomb");
+        var bomb = new SceneObject("Bomb") { Layer = CollisionLayers.Bomb };
         var look = Primitive.Node(bomb.Transform, "Model", Vector3.Zero);
         Primitive.Add(look, "ShellMesh", PrimitiveShape.Sphere, Dark, new Vector3(0f, 0.144f, 0f), new Vector3(0.336f, 0.336f, 0.336f));
         Primitive.Add(look, "ShineMesh", PrimitiveShape.Sphere, Color.FromHex("#6A6A78"), new Vector3(-0.072f, 0.216f, 0.108f), new Vector3(0.072f, 0.072f, 0.048f));
@@ -67,7 +69,14 @@ internal static class Weapons
         trigger.Center = new Vector3(0f, 0.144f, 0f);
         trigger.Size = new Vector3(0.5f, 0.5f, 0.5f);
         trigger.Enabled = false;
-        Trail(bomb, new Vector3(0f, 0.144f, 0f), Color.FromHex("#FF9A1FA0"));
+        var fuse = bomb.AddComponent<BombController>();
+        fuse.model = look.SceneObject;
+        fuse.eplodeFX = blast.SceneObject;
+        fuse.boxCol = trigger;
+        fuse.Enabled = false;
+        var trail = bomb.AddComponent<WeaponTrail>();
+        trail.Color = Color.FromHex("#FF9A1FA0");
+        trail.Lifetime = 0.2f;
         return bomb;
     }
 
