@@ -16,6 +16,8 @@ public sealed class FightSteering
     private const float CageLeash = 6f;
     private const float StrikeReach = 2.4f;
     private const float SwingDanger = 3f;
+    private const float DodgeRange = 4f;
+    private const float DodgeWeight = 3f;
 
     private readonly List<ActorBase> enemies = [];
     private readonly List<Transform> pickups = [];
@@ -40,6 +42,14 @@ public sealed class FightSteering
         {
             var position = enemy.Transform.Position;
             var distance = Flat(position - at).Length();
+            // A swing on its way from an enemy that can hurt the fighter is dodged, not answered: its lunge ends where
+            // the fighter stood, and the enemy stands spent for a moment after.
+            if (enemy.state == AIState.ATTACKING && enemy.Point >= player.Point && distance < DodgeRange && distance > 0.01f)
+            {
+                away += Flat(at - position) * (DodgeWeight / (distance * distance));
+                threatNear = true;
+            }
+
             // A blow on a stronger enemy, boss or not, costs the fighter its life: it is kept clear of until outgrown.
             if (enemy.Point > player.Point)
             {
@@ -99,7 +109,7 @@ public sealed class FightSteering
             steer = Vector2.Normalize(steer);
         }
 
-        var strike = (prey is not null && Flat(prey.Transform.Position - at).Length() <= reach) || PickupInReach(player);
+        var strike = (prey is not null && Flat(prey.Transform.Position - at).Length() <= reach) || InReach(player);
         // A swing roots the fighter for its whole delay: not with a stronger enemy closing in.
         return (steer, strike && !threatNear && !StrongerInReach(player));
     }
@@ -118,12 +128,18 @@ public sealed class FightSteering
         return false;
     }
 
-    /// <summary>A chest or pickup within the blow pays when struck.</summary>
-    private static bool PickupInReach(ActorBase player)
+    /// <summary>An enemy no stronger than the fighter, a chest or a pickup within the blow: it pays when struck.</summary>
+    private static bool InReach(ActorBase player)
     {
         foreach (var target in player.targets)
         {
-            if (!target.SceneObject.IsDestroyed && target.SceneObject.Name == "Buff")
+            if (target.SceneObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (target.SceneObject.Name == "Buff"
+                || target.SceneObject.GetComponent<ActorBase>() is { state: not AIState.DEATH } enemy && enemy.Point <= player.Point)
             {
                 return true;
             }

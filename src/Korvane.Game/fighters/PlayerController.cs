@@ -108,6 +108,12 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         state = AIState.ATTACKING;
         animator.SetTrigger("Attack");
         await Delay((int)(delay * 1000));
+        // A fighter put aside with its stage keeps its sequences running; its swing must not land on the next screen.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
         SoundController.Instance.PlaySFX(AttackSound(weaponInfo.weapon));
         if (state == AIState.DEATH)
         {
