@@ -1,3 +1,4 @@
+using Korvane.Desktop.Balance;
 using Korvane.Desktop.Hosting;
 using Korvane.Game.Authoring;
 

@@ -8,8 +8,9 @@ namespace Korvane.Game.Autoplay;
 /// <summary>
 /// What a long run checks at the start of every stage, once the phase switch has cleared the last one: the objects
 /// that stage put aside are gone, no channel calls a destroyed object or one listener twice, the channels' other
-/// listeners are as many as at the first stage, the scene (the new stage's own objects aside) and the memory are
-/// no bigger than in the first stages, and the progress survives a save and a read.
+/// listeners are as many as at the first stage, no shot lies in the scene after its flight, the scene (the new
+/// stage's own objects aside) and the memory are no bigger than in the first stages, and the progress survives a
+/// save and a read.
 /// </summary>
 public sealed class SoakChecks(World world)
 {

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Korvane.Desktop.Hosting;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Autoplay;
 
-namespace Korvane.Desktop.Hosting;
+namespace Korvane.Desktop.Balance;
 
 /// <summary>
 /// <c>korvane balance</c>: the bot attempts every authored stage from its start once per seed, headless, and the
