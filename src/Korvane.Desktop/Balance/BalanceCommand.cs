@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Korvane.Desktop.Hosting;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Autoplay;
@@ -12,17 +11,8 @@ namespace Korvane.Desktop.Balance;
 /// </summary>
 internal static class BalanceCommand
 {
-    public const string UsageText = "usage: korvane balance [--seeds N] [--out DIR] [--content DIR]   (default: 5 seeds, ./docs)";
-
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter terminal)
+    public static int Run(int seeds, string outDirectory, string contentDirectory, TextWriter output, TextWriter terminal)
     {
-        if (!TryReadOptions(args, out var seeds, out var outDirectory, out var contentDirectory, out var error))
-        {
-            terminal.WriteLine($"korvane: {error}");
-            terminal.WriteLine(UsageText);
-            return 2;
-        }
-
         int stageCount;
         try
         {
@@ -42,7 +32,17 @@ internal static class BalanceCommand
         {
             for (var seed = 1; seed <= seeds; seed++)
             {
-                results.Add(StageTrial.Play(stage, seed, contentDirectory));
+                try
+                {
+                    results.Add(StageTrial.Play(stage, seed, contentDirectory));
+                }
+                catch (InvalidOperationException e)
+                {
+                    terminal.WriteLine();
+                    terminal.WriteLine($"korvane: {e.Message}");
+                    return 1;
+                }
+
                 ProgressBar.Draw(terminal, results.Count, total);
             }
         }
@@ -65,46 +65,5 @@ internal static class BalanceCommand
     {
         using var writer = File.CreateText(path);
         write(writer);
-    }
-
-    private static bool TryReadOptions(IReadOnlyList<string> args, out int seeds, out string outDirectory, out string contentDirectory, out string? error)
-    {
-        seeds = 5;
-        outDirectory = "docs";
-        contentDirectory = GameContent.DefaultDirectory;
-        error = null;
-        for (var i = 0; i < args.Count; i++)
-        {
-            var value = i + 1 < args.Count ? args[i + 1] : null;
-            switch (args[i])
-            {
-                case "--seeds" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out seeds) && seeds >= 1:
-                    break;
-                case "--seeds":
-                    error = $"--seeds needs a whole number of at least 1, not '{value}'";
-                    return false;
-                case "--out" or "--content" when !string.IsNullOrWhiteSpace(value):
-                    if (args[i] == "--out")
-                    {
-                        outDirectory = value;
-                    }
-                    else
-                    {
-                        contentDirectory = value;
-                    }
-
-                    break;
-                case "--out" or "--content":
-                    error = $"{args[i]} needs a folder";
-                    return false;
-                default:
-                    error = $"unknown option '{args[i]}'";
-                    return false;
-            }
-
-            i++;
-        }
-
-        return true;
     }
 }

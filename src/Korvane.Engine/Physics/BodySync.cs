@@ -249,13 +249,25 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
         collider.SyncedVersion = transform.Version;
         collider.GeometryChanged = false;
         var shape = collider.NativeShape!;
-        if (geometry == shape.Geometry && offset == shape.Offset && rotation == shape.OffsetRotation)
+        if (geometry == shape.Geometry && SameOffset(offset, rotation, shape))
         {
             return false;
         }
 
         adapter.UpdateShape(shape, geometry, offset, rotation);
         return true;
+    }
+
+    /// <summary>
+    /// An offset is found through world space, so a body that only moved yields one that differs from the last by
+    /// rounding; refitting for that would redo the shape's broad-phase pairs every time its body moves.
+    /// </summary>
+    private static bool SameOffset(Vector3 offset, Quaternion rotation, JitterAdapter.Shape shape)
+    {
+        const float tolerance = 1e-5f;
+        var turn = shape.OffsetRotation;
+        return Vector3.DistanceSquared(offset, shape.Offset) <= tolerance * tolerance
+            && Vector4.DistanceSquared(new Vector4(rotation.X, rotation.Y, rotation.Z, rotation.W), new Vector4(turn.X, turn.Y, turn.Z, turn.W)) <= tolerance * tolerance;
     }
 
     public void EndForbiddenContacts()

@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Korvane.Engine.Loop;
 
 namespace Korvane.Engine.Physics;
 
@@ -22,8 +23,12 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
     private readonly Action<Arbiter> onBeginCollide;
     private readonly Action<Arbiter> onEndCollide;
+    private readonly List<Body> carried = [];
     private int queryMask;
     private Rigidbody? queryIgnoredBody;
+    private bool broadphaseStale;
+    private int staleLayers;
+    private int seenLayerChanges;
 
     public JitterAdapter(CollisionRules rules, IContactListener listener)
     {
@@ -57,13 +62,19 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         native.Orientation = ToJitter(rotation);
         native.BeginCollide += onBeginCollide;
         native.EndCollide += onEndCollide;
-        var body = new Body(native);
+        var body = new Body(native, this);
         body.SetMotion(motion);
         return body;
     }
 
     public void RemoveBody(Body body)
     {
+        if (body.Carried)
+        {
+            body.Carried = false;
+            carried.Remove(body);
+        }
+
         foreach (var shape in body.Native.Shapes)
         {
             shapesById.Remove(shape.ShapeId);
@@ -97,7 +108,16 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         shape.OffsetRotation = offsetRotation;
         shape.Translation = ToJitter(offset);
         shape.Transformation = JMatrix.CreateFromQuaternion(ToJitter(offsetRotation));
-        world.DynamicTree.Update(shape);
+        if (shape.RigidBody.MotionType == MotionType.Static || !shape.RigidBody.IsActive)
+        {
+            // The tree's own refit passes over static bodies.
+            world.DynamicTree.Update(shape);
+        }
+        else
+        {
+            broadphaseStale = true;
+            staleLayers |= PhysicsLayers.MaskOf(shape.Owner.SceneObject.Layer);
+        }
     }
 
     public void RemoveShape(Shape shape)
@@ -106,13 +126,64 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         shape.RigidBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
 
-    public void Step(float seconds) => world.Step(seconds, multiThread: false);
+    public void Step(float seconds)
+    {
+        RefreshBroadphase();
+        world.Step(seconds, multiThread: false);
+    }
+
+    /// <summary>
+    /// Refits the tree to the bodies moved since it was last refitted, in one pass: pairs and queries read it,
+    /// so it is brought up to date before either. The tree gives a body moving under its own velocity boxes with
+    /// room ahead of it, so that it is not re-sorted every step; a body carried by its transform has no velocity,
+    /// so for the refit it lends the tree the way it travelled instead.
+    /// </summary>
+    private void RefreshBroadphase()
+    {
+        if (!broadphaseStale)
+        {
+            return;
+        }
+
+        broadphaseStale = false;
+        foreach (var body in carried)
+        {
+            ref var data = ref body.Native.Data;
+            body.OwnVelocity = data.Velocity;
+            data.Velocity = (data.Position - body.RefitPosition) * (1f / FixedStep.Seconds);
+        }
+
+        world.DynamicTree.Update(multiThread: false, FixedStep.Seconds);
+        foreach (var body in carried)
+        {
+            body.Native.Data.Velocity = body.OwnVelocity;
+            body.Carried = false;
+        }
+
+        carried.Clear();
+        staleLayers = 0;
+    }
+
+    /// <summary>
+    /// A query reads only the boxes of what it can hit: the tree is refitted first only when something moved on a
+    /// layer it looks at, or when objects changed layers since the last query, which leaves the moved layers unknown.
+    /// </summary>
+    private void RefreshBroadphaseFor(int layerMask, int layerChanges)
+    {
+        if (broadphaseStale && ((staleLayers & layerMask) != 0 || layerChanges != seenLayerChanges))
+        {
+            RefreshBroadphase();
+        }
+
+        seenLayerChanges = layerChanges;
+    }
 
     /// <summary>Forgets the contacts of a body, so pairs that a rule now forbids stop pushing each other.</summary>
     public static void ClearContacts(Body body) => body.Native.ClearContactCache();
 
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, Rigidbody? ignoredBody, out RaycastHit hit)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, int layerChanges, Rigidbody? ignoredBody, out RaycastHit hit)
     {
+        RefreshBroadphaseFor(layerMask, layerChanges);
         var position = ToJitter(origin);
         var sweep = ToJitter(Vector3.Normalize(direction));
         queryMask = layerMask;
@@ -131,8 +202,9 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         return true;
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, int layerChanges, out RaycastHit hit)
     {
+        RefreshBroadphaseFor(layerMask, layerChanges);
         var unit = Vector3.Normalize(direction);
         queryMask = layerMask;
         var found = world.DynamicTree.RayCast(ToJitter(origin), ToJitter(unit), maxDistance, rayFilter, null,
@@ -148,8 +220,9 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     }
 
     /// <summary>Adds every solid collider on the masked layers that overlaps the sphere; returns how many were added.</summary>
-    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider>? results)
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, int layerChanges, List<Collider>? results)
     {
+        RefreshBroadphaseFor(layerMask, layerChanges);
         var position = ToJitter(center);
         var box = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
         queryHits.Clear();
@@ -327,9 +400,16 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     }
 
     /// <summary>A native body: its pose, motion and the few properties a rigid body sets.</summary>
-    internal sealed class Body(RigidBody native)
+    internal sealed class Body(RigidBody native, JitterAdapter adapter)
     {
         internal RigidBody Native { get; } = native;
+
+        /// <summary>Moved by its transform since the tree was last refitted, from <see cref="RefitPosition"/>.</summary>
+        internal bool Carried { get; set; }
+
+        internal JVector RefitPosition { get; set; }
+
+        internal JVector OwnVelocity { get; set; }
 
         public Vector3 Position => ToNumerics(Native.Position);
 
@@ -363,17 +443,38 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
         public void SetPose(Vector3 position, Quaternion rotation)
         {
-            Native.Position = ToJitter(position);
-            Native.Orientation = ToJitter(rotation);
-            if (Native.MotionType == MotionType.Static)
+            ref var data = ref Native.Data;
+            var turned = Rotation != rotation;
+            var from = data.Position;
+            data.Position = ToJitter(position);
+            data.Orientation = ToJitter(rotation);
+            if (Native.MotionType == MotionType.Static || !Native.IsActive || (turned && InertiaFollowsOrientation))
             {
-                // Static bodies are not refreshed by the step.
-                foreach (var shape in Native.Shapes)
-                {
-                    Native.World.DynamicTree.Update(shape);
-                }
+                // Jitter's own move: it refits the world inertia and the tree at once, and wakes what the body touches.
+                Native.Orientation = data.Orientation;
+                return;
+            }
+
+            // Only the pose and the saved contacts change here; the tree is refitted once for every body moved,
+            // before the next query or step reads it.
+            Native.ClearContactCache();
+            adapter.broadphaseStale = true;
+            foreach (var shape in Native.Shapes)
+            {
+                adapter.staleLayers |= PhysicsLayers.MaskOf(((Shape)shape).Owner.SceneObject.Layer);
+            }
+
+            if (!Carried)
+            {
+                Carried = true;
+                RefitPosition = from;
+                adapter.carried.Add(this);
             }
         }
+
+        /// <summary>A dynamic body free to turn has an inertia in world space that a new orientation changes.</summary>
+        private bool InertiaFollowsOrientation =>
+            Native.MotionType == MotionType.Dynamic && (Native.AllowedMotion & MotionAxes.Angular) != MotionAxes.None;
 
         public void SetMotion(BodyMotion motion)
         {

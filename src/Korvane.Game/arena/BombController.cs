@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Routines;
@@ -14,6 +15,8 @@ namespace Korvane.Game.Arena;
 public sealed class BombController : Component, ITriggerEnter
 {
     private const float ExplosionSeconds = 1;
+    /// <summary>The throw leaves a bomb turned over, 180° about x; its look is turned back so that it stands fuse up.</summary>
+    private static readonly Quaternion Upright = Euler.ToRotation(new Vector3(180, 0, 0));
 
     /// <summary>Seconds the fuse burns when no enemy comes near.</summary>
     public float explodeTime = 3;
@@ -34,6 +37,7 @@ public sealed class BombController : Component, ITriggerEnter
             physics.IgnoreCollision(boxCol, sphere);
         }
 
+        model.Transform.LocalRotation = Upright;
         Enabled = true;
         boxCol.Enabled = true;
         this.action = action;

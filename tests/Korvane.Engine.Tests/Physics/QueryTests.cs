@@ -148,6 +148,26 @@ public sealed class QueryTests
         Assert.True(scene.Physics.CheckSphere(new Vector3(20, 0, 0), 0.1f));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Queries_find_a_body_moved_by_its_transform_where_it_now_stands(bool joinsTheLayerAfterwards)
+    {
+        var scene = new PhysicsScene();
+        var crate = scene.Object("Crate", Vector3.Zero, layer: joinsTheLayerAfterwards ? 5 : 0);
+        crate.AddComponent<Rigidbody>().IsKinematic = true;
+        crate.AddComponent<BoxCollider>();
+        scene.Step();
+        var mask = PhysicsLayers.MaskOf(0);
+
+        crate.Transform.Position = new Vector3(20, 0, 0);
+        Assert.False(scene.Physics.CheckSphere(Vector3.Zero, 0.1f, mask));
+        crate.Layer = 0;
+
+        Assert.True(scene.Physics.CheckSphere(new Vector3(20, 0, 0), 0.1f, mask));
+        Assert.False(scene.Physics.CheckSphere(Vector3.Zero, 0.1f, mask));
+    }
+
     [Fact]
     public void A_collider_follows_its_scale_and_its_offset_on_a_compound_body()
     {

@@ -57,17 +57,18 @@ internal static class Weapons
         Primitive.Add(look, "CapMesh", PrimitiveShape.Cylinder, Color.FromHex("#8A8A96"), new Vector3(0f, 0.324f, 0f), new Vector3(0.108f, 0.048f, 0.108f));
         Primitive.Add(look, "FuseMesh", PrimitiveShape.Cylinder, Color.FromHex("#D8C8A0"), new Vector3(0f, 0.384f, 0f), new Vector3(0.024f, 0.084f, 0.024f));
         Primitive.Add(look, "SparkMesh", PrimitiveShape.Sphere, Color.FromHex("#FF9A1F"), new Vector3(0f, 0.444f, 0f), new Vector3(0.072f, 0.072f, 0.072f));
-        var blast = Primitive.Node(bomb.Transform, "ExplodeFX", new Vector3(0f, 0.144f, 0f));
+        // A thrown bomb lies turned over, so what must stand above the floor then lies below the root here.
+        var blast = Primitive.Node(bomb.Transform, "ExplodeFX", new Vector3(0f, -0.144f, 0f));
         var explosion = blast.SceneObject.AddComponent<VisualEffect>();
         explosion.Kind = EffectKind.ExplosionRing;
         explosion.Color = Color.FromHex("#FF7A1C");
-        explosion.Size = 1.6f;
+        explosion.Size = 3.2f;
         explosion.Duration = 0.6f;
         blast.SceneObject.SetActive(false);
         var trigger = bomb.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Center = new Vector3(0f, 0.144f, 0f);
-        trigger.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        trigger.Center = new Vector3(0f, -0.25f, 0f);
+        trigger.Size = new Vector3(0.6f, 0.6f, 0.6f);
         trigger.Enabled = false;
         var fuse = bomb.AddComponent<BombController>();
         fuse.model = look.SceneObject;
