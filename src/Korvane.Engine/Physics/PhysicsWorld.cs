@@ -85,9 +85,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
     void IFixedStepSystem.FixedStep(float seconds)
     {
         sync.Sync();
-        sync.EndForbiddenContacts();
+        sync.EndForbiddenContacts(world.LayerChanges);
         sync.StartKinematicMoves(seconds);
-        adapter.Step(seconds);
+        contacts.BeginStep();
+        adapter.Step(seconds, world.LayerChanges);
         sync.WriteBack();
         contacts.EndStep();
         contacts.Dispatch(world);
