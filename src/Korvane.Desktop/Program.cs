@@ -1,23 +1,3 @@
 using Korvane.Desktop.Hosting;
-using Korvane.Game.Authoring;
 
-if (args is ["content", .. var contentArgs])
-{
-    return ContentCommand.Run(contentArgs, Console.Out);
-}
-
-var (options, error) = CommandLine.Parse(args);
-if (options is null)
-{
-    Console.Error.WriteLine($"korvane: {error}");
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
-}
-
-if (options.ShowHelp)
-{
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
-}
-
-return GameLauncher.Launch(options);
+return CommandLine.Run(args, GameLauncher.Launch, Console.Out, Console.Error);

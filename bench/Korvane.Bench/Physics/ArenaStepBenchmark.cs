@@ -8,17 +8,15 @@ namespace Korvane.Bench.Physics;
 
 /// <summary>
 /// One physics step of a busy arena (100 fighters with a capsule, a detection sphere and an attack range
-/// each, 20 driven boxes, 50 pickups, walls), through the engine's physics and through bare Jitter2 with
-/// only the trigger overlap test the adapter cannot do without: Jitter's general one, and the closed-form
-/// sphere tests the adapter uses. Against the second, the ratio is the adapter's own overhead.
+/// each, 20 driven boxes, 50 pickups, walls), through the engine's physics and through bare Jitter2 doing the
+/// same simulation (see <see cref="RawArena"/>): the ratio is the engine's own overhead.
 /// </summary>
 [MemoryDiagnoser]
 public class ArenaStepBenchmark
 {
     private readonly List<Rigidbody> fighters = [];
     private readonly List<Rigidbody> boxes = [];
-    private readonly RawArena raw = new(closedFormSpheres: false);
-    private readonly RawArena rawWithSphereTests = new(closedFormSpheres: true);
+    private readonly RawArena raw = new();
     private IFixedStepSystem physics = null!;
     private int step;
 
@@ -30,7 +28,6 @@ public class ArenaStepBenchmark
         {
             EngineStep();
             RawStep();
-            RawStepWithSphereTests();
         }
     }
 
@@ -53,9 +50,6 @@ public class ArenaStepBenchmark
 
     [Benchmark(Baseline = true)]
     public void RawStep() => raw.Step();
-
-    [Benchmark]
-    public void RawStepWithSphereTests() => rawWithSphereTests.Step();
 
     private void BuildEngineArena()
     {

@@ -9,17 +9,25 @@ using Korvane.Engine.Physics;
 
 namespace Korvane.Bench.Physics;
 
-/// <summary>The benchmark arena in bare Jitter2: same bodies, shapes and world settings as the engine's, no components.</summary>
+/// <summary>
+/// The benchmark arena in bare Jitter2 with what the engine's physics does for it and no more: the same bodies,
+/// shapes, masses, damping and world settings, the same closed-form sphere tests for trigger pairs and the same
+/// rule that pairs without a dynamic body make no contact. What it lacks is the engine's own work: components,
+/// layers, pose sync and contact events.
+/// </summary>
 internal sealed class RawArena
 {
+    /// <summary>A rigid body's default drag (none) and angular drag (0.05 a second) as Jitter's loss per step.</summary>
+    private static readonly (float Linear, float Angular) DefaultDamping = (0, 1 - (1 / (1 + (0.05f * FixedStep.Seconds))));
+
     private readonly Jitter2.World world;
     private readonly List<RigidBody> fighters = [];
     private readonly List<RigidBody> boxes = [];
     private int step;
 
-    public RawArena(bool closedFormSpheres)
+    public RawArena()
     {
-        var filter = new TriggerOverlapFilter(closedFormSpheres);
+        var filter = new TriggerOverlapFilter();
         world = new Jitter2.World
         {
             SolveMode = SolveMode.Deterministic,
@@ -38,14 +46,18 @@ internal sealed class RawArena
             var body = world.CreateRigidBody();
             var p = ArenaLayout.FighterStart(i);
             body.Position = new JVector(p.X, p.Y, p.Z);
-            body.AddShape(new CapsuleShape(ArenaLayout.CapsuleRadius, ArenaLayout.CapsuleHeight - (2 * ArenaLayout.CapsuleRadius)), MassInertiaUpdateMode.Preserve);
+            var capsule = new CapsuleShape(ArenaLayout.CapsuleRadius, ArenaLayout.CapsuleHeight - (2 * ArenaLayout.CapsuleRadius));
+            body.AddShape(capsule, MassInertiaUpdateMode.Preserve);
             var detection = new SphereShape(ArenaLayout.DetectRadius);
             var range = new TransformedShape(new SphereShape(ArenaLayout.AttackRadius), new JVector(0, 0, ArenaLayout.AttackReach));
             body.AddShape(detection, MassInertiaUpdateMode.Preserve);
             body.AddShape(range, MassInertiaUpdateMode.Preserve);
             filter.Triggers.Add(detection);
             filter.Triggers.Add(range);
-            body.SetMassInertia(1);
+            // A body weighs 1 by default, with the inertia of its solid shapes alone.
+            capsule.CalculateMassInertia(out var inertia, out _, out var mass);
+            body.SetMassInertia(inertia * (1 / mass), 1, setAsInverse: false);
+            body.Damping = DefaultDamping;
             body.AllowedMotion = MotionAxes.Linear;
             fighters.Add(body);
         }
@@ -57,6 +69,8 @@ internal sealed class RawArena
             body.Position = new JVector(p.X, p.Y, p.Z);
             body.Orientation = JQuaternion.CreateRotationY(i * 37 * MathF.PI / 180);
             body.AddShape(new BoxShape(ArenaLayout.BoxSize.X, ArenaLayout.BoxSize.Y, ArenaLayout.BoxSize.Z));
+            body.SetMassInertia(1);
+            body.Damping = DefaultDamping;
             body.AllowedMotion = MotionAxes.LinearX | MotionAxes.LinearZ | MotionAxes.AngularY;
             boxes.Add(body);
         }
@@ -94,8 +108,8 @@ internal sealed class RawArena
         body.MotionType = MotionType.Static;
     }
 
-    /// <summary>The least any trigger support costs: an overlap test per trigger pair, and no contact.</summary>
-    private sealed class TriggerOverlapFilter(bool closedFormSpheres) : IBroadPhaseFilter
+    /// <summary>Trigger pairs get an overlap test and no contact; pairs without a dynamic body get neither.</summary>
+    private sealed class TriggerOverlapFilter : IBroadPhaseFilter
     {
         public HashSet<Shape> Triggers { get; } = [];
 
@@ -108,17 +122,14 @@ internal sealed class RawArena
                 return true;
             }
 
+            var bodyA = a.RigidBody;
+            var bodyB = b.RigidBody;
             if (!Triggers.Contains(a) && !Triggers.Contains(b))
             {
-                return true;
+                return bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic;
             }
 
-            if (closedFormSpheres && !IsSphere(a, out _, out _) && IsSphere(b, out _, out _))
-            {
-                (a, b) = (b, a);
-            }
-
-            if (Overlap(a, b))
+            if ((bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static) && Overlap(a, b))
             {
                 Overlaps++;
             }
@@ -147,11 +158,16 @@ internal sealed class RawArena
 
         private static Vector3 ToNumerics(JVector v) => new(v.X, v.Y, v.Z);
 
-        private bool Overlap(RigidBodyShape a, RigidBodyShape b)
+        private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
         {
+            if (!IsSphere(a, out _, out _) && IsSphere(b, out _, out _))
+            {
+                (a, b) = (b, a);
+            }
+
             var bodyA = a.RigidBody;
             var bodyB = b.RigidBody;
-            if (!closedFormSpheres || !IsSphere(a, out var radius, out var offset))
+            if (!IsSphere(a, out var radius, out var offset))
             {
                 return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
             }

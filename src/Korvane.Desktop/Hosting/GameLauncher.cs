@@ -18,11 +18,6 @@ internal static class GameLauncher
 
     public static int Launch(HostOptions options)
     {
-        if (options.Headless && options.ScreenshotPath is not null)
-        {
-            return Fail("--screenshot needs a window; leave out --headless");
-        }
-
         using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
         var dataFolder = UserFolders.Data(options.DataDir);
         // A run without a seed gets its own, logged, so any run can be replayed with --seed.

@@ -14,7 +14,6 @@ internal sealed record HostOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
-    public bool ShowHelp { get; init; }
 
     /// <summary>Seed of the world's random source; null draws one (and logs it).</summary>
     public int? Seed { get; init; }

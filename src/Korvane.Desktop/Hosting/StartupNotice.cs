@@ -12,14 +12,25 @@ internal sealed class StartupNotice(World world)
 {
     public const string Line = "Started after";
 
+    private bool splashGone;
     private bool told;
 
     public void AfterFrame()
     {
-        if (!told && GameController.Instance is { isInit: true } controller && controller.SceneObject.World == world && world.Find(SplashScene.Name) is null)
+        if (told)
+        {
+            return;
+        }
+
+        // The splash leaves at the end of a frame whose interface was drawn with it still there, so the home screen
+        // is on screen from the next frame on.
+        if (splashGone)
         {
             told = true;
             world.Log.Line($"{Line} {world.Time.FrameCount} frames");
+            return;
         }
+
+        splashGone = GameController.Instance is { isInit: true } controller && controller.SceneObject.World == world && world.Find(SplashScene.Name) is null;
     }
 }

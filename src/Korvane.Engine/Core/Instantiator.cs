@@ -12,7 +12,7 @@ namespace Korvane.Engine.Core;
 /// </summary>
 internal sealed class Instantiator : IInstanceMap
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, CopiedField[]> FieldsByType = new();
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
 
     public static SceneObject Copy(SceneObject template)
@@ -72,12 +72,12 @@ internal sealed class Instantiator : IInstanceMap
 
     private void Repoint(Component copy)
     {
-        foreach (var field in FieldsOf(copy.GetType()))
+        foreach (var (field, notCopied, start) in FieldsOf(copy.GetType()))
         {
             var value = field.GetValue(copy);
-            if (field.IsDefined(typeof(NotCopiedAttribute)))
+            if (notCopied)
             {
-                field.SetValue(copy, NotCopiedStart(field, value));
+                field.SetValue(copy, value is not null && CollectionCopies.IsCollection(value) ? CollectionCopies.FreshEmpty(value) : start);
                 continue;
             }
 
@@ -122,21 +122,37 @@ internal sealed class Instantiator : IInstanceMap
         return changed ? Delegate.Combine(parts) : handler;
     }
 
-    private static object? NotCopiedStart(FieldInfo field, object? value) => value switch
-    {
-        not null when CollectionCopies.IsCollection(value) => CollectionCopies.FreshEmpty(value),
-        _ => field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null,
-    };
-
-    private static FieldInfo[] FieldsOf(Type type) =>
+    /// <summary>
+    /// The fields a copy must revisit, worked out once per type: those marked not copied, and those that can hold
+    /// something to re-point or copy. A number, a string or a plain struct is shared as it is, so it is left out.
+    /// </summary>
+    private static CopiedField[] FieldsOf(Type type) =>
         FieldsByType.GetOrAdd(type, static t =>
         {
-            var fields = new List<FieldInfo>();
+            var fields = new List<CopiedField>();
             for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
             {
-                fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+                foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    var fieldType = field.FieldType;
+                    if (field.IsDefined(typeof(NotCopiedAttribute)))
+                    {
+                        fields.Add(new CopiedField(field, true, fieldType.IsValueType ? Activator.CreateInstance(fieldType) : null));
+                    }
+                    else if (!SharedAsItIs(fieldType))
+                    {
+                        fields.Add(new CopiedField(field, false, null));
+                    }
+                }
             }
 
             return [.. fields];
         });
+
+    private static bool SharedAsItIs(Type type) =>
+        type == typeof(string)
+        || (type.IsValueType && !typeof(IRemapOnInstantiate).IsAssignableFrom(type) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type));
+
+    /// <param name="Start">What a field marked not copied starts as, unless it holds a collection.</param>
+    private readonly record struct CopiedField(FieldInfo Field, bool NotCopied, object? Start);
 }

@@ -28,6 +28,11 @@ public sealed class SceneObject
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
+            if (value != layer && World is { } world)
+            {
+                world.LayerChanges++;
+            }
+
             layer = value;
         }
     }

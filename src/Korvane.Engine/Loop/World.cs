@@ -72,6 +72,9 @@ public sealed class World
 
     public int Seed { get; }
 
+    /// <summary>Counts the layer changes of objects in this world, for caches keyed by layer.</summary>
+    internal int LayerChanges { get; set; }
+
     /// <summary>The one random source of the world: components, content loading and tween shakes all draw from it.</summary>
     public Random Random { get; }
 

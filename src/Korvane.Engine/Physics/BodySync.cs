@@ -16,6 +16,7 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
     private readonly List<Collider> pendingAttach = [];
     private readonly List<Collider> scratch = [];
     private int syncedRulesRevision;
+    private int syncedLayerChanges;
     private bool contactRulesChanged;
     private int nextColliderId;
 
@@ -249,7 +250,7 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
         collider.SyncedVersion = transform.Version;
         collider.GeometryChanged = false;
         var shape = collider.NativeShape!;
-        if (geometry == shape.Geometry && offset == shape.Offset && rotation == shape.OffsetRotation)
+        if (geometry == shape.Geometry && SameOffset(offset, rotation, shape))
         {
             return false;
         }
@@ -258,14 +259,28 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
         return true;
     }
 
-    public void EndForbiddenContacts()
+    /// <summary>
+    /// An offset is found through world space, so a body that only moved yields one that differs from the last by
+    /// rounding; refitting for that would redo the shape's broad-phase pairs every time its body moves.
+    /// </summary>
+    private static bool SameOffset(Vector3 offset, Quaternion rotation, JitterAdapter.Shape shape)
     {
-        if (syncedRulesRevision == rules.Revision && !contactRulesChanged)
+        const float tolerance = 1e-5f;
+        var turn = shape.OffsetRotation;
+        return Vector3.DistanceSquared(offset, shape.Offset) <= tolerance * tolerance
+            && Vector4.DistanceSquared(new Vector4(rotation.X, rotation.Y, rotation.Z, rotation.W), new Vector4(turn.X, turn.Y, turn.Z, turn.W)) <= tolerance * tolerance;
+    }
+
+    /// <summary>Ends the solid contacts a rule now forbids, after a rule changed or objects changed layers.</summary>
+    public void EndForbiddenContacts(int layerChanges)
+    {
+        if (syncedRulesRevision == rules.Revision && syncedLayerChanges == layerChanges && !contactRulesChanged)
         {
             return;
         }
 
         syncedRulesRevision = rules.Revision;
+        syncedLayerChanges = layerChanges;
         contactRulesChanged = false;
         scratch.Clear();
         contacts.EndForbidden(rules, scratch);

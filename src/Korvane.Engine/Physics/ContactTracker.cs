@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 
@@ -15,6 +16,7 @@ internal sealed class ContactTracker : IContactListener
     private readonly List<ColliderPair> scratch = [];
     private HashSet<ColliderPair> touchingTriggers = [];
     private HashSet<ColliderPair> foundTriggers = [];
+    private int stepStart;
 
     public void TriggerOverlaps(Collider first, Collider second) => foundTriggers.Add(new ColliderPair(first, second));
 
@@ -36,9 +38,18 @@ internal sealed class ContactTracker : IContactListener
         }
     }
 
-    /// <summary>Compares the trigger overlaps found in the step just taken with those of the step before.</summary>
+    /// <summary>Marks where the contact changes the coming step finds begin.</summary>
+    public void BeginStep() => stepStart = pending.Count;
+
+    /// <summary>
+    /// Compares the trigger overlaps found in the step just taken with those of the step before. The simulation
+    /// finds pairs in an order of its own, which differs from one process to the next, so the step's solid
+    /// changes, then its trigger enters, then its trigger exits are each put in the order of their colliders.
+    /// </summary>
     public void EndStep()
     {
+        SortFrom(stepStart);
+        var enters = pending.Count;
         foreach (var pair in foundTriggers)
         {
             if (!touchingTriggers.Contains(pair))
@@ -47,6 +58,8 @@ internal sealed class ContactTracker : IContactListener
             }
         }
 
+        SortFrom(enters);
+        var exits = pending.Count;
         foreach (var pair in touchingTriggers)
         {
             if (!foundTriggers.Contains(pair))
@@ -54,6 +67,8 @@ internal sealed class ContactTracker : IContactListener
                 pending.Add(ContactEvent.Of(ContactKind.TriggerExit, pair));
             }
         }
+
+        SortFrom(exits);
 
         (touchingTriggers, foundTriggers) = (foundTriggers, touchingTriggers);
         foundTriggers.Clear();
@@ -175,4 +190,20 @@ internal sealed class ContactTracker : IContactListener
 
         scratch.Clear();
     }
+
+    private void SortFrom(int start) => CollectionsMarshal.AsSpan(pending)[start..].Sort(InColliderOrder);
+
+    /// <summary>By the pair's colliders in the order they were made; a pair's start before its end.</summary>
+    private static int InColliderOrder(ContactEvent a, ContactEvent b)
+    {
+        var order = a.First.Id.CompareTo(b.First.Id);
+        if (order == 0)
+        {
+            order = a.Second.Id.CompareTo(b.Second.Id);
+        }
+
+        return order != 0 ? order : StartsFirst(a.Kind).CompareTo(StartsFirst(b.Kind));
+    }
+
+    private static int StartsFirst(ContactKind kind) => kind is ContactKind.CollisionEnter or ContactKind.TriggerEnter ? 0 : 1;
 }

@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Korvane.Engine.Loop;
 
 namespace Korvane.Engine.Physics;
 
@@ -17,13 +18,21 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     private readonly CollisionRules rules;
     private readonly IContactListener listener;
     private readonly Dictionary<ulong, Shape> shapesById = [];
+    private readonly StaticShapeIndex statics;
     private readonly List<IDynamicTreeProxy> queryHits = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
     private readonly Action<Arbiter> onBeginCollide;
     private readonly Action<Arbiter> onEndCollide;
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> pairFilter;
+    private readonly List<Body> carried = [];
     private int queryMask;
     private Rigidbody? queryIgnoredBody;
+    private bool broadphaseStale;
+    private int staleLayers;
+    private int seenLayerChanges;
+    private int pairedLayerRevision = -1;
+    private int pairedLayerChanges = -1;
 
     public JitterAdapter(CollisionRules rules, IContactListener listener)
     {
@@ -42,6 +51,8 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         sweepFilter = AcceptsQueryProxy;
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
+        pairFilter = MayMeet;
+        statics = new StaticShapeIndex(shapesById);
     }
 
     public Vector3 Gravity
@@ -57,16 +68,23 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         native.Orientation = ToJitter(rotation);
         native.BeginCollide += onBeginCollide;
         native.EndCollide += onEndCollide;
-        var body = new Body(native);
+        var body = new Body(native, this);
         body.SetMotion(motion);
         return body;
     }
 
     public void RemoveBody(Body body)
     {
+        if (body.Carried)
+        {
+            body.Carried = false;
+            carried.Remove(body);
+        }
+
         foreach (var shape in body.Native.Shapes)
         {
             shapesById.Remove(shape.ShapeId);
+            statics.Removed((Shape)shape);
         }
 
         world.Remove(body.Native);
@@ -82,6 +100,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         };
         body.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shapesById.Add(shape.ShapeId, shape);
+        statics.Added(shape);
         return shape;
     }
 
@@ -97,30 +116,123 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         shape.OffsetRotation = offsetRotation;
         shape.Translation = ToJitter(offset);
         shape.Transformation = JMatrix.CreateFromQuaternion(ToJitter(offsetRotation));
-        world.DynamicTree.Update(shape);
+        if (shape.RigidBody.MotionType == MotionType.Static || !shape.RigidBody.IsActive)
+        {
+            // The tree's own refit passes over static bodies.
+            world.DynamicTree.Update(shape);
+            statics.Refit(shape);
+        }
+        else
+        {
+            broadphaseStale = true;
+            staleLayers |= PhysicsLayers.MaskOf(shape.Owner.SceneObject.Layer);
+        }
     }
 
     public void RemoveShape(Shape shape)
     {
         shapesById.Remove(shape.ShapeId);
+        statics.Removed(shape);
         shape.RigidBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
 
-    public void Step(float seconds) => world.Step(seconds, multiThread: false);
+    public void Step(float seconds, int layerChanges)
+    {
+        RefreshBroadphase();
+        if (pairedLayerRevision != rules.LayerRevision || pairedLayerChanges != layerChanges)
+        {
+            // Setting the tree's filter has it pair every shape afresh under the layers as they now are.
+            pairedLayerRevision = rules.LayerRevision;
+            pairedLayerChanges = layerChanges;
+            world.DynamicTree.Filter = pairFilter;
+        }
+
+        world.Step(seconds, multiThread: false);
+    }
+
+    /// <summary>
+    /// Shapes on layers that never meet are not even paired by the tree: a crowd of large detection spheres that
+    /// ignore each other would otherwise fill it with pairs that every step looks at only to throw away.
+    /// </summary>
+    private bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not Shape a || proxyB is not Shape b
+            ? Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB)
+            : a.RigidBody != b.RigidBody && rules.LayersMeet(a.Owner, b.Owner);
+
+    /// <summary>
+    /// Refits the tree to the bodies moved since it was last refitted, in one pass: pairs and queries read it,
+    /// so it is brought up to date before either. The tree gives a body moving under its own velocity boxes with
+    /// room ahead of it, so that it is not re-sorted every step; a body carried by its transform has no velocity,
+    /// so for the refit it lends the tree the way it travelled instead.
+    /// </summary>
+    private void RefreshBroadphase()
+    {
+        if (!broadphaseStale)
+        {
+            return;
+        }
+
+        broadphaseStale = false;
+        foreach (var body in carried)
+        {
+            ref var data = ref body.Native.Data;
+            body.OwnVelocity = data.Velocity;
+            data.Velocity = (data.Position - body.RefitPosition) * (1f / FixedStep.Seconds);
+        }
+
+        world.DynamicTree.Update(multiThread: false, FixedStep.Seconds);
+        foreach (var body in carried)
+        {
+            body.Native.Data.Velocity = body.OwnVelocity;
+            body.Carried = false;
+        }
+
+        carried.Clear();
+        staleLayers = 0;
+    }
+
+    /// <summary>
+    /// A query reads only the boxes of what it can hit: the tree is refitted first only when something moved on a
+    /// layer it looks at, or when objects changed layers since the last query, which leaves the moved layers unknown.
+    /// </summary>
+    private void RefreshBroadphaseFor(int layerMask, int layerChanges)
+    {
+        if (broadphaseStale && ((staleLayers & layerMask) != 0 || layerChanges != seenLayerChanges))
+        {
+            RefreshBroadphase();
+        }
+
+        seenLayerChanges = layerChanges;
+    }
+
+    /// <summary>The static tree when it holds all a cast on these layers could meet, else the main tree, refitted as needed.</summary>
+    private DynamicTree TreeFor(int layerMask, int layerChanges)
+    {
+        if (statics.Covers(layerMask, layerChanges))
+        {
+            return statics.Tree;
+        }
+
+        RefreshBroadphaseFor(layerMask, layerChanges);
+        return world.DynamicTree;
+    }
+
+    private static Shape? ShapeOf(IDynamicTreeProxy? proxy) => proxy as Shape ?? (proxy as StaticShapeIndex.Proxy)?.Shape;
 
     /// <summary>Forgets the contacts of a body, so pairs that a rule now forbids stop pushing each other.</summary>
     public static void ClearContacts(Body body) => body.Native.ClearContactCache();
 
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, Rigidbody? ignoredBody, out RaycastHit hit)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, int layerChanges, Rigidbody? ignoredBody, out RaycastHit hit)
     {
+        var tree = TreeFor(layerMask, layerChanges);
         var position = ToJitter(origin);
         var sweep = ToJitter(Vector3.Normalize(direction));
         queryMask = layerMask;
         queryIgnoredBody = ignoredBody;
-        var found = world.DynamicTree.SweepCastSphere(radius, position, sweep, maxDistance, sweepFilter, null,
+        var found = tree.SweepCastSphere(radius, position, sweep, maxDistance, sweepFilter, null,
             out var proxy, out _, out var pointOnHit, out var normal, out var lambda);
         queryIgnoredBody = null;
-        if (!found || proxy is not Shape shape)
+        if (!found || ShapeOf(proxy) is not { } shape)
         {
             hit = default;
             return false;
@@ -131,13 +243,14 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         return true;
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, int layerChanges, out RaycastHit hit)
     {
+        var tree = TreeFor(layerMask, layerChanges);
         var unit = Vector3.Normalize(direction);
         queryMask = layerMask;
-        var found = world.DynamicTree.RayCast(ToJitter(origin), ToJitter(unit), maxDistance, rayFilter, null,
+        var found = tree.RayCast(ToJitter(origin), ToJitter(unit), maxDistance, rayFilter, null,
             out var proxy, out var normal, out var lambda);
-        if (!found || proxy is not Shape shape)
+        if (!found || ShapeOf(proxy) is not { } shape)
         {
             hit = default;
             return false;
@@ -148,17 +261,18 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     }
 
     /// <summary>Adds every solid collider on the masked layers that overlaps the sphere; returns how many were added.</summary>
-    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider>? results)
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, int layerChanges, List<Collider>? results)
     {
+        var tree = TreeFor(layerMask, layerChanges);
         var position = ToJitter(center);
         var box = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
         queryHits.Clear();
-        world.DynamicTree.Query(queryHits, box);
+        tree.Query(queryHits, box);
         queryMask = layerMask;
         var count = 0;
         foreach (var proxy in queryHits)
         {
-            if (proxy is not Shape shape || !AcceptsQueryProxy(shape))
+            if (ShapeOf(proxy) is not { } shape || !AcceptsQueryProxy(shape))
             {
                 continue;
             }
@@ -282,7 +396,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
     private bool AcceptsQueryProxy(IDynamicTreeProxy proxy)
     {
-        if (proxy is not Shape shape)
+        if (ShapeOf(proxy) is not { } shape)
         {
             return false;
         }
@@ -327,9 +441,16 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     }
 
     /// <summary>A native body: its pose, motion and the few properties a rigid body sets.</summary>
-    internal sealed class Body(RigidBody native)
+    internal sealed class Body(RigidBody native, JitterAdapter adapter)
     {
         internal RigidBody Native { get; } = native;
+
+        /// <summary>Moved by its transform since the tree was last refitted, from <see cref="RefitPosition"/>.</summary>
+        internal bool Carried { get; set; }
+
+        internal JVector RefitPosition { get; set; }
+
+        internal JVector OwnVelocity { get; set; }
 
         public Vector3 Position => ToNumerics(Native.Position);
 
@@ -363,17 +484,43 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
         public void SetPose(Vector3 position, Quaternion rotation)
         {
-            Native.Position = ToJitter(position);
-            Native.Orientation = ToJitter(rotation);
-            if (Native.MotionType == MotionType.Static)
+            ref var data = ref Native.Data;
+            var turned = Rotation != rotation;
+            var from = data.Position;
+            data.Position = ToJitter(position);
+            data.Orientation = ToJitter(rotation);
+            if (Native.MotionType == MotionType.Static || !Native.IsActive || (turned && InertiaFollowsOrientation))
             {
-                // Static bodies are not refreshed by the step.
+                // Jitter's own move: it refits the world inertia and the tree at once, and wakes what the body touches.
+                Native.Orientation = data.Orientation;
                 foreach (var shape in Native.Shapes)
                 {
-                    Native.World.DynamicTree.Update(shape);
+                    adapter.statics.Refit((Shape)shape);
                 }
+
+                return;
+            }
+
+            // Only the pose and the saved contacts change here; the tree is refitted once for every body moved,
+            // before the next query or step reads it.
+            Native.ClearContactCache();
+            adapter.broadphaseStale = true;
+            foreach (var shape in Native.Shapes)
+            {
+                adapter.staleLayers |= PhysicsLayers.MaskOf(((Shape)shape).Owner.SceneObject.Layer);
+            }
+
+            if (!Carried)
+            {
+                Carried = true;
+                RefitPosition = from;
+                adapter.carried.Add(this);
             }
         }
+
+        /// <summary>A dynamic body free to turn has an inertia in world space that a new orientation changes.</summary>
+        private bool InertiaFollowsOrientation =>
+            Native.MotionType == MotionType.Dynamic && (Native.AllowedMotion & MotionAxes.Angular) != MotionAxes.None;
 
         public void SetMotion(BodyMotion motion)
         {
@@ -389,6 +536,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
                 BodyMotion.Kinematic => MotionType.Kinematic,
                 _ => MotionType.Static,
             };
+            adapter.statics.MotionChanged(Native);
         }
 
         public void AddForce(Vector3 force)
@@ -489,6 +637,9 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         public Vector3 Offset { get; set; }
 
         public Quaternion OffsetRotation { get; set; }
+
+        /// <summary>Its place in the tree of static shapes, while its body is static.</summary>
+        public StaticShapeIndex.Proxy? StaticProxy { get; set; }
 
         /// <summary>
         /// Jitter ray-casts a transformed shape with its general iterative test; boxes and spheres have exact

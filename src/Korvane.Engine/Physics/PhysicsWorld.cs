@@ -51,26 +51,26 @@ public sealed class PhysicsWorld : IFixedStepSystem
         int layerMask = PhysicsLayers.AllMask, Rigidbody? caster = null)
     {
         SyncForQueries();
-        return adapter.SphereCast(origin, radius, direction, maxDistance, layerMask, caster, out hit);
+        return adapter.SphereCast(origin, radius, direction, maxDistance, layerMask, world.LayerChanges, caster, out hit);
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask = PhysicsLayers.AllMask)
     {
         SyncForQueries();
-        return adapter.Raycast(origin, direction, maxDistance, layerMask, out hit);
+        return adapter.Raycast(origin, direction, maxDistance, layerMask, world.LayerChanges, out hit);
     }
 
     /// <summary>Adds the solid colliders on the masked layers that overlap the sphere to <paramref name="results"/>; returns how many.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = PhysicsLayers.AllMask)
     {
         SyncForQueries();
-        return adapter.OverlapSphere(center, radius, layerMask, results);
+        return adapter.OverlapSphere(center, radius, layerMask, world.LayerChanges, results);
     }
 
     public bool CheckSphere(Vector3 center, float radius, int layerMask = PhysicsLayers.AllMask)
     {
         SyncForQueries();
-        return adapter.OverlapSphere(center, radius, layerMask, null) > 0;
+        return adapter.OverlapSphere(center, radius, layerMask, world.LayerChanges, null) > 0;
     }
 
     /// <summary>
@@ -85,9 +85,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
     void IFixedStepSystem.FixedStep(float seconds)
     {
         sync.Sync();
-        sync.EndForbiddenContacts();
+        sync.EndForbiddenContacts(world.LayerChanges);
         sync.StartKinematicMoves(seconds);
-        adapter.Step(seconds);
+        contacts.BeginStep();
+        adapter.Step(seconds, world.LayerChanges);
         sync.WriteBack();
         contacts.EndStep();
         contacts.Dispatch(world);

@@ -82,7 +82,8 @@ internal static class ArenaObjectTemplates
         fill.type = ImageType.Filled;
         fill.raycastTarget = false;
         controller.hpBar = fill;
-        controller.info = Label(label, "Protect", "PROTECT!", new Vector2(0, 50), new Vector2(300, 56), 44).SceneObject;
+        // High over the bar, clear of the name of an enemy standing by the cage.
+        controller.info = Label(label, "Protect", "PROTECT!", new Vector2(0, 100), new Vector2(320, 64), 52).SceneObject;
         controller.info.GetComponent<Text>()!.color = CoinGold;
         return cage;
     }
@@ -147,10 +148,10 @@ internal static class ArenaObjectTemplates
         label.Transform.SetParent(parent.Transform, keepWorld: false);
         label.Transform.LocalPosition = at;
         label.Transform.LocalScale = new Vector3(LabelScale);
-        label.AddComponent<RectTransform>().sizeDelta = new Vector2(320, 140);
+        label.AddComponent<RectTransform>().sizeDelta = new Vector2(320, 280);
         var canvas = label.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
-        canvas.worldSize = new Vector2(320, 140);
+        canvas.worldSize = new Vector2(320, 280);
         // Under the screens: a panel such as the goal tip must never be covered by a label in the arena.
         canvas.sortingOrder = -1;
         label.AddComponent<WorldSpaceLookAt>().target = camera;

@@ -18,6 +18,8 @@ namespace Korvane.Game.Authoring;
 /// <item><see cref="Enemy"/> (8): enemy roots. Their detection spheres notice the player's root and the cage;
 /// enemies ignore each other and pickups, so a crowd of large spheres costs the physics step nothing.</item>
 /// <item><see cref="EnemyReach"/> (9): enemies' attack ranges; they meet only the player's root and Default (the cage).</item>
+/// <item><see cref="Bomb"/> (11): thrown bombs' triggers. They meet enemy roots alone (each bomb ignores the detection
+/// spheres there, so only bodies set it off): the player, pickups, obstacles and the arena pass through them.</item>
 /// </list>
 /// The path-finding grid sees only the arena's scenery as obstacles: fighters and pickups never block the floor.
 /// </summary>
@@ -28,6 +30,7 @@ public static class CollisionLayers
     public const int Player = 7;
     public const int Enemy = 8;
     public const int EnemyReach = 9;
+    public const int Bomb = 11;
 
     public static void Apply(PhysicsWorld physics)
     {
@@ -43,6 +46,11 @@ public static class CollisionLayers
         physics.IgnoreLayerCollision(EnemyReach, EnemyReach);
         physics.IgnoreLayerCollision(EnemyReach, PlayerReach);
         physics.IgnoreLayerCollision(EnemyReach, Pickup);
+        for (var layer = 0; layer < 32; layer++)
+        {
+            physics.IgnoreLayerCollision(Bomb, layer, layer != Enemy);
+        }
+
         foreach (var arena in new[] { ArenaBuilder.FloorLayer, ArenaBuilder.SceneryLayer })
         {
             physics.IgnoreLayerCollision(PlayerReach, arena);

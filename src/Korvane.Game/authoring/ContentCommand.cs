@@ -12,35 +12,26 @@ public static class ContentCommand
 {
     public const int Valid = 0;
     public const int Invalid = 1;
-    public const int Usage = 2;
 
-    private const string UsageText =
-        "usage: korvane content validate [--content DIR]\n" +
-        "       korvane content new-stage [--mode KILL_ALL|KILL_BOSS|RESCUE|BONUS] [--content DIR]\n" +
-        "DIR defaults to ./content";
+    /// <summary>Checks the content in <paramref name="directory"/>; the first fault, if any, is the one line written.</summary>
+    public static int Validate(string directory, TextWriter output) => Reporting(output, () => Check(directory, output));
 
-    /// <summary>Runs the words after <c>content</c>; returns the exit code.</summary>
-    public static int Run(string[] args, TextWriter output)
+    /// <summary>Appends a <paramref name="mode"/> stage to the stage list, then checks the content as a whole.</summary>
+    public static int NewStage(string directory, GameMode mode, TextWriter output) => Reporting(output, () =>
     {
-        if (args.Length == 0 || !TryReadOptions(args.AsSpan(1), out var directory, out var mode))
-        {
-            output.WriteLine(UsageText);
-            return Usage;
-        }
+        RequireFolder(directory);
+        var path = Path.Combine(directory, StageFile.FileName);
+        StageAppender.Append(path, DefaultStage(mode));
+        output.WriteLine($"added a {mode} stage to {path}");
+        Check(directory, output);
+    });
+
+    private static int Reporting(TextWriter output, Action command)
+    {
         try
         {
-            switch (args[0])
-            {
-                case "validate":
-                    return Validate(directory, output);
-                case "new-stage":
-                    StageAppender.Append(Path.Combine(directory, StageFile.FileName), DefaultStage(mode));
-                    output.WriteLine($"added a {mode} stage to {Path.Combine(directory, StageFile.FileName)}");
-                    return Validate(directory, output);
-                default:
-                    output.WriteLine(UsageText);
-                    return Usage;
-            }
+            command();
+            return Valid;
         }
         catch (ContentException e)
         {
@@ -49,11 +40,20 @@ public static class ContentCommand
         }
     }
 
-    private static int Validate(string directory, TextWriter output)
+    private static void Check(string directory, TextWriter output)
     {
+        RequireFolder(directory);
         var content = GameContent.Load(directory);
         output.WriteLine($"content is valid: {content.Stages.Count} stages, {content.Catalogue.Count} items");
-        return Valid;
+    }
+
+    /// <summary>A mistyped folder would otherwise be reported as its first missing file.</summary>
+    private static void RequireFolder(string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            throw new ContentException($"{directory}: no such content folder");
+        }
     }
 
     /// <summary>A stage with every default written out and the least it needs to be winnable in its mode.</summary>
@@ -88,31 +88,5 @@ public static class ContentCommand
 
         var json = JsonSerializer.Serialize(stage, new JsonSerializerOptions { WriteIndented = true });
         return "  " + json.ReplaceLineEndings("\n  ");
-    }
-
-    private static bool TryReadOptions(ReadOnlySpan<string> options, out string directory, out GameMode mode)
-    {
-        directory = "content";
-        mode = GameMode.KILL_ALL;
-        for (var i = 0; i < options.Length; i++)
-        {
-            if (i + 1 >= options.Length)
-            {
-                return false;
-            }
-
-            switch (options[i])
-            {
-                case "--content":
-                    directory = options[++i];
-                    break;
-                case "--mode" when Enum.TryParse(options[i + 1], ignoreCase: false, out mode) && Enum.IsDefined(mode):
-                    i++;
-                    break;
-                default:
-                    return false;
-            }
-        }
-        return true;
     }
 }

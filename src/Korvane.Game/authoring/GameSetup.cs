@@ -10,16 +10,22 @@ public static class GameSetup
     public const string MainScene = SplashController.MainScene;
 
     /// <summary>
-    /// Checks the content first, so a bad file stops start-up with its <see cref="ContentException"/> message
-    /// before any scene is built.
+    /// Reads the content first, so a bad file stops start-up with its <see cref="ContentException"/> message
+    /// before any scene is built; the main scene is built from what was read.
     /// </summary>
     public static void Install(World world) => Install(world, GameContent.DefaultDirectory);
 
     public static void Install(World world, string contentDirectory)
     {
-        GameContent.Load(contentDirectory);
+        var read = MainSceneContent.Read(world, contentDirectory);
+        var built = false;
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
-        world.Scenes.Register(MainScene, w => Authoring.MainScene.Build(w, contentDirectory));
+        world.Scenes.Register(MainScene, w =>
+        {
+            // What was read builds one scene; a later load of the main scene reads the files again.
+            Authoring.MainScene.Build(w, built ? MainSceneContent.Read(w, contentDirectory) : read);
+            built = true;
+        });
         // The splash loads the main scene itself.
         world.Scenes.LoadAsync(SplashScene.Name);
     }

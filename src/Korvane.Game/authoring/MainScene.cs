@@ -26,20 +26,14 @@ public static class MainScene
 {
     private static readonly Vector2 ReferenceResolution = new(1280, 720);
 
-    public static void Build(World world, string contentDirectory)
+    public static void Build(World world, string contentDirectory) => Build(world, MainSceneContent.Read(world, contentDirectory));
+
+    public static void Build(World world, MainSceneContent read)
     {
         var root = new SceneObject("Game");
         var controller = root.AddComponent<GameController>();
-
-        var levelRoot = Child(root, "Stages");
-        var holder = levelRoot.AddComponent<LevelCreator>();
-        holder.levelRoot = levelRoot.Transform;
-        holder.random = world.Random;
-        var content = GameContent.Load(contentDirectory, ItemModels.Build, holder);
-        foreach (var stage in content.Stages)
-        {
-            stage.Transform.SetParent(levelRoot.Transform, keepWorld: false);
-        }
+        read.Holder.Transform.SetParent(root.Transform, keepWorld: false);
+        var content = read.Content;
 
         var shop = Child(root, "Shop").AddComponent<ShopController>();
         shop.items = content.Catalogue.ConvertAll(entry => entry.Item);

@@ -1,4 +1,5 @@
 using Korvane.Desktop.Hosting;
+using Korvane.Game.Authoring.Content;
 
 namespace Korvane.Desktop.Tests.Hosting;
 
@@ -18,7 +19,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var (options, _) = CommandLine.Parse(
-            ["--data-dir", "/tmp/k", "--window", "800x600", "--fullscreen", "--frames", "5", "--screenshot", "a.png", "--headless", "--seed", "-42", "--sandbox"]);
+            ["--data-dir", "/tmp/k", "--window", "800x600", "--fullscreen", "--frames", "5", "--screenshot", "a.png", "--seed", "-42", "--sandbox", "--record", "r.jsonl"]);
 
         Assert.Equal(new HostOptions
         {
@@ -28,10 +29,20 @@ public class CommandLineTests
             Fullscreen = true,
             Frames = 5,
             ScreenshotPath = "a.png",
-            Headless = true,
             Seed = -42,
             Sandbox = true,
+            RecordPath = "r.jsonl",
         }, options);
+    }
+
+    [Fact]
+    public void Autoplay_takes_the_stage_count_and_the_game_options_it_shares()
+    {
+        // "@k" is a folder's name, not a file of more words.
+        var (options, error) = CommandLine.Parse(["autoplay", "--stages", "3", "--seed", "7", "--headless", "--data-dir", "@k"]);
+
+        Assert.Null(error);
+        Assert.Equal(new HostOptions { Autoplay = true, Stages = 3, Seed = 7, Headless = true, DataDir = "@k" }, options);
     }
 
     [Fact]
@@ -43,25 +54,79 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--frames")]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "-3")]
-    [InlineData("--frames", "ten")]
-    [InlineData("--window", "800")]
-    [InlineData("--window", "800x")]
-    [InlineData("--window", "0x600")]
-    [InlineData("--window", "99999x600")]
-    [InlineData("--data-dir")]
-    [InlineData("--screenshot", "")]
-    [InlineData("--seed")]
-    [InlineData("--seed", "lucky")]
-    [InlineData("--sandbox", "--stage", "3")]
-    public void A_bad_option_is_an_error_that_names_it(params string[] args)
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames", "--frames", "0")]
+    [InlineData("--frames", "--frames", "-3")]
+    [InlineData("--frames", "--frames", "ten")]
+    [InlineData("--window", "--window", "800")]
+    [InlineData("--window", "--window", "800x")]
+    [InlineData("--window", "--window", "0x600")]
+    [InlineData("--window", "--window", "99999x600")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--screenshot", "--screenshot", "")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--seed", "--seed", "lucky")]
+    [InlineData("--frames", "--frames", "--headless")]
+    [InlineData("--sandbox", "--sandbox", "--stage", "3")]
+    [InlineData("--record", "--record", "a", "--replay", "b")]
+    [InlineData("--screenshot", "--headless", "--screenshot", "a.png")]
+    [InlineData("--stages", "--stages", "3")]
+    [InlineData("autoplay", "autoplay")]
+    [InlineData("--stages", "autoplay", "--stages", "0")]
+    [InlineData("--replay", "autoplay", "--replay", "a")]
+    public void A_bad_option_is_an_error_that_names_it(string named, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
 
         Assert.Null(options);
-        Assert.Contains(args[0], error);
+        Assert.Contains(named, error);
+    }
+
+    private static (int Status, string Output, string Errors) Run(params string[] args)
+    {
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        var status = CommandLine.Run(args, _ => throw new InvalidOperationException("the game was started"), output, errors);
+        return (status, output.ToString(), errors.ToString());
+    }
+
+    [Fact]
+    public void Content_commands_reach_the_content_tool()
+    {
+        var copy = Directory.CreateTempSubdirectory("korvane-content-").FullName;
+        try
+        {
+            foreach (var source in Directory.GetFiles(GameContent.DefaultDirectory, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(copy, Path.GetRelativePath(GameContent.DefaultDirectory, source));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(source, target);
+            }
+
+            Assert.StartsWith("content is valid: ", Run("content", "validate", "--content", copy).Output);
+            var (status, output, _) = Run("content", "new-stage", "--mode", "BONUS", "--content", copy);
+            Assert.Equal(0, status);
+            Assert.StartsWith("added a BONUS stage", output);
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("content")]
+    [InlineData("content", "check")]
+    [InlineData("content", "validate", "--content")]
+    [InlineData("content", "new-stage", "--mode", "KILL_MOST")]
+    [InlineData("content", "new-stage", "--mode")]
+    [InlineData("content", "validate", "--verbose", "yes")]
+    public void Wrong_content_words_are_one_line_naming_the_fault_and_exit_2(params string[] args)
+    {
+        var (status, output, errors) = Run(args);
+
+        Assert.Equal(2, status);
+        Assert.Equal("", output);
+        Assert.Matches(@"^korvane: [^\n]*(content|check|--content|--mode|--verbose)[^\n]*\n$", errors);
     }
 }

@@ -15,10 +15,11 @@ public class WindowHostTests
     [Fact]
     public void The_game_draws_its_scene_and_home_screen_and_saves_the_frame_as_a_png()
     {
-        var (play, colour, shownAfter) = HomeScreen.Button("PLAY", Window);
-        // A second past the frame the home screen first shows on, at 60 frames a second.
-        var frames = ((int)(shownAfter.TotalSeconds * 60) + 60).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        using var game = GameProcess.Start("--window", "1280x720", "--frames", frames, "--screenshot", "shots/frame.png");
+        var (play, colour) = HomeScreen.Button("PLAY", Window);
+        using var game = GameProcess.Start("--window", "1280x720", "--screenshot", "shots/frame.png", "--frames", "100000");
+        WaitUntilStarted(game);
+        // The quit ends the run with the frame after the one the game started on: the home screen, drawn.
+        game.SendSignal(Signal.Terminate);
         var status = game.WaitForExit(ExitTimeout);
 
         Assert.True(status == 0, $"exit status {status}\n{game.Errors}");
@@ -34,7 +35,7 @@ public class WindowHostTests
     [Fact]
     public void A_click_injected_into_the_window_reaches_a_button_of_the_interface()
     {
-        var (play, colour, _) = HomeScreen.Button("PLAY", Window);
+        var (play, colour) = HomeScreen.Button("PLAY", Window);
         using var game = GameProcess.Start("--window", "1280x720", "--screenshot", "shots/after-click.png", "--frames", "100000");
         var window = game.RunOnDisplay("xdotool", "search", "--sync", "--name", "^Korvane$").Split('\n')[0];
         WaitUntilStarted(game);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Korvane.Engine.Physics;
 using Korvane.Game.Arena;
 using Korvane.Game.Core;
+using Korvane.Game.Fighters;
+using Korvane.Game.Tests.Fighters;
 using static Korvane.Game.Tests.Core.StageBuildTests;
 
 namespace Korvane.Game.Tests.Arena;
@@ -56,5 +58,27 @@ public class ObstacleControllerTests
 
         game.World.RunOnLoop(() => game.Controller.GameOver!());
         Assert.True(roller.GetComponent<Rigidbody>()!.IsKinematic);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_running_into_an_obstacle_after_its_shield_dies(bool isStatic)
+    {
+        var brawl = new Brawl().Begin();
+        var hold = brawl.Counter(ref brawl.Controller.GameHold);
+        brawl.OnLoop(() =>
+        {
+            var block = brawl.Game.World.Instantiate(brawl.Controller.obstacleProp);
+            block.Name = "Obstacle";
+            block.GetComponent<ObstacleController>()!.Init(new Obstacle { isStatic = isStatic, pos = brawl.Player.Transform.Position + new Vector3(0, 0, 2) });
+        });
+
+        brawl.Steer(0, 1);
+        brawl.Run(1.5f);
+
+        Assert.Equal(AIState.DEATH, brawl.Player.state);
+        Assert.Equal(1, brawl.Count(SoundEnum.OBSTACLE));
+        Assert.Equal(1, hold());
     }
 }

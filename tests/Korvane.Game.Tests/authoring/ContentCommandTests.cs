@@ -7,10 +7,17 @@ namespace Korvane.Game.Tests.Authoring;
 
 public class ContentCommandTests
 {
-    private static (int code, string output) Run(params string[] args)
+    private static (int code, string output) Validate(string directory)
     {
         var output = new StringWriter();
-        var code = ContentCommand.Run(args, output);
+        var code = ContentCommand.Validate(directory, output);
+        return (code, output.ToString());
+    }
+
+    private static (int code, string output) NewStage(string directory, GameMode mode = GameMode.KILL_ALL)
+    {
+        var output = new StringWriter();
+        var code = ContentCommand.NewStage(directory, mode, output);
         return (code, output.ToString());
     }
 
@@ -20,8 +27,9 @@ public class ContentCommandTests
         using var good = ContentCopy.Unchanged();
         using var broken = ContentCopy.With("catalogue.json", text => text.Replace("\"method\": 2", "\"method\": -1"));
 
-        Assert.Equal((0, "content is valid: 45 stages, 19 items\n"), Run("validate", "--content", good.Directory));
-        Assert.Equal((1, "catalogue.json: item 11, field 'method': must be between 0 and 2 (found -1)\n"), Run("validate", "--content", broken.Directory));
+        Assert.Equal((0, "content is valid: 45 stages, 19 items\n"), Validate(good.Directory));
+        Assert.Equal((1, "catalogue.json: item 11, field 'method': must be between 0 and 2 (found -1)\n"), Validate(broken.Directory));
+        Assert.Equal((1, "/no/such/folder: no such content folder\n"), Validate("/no/such/folder"));
     }
 
     [Theory]
@@ -36,7 +44,7 @@ public class ContentCommandTests
         var path = Path.Combine(directory, "stages.json");
         var before = File.ReadAllText(path).TrimEnd()[..^1].TrimEnd();
 
-        var (code, output) = Run("new-stage", "--mode", mode.ToString(), "--content", directory);
+        var (code, output) = NewStage(directory, mode);
 
         Assert.Equal(0, code);
         Assert.EndsWith("content is valid: 46 stages, 19 items\n", output);
@@ -58,7 +66,7 @@ public class ContentCommandTests
         var path = Path.Combine(copy.Directory, "stages.json");
         var before = File.ReadAllText(path);
 
-        var (code, output) = Run("new-stage", "--content", copy.Directory);
+        var (code, output) = NewStage(copy.Directory);
 
         Assert.True(code == 0, $"{shape}: {output}");
         Assert.Equal(before, File.ReadAllText(path + ".bak"));
@@ -69,19 +77,5 @@ public class ContentCommandTests
         }
 
         Assert.Empty(Directory.GetFiles(copy.Directory, "*.tmp"));
-    }
-
-    [Theory]
-    [InlineData]
-    [InlineData("check")]
-    [InlineData("validate", "--content")]
-    [InlineData("new-stage", "--mode", "KILL_MOST")]
-    [InlineData("validate", "--verbose", "yes")]
-    public void Wrong_words_print_the_usage(params string[] args)
-    {
-        var (code, output) = Run(args);
-
-        Assert.Equal(2, code);
-        Assert.StartsWith("usage: korvane content", output);
     }
 }

@@ -4,7 +4,10 @@ using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Core;
 
-/// <summary>Whole stages, from the Play click to their end, played by a player who runs at the nearest enemy and strikes.</summary>
+/// <summary>
+/// Whole stages, from the Play click to their end, played by a player who runs at the nearest enemy (in a bonus
+/// stage, the nearest pickup or chest in sight) and strikes.
+/// </summary>
 public class StagePlaythroughTests
 {
     private const float StrikeReach = 2.2f;
@@ -13,6 +16,7 @@ public class StagePlaythroughTests
     [InlineData(GameMode.KILL_ALL)]
     [InlineData(GameMode.KILL_BOSS)]
     [InlineData(GameMode.RESCUE)]
+    [InlineData(GameMode.BONUS)]
     public void A_scripted_player_plays_a_stage_from_the_play_click_to_its_end(GameMode mode)
     {
         var game = RunningGame.Start();
@@ -23,7 +27,9 @@ public class StagePlaythroughTests
         c.GameHold += () => ended ??= "hold";
         c.GameOver += () => ended ??= "over";
         var kills = 0;
-        c.ActionUpdateStageProgress += reported => kills += reported == GameMode.KILL_ALL ? 1 : 0;
+        var taken = 0;
+        c.ActionUpdateStageProgress += reported => (kills, taken) = (kills + (reported == GameMode.KILL_ALL ? 1 : 0), taken + (reported == GameMode.BONUS ? 1 : 0));
+        var goals = mode == GameMode.BONUS ? "Buff" : "Enemy";
 
         game.Click("Canvas/MainGroup/Play");
         Assert.True(game.Host.RunUntil(() => c.playerCamera.Enabled, 15), "the stage never started");
@@ -34,7 +40,7 @@ public class StagePlaythroughTests
         while (ended is null && game.World.Time.Time < end)
         {
             var player = game.World.Roots.Single(root => root.Name == "Player").Transform.Position;
-            var enemy = game.World.Roots.Where(root => root.Name == "Enemy" && root.ActiveInHierarchy)
+            var enemy = game.World.Roots.Where(root => root.Name == goals && root.ActiveInHierarchy)
                 .Select(root => root.Transform.Position).OrderBy(p => Vector3.Distance(p, player)).FirstOrDefault();
             var way = new Vector2(enemy.X - player.X, enemy.Z - player.Z);
             input.LeftStick = way.Length() > StrikeReach * 0.8f ? Vector2.Normalize(way) : Vector2.Zero;
@@ -48,5 +54,10 @@ public class StagePlaythroughTests
         // A rescue stage may also end by its cage breaking.
         var endings = mode == GameMode.RESCUE ? new[] { "win", "hold", "over" } : ["win", "hold"];
         Assert.True(endings.Contains(ended), $"ended: {ended ?? "not at all"} after {kills} kills");
+        if (mode == GameMode.BONUS)
+        {
+            // Won by smashing everything, not by outlasting the clock.
+            Assert.Equal(c.stageInfo!.buffs.Sum(b => b.amount), taken);
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Game.Arena;
 
 namespace Korvane.Game.Authoring.Models;
 
@@ -43,31 +44,40 @@ internal static class Weapons
     }
 
     /// <summary>
-    /// The bomb in the hand: its look under "Model", an inactive "ExplodeFX", and a disabled box trigger on the
-    /// root that a thrown copy switches on.
+    /// The bomb in the hand: its look under "Model", an inactive "ExplodeFX", a disabled box trigger on a layer
+    /// that meets only enemies, and a disabled <see cref="BombController"/> that a thrown copy switches on. The trail
+    /// is on the root itself, where the throw finds it and takes it off the copy.
     /// </summary>
     public static SceneObject Bomb()
     {
-        var bomb = new SceneObject("Bomb");
+        var bomb = new SceneObject("Bomb") { Layer = CollisionLayers.Bomb };
         var look = Primitive.Node(bomb.Transform, "Model", Vector3.Zero);
         Primitive.Add(look, "ShellMesh", PrimitiveShape.Sphere, Dark, new Vector3(0f, 0.144f, 0f), new Vector3(0.336f, 0.336f, 0.336f));
         Primitive.Add(look, "ShineMesh", PrimitiveShape.Sphere, Color.FromHex("#6A6A78"), new Vector3(-0.072f, 0.216f, 0.108f), new Vector3(0.072f, 0.072f, 0.048f));
         Primitive.Add(look, "CapMesh", PrimitiveShape.Cylinder, Color.FromHex("#8A8A96"), new Vector3(0f, 0.324f, 0f), new Vector3(0.108f, 0.048f, 0.108f));
         Primitive.Add(look, "FuseMesh", PrimitiveShape.Cylinder, Color.FromHex("#D8C8A0"), new Vector3(0f, 0.384f, 0f), new Vector3(0.024f, 0.084f, 0.024f));
         Primitive.Add(look, "SparkMesh", PrimitiveShape.Sphere, Color.FromHex("#FF9A1F"), new Vector3(0f, 0.444f, 0f), new Vector3(0.072f, 0.072f, 0.072f));
-        var blast = Primitive.Node(bomb.Transform, "ExplodeFX", new Vector3(0f, 0.144f, 0f));
+        // A thrown bomb lies turned over, so what must stand above the floor then lies below the root here.
+        var blast = Primitive.Node(bomb.Transform, "ExplodeFX", new Vector3(0f, -0.144f, 0f));
         var explosion = blast.SceneObject.AddComponent<VisualEffect>();
         explosion.Kind = EffectKind.ExplosionRing;
         explosion.Color = Color.FromHex("#FF7A1C");
-        explosion.Size = 1.6f;
+        explosion.Size = 3.2f;
         explosion.Duration = 0.6f;
         blast.SceneObject.SetActive(false);
         var trigger = bomb.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Center = new Vector3(0f, 0.144f, 0f);
-        trigger.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        trigger.Center = new Vector3(0f, -0.25f, 0f);
+        trigger.Size = new Vector3(0.6f, 0.6f, 0.6f);
         trigger.Enabled = false;
-        Trail(bomb, new Vector3(0f, 0.144f, 0f), Color.FromHex("#FF9A1FA0"));
+        var fuse = bomb.AddComponent<BombController>();
+        fuse.model = look.SceneObject;
+        fuse.eplodeFX = blast.SceneObject;
+        fuse.boxCol = trigger;
+        fuse.Enabled = false;
+        var trail = bomb.AddComponent<WeaponTrail>();
+        trail.Color = Color.FromHex("#FF9A1FA0");
+        trail.Lifetime = 0.2f;
         return bomb;
     }
 

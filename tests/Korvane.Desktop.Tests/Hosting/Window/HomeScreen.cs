@@ -10,9 +10,9 @@ internal static class HomeScreen
 {
     /// <summary>
     /// The screen rectangle and own colour (before state tints) of the face of the button labelled
-    /// <paramref name="caption"/>, and how long after start-up it first shows.
+    /// <paramref name="caption"/>.
     /// </summary>
-    public static (Rect Area, Engine.Rendering.Color Colour, TimeSpan ShownAfter) Button(string caption, Vector2 window)
+    public static (Rect Area, Engine.Rendering.Color Colour) Button(string caption, Vector2 window)
     {
         var host = new HeadlessHost();
         var ui = UISystem.Of(host.World);
@@ -42,7 +42,7 @@ internal static class HomeScreen
         {
             if (item.Graphic == face)
             {
-                return (ScreenBounds(item), face.color, TimeSpan.FromMilliseconds(host.World.Time.RealTimeMs));
+                return (ScreenBounds(item), face.color);
             }
         }
 
