@@ -36,6 +36,7 @@ public sealed class AutoplayBot
     private readonly List<StageResult> results = [];
     private bool stageRunning;
     private bool stickHeld;
+    private Vector2 stickAt;
     private bool givingUp;
     private double stageStart;
     private double lastProgressMs;
@@ -230,6 +231,7 @@ public sealed class AutoplayBot
         var origin = new Vector2(input.ScreenSize.X * 0.5f, input.ScreenSize.Y * 0.7f);
         if (!stickHeld)
         {
+            stickAt = origin;
             input.PointerPosition = origin;
             input.PointerPressed = true;
             input.PointerHeld = true;
@@ -245,7 +247,11 @@ public sealed class AutoplayBot
             return;
         }
 
-        input.PointerPosition = origin + (new Vector2(direction.X, -direction.Y) * DragPixels);
+        // Written whole every frame: in a window the mouse's own state comes in first and would let go of the stick.
+        stickAt = origin + (new Vector2(direction.X, -direction.Y) * DragPixels);
+        input.PointerPosition = stickAt;
+        input.PointerPressed = false;
+        input.PointerHeld = true;
     }
 
     private void ReleaseStick()
@@ -255,6 +261,7 @@ public sealed class AutoplayBot
             return;
         }
 
+        world.Input.PointerPosition = stickAt;
         world.Input.PointerHeld = false;
         world.Input.PointerReleased = true;
         stickHeld = false;
