@@ -181,8 +181,10 @@ public sealed class AutoplayBot
 
     private void LeaveResult(GameController c)
     {
-        var screen = c.winGroup.ActiveSelf ? c.winGroup : c.loseGroup;
-        var onward = c.winGroup.ActiveSelf ? "Next" : "Retry";
+        // A stage can end twice, won and lost, and then the lose screen lies over the win screen: it takes the pointer.
+        var won = c.winGroup.ActiveSelf && !(c.loseGroup.ActiveSelf && taps.CanReach(c.loseGroup, "Retry"));
+        var screen = won ? c.winGroup : c.loseGroup;
+        var onward = won ? "Next" : "Retry";
         // A stage-unlocked skin is offered for an advertisement first; the bot turns it down.
         if (taps.Press(screen, "NoThanks"))
         {
