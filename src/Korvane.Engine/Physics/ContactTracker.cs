@@ -98,9 +98,14 @@ internal sealed class ContactTracker : IContactListener
             if (pair.First.IsTrigger || pair.Second.IsTrigger || !rules.Allows(pair.First, pair.Second))
             {
                 scratch.Add(pair);
-                affected.Add(pair.First);
-                affected.Add(pair.Second);
             }
+        }
+
+        scratch.Sort(PairOrder.Instance);
+        foreach (var pair in scratch)
+        {
+            affected.Add(pair.First);
+            affected.Add(pair.Second);
         }
 
         EndSolids();
@@ -179,8 +184,13 @@ internal sealed class ContactTracker : IContactListener
         }
     }
 
+    /// <summary>
+    /// The touching pairs are held in the order the simulation began them, which differs from one process to the
+    /// next, so their ends go out in the order of their colliders.
+    /// </summary>
     private void EndSolids()
     {
+        scratch.Sort(PairOrder.Instance);
         foreach (var pair in scratch)
         {
             touchingSolids.Remove(pair);
@@ -197,15 +207,24 @@ internal sealed class ContactTracker : IContactListener
 
         public int Compare(ContactEvent a, ContactEvent b)
         {
-            var order = a.First.Id.CompareTo(b.First.Id);
-            if (order == 0)
-            {
-                order = a.Second.Id.CompareTo(b.Second.Id);
-            }
-
+            var order = PairOrder.Compare(a.First, a.Second, b.First, b.Second);
             return order != 0 ? order : StartsFirst(a.Kind).CompareTo(StartsFirst(b.Kind));
         }
 
         private static int StartsFirst(ContactKind kind) => kind is ContactKind.CollisionEnter or ContactKind.TriggerEnter ? 0 : 1;
+    }
+
+    /// <summary>By the pair's colliders in the order they were made.</summary>
+    private sealed class PairOrder : IComparer<ColliderPair>
+    {
+        public static readonly PairOrder Instance = new();
+
+        public int Compare(ColliderPair a, ColliderPair b) => Compare(a.First, a.Second, b.First, b.Second);
+
+        public static int Compare(Collider aFirst, Collider aSecond, Collider bFirst, Collider bSecond)
+        {
+            var order = aFirst.Id.CompareTo(bFirst.Id);
+            return order != 0 ? order : aSecond.Id.CompareTo(bSecond.Id);
+        }
     }
 }
