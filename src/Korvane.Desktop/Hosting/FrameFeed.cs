@@ -28,8 +28,11 @@ internal sealed class FrameFeed
 
     public AutoplayBot? Bot { get; }
 
+    /// <summary>True when a replay or the bot writes each frame's input in place of the devices.</summary>
+    public bool FeedsInput => replay is not null || Bot is not null;
+
     /// <summary>True when nothing waits on a person, so a headless run need not keep to real time.</summary>
-    public bool Unpaced => replay is not null || Bot is not null;
+    public bool Unpaced => FeedsInput;
 
     /// <summary>
     /// Sets the world up for the options: a replay's seed, UTC start and recorded progress, or a recording's start
