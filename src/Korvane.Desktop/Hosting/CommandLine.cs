@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Korvane.Desktop.Balance;
 using Korvane.Game.Authoring;
 using Korvane.Game.Core;
 
@@ -38,6 +39,8 @@ internal sealed class CommandLine
     private readonly Option<string?> replay = PathOption("--replay", "FILE", "needs a path", "play a recorded run back (headless or in the window); prints its state hash");
     private readonly Option<int?> stages = Whole("--stages", "N", 1, "needs a whole number of at least 1", "stages the bot plays (required), checking for leaks after each");
     private readonly Option<string?> contentDir = PathOption("--content", "DIR", "needs a folder path", "the content folder (default: ./content)");
+    private readonly Option<int?> seeds = Whole("--seeds", "N", 1, "needs a whole number of at least 1", "attempts at every stage, one a seed from 1 (default 5)");
+    private readonly Option<string?> outDir = PathOption("--out", "DIR", "needs a folder path", "where the tables and plots go (default: ./docs)");
     private readonly Option<GameMode?> mode = new("--mode")
     {
         Arity = ArgumentArity.ZeroOrOne,
@@ -87,6 +90,10 @@ internal sealed class CommandLine
         var newStage = new Command("new-stage", "append a stage with default values to the stage list, then check the content") { mode, contentDir };
         newStage.SetAction(result => ContentCommand.NewStage(result.GetValue(contentDir) ?? "content", result.GetValue(mode) ?? GameMode.KILL_ALL, output));
         root.Add(new Command("content", "the designers' content tool") { validate, newStage });
+
+        var balance = new Command("balance", "let the bot attempt every stage from its start and report how each plays") { seeds, outDir, contentDir };
+        balance.SetAction(result => BalanceCommand.Run(result.GetValue(seeds) ?? 5, result.GetValue(outDir) ?? "docs", result.GetValue(contentDir) ?? "content", output, Console.Error));
+        root.Add(balance);
     }
 
     /// <summary>Runs what <paramref name="args"/> ask for; the exit code.</summary>

@@ -16,6 +16,7 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
     private readonly List<Collider> pendingAttach = [];
     private readonly List<Collider> scratch = [];
     private int syncedRulesRevision;
+    private int syncedLayerChanges;
     private bool contactRulesChanged;
     private int nextColliderId;
 
@@ -270,14 +271,16 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
             && Vector4.DistanceSquared(new Vector4(rotation.X, rotation.Y, rotation.Z, rotation.W), new Vector4(turn.X, turn.Y, turn.Z, turn.W)) <= tolerance * tolerance;
     }
 
-    public void EndForbiddenContacts()
+    /// <summary>Ends the solid contacts a rule now forbids, after a rule changed or objects changed layers.</summary>
+    public void EndForbiddenContacts(int layerChanges)
     {
-        if (syncedRulesRevision == rules.Revision && !contactRulesChanged)
+        if (syncedRulesRevision == rules.Revision && syncedLayerChanges == layerChanges && !contactRulesChanged)
         {
             return;
         }
 
         syncedRulesRevision = rules.Revision;
+        syncedLayerChanges = layerChanges;
         contactRulesChanged = false;
         scratch.Clear();
         contacts.EndForbidden(rules, scratch);

@@ -13,6 +13,9 @@ internal sealed class CollisionRules
     /// <summary>Grows whenever a rule changes, so pairs already touching can be looked at again.</summary>
     public int Revision { get; private set; }
 
+    /// <summary>Grows whenever the layer matrix changes.</summary>
+    public int LayerRevision { get; private set; }
+
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(layerA);
@@ -31,9 +34,12 @@ internal sealed class CollisionRules
         }
 
         Revision++;
+        LayerRevision++;
     }
 
     public bool IsLayerCollisionIgnored(int layerA, int layerB) => (collidesWith[layerA] & (1u << layerB)) == 0;
+
+    public bool LayersMeet(Collider first, Collider second) => (collidesWith[first.SceneObject.Layer] & (1u << second.SceneObject.Layer)) != 0;
 
     public void IgnoreCollision(Collider first, Collider second, bool ignore)
     {
@@ -47,6 +53,5 @@ internal sealed class CollisionRules
         Revision++;
     }
 
-    public bool Allows(Collider first, Collider second) =>
-        (collidesWith[first.SceneObject.Layer] & (1u << second.SceneObject.Layer)) != 0 && !first.Ignores(second);
+    public bool Allows(Collider first, Collider second) => LayersMeet(first, second) && !first.Ignores(second);
 }

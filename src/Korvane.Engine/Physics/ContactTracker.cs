@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 
@@ -47,7 +48,7 @@ internal sealed class ContactTracker : IContactListener
     /// </summary>
     public void EndStep()
     {
-        pending.Sort(stepStart, pending.Count - stepStart, EventOrder.Instance);
+        SortFrom(stepStart);
         var enters = pending.Count;
         foreach (var pair in foundTriggers)
         {
@@ -57,7 +58,7 @@ internal sealed class ContactTracker : IContactListener
             }
         }
 
-        pending.Sort(enters, pending.Count - enters, EventOrder.Instance);
+        SortFrom(enters);
         var exits = pending.Count;
         foreach (var pair in touchingTriggers)
         {
@@ -67,7 +68,7 @@ internal sealed class ContactTracker : IContactListener
             }
         }
 
-        pending.Sort(exits, pending.Count - exits, EventOrder.Instance);
+        SortFrom(exits);
 
         (touchingTriggers, foundTriggers) = (foundTriggers, touchingTriggers);
         foundTriggers.Clear();
@@ -101,7 +102,7 @@ internal sealed class ContactTracker : IContactListener
             }
         }
 
-        scratch.Sort(PairOrder.Instance);
+        SortScratch();
         foreach (var pair in scratch)
         {
             affected.Add(pair.First);
@@ -190,7 +191,7 @@ internal sealed class ContactTracker : IContactListener
     /// </summary>
     private void EndSolids()
     {
-        scratch.Sort(PairOrder.Instance);
+        SortScratch();
         foreach (var pair in scratch)
         {
             touchingSolids.Remove(pair);
@@ -200,31 +201,24 @@ internal sealed class ContactTracker : IContactListener
         scratch.Clear();
     }
 
+    private void SortFrom(int start) => CollectionsMarshal.AsSpan(pending)[start..].Sort(InColliderOrder);
+
+    private void SortScratch() => CollectionsMarshal.AsSpan(scratch).Sort(InColliderOrder);
+
     /// <summary>By the pair's colliders in the order they were made; a pair's start before its end.</summary>
-    private sealed class EventOrder : IComparer<ContactEvent>
+    private static int InColliderOrder(ContactEvent a, ContactEvent b)
     {
-        public static readonly EventOrder Instance = new();
-
-        public int Compare(ContactEvent a, ContactEvent b)
-        {
-            var order = PairOrder.Compare(a.First, a.Second, b.First, b.Second);
-            return order != 0 ? order : StartsFirst(a.Kind).CompareTo(StartsFirst(b.Kind));
-        }
-
-        private static int StartsFirst(ContactKind kind) => kind is ContactKind.CollisionEnter or ContactKind.TriggerEnter ? 0 : 1;
+        var order = InColliderOrder(a.First, a.Second, b.First, b.Second);
+        return order != 0 ? order : StartsFirst(a.Kind).CompareTo(StartsFirst(b.Kind));
     }
 
-    /// <summary>By the pair's colliders in the order they were made.</summary>
-    private sealed class PairOrder : IComparer<ColliderPair>
+    private static int InColliderOrder(ColliderPair a, ColliderPair b) => InColliderOrder(a.First, a.Second, b.First, b.Second);
+
+    private static int InColliderOrder(Collider aFirst, Collider aSecond, Collider bFirst, Collider bSecond)
     {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(ColliderPair a, ColliderPair b) => Compare(a.First, a.Second, b.First, b.Second);
-
-        public static int Compare(Collider aFirst, Collider aSecond, Collider bFirst, Collider bSecond)
-        {
-            var order = aFirst.Id.CompareTo(bFirst.Id);
-            return order != 0 ? order : aSecond.Id.CompareTo(bSecond.Id);
-        }
+        var order = aFirst.Id.CompareTo(bFirst.Id);
+        return order != 0 ? order : aSecond.Id.CompareTo(bSecond.Id);
     }
+
+    private static int StartsFirst(ContactKind kind) => kind is ContactKind.CollisionEnter or ContactKind.TriggerEnter ? 0 : 1;
 }

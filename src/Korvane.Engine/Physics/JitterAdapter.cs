@@ -23,12 +23,15 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
     private readonly Action<Arbiter> onBeginCollide;
     private readonly Action<Arbiter> onEndCollide;
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> pairFilter;
     private readonly List<Body> carried = [];
     private int queryMask;
     private Rigidbody? queryIgnoredBody;
     private bool broadphaseStale;
     private int staleLayers;
     private int seenLayerChanges;
+    private int pairedLayerRevision = -1;
+    private int pairedLayerChanges = -1;
 
     public JitterAdapter(CollisionRules rules, IContactListener listener)
     {
@@ -47,6 +50,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         sweepFilter = AcceptsQueryProxy;
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
+        pairFilter = MayMeet;
     }
 
     public Vector3 Gravity
@@ -126,11 +130,28 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         shape.RigidBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
 
-    public void Step(float seconds)
+    public void Step(float seconds, int layerChanges)
     {
         RefreshBroadphase();
+        if (pairedLayerRevision != rules.LayerRevision || pairedLayerChanges != layerChanges)
+        {
+            // Setting the tree's filter has it pair every shape afresh under the layers as they now are.
+            pairedLayerRevision = rules.LayerRevision;
+            pairedLayerChanges = layerChanges;
+            world.DynamicTree.Filter = pairFilter;
+        }
+
         world.Step(seconds, multiThread: false);
     }
+
+    /// <summary>
+    /// Shapes on layers that never meet are not even paired by the tree: a crowd of large detection spheres that
+    /// ignore each other would otherwise fill it with pairs that every step looks at only to throw away.
+    /// </summary>
+    private bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not Shape a || proxyB is not Shape b
+            ? Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB)
+            : a.RigidBody != b.RigidBody && rules.LayersMeet(a.Owner, b.Owner);
 
     /// <summary>
     /// Refits the tree to the bodies moved since it was last refitted, in one pass: pairs and queries read it,

@@ -85,10 +85,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
     void IFixedStepSystem.FixedStep(float seconds)
     {
         sync.Sync();
-        sync.EndForbiddenContacts();
+        sync.EndForbiddenContacts(world.LayerChanges);
         sync.StartKinematicMoves(seconds);
         contacts.BeginStep();
-        adapter.Step(seconds);
+        adapter.Step(seconds, world.LayerChanges);
         sync.WriteBack();
         contacts.EndStep();
         contacts.Dispatch(world);

@@ -21,6 +21,9 @@ public sealed class AutoplayBot
     /// <summary>After the first stage and every this many more the bot goes home and tours the upgrades, the shop and the wheel.</summary>
     public const int TourEvery = 10;
 
+    /// <summary>Real seconds past the stage time limit in which some stage must begin or end, else the bot is stuck.</summary>
+    private const double StuckSpareSeconds = 120;
+
     private const float StrikeCooldown = 0.35f;
     private const float DragPixels = 400;
 
@@ -35,6 +38,7 @@ public sealed class AutoplayBot
     private bool stickHeld;
     private bool givingUp;
     private double stageStart;
+    private double lastProgressMs;
     private double lastStrike = double.MinValue;
     private int deaths;
     private int tourStep = -1;
@@ -74,7 +78,7 @@ public sealed class AutoplayBot
         }
 
         ObserveEnd(c);
-        if (Finished)
+        if (Finished || Stuck(c))
         {
             return;
         }
@@ -105,6 +109,37 @@ public sealed class AutoplayBot
         }
     }
 
+    /// <summary>
+    /// A long run must never hang: when no stage has begun or ended for too long (on the real clock, which a pause
+    /// does not stop), the run stops with the screens that were showing.
+    /// </summary>
+    private bool Stuck(GameController c)
+    {
+        var now = world.Time.RealTimeMs;
+        if (lastProgressMs == 0)
+        {
+            lastProgressMs = now;
+        }
+
+        if (now - lastProgressMs < (stageTimeLimit + StuckSpareSeconds) * 1000)
+        {
+            return false;
+        }
+
+        var canvas = c.World.Find("Game")?.Find("Canvas")?.Transform;
+        var showing = new List<string>();
+        for (var i = 0; i < (canvas?.ChildCount ?? 0); i++)
+        {
+            if (canvas!.GetChild(i).SceneObject is { ActiveSelf: true } screen)
+            {
+                showing.Add(screen.Name);
+            }
+        }
+
+        Violation = new(results.Count, "stuck", $"no stage began or ended for {(now - lastProgressMs) / 1000:0} s; showing {string.Join(", ", showing)}; time scale {world.Time.TimeScale}");
+        return true;
+    }
+
     private void ObserveEnd(GameController c)
     {
         if (!stageRunning || !(c.winGroup.ActiveSelf || c.loseGroup.ActiveSelf || !c.isPlaying))
@@ -113,7 +148,8 @@ public sealed class AutoplayBot
         }
 
         var won = c.winGroup.ActiveSelf;
-        if (!won && !givingUp)
+        // A rescue is also lost when the cage falls, with the fighter still standing.
+        if (!won && !givingUp && world.FindComponent<PlayerController>() is { state: AIState.DEATH })
         {
             deaths++;
         }
@@ -124,11 +160,12 @@ public sealed class AutoplayBot
     private void EndStage(GameController c, bool won)
     {
         stageRunning = false;
+        lastProgressMs = world.Time.RealTimeMs;
         ReleaseStick();
         var mode = c.stageInfo?.gameMode ?? GameMode.KILL_ALL;
         // A win has already moved the stage counter on.
         var stage = won ? PreviousStage(c) : c.Stage;
-        var result = new StageResult(stage, mode, world.Seed, won, givingUp, world.Time.Time - stageStart, deaths, c.CollectedCoin);
+        var result = new StageResult(stage, mode, c.selectedWeapon, world.Seed, won, givingUp, world.Time.Time - stageStart, deaths, c.CollectedCoin);
         results.Add(result);
         deaths = 0;
         givingUp = false;
@@ -170,6 +207,7 @@ public sealed class AutoplayBot
         {
             stageRunning = true;
             stageStart = world.Time.Time;
+            lastProgressMs = world.Time.RealTimeMs;
             Violation = soak.StageStarting(c, results.Count);
             if (Violation is not null)
             {

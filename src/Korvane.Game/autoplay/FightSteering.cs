@@ -11,10 +11,13 @@ namespace Korvane.Game.Autoplay;
 /// </summary>
 public sealed class FightSteering
 {
-    private const float StrongerEnemyClearance = 5f;
+    private const float StrongerEnemyClearance = 6f;
     private const float ObstacleClearance = 2.5f;
     private const float CageLeash = 6f;
     private const float StrikeReach = 2.4f;
+    private const float SwingDanger = 3f;
+    private const float DodgeRange = 4f;
+    private const float DodgeWeight = 3f;
 
     private readonly List<ActorBase> enemies = [];
     private readonly List<Transform> pickups = [];
@@ -33,12 +36,25 @@ public sealed class FightSteering
         ActorBase? prey = null;
         var preyDistance = float.MaxValue;
         var away = Vector3.Zero;
+        var outmatched = false;
+        var threatNear = false;
         foreach (var enemy in enemies)
         {
             var position = enemy.Transform.Position;
             var distance = Flat(position - at).Length();
-            if (enemy.Point > player.Point && !enemy.isBoss)
+            // A swing on its way from an enemy that can hurt the fighter is dodged, not answered: its lunge ends where
+            // the fighter stood, and the enemy stands spent for a moment after.
+            if (enemy.state == AIState.ATTACKING && enemy.Point >= player.Point && distance < DodgeRange && distance > 0.01f)
             {
+                away += Flat(at - position) * (DodgeWeight / (distance * distance));
+                threatNear = true;
+            }
+
+            // A blow on a stronger enemy, boss or not, costs the fighter its life: it is kept clear of until outgrown.
+            if (enemy.Point > player.Point)
+            {
+                outmatched = true;
+                threatNear |= distance < SwingDanger;
                 if (distance < StrongerEnemyClearance && distance > 0.01f)
                 {
                     away += Flat(at - position) / (distance * distance);
@@ -71,7 +87,8 @@ public sealed class FightSteering
         foreach (var pickup in pickups)
         {
             var distance = Flat(pickup.Position - at).Length();
-            if (mode == GameMode.BONUS ? distance < goalDistance : distance < goalDistance * 0.5f)
+            // Pickups are how a fighter outgrows the stronger enemies, so they come first while any is left.
+            if (mode == GameMode.BONUS || outmatched ? distance < goalDistance : distance < goalDistance * 0.5f)
             {
                 goal = pickup.Position;
                 goalDistance = distance;
@@ -85,15 +102,50 @@ public sealed class FightSteering
 
         var towards = goal is { } target ? Flat(target - at) : Flat(-at);
         var direction = towards.LengthSquared() > 1e-4f ? Vector3.Normalize(towards) : Vector3.Zero;
-        direction += away * 2f;
+        direction += away * 4f;
         var steer = new Vector2(direction.X, direction.Z);
         if (steer.LengthSquared() > 1f)
         {
             steer = Vector2.Normalize(steer);
         }
 
-        var strike = prey is not null && Flat(prey.Transform.Position - at).Length() <= reach;
-        return (steer, strike);
+        var strike = (prey is not null && Flat(prey.Transform.Position - at).Length() <= reach) || InReach(player);
+        // A swing roots the fighter for its whole delay: not with a stronger enemy closing in.
+        return (steer, strike && !threatNear && !StrongerInReach(player));
+    }
+
+    /// <summary>A stronger enemy among those the blow would land on makes the blow the fighter's death.</summary>
+    private static bool StrongerInReach(ActorBase player)
+    {
+        foreach (var target in player.targets)
+        {
+            if (!target.SceneObject.IsDestroyed && target.SceneObject.GetComponent<ActorBase>() is { state: not AIState.DEATH } enemy && enemy.Point > player.Point)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>An enemy no stronger than the fighter, a chest or a pickup within the blow: it pays when struck.</summary>
+    private static bool InReach(ActorBase player)
+    {
+        foreach (var target in player.targets)
+        {
+            if (target.SceneObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (target.SceneObject.Name == "Buff"
+                || target.SceneObject.GetComponent<ActorBase>() is { state: not AIState.DEATH } enemy && enemy.Point <= player.Point)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Gather(GameController controller)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Game.Core;
@@ -7,8 +8,9 @@ namespace Korvane.Game.Autoplay;
 /// <summary>
 /// What a long run checks at the start of every stage, once the phase switch has cleared the last one: the objects
 /// that stage put aside are gone, no channel calls a destroyed object or one listener twice, the channels' other
-/// listeners are as many as at the first stage, the scene (the new stage's own objects aside) and the memory are
-/// no bigger than in the first stages, and the progress survives a save and a read.
+/// listeners are as many as at the first stage, no shot lies in the scene after its flight, the scene (the new
+/// stage's own objects aside) and the memory are no bigger than in the first stages, and the progress survives a
+/// save and a read.
 /// </summary>
 public sealed class SoakChecks(World world)
 {
@@ -18,7 +20,15 @@ public sealed class SoakChecks(World world)
     /// <summary>Room above the warm-up's largest heap for the collector's own slack.</summary>
     private const long MemorySlackBytes = 32L * 1024 * 1024;
 
+    /// <summary>How deep below a root the objects are counted apart, to name where a leak grows.</summary>
+    private const int BranchDepth = 4;
+
+    /// <summary>A gun's shot flies as a root of its own until it lands.</summary>
+    private const string ShotName = "Bullet";
+
     private readonly List<SceneObject> putAside = [];
+    private readonly Dictionary<string, int> branches = [];
+    private Dictionary<string, int> baseBranches = [];
     private int[]? baseListeners;
     private int checks;
     private int baseObjects;
@@ -43,6 +53,14 @@ public sealed class SoakChecks(World world)
             if (!left.IsDestroyed)
             {
                 return new(stagesPlayed, "dispose holder", $"'{left.Name}' put aside by the last stage is still in the scene after the phase switch");
+            }
+        }
+
+        foreach (var root in world.Roots)
+        {
+            if (root.Name == ShotName && !world.Tweens.IsTweening(root.Transform))
+            {
+                return new(stagesPlayed, "shots", "a shot lies in the scene after its flight");
             }
         }
 
@@ -72,12 +90,17 @@ public sealed class SoakChecks(World world)
 
         if (checks <= WarmUpStages)
         {
-            baseObjects = Math.Max(baseObjects, objects);
+            if (objects > baseObjects)
+            {
+                baseObjects = objects;
+                baseBranches = new(branches);
+            }
+
             baseMemory = Math.Max(baseMemory, memory);
         }
         else if (objects > baseObjects)
         {
-            return new(stagesPlayed, "scene objects", $"{objects} objects in the scene, at most {baseObjects} in the first {WarmUpStages} stages");
+            return new(stagesPlayed, "scene objects", $"{objects} objects in the scene, at most {baseObjects} in the first {WarmUpStages} stages; more under {Growth()}");
         }
         else if (memory > baseMemory + (baseMemory / 4) + MemorySlackBytes)
         {
@@ -159,7 +182,8 @@ public sealed class SoakChecks(World world)
     {
         for (var at = sceneObject.Transform; at is not null; at = at.Parent)
         {
-            if (at.SceneObject.Name is "Player" or "Enemy" or "Cage" or "Buff" or "Obstacle")
+            // A shot in flight is the running stage's too; one at rest has its own check.
+            if (at.SceneObject.Name is "Player" or "Enemy" or "Cage" or "Buff" or "Obstacle" or ShotName)
             {
                 return true;
             }
@@ -171,28 +195,43 @@ public sealed class SoakChecks(World world)
     /// <summary>The scene's objects but the running stage's own and those put aside (the holder has its own check).</summary>
     private int CountObjects(SceneObject holder)
     {
+        branches.Clear();
         var count = 0;
         foreach (var root in world.Roots)
         {
-            count += CountTree(root, holder);
+            count += CountTree(root, holder, root.Name, 1);
         }
 
         return count;
     }
 
-    private static int CountTree(SceneObject sceneObject, SceneObject holder)
+    private int CountTree(SceneObject sceneObject, SceneObject holder, string branch, int depth)
     {
         if (sceneObject == holder || IsStageObject(sceneObject))
         {
             return 0;
         }
 
+        CollectionsMarshal.GetValueRefOrAddDefault(branches, branch, out _)++;
         var count = 1;
         for (var i = 0; i < sceneObject.Transform.ChildCount; i++)
         {
-            count += CountTree(sceneObject.Transform.GetChild(i).SceneObject, holder);
+            var child = sceneObject.Transform.GetChild(i).SceneObject;
+            count += CountTree(child, holder, depth < BranchDepth ? $"{branch}/{child.Name}" : branch, depth + 1);
         }
 
         return count;
+    }
+
+    /// <summary>The branches with the most objects more than at the warm-up's largest scene, so a leak report says where to look.</summary>
+    private string Growth()
+    {
+        var grown = branches
+            .Select(branch => (branch.Key, More: branch.Value - baseBranches.GetValueOrDefault(branch.Key)))
+            .Where(branch => branch.More > 0)
+            .OrderByDescending(branch => branch.More)
+            .Take(3)
+            .Select(branch => $"'{branch.Key}' +{branch.More}");
+        return string.Join(", ", grown);
     }
 }

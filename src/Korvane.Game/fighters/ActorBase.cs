@@ -196,7 +196,7 @@ public abstract class ActorBase : Component
     protected override void Start() => StartRoutine(nameof(ShieldTimer));
 
     /// <summary>A fighter is never subscribed again once disabled: it has left the fight for good.</summary>
-    protected sealed override void OnDisable() => UnregisterGameEvents();
+    protected override void OnDisable() => UnregisterGameEvents();
 
     /// <summary>Binds the game channels and the cage's calls to this fighter's own reactions.</summary>
     public void RegisterGameEvent()

@@ -108,6 +108,12 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         state = AIState.ATTACKING;
         animator.SetTrigger("Attack");
         await Delay((int)(delay * 1000));
+        // A fighter put aside with its stage keeps its sequences running; its swing must not land on the next screen.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
         SoundController.Instance.PlaySFX(AttackSound(weaponInfo.weapon));
         if (state == AIState.DEATH)
         {
@@ -354,6 +360,16 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         controller.TotalCoin += coins;
         controller.Dispose(other.Transform);
         controller.ActionUpdateStageProgress?.Invoke(GameMode.BONUS);
+    }
+
+    /// <summary>
+    /// The footsteps are the sound controller's child, not the fighter's: a fighter put aside or destroyed while
+    /// running would otherwise leave them looping for good.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        StopSteps();
     }
 
     private void StopSteps()

@@ -10,6 +10,7 @@ public sealed class CollisionRuleTests
     {
         IgnoredLayers,
         IgnoredPair,
+        MovedToAnIgnoredLayer,
     }
 
     [Theory]
@@ -37,12 +38,15 @@ public sealed class CollisionRuleTests
     [InlineData(Rule.IgnoredLayers, true)]
     [InlineData(Rule.IgnoredPair, false)]
     [InlineData(Rule.IgnoredPair, true)]
+    [InlineData(Rule.MovedToAnIgnoredLayer, false)]
+    [InlineData(Rule.MovedToAnIgnoredLayer, true)]
     public void Ignoring_colliders_already_touching_reports_exit_and_lifting_the_rule_reports_enter(Rule rule, bool trigger)
     {
         var scene = new PhysicsScene();
         var floor = scene.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), trigger, layer: 6);
         var fighter = SolidContactTests.Capsule(scene, "Player", new Vector3(0, 1f, 0));
         fighter.Layer = 3;
+        scene.Physics.IgnoreLayerCollision(5, 6);
         scene.Step(10);
         var kind = trigger ? "Trigger" : "Collision";
 
@@ -85,6 +89,10 @@ public sealed class CollisionRuleTests
         if (rule == Rule.IgnoredLayers)
         {
             scene.Physics.IgnoreLayerCollision(3, 6, ignore);
+        }
+        else if (rule == Rule.MovedToAnIgnoredLayer)
+        {
+            fighter.Layer = ignore ? 5 : 3;
         }
         else
         {

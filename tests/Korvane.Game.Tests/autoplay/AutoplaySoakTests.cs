@@ -22,7 +22,7 @@ public class AutoplaySoakTests
         }
     }
 
-    [Fact(Skip = "Finds a leak: thrown bombs stay in the scene as roots after their stage; on again once bombs leave with their stage")]
+    [Fact]
     public void The_bot_plays_fifty_stages_through_every_screen_with_nothing_leaking()
     {
         var game = RunningGame.Start(seed: 3);

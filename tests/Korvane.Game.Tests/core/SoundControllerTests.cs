@@ -1,5 +1,6 @@
 using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Core;
@@ -10,6 +11,9 @@ public class SoundControllerTests
 
     private static List<PlayedSound> Playing(RunningGame game, SoundEnum name) =>
         [.. Speaker(game).Played.Where(sound => sound.Clip == SoundController.Instance.FetchData()[name] && !sound.Stopped)];
+
+    private static IEnumerable<string> Children(SceneObject parent) =>
+        Enumerable.Range(0, parent.Transform.ChildCount).Select(i => parent.Transform.GetChild(i).SceneObject.Name);
 
     [Fact]
     public void The_home_phase_plays_its_music_and_every_click_plays_the_buttons_sound()
@@ -63,6 +67,22 @@ public class SoundControllerTests
         game.World.Destroy(louder);
         game.Host.StepFrames(1);
         Assert.Empty(Playing(game, SoundEnum.STEP));
+    }
+
+    [Fact]
+    public void Footsteps_running_as_the_stage_is_left_end_with_it_and_leave_only_the_two_sources_under_the_sound()
+    {
+        var game = RunningGame.Start();
+        game.StartStage();
+        game.World.Input.SetKey(Key.D, true);
+        game.Host.StepFrames(10);
+        Assert.Single(Playing(game, SoundEnum.STEP));
+
+        game.SwitchPhase(0);
+        game.Host.StepFrames(2);
+
+        Assert.Empty(Playing(game, SoundEnum.STEP));
+        Assert.Equal(["SFX", "BGM"], Children(SoundController.Instance.SceneObject));
     }
 
     [Fact]

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Korvane.Engine.Input;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Authoring;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
+using static Korvane.Game.Tests.Core.StageBuildTests;
 
 namespace Korvane.Game.Tests.Fighters;
 
@@ -279,5 +281,23 @@ public sealed class PlayerControllerTests
         brawl.OnLoop(() => brawl.Player.ReducePoint(1));
         Assert.Equal(AIState.DEATH, brawl.Player.state);
         Assert.Equal(1, over());
+    }
+
+    [Fact]
+    public void A_swing_begun_as_the_stage_is_left_lands_nowhere()
+    {
+        var (game, _) = StageOf(GameMode.KILL_ALL, s =>
+        {
+            (s.weapon, s.startingPoint, s.obstacles) = (Weapon.BOMB, 5, []);
+            s.enemies = [new EnemyInfo { point = 1, speed = Standing }];
+        }, index: 11);
+        game.StartStage();
+        game.Host.RunFor(1);
+        game.Tap(Key.Space);
+
+        game.SwitchPhase(0);
+        game.Host.RunFor(1);
+
+        Assert.DoesNotContain(game.World.Roots, root => root.Name == "Bomb");
     }
 }
