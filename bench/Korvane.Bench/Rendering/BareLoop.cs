@@ -1,37 +1,51 @@
 using System.Numerics;
 using Korvane.Desktop.Rendering;
-using Korvane.Engine.Loop;
-using Korvane.Engine.Rendering;
 using Raylib_cs;
 
 namespace Korvane.Bench.Rendering;
 
-/// <summary>The baseline: the same meshes, shader and camera, drawn from a ready list with no scene to walk.</summary>
+/// <summary>
+/// The baseline: the meshes the renderer drew in a frame, copied into a plain list and drawn again with the same
+/// shader, camera and transforms by one library call each, with no scene to walk and no interface.
+/// </summary>
 internal sealed class BareLoop : IDisposable
 {
-    private readonly List<(PrimitiveShape Shape, Matrix4x4 Model, Raylib_cs.Color Color)> draws;
     private readonly ToonShader shader = new();
     private readonly GpuMeshes meshes = new();
     private readonly Material material;
+    private readonly List<MeshDraw> draws = [];
+    private Camera3D view;
+    private Color background;
 
-    public BareLoop(List<(PrimitiveShape Shape, Matrix4x4 Model, Raylib_cs.Color Color)> draws)
+    public BareLoop()
     {
-        this.draws = draws;
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
 
-    public void Draw(World world)
+    public int MeshCount => draws.Count;
+
+    /// <summary>Copies what <paramref name="renderer"/> drew last, its placements already in the library's memory order.</summary>
+    public void Copy(SceneRenderer renderer)
     {
-        var eye = world.FindComponent<Engine.Rendering.Camera>()!.Transform;
-        Raylib.ClearBackground(new Raylib_cs.Color(135, 197, 240, 255));
-        Raylib.BeginMode3D(new Camera3D(
-            GraphicsSpace.ToGraphics(eye.Position), GraphicsSpace.ToGraphics(eye.Position + eye.Forward),
-            GraphicsSpace.ToGraphics(eye.Up), 50f, CameraProjection.Perspective));
-        foreach (var (shape, model, color) in draws)
+        (view, background) = (renderer.View, renderer.Background);
+        draws.Clear();
+        var drawn = renderer.Draws;
+        for (var i = 0; i < drawn.Count; i++)
         {
-            MaterialColor.Set(material, color);
-            Raylib.DrawMesh(meshes[shape], material, model);
+            draws.Add(drawn[i] with { Model = Matrix4x4.Transpose(drawn[i].Model) });
+        }
+    }
+
+    public void Draw()
+    {
+        Raylib.ClearBackground(background);
+        Raylib.BeginMode3D(view);
+        for (var i = 0; i < draws.Count; i++)
+        {
+            var draw = draws[i];
+            MaterialColor.Set(material, draw.Color);
+            Raylib.DrawMesh(meshes[draw.Shape], material, draw.Model);
         }
         Raylib.EndMode3D();
     }

@@ -2,48 +2,53 @@ using System.Diagnostics;
 using System.Numerics;
 using Korvane.Desktop.Interface;
 using Korvane.Desktop.Rendering;
-using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
-using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Raylib_cs;
 
 namespace Korvane.Bench.Rendering;
 
 /// <summary>
-/// Frames of the busy arena drawn by the host's renderer with an interface on top, next to a bare loop
-/// that draws the same meshes straight from a prepared list: the difference is what the host costs.
-/// Run: dotnet run -c Release --project bench/Korvane.Bench -- render [--frames N] [--effects] [--screenshot PATH]
+/// Frames drawn as the window draws them — the scene renderer, the off-screen markers and the interface — next to
+/// a bare loop that draws the same meshes with the same transforms straight from a ready list: the difference is
+/// what the host costs. By default the scene is the real main scene playing its busiest authored stage; with
+/// <c>--arena</c> it is a synthetic crowd of 100 fighters.
+/// Run: dotnet run -c Release --project bench/Korvane.Bench -- render [--frames N] [--arena [--effects]] [--screenshot PATH]
 /// </summary>
 internal static class RenderBenchmark
 {
     private const int Width = 1280;
     private const int Height = 720;
-    private const int Warmup = 60;
+    private const int Warmup = 120;
 
     public static int Run(string[] args)
     {
         var frames = 600;
         string? screenshot = null;
-        var effects = false;
+        var (arena, effects) = (false, false);
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--effects")
+            switch (args[i])
             {
-                effects = true;
-            }
-            else if (args[i] == "--frames" && i + 1 < args.Length)
-            {
-                frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
-            }
-            else if (args[i] == "--screenshot" && i + 1 < args.Length)
-            {
-                screenshot = args[++i];
+                case "--arena":
+                    arena = true;
+                    break;
+                case "--effects":
+                    effects = true;
+                    break;
+                case "--frames" when i + 1 < args.Length:
+                    frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+                    break;
+                case "--screenshot" when i + 1 < args.Length:
+                    screenshot = args[++i];
+                    break;
             }
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The driver's own lines name the renderer (software or not) in the output.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.InitWindow(Width, Height, "Korvane render benchmark");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("render benchmark: no window (is DISPLAY set? try xvfb-run)");
@@ -52,31 +57,27 @@ internal static class RenderBenchmark
         Raylib.SetTargetFPS(0);
 
         var world = new HeadlessHost().World;
-        var fighters = BenchArena.Build(world, effects);
         var renderer = new SceneRenderer();
         var fonts = new FontAtlases(FontAtlases.BundledFontPath);
-        var overlay = new BenchOverlay(world);
         UISystem.Of(world).TextMeasure = new FontTextMeasure(fonts);
         var pictures = new ModelPictures(renderer);
-        var painter = new CanvasPainter(new InterfacePainter(fonts), new IconPainter(), pictures);
+        var canvas = new CanvasPainter(new InterfacePainter(fonts), new IconPainter(), pictures);
+        var indicators = new IndicatorPainter();
+        var (advance, description) = arena ? Arena(world, effects) : Stage(world);
 
-        var (host, allocatedPerFrame) = Measure(frames, frame =>
+        void DrawFrame()
         {
-            Spin(fighters, frame);
-            overlay.Update(frame);
-            world.Frame(1.0 / 60.0);
             renderer.Draw(world, Width, Height);
-            painter.Draw(world, renderer.ViewCamera is null ? null : renderer.View);
-        });
-        var (drawCalls, triangles) = (renderer.DrawCalls, renderer.Triangles);
-        if (screenshot is not null)
-        {
-            SaveFrame(screenshot, () => { renderer.Draw(world, Width, Height); painter.Draw(world, renderer.ViewCamera is null ? null : renderer.View); });
+            indicators.Draw(world, renderer.ViewCamera, new Vector2(Width, Height));
+            canvas.Draw(world, renderer.ViewCamera is null ? null : renderer.View);
         }
 
-        var prepared = Prepare(world);
-        var bare = new BareLoop(prepared);
-        var (baseline, _) = Measure(frames, _ => bare.Draw(world));
+        var bare = new BareLoop();
+        var (host, baseline) = Measure(frames, advance, DrawFrame, renderer, bare);
+        if (screenshot is not null)
+        {
+            SaveFrame(screenshot, DrawFrame);
+        }
 
         // GPU resources go before the context that owns them.
         bare.Dispose();
@@ -84,31 +85,95 @@ internal static class RenderBenchmark
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
-        Console.WriteLine($"scene: {BenchArena.Fighters} fighters x 12 parts + {BenchArena.Props} props + floor, {drawCalls} draw calls, {triangles} triangles, {Width}x{Height}, {frames} frames");
-        Console.WriteLine($"host renderer + interface: {host:F3} ms/frame ({1000 / host:F0} fps)");
-        Console.WriteLine($"bare raylib loop:          {baseline:F3} ms/frame ({1000 / baseline:F0} fps)");
-        Console.WriteLine($"ratio host/bare:           {host / baseline:F3}");
-        Console.WriteLine($"host allocations:          {allocatedPerFrame:F0} bytes/frame (world frame, renderer and interface)");
+        Console.WriteLine($"scene: {description()}, {Width}x{Height}, {frames} frames, {Environment.ProcessorCount} cores");
+        Console.WriteLine($"host renderer + markers + interface: {host.Describe()}");
+        Console.WriteLine($"bare raylib loop, same meshes:       {baseline.Describe()}");
+        Console.WriteLine($"host frame (world + drawing):         {host.FrameMean:F2} ms mean, {1000 / host.FrameMean:F0} fps");
+        Console.WriteLine($"ratio host/bare (mean draw time):     {host.DrawMean / baseline.DrawMean:F3}");
+        Console.WriteLine($"host allocations:                     {host.Bytes:F0} bytes/frame (renderer, markers and interface)");
         return 0;
     }
 
-    /// <summary>Milliseconds and managed bytes allocated per frame, after the warm-up frames.</summary>
-    private static (double Milliseconds, double Bytes) Measure(int frames, Action<int> drawFrame)
+    private static (Action Advance, Func<string> Describe) Stage(World world)
     {
-        var clock = new Stopwatch();
+        var scene = new StageScene(world);
+        var stage = scene.Definition;
+        return (scene.Frame, () =>
+            $"stage {scene.Stage + 1} ({stage.gameMode}: {stage.enemies.Sum(e => e.amount)} enemies, {stage.obstacles.Sum(o => o.amount)} obstacles, "
+            + $"{stage.buffs.Sum(b => b.amount)} pickups) played by a steered player, built {scene.Rebuilds} more times as it ended");
+    }
+
+    private static (Action Advance, Func<string> Describe) Arena(World world, bool effects)
+    {
+        var fighters = BenchArena.Build(world, effects);
+        var overlay = new BenchOverlay(world);
+        var frame = 0;
+        return (() =>
+        {
+            Spin(fighters, frame);
+            overlay.Update(frame++);
+            world.Frame(1.0 / 60.0);
+        }, () => $"{BenchArena.Fighters} fighters x 12 parts + {BenchArena.Props} props + floor{(effects ? " + effects" : "")}");
+    }
+
+    /// <summary>
+    /// Times frames after the warm-up. Each game frame is drawn twice, each time presented: by the host, then by the
+    /// bare loop from a copy of the host's meshes, so a machine busy with other work slows both alike. The host's
+    /// frame is the world's frame and its drawing; drawing runs until the frame is presented, which waits for the
+    /// rasteriser. Allocations are counted over the host's drawing.
+    /// </summary>
+    private static (Figures Host, Figures Bare) Measure(int frames, Action advance, Action drawHost, SceneRenderer renderer, BareLoop bare)
+    {
+        var (host, baseline) = (new Samples(frames), new Samples(frames));
         var allocated = 0L;
         for (var frame = 0; frame < Warmup + frames; frame++)
         {
-            if (frame == Warmup)
-            {
-                clock.Start();
-                allocated = GC.GetAllocatedBytesForCurrentThread();
-            }
+            var counted = frame >= Warmup;
+            var start = Stopwatch.GetTimestamp();
+            advance();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            drawFrame(frame);
+            drawHost();
             Raylib.EndDrawing();
+            var end = Stopwatch.GetTimestamp();
+            allocated += counted ? GC.GetAllocatedBytesForCurrentThread() - bytes : 0;
+            host.Add(counted, start, drawStart, end, renderer.DrawCalls);
+
+            bare.Copy(renderer);
+            var bareStart = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            bare.Draw();
+            Raylib.EndDrawing();
+            baseline.Add(counted, bareStart, bareStart, Stopwatch.GetTimestamp(), bare.MeshCount);
         }
-        return (clock.Elapsed.TotalMilliseconds / frames, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
+        return (host.Figures(allocated / (double)frames), baseline.Figures(0));
+    }
+
+    private sealed class Samples(int frames)
+    {
+        private readonly List<double> drawing = new(frames);
+        private double total;
+        private long meshes;
+
+        public void Add(bool counted, long start, long drawStart, long end, int meshCount)
+        {
+            if (!counted)
+            {
+                return;
+            }
+
+            total += Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+            drawing.Add(Stopwatch.GetElapsedTime(drawStart, end).TotalMilliseconds);
+            meshes += meshCount;
+        }
+
+        public Figures Figures(double bytes)
+        {
+            drawing.Sort();
+            var count = drawing.Count;
+            return new Figures(total / count, drawing.Average(), drawing[count / 2], drawing[Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1)], meshes / (double)count, bytes);
+        }
     }
 
     /// <summary>Turns every fighter a little each frame so world matrices really change.</summary>
@@ -120,17 +185,6 @@ internal static class RenderBenchmark
         }
     }
 
-    private static List<(PrimitiveShape Shape, Matrix4x4 Model, Raylib_cs.Color Color)> Prepare(World world)
-    {
-        var renderers = new List<MeshRenderer>();
-        foreach (var root in world.Roots)
-        {
-            root.GetComponentsInChildren(renderers);
-        }
-
-        return [.. renderers.Select(r => (r.Shape, GraphicsSpace.ToGraphicsModel(r.Transform.LocalToWorld), SceneRenderer.ToRaylib(r.Color)))];
-    }
-
     private static void SaveFrame(string path, Action draw)
     {
         Raylib.BeginDrawing();
@@ -140,5 +194,11 @@ internal static class RenderBenchmark
         Raylib.ExportImage(image, Path.GetFullPath(path));
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
+    }
+
+    private readonly record struct Figures(double FrameMean, double DrawMean, double DrawMedian, double Draw99, double DrawCalls, double Bytes)
+    {
+        public string Describe() =>
+            $"drawing {DrawMean:F2} ms mean ({1000 / DrawMean:F0} fps), {DrawMedian:F2} median, {Draw99:F2} 99th percentile; {DrawCalls:F0} meshes";
     }
 }

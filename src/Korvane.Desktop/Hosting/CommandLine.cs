@@ -55,7 +55,7 @@ internal sealed class CommandLine
     private readonly RootCommand root = new("Korvane, a 3D arena brawler.");
     private readonly Command autoplay = new("autoplay", "let the bot play, checking after every stage that nothing leaks");
 
-    private CommandLine(Func<HostOptions, int> launch, TextWriter output)
+    private CommandLine(Func<HostOptions, int> launch, TextWriter output, TextWriter errors)
     {
         Option[] shared = [dataDir, window, fullscreen, frames, headless, seed, record];
         foreach (var option in shared)
@@ -92,14 +92,14 @@ internal sealed class CommandLine
         root.Add(new Command("content", "the designers' content tool") { validate, newStage });
 
         var balance = new Command("balance", "let the bot attempt every stage from its start and report how each plays") { seeds, outDir, contentDir };
-        balance.SetAction(result => BalanceCommand.Run(result.GetValue(seeds) ?? 5, result.GetValue(outDir) ?? "docs", result.GetValue(contentDir) ?? "content", output, Console.Error));
+        balance.SetAction(result => BalanceCommand.Run(result.GetValue(seeds) ?? 5, result.GetValue(outDir) ?? "docs", result.GetValue(contentDir) ?? "content", output, errors));
         root.Add(balance);
     }
 
     /// <summary>Runs what <paramref name="args"/> ask for; the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, Func<HostOptions, int> launch, TextWriter output, TextWriter errors)
     {
-        var commandLine = new CommandLine(launch, output);
+        var commandLine = new CommandLine(launch, output, errors);
         var result = commandLine.root.Parse(args, Parsing);
         if (ErrorOf(result) is { } error)
         {
@@ -113,7 +113,7 @@ internal sealed class CommandLine
     /// <summary>The game's options, or an error message naming the offending argument.</summary>
     public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        var commandLine = new CommandLine(_ => 0, TextWriter.Null);
+        var commandLine = new CommandLine(_ => 0, TextWriter.Null, TextWriter.Null);
         var result = commandLine.root.Parse(args, Parsing);
         return ErrorOf(result) is { } error ? (null, error) : (commandLine.OptionsOf(result), null);
     }

@@ -15,6 +15,9 @@ namespace Korvane.Desktop.Interface;
 internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons, ModelPictures pictures)
 {
     private const float Upright = 0.01f;
+    private static readonly Comparison<CanvasRun> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private readonly List<CanvasRun> worldRuns = [];
 
     /// <summary>Draws every canvas; world-space ones are placed through <paramref name="view"/> when there is a camera.</summary>
     public void Draw(World world, Camera3D? view)
@@ -24,63 +27,91 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
             return;
         }
 
-        Canvas? placedCanvas = null;
-        var canvasToScreen = Matrix3x2.Identity;
-        var canvasVisible = false;
         // By index: enumerating the read-only list would box its enumerator every frame.
         var drawList = ui.DrawList;
-        for (var i = 0; i < drawList.Count; i++)
+        for (var i = 0; i < drawList.Count;)
         {
-            var item = drawList[i];
-            if (item.Canvas.renderMode == CanvasRenderMode.WorldSpace)
+            if (drawList[i].Canvas.renderMode == CanvasRenderMode.WorldSpace)
             {
-                if (view is not { } camera)
-                {
-                    continue;
-                }
-
-                if (item.Canvas != placedCanvas)
-                {
-                    placedCanvas = item.Canvas;
-                    canvasVisible = TryPlaceWorldCanvas(item.Canvas, camera, out canvasToScreen);
-                }
-                if (!canvasVisible)
-                {
-                    continue;
-                }
-
-                item = item with { LocalToScreen = item.LocalToScreen * canvasToScreen };
-            }
-            // Made before any clip or transform: making a picture draws to its own texture and resets the library's matrices.
-            if (item.Graphic is Image { sprite: { Kind: SpriteKind.ModelPicture, Model: { } model } })
-            {
-                pictures.Get(model);
+                i = DrawWorldCanvases(drawList, i, view);
+                continue;
             }
 
-            if (item.IsClipped)
-            {
-                var clip = item.Clip;
-                Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-            }
-            switch (item.Graphic)
-            {
-                case Image image:
-                    DrawImage(item, image);
-                    break;
-                case Text label:
-                    DrawLabel(item, label);
-                    break;
-            }
-            if (item.IsClipped)
-            {
-                Raylib.EndScissorMode();
-            }
+            DrawItem(drawList[i]);
+            i++;
         }
 
         if (ui.FocusRingVisible)
         {
             var ring = ui.FocusRingBounds;
             painter.FocusRing(new Rectangle(ring.X, ring.Y, ring.Width, ring.Height));
+        }
+    }
+
+    /// <summary>
+    /// Draws the world-space canvases that follow one another in the list from <paramref name="start"/>, the
+    /// farthest first, so the name over the nearest fighter is never covered by one behind it; returns where they end.
+    /// </summary>
+    private int DrawWorldCanvases(IReadOnlyList<UIDrawItem> drawList, int start, Camera3D? view)
+    {
+        var end = start;
+        worldRuns.Clear();
+        while (end < drawList.Count && drawList[end].Canvas is { renderMode: CanvasRenderMode.WorldSpace } canvas)
+        {
+            var first = end;
+            while (end < drawList.Count && drawList[end].Canvas == canvas)
+            {
+                end++;
+            }
+
+            if (view is { } camera)
+            {
+                var distance = Vector3.DistanceSquared(canvas.Transform.Position, GraphicsSpace.ToEngine(camera.Position));
+                worldRuns.Add(new CanvasRun(first, end, distance));
+            }
+        }
+
+        worldRuns.Sort(FarthestFirst);
+        foreach (var run in worldRuns)
+        {
+            if (!TryPlaceWorldCanvas(drawList[run.First].Canvas, view!.Value, out var canvasToScreen))
+            {
+                continue;
+            }
+
+            for (var i = run.First; i < run.End; i++)
+            {
+                DrawItem(drawList[i] with { LocalToScreen = drawList[i].LocalToScreen * canvasToScreen });
+            }
+        }
+        return end;
+    }
+
+    private void DrawItem(in UIDrawItem item)
+    {
+        // Made before any clip or transform: making a picture draws to its own texture and resets the library's matrices.
+        if (item.Graphic is Image { sprite: { Kind: SpriteKind.ModelPicture, Model: { } model } })
+        {
+            pictures.Get(model);
+        }
+
+        if (item.IsClipped)
+        {
+            var clip = item.Clip;
+            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        }
+        switch (item.Graphic)
+        {
+            case Image image:
+                DrawImage(item, image);
+                break;
+            case Text label:
+                DrawLabel(item, label);
+                break;
+        }
+        if (item.IsClipped)
+        {
+            Raylib.EndScissorMode();
         }
     }
 
@@ -225,4 +256,7 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
     }
 
     private static Color ToRaylib(EngineColor colour) => SceneRenderer.ToRaylib(colour);
+
+    /// <summary>The items of one world-space canvas, <see cref="First"/> to before <see cref="End"/>, and its squared distance from the camera.</summary>
+    private readonly record struct CanvasRun(int First, int End, float Distance);
 }

@@ -52,11 +52,23 @@ internal sealed class IndicatorPainter
         }
     }
 
-    /// <summary>A dark-edged triangle pointing along <paramref name="direction"/>.</summary>
+    /// <summary>
+    /// A dark-edged arrowhead pointing along <paramref name="direction"/>: longer than it is wide and notched at the
+    /// back, so which way it points reads at a glance whichever way it is turned.
+    /// </summary>
     public static void Arrow(Vector2 centre, Vector2 direction, float size, Color colour)
     {
+        Head(centre, direction, size, new Color(20, 24, 36, (int)colour.A));
+        Head(centre, direction, size * 0.72f, colour);
+    }
+
+    private static void Head(Vector2 centre, Vector2 direction, float size, Color colour)
+    {
         var across = new Vector2(-direction.Y, direction.X);
-        Triangles.Fill(centre + (direction * size * 0.6f), centre - (direction * size * 0.5f) + (across * size * 0.55f), centre - (direction * size * 0.5f) - (across * size * 0.55f), new Color(20, 24, 36, (int)colour.A));
-        Triangles.Fill(centre + (direction * size * 0.45f), centre - (direction * size * 0.4f) + (across * size * 0.42f), centre - (direction * size * 0.4f) - (across * size * 0.42f), colour);
+        var tip = centre + (direction * size * 0.6f);
+        var notch = centre - (direction * size * 0.22f);
+        var back = centre - (direction * size * 0.45f);
+        Triangles.Fill(tip, back + (across * size * 0.42f), notch, colour);
+        Triangles.Fill(tip, notch, back - (across * size * 0.42f), colour);
     }
 }

@@ -13,7 +13,10 @@ internal static class GraphicsSpace
     public static Vector3 ToEngine(Vector3 graphics) => new(graphics.X, graphics.Y, -graphics.Z);
 
     /// <summary>The model matrix for a draw call: mirrored, and transposed into the library's memory order.</summary>
-    public static Matrix4x4 ToGraphicsModel(in Matrix4x4 world)
+    public static Matrix4x4 ToGraphicsModel(in Matrix4x4 world) => Matrix4x4.Transpose(Mirror(world));
+
+    /// <summary>A placement conjugated by the mirror, still in this engine's row-vector order.</summary>
+    public static Matrix4x4 Mirror(in Matrix4x4 world)
     {
         var m = world;
         m.M13 = -m.M13;
@@ -22,6 +25,6 @@ internal static class GraphicsSpace
         m.M31 = -m.M31;
         m.M32 = -m.M32;
         m.M34 = -m.M34;
-        return Matrix4x4.Transpose(m);
+        return m;
     }
 }

@@ -20,15 +20,19 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly ToonShader shader = new();
     private readonly GpuMeshes meshes = new();
+    private readonly MeshBatch batch = new();
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly List<Engine.Rendering.Camera> cameras = [];
+    private readonly List<Component> components = [];
     private readonly List<VisualEffect> effects = [];
     private readonly List<WeaponTrail> trails = [];
     private readonly List<BlobShadow> shadows = [];
     private readonly List<EffectPiece> pieces = [];
     private readonly Dictionary<WeaponTrail, TrailPath> paths = [];
     private readonly List<WeaponTrail> gone = [];
+    private readonly Stack<TrailPath> sparePaths = [];
+    private readonly List<MeshDraw> draws = [];
     private readonly Material material;
 
     public SceneRenderer()
@@ -48,47 +52,61 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The library's camera for the last frame, for placing world-space interface on screen.</summary>
     public Camera3D View { get; private set; }
 
+    /// <summary>The meshes of the last <see cref="Prepare"/>: the opaque ones, then from <see cref="SeeThroughStart"/> the see-through ones in drawing order.</summary>
+    public IReadOnlyList<MeshDraw> Draws => draws;
+
+    public int SeeThroughStart { get; private set; }
+
+    /// <summary>The colour the last frame was cleared to.</summary>
+    public Raylib_cs.Color Background { get; private set; }
+
     public void Draw(World world, int width, int height)
     {
-        DrawCalls = 0;
-        Triangles = 0;
-        var camera = ViewCamera = FindCamera(world);
-        if (camera is null)
+        var seen = Prepare(world, width, height);
+        Raylib.ClearBackground(Background);
+        if (!seen)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 40, 255));
             return;
         }
 
-        Raylib.ClearBackground(ToRaylib(camera.Background));
+        Rlgl.SetClipPlanes(ViewCamera!.Near, ViewCamera.Far);
+        Raylib.BeginMode3D(View);
+        batch.Draw(draws, SeeThroughStart, meshes);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Finds the camera and gathers every mesh it may see into <see cref="Draws"/>, drawing nothing; false when the
+    /// scene has no camera.
+    /// </summary>
+    public bool Prepare(World world, int width, int height)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        draws.Clear();
+        SeeThroughStart = 0;
+        Collect(world);
+        var camera = ViewCamera = FirstEnabled(cameras);
+        if (camera is null)
+        {
+            Background = new Raylib_cs.Color(24, 28, 40, 255);
+            return false;
+        }
+
+        Background = ToRaylib(camera.Background);
         var eye = camera.Transform;
         var aspect = (float)width / Math.Max(1, height);
         var fieldOfView = camera.FieldOfViewFor(aspect);
         var frustum = new ViewFrustum(eye.Position, eye.Rotation, fieldOfView, aspect, camera.Near, camera.Far);
-        var view = View = new Camera3D(
+        View = new Camera3D(
             GraphicsSpace.ToGraphics(eye.Position),
             GraphicsSpace.ToGraphics(eye.Position + eye.Forward),
             GraphicsSpace.ToGraphics(eye.Up),
             fieldOfView,
             CameraProjection.Perspective);
 
-        renderers.Clear();
-        seeThrough.Clear();
-        effects.Clear();
-        trails.Clear();
-        shadows.Clear();
-        var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var root = roots[i];
-            root.GetComponentsInChildren(renderers);
-            root.GetComponentsInChildren(effects);
-            root.GetComponentsInChildren(trails);
-            root.GetComponentsInChildren(shadows);
-        }
         CollectEffectPieces(world.Time.Time);
 
-        Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        Raylib.BeginMode3D(view);
         foreach (var renderer in renderers)
         {
             if (!renderer.Visible || !renderer.Enabled)
@@ -102,25 +120,25 @@ internal sealed class SceneRenderer : IDisposable
             }
             else
             {
-                DrawMesh(renderer, frustum);
+                AddMesh(renderer, frustum);
             }
         }
-        // See-through meshes test depth but do not write it, so they never hide each other.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+
+        SeeThroughStart = draws.Count;
         foreach (var renderer in seeThrough)
         {
-            DrawMesh(renderer, frustum);
+            AddMesh(renderer, frustum);
         }
 
         foreach (var piece in pieces)
         {
-            DrawPiece(piece);
+            if (MayBeSeen(piece.World, frustum))
+            {
+                Add(piece.Shape, piece.World, ToRaylib(piece.Color));
+            }
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Raylib.EndMode3D();
+        return true;
     }
 
     /// <summary>
@@ -138,8 +156,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            MaterialColor.Set(material, ToRaylib(renderer.Color));
-            Submit(renderer.Shape, renderer.Transform.LocalToWorld);
+            Submit(ToDraw(renderer.Shape, renderer.Transform.LocalToWorld, ToRaylib(renderer.Color)));
         }
         renderers.Clear();
     }
@@ -186,21 +203,35 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawMesh(MeshRenderer renderer, in ViewFrustum frustum)
+    private void AddMesh(MeshRenderer renderer, in ViewFrustum frustum)
     {
         var transform = renderer.Transform;
         var scale = transform.LossyScale;
         var radius = UnitBoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        if (!frustum.MayContain(transform.Position, radius))
+        if (frustum.MayContain(transform.Position, radius))
         {
-            return;
+            Add(renderer.Shape, transform.LocalToWorld, ToRaylib(renderer.Color));
         }
-
-        MaterialColor.Set(material, ToRaylib(renderer.Color));
-        Submit(renderer.Shape, transform.LocalToWorld);
-        DrawCalls++;
-        Triangles += meshes.TriangleCount(renderer.Shape);
     }
+
+    /// <summary>Whether a unit primitive placed by <paramref name="world"/> may show: its longest axis bounds it.</summary>
+    private static bool MayBeSeen(in Matrix4x4 world, in ViewFrustum frustum)
+    {
+        var longest = MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        return frustum.MayContain(world.Translation, UnitBoundingRadius * MathF.Sqrt(longest));
+    }
+
+    private void Add(PrimitiveShape shape, in Matrix4x4 world, Raylib_cs.Color color)
+    {
+        draws.Add(ToDraw(shape, world, color));
+        DrawCalls++;
+        Triangles += meshes.TriangleCount(shape);
+    }
+
+    private static MeshDraw ToDraw(PrimitiveShape shape, in Matrix4x4 world, Raylib_cs.Color color) =>
+        new(shape, GraphicsSpace.Mirror(world), color, world.GetDeterminant() < 0f);
 
     /// <summary>The pieces of every shadow, playing effect and trail; trails whose objects are gone are forgotten.</summary>
     private void CollectEffectPieces(double now)
@@ -232,7 +263,7 @@ internal sealed class SceneRenderer : IDisposable
 
             if (!paths.TryGetValue(trail, out var path))
             {
-                paths.Add(trail, path = new TrailPath());
+                paths.Add(trail, path = sparePaths.TryPop(out var spare) ? spare : new TrailPath());
             }
 
             path.Sample(trail.Transform.Position, now, trail.Lifetime);
@@ -246,58 +277,100 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        // Shots come and go all through a fight; their paths are kept for the next ones rather than made anew.
         foreach (var trail in gone)
         {
-            paths.Remove(trail);
+            paths.Remove(trail, out var path);
+            path!.Clear();
+            sparePaths.Push(path);
         }
 
         gone.Clear();
-    }
-
-    private void DrawPiece(in EffectPiece piece)
-    {
-        MaterialColor.Set(material, ToRaylib(piece.Color));
-        Submit(piece.Shape, piece.World);
-        DrawCalls++;
-        Triangles += meshes.TriangleCount(piece.Shape);
     }
 
     /// <summary>
     /// One draw call. A mirrored placement (negative scale) turns its triangles inside out, so for it the
     /// front faces are culled instead of the back ones.
     /// </summary>
-    private void Submit(PrimitiveShape shape, in Matrix4x4 world)
+    private void Submit(in MeshDraw draw)
     {
-        var mirrored = world.GetDeterminant() < 0f;
-        if (mirrored)
+        if (draw.Mirrored)
         {
             Rlgl.SetCullFace(CullFront);
         }
 
-        Raylib.DrawMesh(meshes[shape], material, GraphicsSpace.ToGraphicsModel(world));
-        if (mirrored)
+        MaterialColor.Set(material, draw.Color);
+        Raylib.DrawMesh(meshes[draw.Shape], material, Matrix4x4.Transpose(draw.Model));
+        if (draw.Mirrored)
         {
             Rlgl.SetCullFace(CullBack);
         }
     }
 
-    private Engine.Rendering.Camera? FindCamera(World world)
+    /// <summary>Everything the frame draws, in one walk over the active objects (each kind in tree order).</summary>
+    private void Collect(World world)
     {
+        renderers.Clear();
+        seeThrough.Clear();
+        effects.Clear();
+        trails.Clear();
+        shadows.Clear();
         cameras.Clear();
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            roots[i].GetComponentsInChildren(cameras);
-            foreach (var camera in cameras)
-            {
-                if (camera.Enabled)
-                {
-                    return camera;
-                }
-            }
-
-            cameras.Clear();
+            Collect(roots[i]);
         }
+    }
+
+    private void Collect(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        components.Clear();
+        node.GetComponents(components);
+        foreach (var component in components)
+        {
+            switch (component)
+            {
+                case MeshRenderer renderer:
+                    renderers.Add(renderer);
+                    break;
+                case VisualEffect effect:
+                    effects.Add(effect);
+                    break;
+                case WeaponTrail trail:
+                    trails.Add(trail);
+                    break;
+                case BlobShadow shadow:
+                    shadows.Add(shadow);
+                    break;
+                case Engine.Rendering.Camera camera:
+                    cameras.Add(camera);
+                    break;
+            }
+        }
+
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Collect(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    private static Engine.Rendering.Camera? FirstEnabled(List<Engine.Rendering.Camera> cameras)
+    {
+        foreach (var camera in cameras)
+        {
+            if (camera.Enabled)
+            {
+                return camera;
+            }
+        }
+
         return null;
     }
 
@@ -309,6 +382,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        batch.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

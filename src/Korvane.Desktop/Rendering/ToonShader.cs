@@ -3,20 +3,50 @@ using Raylib_cs;
 
 namespace Korvane.Desktop.Rendering;
 
-/// <summary>The one lit shader: a directional light over an ambient floor, stepped into soft toon bands.</summary>
+/// <summary>
+/// The one lit shader: a directional light over an ambient floor, stepped into soft toon bands. It comes in two
+/// builds that light alike: one tinted by the material's colour for a single mesh, and one that takes each copy's
+/// placement and tint from per-instance attributes, so many meshes of a shape go in one draw call.
+/// </summary>
 internal sealed class ToonShader : IDisposable
 {
-    private const string VertexSource = """
+    /// <summary>First attribute location of the instanced build's placement (four columns), normal matrix (three) and tint.</summary>
+    public const int InstanceModelLocation = 8;
+    public const int InstanceNormalLocation = 12;
+    public const int InstanceColorLocation = 15;
+
+    private const string SingleVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in mat3 instanceNormal;
+        layout(location = 15) in vec4 instanceColor;
+        uniform mat4 viewProjection;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragNormal = vertexNormal * instanceNormal;
+            fragColor = instanceColor;
+            gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -25,7 +55,7 @@ internal sealed class ToonShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 lightDirection;
         uniform float ambient;
         out vec4 finalColor;
@@ -35,13 +65,13 @@ internal sealed class ToonShader : IDisposable
             float facing = dot(normal, lightDirection);
             float ramp = 0.6 * smoothstep(-0.15, 0.05, facing) + 0.4 * smoothstep(0.45, 0.6, facing);
             float sky = 0.08 * (normal.y - 1.0);
-            finalColor = vec4(colDiffuse.rgb * (ambient + sky + (1.0 - ambient) * ramp), colDiffuse.a);
+            finalColor = vec4(fragColor.rgb * (ambient + sky + (1.0 - ambient) * ramp), fragColor.a);
         }
         """;
 
-    public ToonShader()
+    public ToonShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : SingleVertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader))
         {
             throw new InvalidOperationException("The lit shader did not compile on this graphics driver.");

@@ -33,6 +33,9 @@ internal sealed class TrailPath
         count = Math.Min(count + 1, Capacity);
     }
 
+    /// <summary>Forgets every point, for a path taken up by another trail.</summary>
+    public void Clear() => (newest, count) = (-1, 0);
+
     /// <summary>A thin stretched cube per segment, thinner and fainter towards the old end.</summary>
     public void Emit(WeaponTrail trail, double now, List<EffectPiece> pieces)
     {

@@ -18,6 +18,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     private readonly CollisionRules rules;
     private readonly IContactListener listener;
     private readonly Dictionary<ulong, Shape> shapesById = [];
+    private readonly StaticShapeIndex statics;
     private readonly List<IDynamicTreeProxy> queryHits = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
@@ -51,6 +52,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
         pairFilter = MayMeet;
+        statics = new StaticShapeIndex(shapesById);
     }
 
     public Vector3 Gravity
@@ -82,6 +84,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         foreach (var shape in body.Native.Shapes)
         {
             shapesById.Remove(shape.ShapeId);
+            statics.Removed((Shape)shape);
         }
 
         world.Remove(body.Native);
@@ -97,6 +100,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         };
         body.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shapesById.Add(shape.ShapeId, shape);
+        statics.Added(shape);
         return shape;
     }
 
@@ -116,6 +120,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         {
             // The tree's own refit passes over static bodies.
             world.DynamicTree.Update(shape);
+            statics.Refit(shape);
         }
         else
         {
@@ -127,6 +132,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     public void RemoveShape(Shape shape)
     {
         shapesById.Remove(shape.ShapeId);
+        statics.Removed(shape);
         shape.RigidBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
 
@@ -199,20 +205,34 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         seenLayerChanges = layerChanges;
     }
 
+    /// <summary>The static tree when it holds all a cast on these layers could meet, else the main tree, refitted as needed.</summary>
+    private DynamicTree TreeFor(int layerMask, int layerChanges)
+    {
+        if (statics.Covers(layerMask, layerChanges))
+        {
+            return statics.Tree;
+        }
+
+        RefreshBroadphaseFor(layerMask, layerChanges);
+        return world.DynamicTree;
+    }
+
+    private static Shape? ShapeOf(IDynamicTreeProxy? proxy) => proxy as Shape ?? (proxy as StaticShapeIndex.Proxy)?.Shape;
+
     /// <summary>Forgets the contacts of a body, so pairs that a rule now forbids stop pushing each other.</summary>
     public static void ClearContacts(Body body) => body.Native.ClearContactCache();
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, int layerChanges, Rigidbody? ignoredBody, out RaycastHit hit)
     {
-        RefreshBroadphaseFor(layerMask, layerChanges);
+        var tree = TreeFor(layerMask, layerChanges);
         var position = ToJitter(origin);
         var sweep = ToJitter(Vector3.Normalize(direction));
         queryMask = layerMask;
         queryIgnoredBody = ignoredBody;
-        var found = world.DynamicTree.SweepCastSphere(radius, position, sweep, maxDistance, sweepFilter, null,
+        var found = tree.SweepCastSphere(radius, position, sweep, maxDistance, sweepFilter, null,
             out var proxy, out _, out var pointOnHit, out var normal, out var lambda);
         queryIgnoredBody = null;
-        if (!found || proxy is not Shape shape)
+        if (!found || ShapeOf(proxy) is not { } shape)
         {
             hit = default;
             return false;
@@ -225,12 +245,12 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, int layerChanges, out RaycastHit hit)
     {
-        RefreshBroadphaseFor(layerMask, layerChanges);
+        var tree = TreeFor(layerMask, layerChanges);
         var unit = Vector3.Normalize(direction);
         queryMask = layerMask;
-        var found = world.DynamicTree.RayCast(ToJitter(origin), ToJitter(unit), maxDistance, rayFilter, null,
+        var found = tree.RayCast(ToJitter(origin), ToJitter(unit), maxDistance, rayFilter, null,
             out var proxy, out var normal, out var lambda);
-        if (!found || proxy is not Shape shape)
+        if (!found || ShapeOf(proxy) is not { } shape)
         {
             hit = default;
             return false;
@@ -243,16 +263,16 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     /// <summary>Adds every solid collider on the masked layers that overlaps the sphere; returns how many were added.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, int layerChanges, List<Collider>? results)
     {
-        RefreshBroadphaseFor(layerMask, layerChanges);
+        var tree = TreeFor(layerMask, layerChanges);
         var position = ToJitter(center);
         var box = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
         queryHits.Clear();
-        world.DynamicTree.Query(queryHits, box);
+        tree.Query(queryHits, box);
         queryMask = layerMask;
         var count = 0;
         foreach (var proxy in queryHits)
         {
-            if (proxy is not Shape shape || !AcceptsQueryProxy(shape))
+            if (ShapeOf(proxy) is not { } shape || !AcceptsQueryProxy(shape))
             {
                 continue;
             }
@@ -376,7 +396,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
     private bool AcceptsQueryProxy(IDynamicTreeProxy proxy)
     {
-        if (proxy is not Shape shape)
+        if (ShapeOf(proxy) is not { } shape)
         {
             return false;
         }
@@ -473,6 +493,11 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             {
                 // Jitter's own move: it refits the world inertia and the tree at once, and wakes what the body touches.
                 Native.Orientation = data.Orientation;
+                foreach (var shape in Native.Shapes)
+                {
+                    adapter.statics.Refit((Shape)shape);
+                }
+
                 return;
             }
 
@@ -511,6 +536,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
                 BodyMotion.Kinematic => MotionType.Kinematic,
                 _ => MotionType.Static,
             };
+            adapter.statics.MotionChanged(Native);
         }
 
         public void AddForce(Vector3 force)
@@ -611,6 +637,9 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         public Vector3 Offset { get; set; }
 
         public Quaternion OffsetRotation { get; set; }
+
+        /// <summary>Its place in the tree of static shapes, while its body is static.</summary>
+        public StaticShapeIndex.Proxy? StaticProxy { get; set; }
 
         /// <summary>
         /// Jitter ray-casts a transformed shape with its general iterative test; boxes and spheres have exact

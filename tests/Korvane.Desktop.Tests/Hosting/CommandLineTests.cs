@@ -75,6 +75,8 @@ public class CommandLineTests
     [InlineData("autoplay", "autoplay")]
     [InlineData("--stages", "autoplay", "--stages", "0")]
     [InlineData("--replay", "autoplay", "--replay", "a")]
+    [InlineData("--seeds", "balance", "--seeds", "0")]
+    [InlineData("--out", "balance", "--out")]
     public void A_bad_option_is_an_error_that_names_it(string named, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);

@@ -135,24 +135,26 @@ public class CanvasPainterTests(GraphicsContext graphics)
     }
 
     [Fact]
-    public void A_world_space_canvas_is_drawn_at_its_place_in_the_scene_and_not_when_behind_the_camera()
+    public void A_world_space_canvas_is_drawn_at_its_place_in_the_scene_over_farther_ones_and_not_when_behind_the_camera()
     {
         var eye = world.Add(new SceneObject("Camera"));
         var camera = eye.AddComponent<Engine.Rendering.Camera>();
         camera.Background = EngineColor.Black;
-        Image Label(string name, Vector3 position)
+        Image Label(string name, Vector3 position, float scale = 0.01f)
         {
             var holder = new SceneObject(name);
             var labelCanvas = holder.AddComponent<Canvas>();
             labelCanvas.renderMode = CanvasRenderMode.WorldSpace;
             labelCanvas.worldSize = new Vector2(100, 100);
             holder.Transform.Position = position;
-            holder.Transform.LocalScale = new Vector3(0.01f);
+            holder.Transform.LocalScale = new Vector3(scale);
             world.Add(holder);
             return Add<Image>("Tag", Vector2.Zero, new Vector2(100, 100), holder.Transform);
         }
         Label("Ahead", new Vector3(0f, 0f, 10f)).color = EngineColor.FromHex("#FF0000");
         Label("Behind", new Vector3(0f, 0f, -10f)).color = EngineColor.FromHex("#00FF00");
+        // Later in the list but farther away: it shows around the nearer tag, never over it.
+        Label("Farther", new Vector3(0f, 0f, 20f), scale: 0.04f).color = EngineColor.FromHex("#0000FF");
 
         var ui = UISystem.Of(world);
         world.Input.ScreenSize = new Vector2(Width, Height);
@@ -169,7 +171,8 @@ public class CanvasPainterTests(GraphicsContext graphics)
         // One unit ten units ahead under a 60° view of 240 pixels is about 21 pixels across.
         Assert.Equal(new RaylibColor(255, 0, 0, 255), pixels[160, 120]);
         Assert.Equal(new RaylibColor(255, 0, 0, 255), pixels[168, 112]);
-        Assert.Equal(RaylibColor.Black, pixels[175, 120]);
+        Assert.Equal(new RaylibColor(0, 0, 255, 255), pixels[175, 120]);
+        Assert.Equal(RaylibColor.Black, pixels[200, 120]);
         for (var x = 0; x < Width; x++)
         {
             for (var y = 0; y < Height; y++)

@@ -169,6 +169,36 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_static_collider_switched_off_is_no_longer_cast_at()
+    {
+        var scene = new PhysicsScene();
+        var crate = scene.StaticBox("Crate", Vector3.Zero, Vector3.One);
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10));
+
+        crate.SetActive(false);
+
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10));
+        Assert.False(scene.Physics.SphereCast(new Vector3(0, 5, 0), 0.2f, -Vector3.UnitY, out _, 10));
+    }
+
+    [Fact]
+    public void A_static_collider_that_gains_a_body_is_cast_at_where_the_body_takes_it()
+    {
+        var scene = new PhysicsScene();
+        var crate = scene.StaticBox("Crate", Vector3.Zero, Vector3.One);
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10));
+
+        crate.AddComponent<Rigidbody>().IsKinematic = true;
+        scene.Step();
+        crate.Transform.Position = new Vector3(20, 0, 0);
+        scene.Step();
+
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10));
+        Assert.True(scene.Physics.Raycast(new Vector3(20, 5, 0), -Vector3.UnitY, out var hit, 10));
+        Assert.Equal("Crate", hit.Collider.Name);
+    }
+
+    [Fact]
     public void A_collider_follows_its_scale_and_its_offset_on_a_compound_body()
     {
         var scene = new PhysicsScene();
