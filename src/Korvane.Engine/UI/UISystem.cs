@@ -1,4 +1,5 @@
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
 
 namespace Korvane.Engine.UI;
@@ -80,6 +81,7 @@ public sealed class UISystem : IInputStage, IDrawStage
 
     public void BeforeFrame()
     {
+        TypeInput(world.Input.Typed);
         Resolve();
         router.Route(world.Input, drawList);
         navigator.Update(world.Controls, reachableNow);
@@ -178,6 +180,32 @@ public sealed class UISystem : IInputStage, IDrawStage
             var (_, item, start, milliseconds) = leaving[i];
             var left = 1 - (float)((now - start) / milliseconds);
             drawList.Add(item with { Color = item.Color.WithAlpha(item.Color.A * left) });
+        }
+    }
+
+    /// <summary>Hands the frame's typing to the focused field, erasing and ending the edit where the keys did.</summary>
+    private void TypeInput(ReadOnlySpan<char> typed)
+    {
+        while (!typed.IsEmpty)
+        {
+            var run = typed.IndexOfAny(InputState.Erase, InputState.EndEdit);
+            if (run != 0)
+            {
+                Type(run < 0 ? typed : typed[..run]);
+                typed = run < 0 ? [] : typed[run..];
+                continue;
+            }
+
+            if (typed[0] == InputState.Erase)
+            {
+                Backspace();
+            }
+            else
+            {
+                Submit();
+            }
+
+            typed = typed[1..];
         }
     }
 

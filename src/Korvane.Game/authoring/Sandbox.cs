@@ -56,6 +56,8 @@ public sealed class Sandbox : Component, IUpdate
         controller.GameInit?.Invoke();
         controller.mainGroup.SetActive(false);
         controller.displayGroup.SetActive(false);
+        // The in-stage display carries the stick: without it the player could neither steer nor strike.
+        controller.playGroup.SetActive(true);
         controller.isPlaying = true;
         controller.stageInfo = SceneObject.AddComponent<LevelEditor>();
         controller.stageInfo.startingPosition = PlayerSpot;

@@ -25,5 +25,12 @@ public class SandboxTests
         game.Host.RunFor(5.1f);
         Assert.All(fighters, fighter => Assert.False(fighter.lockMove));
         Assert.Same(player.Transform, game.Controller.playerCamera.target);
+
+        // The player steers and strikes as in a stage.
+        var from = player.Transform.Position;
+        game.World.Input.LeftStick = new System.Numerics.Vector2(1, 0);
+        game.Host.RunFor(0.5f);
+        game.World.Input.LeftStick = System.Numerics.Vector2.Zero;
+        Assert.True(player.Transform.Position.X - from.X > 1, $"the stick did not move the player");
     }
 }

@@ -124,9 +124,12 @@ public static class ResultScreens
         return cell;
     }
 
+    /// <summary>The advertisement mark, at the button's left end so it clears the caption however wide that is.</summary>
     private static void VideoIcon(SceneObject button)
     {
-        var video = Element(button, "Video", new Vector2(-100, 4), new Vector2(54, 40)).AddComponent<Image>();
+        const float width = 54;
+        var left = (-button.GetComponent<RectTransform>()!.sizeDelta.X / 2) + 24 + (width / 2);
+        var video = Element(button, "Video", new Vector2(left, 4), new Vector2(width, 40)).AddComponent<Image>();
         video.sprite = Sprite.Texture("Video");
         video.color = Color.FromHex("#4A2A9E");
         video.raycastTarget = false;
