@@ -60,43 +60,41 @@ internal sealed class DesktopInput
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
 
-        Type(ui);
+        input.Typed = Typed(ui);
     }
 
-    /// <summary>Sends this frame's characters, Backspace and Enter to the focused field.</summary>
-    private static void Type(UISystem ui)
+    /// <summary>This frame's characters, Backspace and Enter for the focused field, in the form the input keeps them.</summary>
+    private static string Typed(UISystem ui)
     {
         if (ui.FocusedField is null)
         {
             while (Raylib.GetCharPressed() != 0)
             {
             }
-            return;
+            return "";
         }
 
-        Span<char> typed = stackalloc char[32];
+        Span<char> typed = stackalloc char[34];
         var count = 0;
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
-            if (count + 2 <= typed.Length && new Rune(codepoint).TryEncodeToUtf16(typed[count..], out var written))
+            if (count + 4 <= typed.Length && new Rune(codepoint).TryEncodeToUtf16(typed[count..], out var written))
             {
                 count += written;
             }
         }
-        if (count > 0)
-        {
-            ui.Type(typed[..count]);
-        }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
-            ui.Backspace();
+            typed[count++] = InputState.Erase;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
         {
-            ui.Submit();
+            typed[count++] = InputState.EndEdit;
         }
+
+        return count > 0 ? new string(typed[..count]) : "";
     }
 
     private static (Key, KeyboardKey)[] BuildKeys()

@@ -1,3 +1,4 @@
+using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
 
 namespace Korvane.Engine.UI;
@@ -78,6 +79,7 @@ public sealed class UISystem : IInputStage, IDrawStage
 
     public void BeforeFrame()
     {
+        TypeInput(world.Input.Typed);
         Resolve();
         router.Route(world.Input, drawList);
         navigator.Update(world.Controls, reachableNow);
@@ -125,6 +127,32 @@ public sealed class UISystem : IInputStage, IDrawStage
 
         builder.Build(roots, drawList);
         reachableStale = true;
+    }
+
+    /// <summary>Hands the frame's typing to the focused field, erasing and ending the edit where the keys did.</summary>
+    private void TypeInput(ReadOnlySpan<char> typed)
+    {
+        while (!typed.IsEmpty)
+        {
+            var run = typed.IndexOfAny(InputState.Erase, InputState.EndEdit);
+            if (run != 0)
+            {
+                Type(run < 0 ? typed : typed[..run]);
+                typed = run < 0 ? [] : typed[run..];
+                continue;
+            }
+
+            if (typed[0] == InputState.Erase)
+            {
+                Backspace();
+            }
+            else
+            {
+                Submit();
+            }
+
+            typed = typed[1..];
+        }
     }
 
     /// <summary>Sends typed characters to the focused field.</summary>

@@ -46,7 +46,7 @@ public class InputRecordingTests
     {
         var recording = new InputRecording(42, Start, new Dictionary<string, string> { ["Save0"] = "{\"stage\":3}", ["Controls"] = "" });
         recording.Frames.Add(new InputFrame { Seconds = 1.0 / 60, Pointer = new Vector2(10.5f, 20.25f), Held = true, Pressed = true, Keys = [Key.W, Key.Space], Buttons = [GamepadButton.South], Stick = new Vector2(-0.3f, 0.7f), Screen = new Vector2(1280, 720) });
-        recording.Frames.Add(new InputFrame { Seconds = 0.0171, Released = true, Screen = new Vector2(720, 1280) });
+        recording.Frames.Add(new InputFrame { Seconds = 0.0171, Released = true, Screen = new Vector2(720, 1280), Typed = "7\b\n" });
         var text = new StringWriter();
 
         recording.Write(text);
@@ -61,6 +61,7 @@ public class InputRecordingTests
         Assert.Equal([Key.W, Key.Space], first.Keys);
         Assert.Equal([GamepadButton.South], first.Buttons);
         Assert.True(read.Frames[1].Released);
+        Assert.Equal("7\b\n", read.Frames[1].Typed);
     }
 
     [Theory]
