@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Replays;
 using Korvane.Engine.Services;
@@ -28,6 +29,12 @@ internal sealed class FrameFeed
 
     public AutoplayBot? Bot { get; }
 
+    /// <summary>The stage to jump to, from 1, as the command line or the replayed recording asks.</summary>
+    public int? Stage { get; private init; }
+
+    /// <summary>True to open the fighters' sandbox, as the command line or the replayed recording asks.</summary>
+    public bool Sandbox { get; private init; }
+
     /// <summary>True when a replay or the bot writes each frame's input in place of the devices.</summary>
     public bool FeedsInput => replay is not null || Bot is not null;
 
@@ -57,10 +64,15 @@ internal sealed class FrameFeed
 
         if (replayed is not null)
         {
+            if (CommandLine.Parse(replayed.Launch) is not ({ } launch, null))
+            {
+                return (null, $"cannot replay '{options.ReplayPath}': it was started with '{string.Join(' ', replayed.Launch)}', which this game does not know");
+            }
+
             // A replay plays from the progress it was recorded on and leaves the player's own untouched.
             var replayWorld = newWorld(replayed.Seed, new MemoryKeyValueStore(replayed.StoreAtStart));
             replayWorld.Clock = new VirtualClock(replayWorld.Time, replayed.StartUtc);
-            return (new FrameFeed(replayWorld, new ReplayPlayer(replayWorld, replayed), null, null, null), null);
+            return (new FrameFeed(replayWorld, new ReplayPlayer(replayWorld, replayed), null, null, null) { Stage = launch.Stage, Sandbox = launch.Sandbox }, null);
         }
 
         // The bot plays from fresh progress of its own unless given a folder, so that a seed decides its whole
@@ -72,7 +84,10 @@ internal sealed class FrameFeed
         {
             var start = freshBot ? World.DefaultUtcStart : DateTime.UtcNow;
             world.Clock = new VirtualClock(world.Time, start);
-            recording = options.RecordPath is null ? null : new InputRecording(world.Seed, start, InputRecording.ContentsOf(world.Store));
+            recording = options.RecordPath is null ? null : new InputRecording(world.Seed, start, InputRecording.ContentsOf(world.Store))
+            {
+                Launch = LaunchWords(options),
+            };
         }
 
         var bot = options.Autoplay ? new AutoplayBot(world, options.Stages ?? 1) : null;
@@ -82,8 +97,14 @@ internal sealed class FrameFeed
             bot.StagePlayed += _ => ProgressBar.Draw(Console.Error, bot.Results.Count, stages);
         }
 
-        return (new FrameFeed(world, null, recording, options.RecordPath, bot), null);
+        return (new FrameFeed(world, null, recording, options.RecordPath, bot) { Stage = options.Stage, Sandbox = options.Sandbox }, null);
     }
+
+    /// <summary>The options that chose what a recorded run plays, spelt as on the command line.</summary>
+    private static string[] LaunchWords(HostOptions options) =>
+        options.Stage is { } stage ? ["--stage", stage.ToString(CultureInfo.InvariantCulture)]
+        : options.Sandbox ? ["--sandbox"]
+        : [];
 
     public World World => world;
 

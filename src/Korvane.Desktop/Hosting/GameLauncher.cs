@@ -37,12 +37,12 @@ internal static class GameLauncher
         var world = feed.World;
         log.Line($"Seed {world.Seed}");
         InstallServices(world, dataFolder);
-        if (options.Stage is { } stage)
+        if (feed.Stage is { } stage)
         {
             StageJump.Install(world, stage - 1);
         }
 
-        if (options.Sandbox)
+        if (feed.Sandbox)
         {
             Sandbox.Install(world);
         }

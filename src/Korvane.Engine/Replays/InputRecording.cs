@@ -34,6 +34,9 @@ public sealed class InputRecording
     /// <summary>What the key-value store held before the first frame: the progress the run was played from.</summary>
     public IReadOnlyDictionary<string, string> StoreAtStart { get; }
 
+    /// <summary>The host's own options that chose what the run plays (a stage to jump to, say), as it spells them.</summary>
+    public IReadOnlyList<string> Launch { get; init; } = [];
+
     /// <summary>Everything <paramref name="store"/> holds now, for a recording to start from.</summary>
     public static Dictionary<string, string> ContentsOf(IKeyValueStore store) =>
         store.Keys.ToDictionary(key => key, store.GetString, StringComparer.Ordinal);
@@ -42,7 +45,7 @@ public sealed class InputRecording
 
     public void Write(TextWriter writer)
     {
-        writer.WriteLine(JsonSerializer.Serialize(new Header(FormatVersion, Seed, StartUtc, StoreAtStart), Json));
+        writer.WriteLine(JsonSerializer.Serialize(new Header(FormatVersion, Seed, StartUtc, StoreAtStart, Launch), Json));
         foreach (var frame in Frames)
         {
             writer.WriteLine(JsonSerializer.Serialize(frame, Json));
@@ -59,7 +62,10 @@ public sealed class InputRecording
             throw new InvalidDataException($"{source}: replay format {header.Version} is not the supported {FormatVersion}.");
         }
 
-        var recording = new InputRecording(header.Seed, DateTime.SpecifyKind(header.StartUtc, DateTimeKind.Utc), header.Store);
+        var recording = new InputRecording(header.Seed, DateTime.SpecifyKind(header.StartUtc, DateTimeKind.Utc), header.Store)
+        {
+            Launch = header.Launch ?? [],
+        };
         var number = 1;
         while (reader.ReadLine() is { } line)
         {
@@ -85,7 +91,7 @@ public sealed class InputRecording
         }
     }
 
-    private sealed record Header(int Version, int Seed, DateTime StartUtc, IReadOnlyDictionary<string, string>? Store);
+    private sealed record Header(int Version, int Seed, DateTime StartUtc, IReadOnlyDictionary<string, string>? Store, IReadOnlyList<string>? Launch);
 
     private sealed class Vector2Converter : JsonConverter<Vector2>
     {

@@ -44,6 +44,17 @@ public sealed partial class SameGameTests : IDisposable
         Assert.Equal(recorded, replayed);
     }
 
+    [Theory]
+    [InlineData("--stage", "5")]
+    [InlineData("--sandbox")]
+    public void A_recorded_run_replays_what_its_launch_chose_to_play(params string[] launch)
+    {
+        var recorded = Play([.. launch, "--headless", "--frames", "600", "--record", "run.replay"]);
+        var replayed = Play("--replay", "run.replay", "--headless");
+
+        Assert.Equal(recorded, replayed);
+    }
+
     [GeneratedRegex(@"State hash [0-9a-f]{16} after \d+ frames")]
     private static partial Regex StateHashLine();
 }
