@@ -16,6 +16,10 @@ internal sealed class DesktopInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
+    // Keys the window reported pressed since the last frame, by key code; a press and its release can both arrive
+    // between two frames, leaving no trace in the key's up-or-down state.
+    private readonly bool[] pressedSinceLastFrame = new bool[512];
+
     private static readonly (GamepadButton Button, RaylibButton Raylib)[] Buttons =
     [
         (GamepadButton.South, RaylibButton.RightFaceDown),
@@ -45,9 +49,18 @@ internal sealed class DesktopInput
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         // A tap shorter than a frame still counts as down for that frame.
+        Array.Clear(pressedSinceLastFrame);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code < pressedSinceLastFrame.Length)
+            {
+                pressedSinceLastFrame[code] = true;
+            }
+        }
+
         foreach (var (key, raylib) in Keys)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib));
+            input.SetKey(key, Raylib.IsKeyDown(raylib) || pressedSinceLastFrame[(int)raylib]);
         }
 
         var gamepad = Raylib.IsGamepadAvailable(0);
