@@ -117,7 +117,8 @@ public static class ScreenLayout
         var elements = new List<Element>();
         foreach (var item in items)
         {
-            if (item.Canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay)
+            // A hidden graphic still drawn is a screen fading out after it was left, no part of what shows.
+            if (item.Canvas.renderMode != CanvasRenderMode.ScreenSpaceOverlay || !item.Graphic.IsActiveAndEnabled)
             {
                 continue;
             }

@@ -71,6 +71,8 @@ internal sealed class CommandLine
         root.Validators.Add(result => Refuse(result,
             (sandbox, stage, "--sandbox and --stage each choose what to play; give one of them"),
             (record, replay, "--record and --replay do not go together"),
+            (stage, replay, "--replay plays the stage its recording chose; leave out --stage"),
+            (sandbox, replay, "--replay plays what its recording chose; leave out --sandbox"),
             (headless, screenshot, "--screenshot needs a window; leave out --headless")));
         root.SetAction(result => launch(OptionsOf(result)));
 

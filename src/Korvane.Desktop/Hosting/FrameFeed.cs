@@ -1,6 +1,8 @@
+using System.Globalization;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Replays;
 using Korvane.Engine.Services;
+using Korvane.Engine.Storage;
 using Korvane.Game.Autoplay;
 
 namespace Korvane.Desktop.Hosting;
@@ -27,14 +29,24 @@ internal sealed class FrameFeed
 
     public AutoplayBot? Bot { get; }
 
+    /// <summary>The stage to jump to, from 1, as the command line or the replayed recording asks.</summary>
+    public int? Stage { get; private init; }
+
+    /// <summary>True to open the fighters' sandbox, as the command line or the replayed recording asks.</summary>
+    public bool Sandbox { get; private init; }
+
+    /// <summary>True when a replay or the bot writes each frame's input in place of the devices.</summary>
+    public bool FeedsInput => replay is not null || Bot is not null;
+
     /// <summary>True when nothing waits on a person, so a headless run need not keep to real time.</summary>
-    public bool Unpaced => replay is not null || Bot is not null;
+    public bool Unpaced => FeedsInput;
 
     /// <summary>
-    /// Sets the world up for the options: a replay's seed and UTC start, or a recording's start on a virtual UTC
-    /// clock, so that the UTC clock moves with the recorded frame times and a replay reads the same dates.
+    /// Sets the world up for the options: a replay's seed, UTC start and recorded progress, or a recording's start
+    /// on a virtual UTC clock, so that the UTC clock moves with the recorded frame times and a replay reads the same
+    /// dates. <paramref name="newWorld"/> is given the store to play on, or null for the player's own.
     /// </summary>
-    public static (FrameFeed? Feed, string? Error) Open(HostOptions options, Func<int, World> newWorld)
+    public static (FrameFeed? Feed, string? Error) Open(HostOptions options, Func<int, IKeyValueStore?, World> newWorld)
     {
         InputRecording? replayed = null;
         if (options.ReplayPath is { } replayPath)
@@ -50,19 +62,32 @@ internal sealed class FrameFeed
             }
         }
 
-        var world = newWorld(replayed?.Seed ?? options.Seed ?? Random.Shared.Next());
         if (replayed is not null)
         {
-            world.Clock = new VirtualClock(world.Time, replayed.StartUtc);
-            return (new FrameFeed(world, new ReplayPlayer(world, replayed), null, null, null), null);
+            if (CommandLine.Parse(replayed.Launch) is not ({ } launch, null))
+            {
+                return (null, $"cannot replay '{options.ReplayPath}': it was started with '{string.Join(' ', replayed.Launch)}', which this game does not know");
+            }
+
+            // A replay plays from the progress it was recorded on and leaves the player's own untouched.
+            var replayWorld = newWorld(replayed.Seed, new MemoryKeyValueStore(replayed.StoreAtStart));
+            replayWorld.Clock = new VirtualClock(replayWorld.Time, replayed.StartUtc);
+            return (new FrameFeed(replayWorld, new ReplayPlayer(replayWorld, replayed), null, null, null) { Stage = launch.Stage, Sandbox = launch.Sandbox }, null);
         }
 
+        // The bot plays from fresh progress of its own unless given a folder, so that a seed decides its whole
+        // run, and the player's progress is never played over.
+        var freshBot = options.Autoplay && options.DataDir is null;
+        var world = newWorld(options.Seed ?? Random.Shared.Next(), freshBot ? new MemoryKeyValueStore() : null);
         InputRecording? recording = null;
         if (options.RecordPath is not null || options.Headless || options.Autoplay)
         {
-            var start = DateTime.UtcNow;
+            var start = freshBot ? World.DefaultUtcStart : DateTime.UtcNow;
             world.Clock = new VirtualClock(world.Time, start);
-            recording = options.RecordPath is null ? null : new InputRecording(world.Seed, start);
+            recording = options.RecordPath is null ? null : new InputRecording(world.Seed, start, InputRecording.ContentsOf(world.Store))
+            {
+                Launch = LaunchWords(options),
+            };
         }
 
         var bot = options.Autoplay ? new AutoplayBot(world, options.Stages ?? 1) : null;
@@ -72,8 +97,14 @@ internal sealed class FrameFeed
             bot.StagePlayed += _ => ProgressBar.Draw(Console.Error, bot.Results.Count, stages);
         }
 
-        return (new FrameFeed(world, null, recording, options.RecordPath, bot), null);
+        return (new FrameFeed(world, null, recording, options.RecordPath, bot) { Stage = options.Stage, Sandbox = options.Sandbox }, null);
     }
+
+    /// <summary>The options that chose what a recorded run plays, spelt as on the command line.</summary>
+    private static string[] LaunchWords(HostOptions options) =>
+        options.Stage is { } stage ? ["--stage", stage.ToString(CultureInfo.InvariantCulture)]
+        : options.Sandbox ? ["--sandbox"]
+        : [];
 
     public World World => world;
 

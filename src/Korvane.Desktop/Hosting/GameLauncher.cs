@@ -21,10 +21,10 @@ internal static class GameLauncher
         using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
         var dataFolder = UserFolders.Data(options.DataDir);
         // A run without a seed gets its own, logged, so any run can be replayed with --seed.
-        var (feed, error) = FrameFeed.Open(options, seed => new World(seed)
+        var (feed, error) = FrameFeed.Open(options, (seed, store) => new World(seed)
         {
             Log = log,
-            Store = new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
+            Store = store ?? new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
             ExceptionHandler = exception => OnFault(log, exception),
             // A windowed run lives on the wall clock; headless, recorded and replayed ones on virtual UTC time.
             Clock = new SystemClock(),
@@ -37,12 +37,12 @@ internal static class GameLauncher
         var world = feed.World;
         log.Line($"Seed {world.Seed}");
         InstallServices(world, dataFolder);
-        if (options.Stage is { } stage)
+        if (feed.Stage is { } stage)
         {
             StageJump.Install(world, stage - 1);
         }
 
-        if (options.Sandbox)
+        if (feed.Sandbox)
         {
             Sandbox.Install(world);
         }

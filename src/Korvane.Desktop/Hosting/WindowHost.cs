@@ -103,7 +103,16 @@ internal static class WindowHost
             var quitting = events.CloseRequested || signals.Requested || world.QuitRequested;
             if (!quitting)
             {
-                input.Read(world.Input, ui);
+                if (feed.FeedsInput)
+                {
+                    // The mouse would move the bot's pointer between its press and release; only the window's size counts.
+                    world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
+                else
+                {
+                    input.Read(world.Input, ui);
+                }
+
                 var elapsed = frameClock.Elapsed.TotalSeconds;
                 frameClock.Restart();
                 if (feed.BeforeFrame(frame == 1 ? 1.0 / targetFrameRate : elapsed) is not { } seconds)

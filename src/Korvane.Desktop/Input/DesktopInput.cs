@@ -16,6 +16,10 @@ internal sealed class DesktopInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
+    // Keys the window reported pressed since the last frame, by key code; a press and its release can both arrive
+    // between two frames, leaving no trace in the key's up-or-down state.
+    private readonly bool[] pressedSinceLastFrame = new bool[512];
+
     private static readonly (GamepadButton Button, RaylibButton Raylib)[] Buttons =
     [
         (GamepadButton.South, RaylibButton.RightFaceDown),
@@ -45,9 +49,18 @@ internal sealed class DesktopInput
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         // A tap shorter than a frame still counts as down for that frame.
+        Array.Clear(pressedSinceLastFrame);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code < pressedSinceLastFrame.Length)
+            {
+                pressedSinceLastFrame[code] = true;
+            }
+        }
+
         foreach (var (key, raylib) in Keys)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib));
+            input.SetKey(key, Raylib.IsKeyDown(raylib) || pressedSinceLastFrame[(int)raylib]);
         }
 
         var gamepad = Raylib.IsGamepadAvailable(0);
@@ -60,43 +73,41 @@ internal sealed class DesktopInput
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
 
-        Type(ui);
+        input.Typed = Typed(ui);
     }
 
-    /// <summary>Sends this frame's characters, Backspace and Enter to the focused field.</summary>
-    private static void Type(UISystem ui)
+    /// <summary>This frame's characters, Backspace and Enter for the focused field, in the form the input keeps them.</summary>
+    private static string Typed(UISystem ui)
     {
         if (ui.FocusedField is null)
         {
             while (Raylib.GetCharPressed() != 0)
             {
             }
-            return;
+            return "";
         }
 
-        Span<char> typed = stackalloc char[32];
+        Span<char> typed = stackalloc char[34];
         var count = 0;
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
-            if (count + 2 <= typed.Length && new Rune(codepoint).TryEncodeToUtf16(typed[count..], out var written))
+            if (count + 4 <= typed.Length && new Rune(codepoint).TryEncodeToUtf16(typed[count..], out var written))
             {
                 count += written;
             }
         }
-        if (count > 0)
-        {
-            ui.Type(typed[..count]);
-        }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
-            ui.Backspace();
+            typed[count++] = InputState.Erase;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
         {
-            ui.Submit();
+            typed[count++] = InputState.EndEdit;
         }
+
+        return count > 0 ? new string(typed[..count]) : "";
     }
 
     private static (Key, KeyboardKey)[] BuildKeys()

@@ -25,6 +25,16 @@ public sealed class InputState
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>
+    /// What was typed this frame for the focused field, in order: characters, <see cref="Erase"/> for Backspace
+    /// and <see cref="EndEdit"/> for Enter. Kept with the rest of the input so that a replay types it again.
+    /// </summary>
+    public string Typed { get; set; } = "";
+
+    public const char Erase = '\b';
+
+    public const char EndEdit = '\n';
+
     public bool IsKeyDown(Key key) => keys[(int)key];
 
     public void SetKey(Key key, bool down) => keys[(int)key] = down && key != Key.None;
@@ -54,6 +64,7 @@ public sealed class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        Typed = "";
     }
 
     private const float StickButtonThreshold = 0.5f;

@@ -99,9 +99,14 @@ internal sealed class ContactTracker : IContactListener
             if (pair.First.IsTrigger || pair.Second.IsTrigger || !rules.Allows(pair.First, pair.Second))
             {
                 scratch.Add(pair);
-                affected.Add(pair.First);
-                affected.Add(pair.Second);
             }
+        }
+
+        SortScratch();
+        foreach (var pair in scratch)
+        {
+            affected.Add(pair.First);
+            affected.Add(pair.Second);
         }
 
         EndSolids();
@@ -180,8 +185,13 @@ internal sealed class ContactTracker : IContactListener
         }
     }
 
+    /// <summary>
+    /// The touching pairs are held in the order the simulation began them, which differs from one process to the
+    /// next, so their ends go out in the order of their colliders.
+    /// </summary>
     private void EndSolids()
     {
+        SortScratch();
         foreach (var pair in scratch)
         {
             touchingSolids.Remove(pair);
@@ -193,16 +203,21 @@ internal sealed class ContactTracker : IContactListener
 
     private void SortFrom(int start) => CollectionsMarshal.AsSpan(pending)[start..].Sort(InColliderOrder);
 
+    private void SortScratch() => CollectionsMarshal.AsSpan(scratch).Sort(InColliderOrder);
+
     /// <summary>By the pair's colliders in the order they were made; a pair's start before its end.</summary>
     private static int InColliderOrder(ContactEvent a, ContactEvent b)
     {
-        var order = a.First.Id.CompareTo(b.First.Id);
-        if (order == 0)
-        {
-            order = a.Second.Id.CompareTo(b.Second.Id);
-        }
-
+        var order = InColliderOrder(a.First, a.Second, b.First, b.Second);
         return order != 0 ? order : StartsFirst(a.Kind).CompareTo(StartsFirst(b.Kind));
+    }
+
+    private static int InColliderOrder(ColliderPair a, ColliderPair b) => InColliderOrder(a.First, a.Second, b.First, b.Second);
+
+    private static int InColliderOrder(Collider aFirst, Collider aSecond, Collider bFirst, Collider bSecond)
+    {
+        var order = aFirst.Id.CompareTo(bFirst.Id);
+        return order != 0 ? order : aSecond.Id.CompareTo(bSecond.Id);
     }
 
     private static int StartsFirst(ContactKind kind) => kind is ContactKind.CollisionEnter or ContactKind.TriggerEnter ? 0 : 1;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -100,8 +101,32 @@ internal sealed class StaticShapeIndex(Dictionary<ulong, JitterAdapter.Shape> sh
         public bool RayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda) =>
             ((IRayCastable)Shape).RayCast(origin, direction, out normal, out lambda);
 
+        /// <summary>A ball against a box is swept in closed form; everything else by Jitter's general sweep.</summary>
         public bool Sweep<T>(in T support, in JQuaternion orientation, in JVector position, in JVector sweep,
-            out JVector pointA, out JVector pointB, out JVector normal, out float lambda) where T : ISupportMappable =>
-            ((ISweepTestable)Shape).Sweep(support, orientation, position, sweep, out pointA, out pointB, out normal, out lambda);
+            out JVector pointA, out JVector pointB, out JVector normal, out float lambda) where T : ISupportMappable
+        {
+            if (typeof(T) == typeof(SupportPrimitives.Sphere) && Shape.Geometry.Shape == ColliderShape.Box)
+            {
+                support.SupportMap(JVector.UnitX, out var rim);
+                var body = Shape.RigidBody;
+                var bodyRotation = new Quaternion(body.Orientation.X, body.Orientation.Y, body.Orientation.Z, body.Orientation.W);
+                var bodyPosition = new Vector3(body.Position.X, body.Position.Y, body.Position.Z);
+                var center = bodyPosition + Vector3.Transform(Shape.Offset, bodyRotation);
+                var half = Vector3.Max(Shape.Geometry.Size, new Vector3(ColliderGeometry.MinimumExtent)) / 2;
+                var outcome = SphereBoxSweep.Sweep(new Vector3(position.X, position.Y, position.Z), rim.X, new Vector3(sweep.X, sweep.Y, sweep.Z),
+                    center, bodyRotation * Shape.OffsetRotation, half, out var distance, out var touch, out var outward);
+                if (outcome != SphereBoxSweep.Outcome.Undecided)
+                {
+                    pointB = new JVector(touch.X, touch.Y, touch.Z);
+                    pointA = pointB;
+                    // Jitter's normal points from the swept ball into what it meets.
+                    normal = new JVector(-outward.X, -outward.Y, -outward.Z);
+                    lambda = distance;
+                    return outcome == SphereBoxSweep.Outcome.Hit;
+                }
+            }
+
+            return ((ISweepTestable)Shape).Sweep(support, orientation, position, sweep, out pointA, out pointB, out normal, out lambda);
+        }
     }
 }

@@ -20,6 +20,8 @@ public sealed record InputFrame
     public Key[] Keys { get; init; } = [];
     /// <summary>The gamepad buttons down, by name; the stick directions follow from <see cref="Stick"/>.</summary>
     public GamepadButton[] Buttons { get; init; } = [];
+    /// <summary>What was typed for the focused field (see <see cref="InputState.Typed"/>); null for nothing.</summary>
+    public string? Typed { get; init; }
 
     /// <summary>The state of <paramref name="input"/> now, for a frame of <paramref name="seconds"/>.</summary>
     public static InputFrame Capture(InputState input, double seconds)
@@ -53,6 +55,7 @@ public sealed record InputFrame
             Screen = input.ScreenSize,
             Keys = [.. keys],
             Buttons = [.. buttons],
+            Typed = input.Typed.Length > 0 ? input.Typed : null,
         };
     }
 
@@ -66,6 +69,7 @@ public sealed record InputFrame
         input.PointerReleased = Released;
         input.LeftStick = Stick;
         input.ScreenSize = Screen;
+        input.Typed = Typed ?? "";
         foreach (var key in Keys)
         {
             input.SetKey(key, true);

@@ -1,16 +1,17 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Korvane.Engine.Storage;
 
 namespace Korvane.Engine.Replays;
 
 /// <summary>
-/// A replay: the world's seed and every frame's input, as JSON lines (a header line, then one line a frame), so a
-/// bug report is a file that plays the same game again, headless or in the window.
+/// A replay: the world's seed, the stored progress it started from and every frame's input, as JSON lines (a header
+/// line, then one line a frame), so a bug report is a file that plays the same game again, headless or in the window.
 /// </summary>
 public sealed class InputRecording
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -18,10 +19,11 @@ public sealed class InputRecording
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault,
     };
 
-    public InputRecording(int seed, DateTime startUtc)
+    public InputRecording(int seed, DateTime startUtc, IReadOnlyDictionary<string, string>? storeAtStart = null)
     {
         Seed = seed;
         StartUtc = startUtc;
+        StoreAtStart = storeAtStart ?? new Dictionary<string, string>();
     }
 
     public int Seed { get; }
@@ -29,11 +31,21 @@ public sealed class InputRecording
     /// <summary>The UTC clock's reading at the first frame; the wheel's timers read that clock.</summary>
     public DateTime StartUtc { get; }
 
+    /// <summary>What the key-value store held before the first frame: the progress the run was played from.</summary>
+    public IReadOnlyDictionary<string, string> StoreAtStart { get; }
+
+    /// <summary>The host's own options that chose what the run plays (a stage to jump to, say), as it spells them.</summary>
+    public IReadOnlyList<string> Launch { get; init; } = [];
+
+    /// <summary>Everything <paramref name="store"/> holds now, for a recording to start from.</summary>
+    public static Dictionary<string, string> ContentsOf(IKeyValueStore store) =>
+        store.Keys.ToDictionary(key => key, store.GetString, StringComparer.Ordinal);
+
     public List<InputFrame> Frames { get; } = [];
 
     public void Write(TextWriter writer)
     {
-        writer.WriteLine(JsonSerializer.Serialize(new Header(FormatVersion, Seed, StartUtc), Json));
+        writer.WriteLine(JsonSerializer.Serialize(new Header(FormatVersion, Seed, StartUtc, StoreAtStart, Launch), Json));
         foreach (var frame in Frames)
         {
             writer.WriteLine(JsonSerializer.Serialize(frame, Json));
@@ -50,7 +62,10 @@ public sealed class InputRecording
             throw new InvalidDataException($"{source}: replay format {header.Version} is not the supported {FormatVersion}.");
         }
 
-        var recording = new InputRecording(header.Seed, DateTime.SpecifyKind(header.StartUtc, DateTimeKind.Utc));
+        var recording = new InputRecording(header.Seed, DateTime.SpecifyKind(header.StartUtc, DateTimeKind.Utc), header.Store)
+        {
+            Launch = header.Launch ?? [],
+        };
         var number = 1;
         while (reader.ReadLine() is { } line)
         {
@@ -76,7 +91,7 @@ public sealed class InputRecording
         }
     }
 
-    private sealed record Header(int Version, int Seed, DateTime StartUtc);
+    private sealed record Header(int Version, int Seed, DateTime StartUtc, IReadOnlyDictionary<string, string>? Store, IReadOnlyList<string>? Launch);
 
     private sealed class Vector2Converter : JsonConverter<Vector2>
     {

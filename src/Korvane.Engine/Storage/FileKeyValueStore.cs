@@ -46,6 +46,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     public void DeleteKey(string key) => values.Remove(key);
 
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
     public void Save()
     {
         if (!mayReplace)

@@ -14,6 +14,9 @@ public interface IKeyValueStore
 
     void DeleteKey(string key);
 
+    /// <summary>Every key that holds a value now, saved or not.</summary>
+    IReadOnlyCollection<string> Keys { get; }
+
     /// <summary>Makes every change so far durable, in one step: after a crash the store holds all of them or none.</summary>
     void Save();
 }

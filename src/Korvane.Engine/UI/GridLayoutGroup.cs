@@ -18,6 +18,9 @@ public sealed class GridLayoutGroup : Component
     /// <summary>Cells per row; at least one.</summary>
     public int columns = 1;
 
+    /// <summary>Centres a row left short, such as the last of five cells in rows of three, instead of leaving a gap at its end.</summary>
+    public bool centreShortRows;
+
     /// <summary>Sets the element's own height to its rows, so that a list grows with its content.</summary>
     public bool resizeHeightToFit;
 
@@ -25,6 +28,7 @@ public sealed class GridLayoutGroup : Component
     internal void Arrange()
     {
         int perRow = Math.Max(1, columns);
+        int shown = centreShortRows ? CountShown() : 0;
         int placed = 0;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
@@ -35,10 +39,11 @@ public sealed class GridLayoutGroup : Component
             }
 
             int column = placed % perRow, row = placed / perRow;
+            float indent = centreShortRows ? (perRow - Math.Min(perRow, shown - row * perRow)) * (cellSize.X + spacing.X) / 2 : 0;
             rect.anchorMin = rect.anchorMax = new Vector2(0, 1);
             rect.sizeDelta = cellSize;
             rect.anchoredPosition = new Vector2(
-                paddingTopLeft.X + column * (cellSize.X + spacing.X) + cellSize.X * rect.pivot.X,
+                paddingTopLeft.X + indent + column * (cellSize.X + spacing.X) + cellSize.X * rect.pivot.X,
                 -(paddingTopLeft.Y + row * (cellSize.Y + spacing.Y)) - cellSize.Y * (1 - rect.pivot.Y));
             placed++;
         }
@@ -47,5 +52,20 @@ public sealed class GridLayoutGroup : Component
             int rows = (placed + perRow - 1) / perRow;
             own.sizeDelta = own.sizeDelta with { Y = paddingTopLeft.Y * 2 + rows * cellSize.Y + Math.Max(0, rows - 1) * spacing.Y };
         }
+    }
+
+    private int CountShown()
+    {
+        int shown = 0;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf && child.GetComponent<RectTransform>() is not null)
+            {
+                shown++;
+            }
+        }
+
+        return shown;
     }
 }

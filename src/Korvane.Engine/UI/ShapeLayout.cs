@@ -19,8 +19,14 @@ public sealed class ShapeLayout : Component
     /// <summary>The element's scale in portrait, for a row too wide to fit across a narrow window.</summary>
     public float portraitScale = 1f;
 
+    /// <summary>The element's scale in landscape.</summary>
+    public float landscapeScale = 1f;
+
     private bool inPortrait;
     private Placement landscape;
+
+    /// <summary>The scale the current window shape gives the element, for an animation that grows it back to size.</summary>
+    public float RestingScale => inPortrait ? portraitScale : landscapeScale;
 
     protected override void OnEnable() => UISystem.Of(World).Register(this);
 
@@ -37,7 +43,7 @@ public sealed class ShapeLayout : Component
 
         if (portrait)
         {
-            landscape = new Placement(rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta, Transform.LocalScale);
+            landscape = new Placement(rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta);
             (rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta) =
                 (portraitAnchorMin, portraitAnchorMax, portraitPivot, portraitPosition, portraitSize);
             Transform.LocalScale = new Vector3(portraitScale, portraitScale, 1);
@@ -46,11 +52,11 @@ public sealed class ShapeLayout : Component
         {
             (rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta) =
                 (landscape.AnchorMin, landscape.AnchorMax, landscape.Pivot, landscape.Position, landscape.Size);
-            Transform.LocalScale = landscape.Scale;
+            Transform.LocalScale = new Vector3(landscapeScale, landscapeScale, 1);
         }
 
         inPortrait = portrait;
     }
 
-    private readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size, Vector3 Scale);
+    private readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size);
 }

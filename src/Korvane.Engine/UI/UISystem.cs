@@ -1,3 +1,5 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
 
 namespace Korvane.Engine.UI;
@@ -13,6 +15,7 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly List<Canvas> roots = [];
     private readonly List<UIDrawItem> drawList = [];
     private readonly List<ShapeLayout> shapeLayouts = [];
+    private readonly List<Leaving> leaving = [];
     private readonly DrawListBuilder builder = new(new FixedWidthTextMeasure());
     private readonly PointerRouter router;
     private readonly ReachableSelectables reachable = new();
@@ -78,6 +81,7 @@ public sealed class UISystem : IInputStage, IDrawStage
 
     public void BeforeFrame()
     {
+        TypeInput(world.Input.Typed);
         Resolve();
         router.Route(world.Input, drawList);
         navigator.Update(world.Controls, reachableNow);
@@ -124,7 +128,85 @@ public sealed class UISystem : IInputStage, IDrawStage
         }
 
         builder.Build(roots, drawList);
+        AddLeaving();
         reachableStale = true;
+    }
+
+    /// <summary>
+    /// Keeps drawing what <paramref name="screen"/> showed at the last resolve, now that it is hidden, fading it to
+    /// nothing over <paramref name="seconds"/> of real time on top of the screens that replace it. What is drawn so
+    /// takes no pointer and no focus.
+    /// </summary>
+    public void FadeOut(SceneObject screen, float seconds)
+    {
+        var start = world.Time.RealTimeMs;
+        for (var i = 0; i < drawList.Count; i++)
+        {
+            var item = drawList[i];
+            if (item.Canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay && item.Graphic.Transform.IsChildOf(screen.Transform))
+            {
+                leaving.Add(new Leaving(screen, item with { CatchesPointer = false }, start, seconds * 1000));
+            }
+        }
+    }
+
+    /// <summary>Stops the fade of a screen shown again before it had faded out.</summary>
+    public void StopFadeOut(SceneObject screen)
+    {
+        for (var i = leaving.Count - 1; i >= 0; i--)
+        {
+            if (leaving[i].Screen == screen)
+            {
+                leaving.RemoveAt(i);
+            }
+        }
+    }
+
+    private void AddLeaving()
+    {
+        var now = world.Time.RealTimeMs;
+        for (var i = leaving.Count - 1; i >= 0; i--)
+        {
+            var (_, item, start, milliseconds) = leaving[i];
+            var left = 1 - (float)((now - start) / milliseconds);
+            if (left <= 0 || item.Graphic.IsDestroyed)
+            {
+                leaving.RemoveAt(i);
+            }
+        }
+
+        for (var i = 0; i < leaving.Count; i++)
+        {
+            var (_, item, start, milliseconds) = leaving[i];
+            var left = 1 - (float)((now - start) / milliseconds);
+            drawList.Add(item with { Color = item.Color.WithAlpha(item.Color.A * left) });
+        }
+    }
+
+    /// <summary>Hands the frame's typing to the focused field, erasing and ending the edit where the keys did.</summary>
+    private void TypeInput(ReadOnlySpan<char> typed)
+    {
+        while (!typed.IsEmpty)
+        {
+            var run = typed.IndexOfAny(InputState.Erase, InputState.EndEdit);
+            if (run != 0)
+            {
+                Type(run < 0 ? typed : typed[..run]);
+                typed = run < 0 ? [] : typed[run..];
+                continue;
+            }
+
+            if (typed[0] == InputState.Erase)
+            {
+                Backspace();
+            }
+            else
+            {
+                Submit();
+            }
+
+            typed = typed[1..];
+        }
     }
 
     /// <summary>Sends typed characters to the focused field.</summary>
@@ -184,4 +266,6 @@ public sealed class UISystem : IInputStage, IDrawStage
 
         roots.Insert(index, canvas);
     }
+
+    private readonly record struct Leaving(SceneObject Screen, UIDrawItem Item, double StartMs, double Milliseconds);
 }

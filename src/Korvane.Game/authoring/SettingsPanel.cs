@@ -3,6 +3,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
+using Korvane.Game.Screens;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring;
@@ -26,6 +27,7 @@ public static class SettingsPanel
 
         // Opaque: the stage's own panels and hints must not show through it.
         var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(620, 640), NavyPanel).SceneObject;
+        settings.panelPop = panel.AddComponent<PopIn>();
         Label(panel, "Title", "SETTINGS", new Vector2(0, 255), new Vector2(560, 80), 56);
 
         settings.sfxOn = Sprite.Texture("SpeakerOn");

@@ -36,6 +36,7 @@ public sealed class AutoplayBot
     private readonly List<StageResult> results = [];
     private bool stageRunning;
     private bool stickHeld;
+    private Vector2 stickAt;
     private bool givingUp;
     private double stageStart;
     private double lastProgressMs;
@@ -180,8 +181,10 @@ public sealed class AutoplayBot
 
     private void LeaveResult(GameController c)
     {
-        var screen = c.winGroup.ActiveSelf ? c.winGroup : c.loseGroup;
-        var onward = c.winGroup.ActiveSelf ? "Next" : "Retry";
+        // A stage can end twice, won and lost, and then the lose screen lies over the win screen: it takes the pointer.
+        var won = c.winGroup.ActiveSelf && !(c.loseGroup.ActiveSelf && taps.CanReach(c.loseGroup, "Retry"));
+        var screen = won ? c.winGroup : c.loseGroup;
+        var onward = won ? "Next" : "Retry";
         // A stage-unlocked skin is offered for an advertisement first; the bot turns it down.
         if (taps.Press(screen, "NoThanks"))
         {
@@ -230,6 +233,7 @@ public sealed class AutoplayBot
         var origin = new Vector2(input.ScreenSize.X * 0.5f, input.ScreenSize.Y * 0.7f);
         if (!stickHeld)
         {
+            stickAt = origin;
             input.PointerPosition = origin;
             input.PointerPressed = true;
             input.PointerHeld = true;
@@ -245,7 +249,11 @@ public sealed class AutoplayBot
             return;
         }
 
-        input.PointerPosition = origin + (new Vector2(direction.X, -direction.Y) * DragPixels);
+        // Written whole every frame: in a window the mouse's own state comes in first and would let go of the stick.
+        stickAt = origin + (new Vector2(direction.X, -direction.Y) * DragPixels);
+        input.PointerPosition = stickAt;
+        input.PointerPressed = false;
+        input.PointerHeld = true;
     }
 
     private void ReleaseStick()
@@ -255,6 +263,7 @@ public sealed class AutoplayBot
             return;
         }
 
+        world.Input.PointerPosition = stickAt;
         world.Input.PointerHeld = false;
         world.Input.PointerReleased = true;
         stickHeld = false;

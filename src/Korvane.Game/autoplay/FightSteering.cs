@@ -6,8 +6,9 @@ using Korvane.Game.Fighters;
 namespace Korvane.Game.Autoplay;
 
 /// <summary>
-/// The bot's fighting sense: heads for the weakest enemy in reach (or the boss, a chest, a pickup), keeps clear of
-/// stronger enemies and obstacles, stays by the cage in a rescue, and says when a release would land a blow.
+/// The bot's fighting sense: heads for the nearest enemy it can kill (the boss once outgrown), a chest or a pickup,
+/// keeps clear of stronger enemies and obstacles, runs from a swing on its way, stays by the cage in a rescue, and
+/// says when a release would land a blow and no stronger enemy could answer it.
 /// </summary>
 public sealed class FightSteering
 {
@@ -87,7 +88,7 @@ public sealed class FightSteering
         foreach (var pickup in pickups)
         {
             var distance = Flat(pickup.Position - at).Length();
-            // Pickups are how a fighter outgrows the stronger enemies, so they come first while any is left.
+            // Pickups are how a fighter outgrows the stronger enemies, so they come first while a stronger one is left.
             if (mode == GameMode.BONUS || outmatched ? distance < goalDistance : distance < goalDistance * 0.5f)
             {
                 goal = pickup.Position;

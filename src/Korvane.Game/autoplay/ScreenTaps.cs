@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Engine.UI;
@@ -11,6 +12,7 @@ namespace Korvane.Game.Autoplay;
 public sealed class ScreenTaps(World world)
 {
     private bool releasing;
+    private Vector2 pressedAt;
 
     /// <summary>True while a click started last frame still has its release to come.</summary>
     public bool Busy => releasing;
@@ -24,16 +26,21 @@ public sealed class ScreenTaps(World world)
         }
 
         var input = world.Input;
-        input.PointerPosition = bounds.Center;
+        pressedAt = bounds.Center;
+        input.PointerPosition = pressedAt;
         input.PointerPressed = true;
         input.PointerHeld = true;
         releasing = true;
         return true;
     }
 
-    /// <summary>Lets go of the pointer where it went down, which completes the click.</summary>
+    /// <summary>
+    /// Lets go of the pointer where it went down, which completes the click; in a window the mouse has put the
+    /// pointer back wherever it rests since.
+    /// </summary>
     public void Release()
     {
+        world.Input.PointerPosition = pressedAt;
         world.Input.PointerHeld = false;
         world.Input.PointerReleased = true;
         releasing = false;

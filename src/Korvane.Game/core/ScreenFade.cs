@@ -4,8 +4,9 @@ using Korvane.Engine.UI;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// Fades each screen of its canvas in as it appears, over what remains of the last, in a fifth of a second of real
-/// time (so also while the game is paused). Buttons take clicks from the first frame: a fade never blocks input.
+/// Fades each screen of its canvas in as it appears, and out as it goes, in a fifth of a second of real time (so also
+/// while the game is paused): the screen that goes fades on top of the one that comes. Buttons take clicks from the
+/// first frame, and a screen that has gone takes none: a fade never blocks input.
 /// Every direct child of the canvas is a screen, so screens added later fade too; a screen shown by its scale (a
 /// panel that is never deactivated) fades in when it grows from nothing.
 /// </summary>
@@ -33,7 +34,12 @@ public sealed class ScreenFade : Component, ILateUpdate
             var shown = IsShown(screen);
             if (shown && !fading.WasShown)
             {
+                UISystem.Of(World).StopFadeOut(screen);
                 fading = Begin(fading);
+            }
+            else if (!shown && fading.WasShown)
+            {
+                UISystem.Of(World).FadeOut(screen, Seconds);
             }
 
             fading = Advance(fading);

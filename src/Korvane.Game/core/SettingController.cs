@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.UI;
+using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
 
@@ -21,6 +22,7 @@ public sealed class SettingController : Component
     public Sprite bgmOff = null!;
     public Slider sfxSlider = null!;
     public Slider bgmSlider = null!;
+    public PopIn panelPop = null!;
 
     protected override void Start()
     {
@@ -38,6 +40,7 @@ public sealed class SettingController : Component
         {
             case ButtonType.SETTINGS:
                 Transform.LocalScale = Vector3.One;
+                panelPop.Play();
                 World.Time.TimeScale = 0;
                 UpdateState();
                 controller.GamePause?.Invoke();

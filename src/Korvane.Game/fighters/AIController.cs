@@ -247,7 +247,7 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         SoundController.Instance.PlaySFX(PlayerController.AttackSound(weaponInfo.weapon));
         if (bullet is not null && bulletEndAnchor is not null)
         {
-            PlayerController.Fire(this, bullet, bulletEndAnchor);
+            ShotFlight.Fire(this, bullet, bulletEndAnchor);
         }
 
         Transform.KillTweens();

@@ -68,6 +68,9 @@ public abstract class ActorBase : Component
     public SceneObject? muzzle;
     public SceneObject? bullet;
     public Transform? bulletEndAnchor;
+    /// <summary>This fighter's shots that have landed, put aside for its next shots.</summary>
+    [NotCopied]
+    internal List<ShotFlight> landedShots = [];
     /// <summary>Game time of the player's last accepted attack.</summary>
     public float atkTimer;
     public PetController? petController;

@@ -25,7 +25,6 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     private const float BombThrowDistance = 1.5f;
     private const float BombFlightSeconds = 0.5f;
     private const float BombSpreadDegrees = 30f;
-    private const float ShotFlightSeconds = 0.1f;
     /// <summary>Long enough to read as growth, short enough to be done before the next swing lands.</summary>
     private const float GrowthSeconds = 0.25f;
 
@@ -129,7 +128,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
 
         if (bullet is not null && bulletEndAnchor is not null)
         {
-            Fire(this, bullet, bulletEndAnchor);
+            ShotFlight.Fire(this, bullet, bulletEndAnchor);
         }
 
         HitTargets();
@@ -148,17 +147,6 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         Weapon.GUN => SoundEnum.GUN,
         _ => SoundEnum.PUNCH,
     };
-
-    /// <summary>A visible shot from <paramref name="template"/> to the end anchor; the hits do the damage.</summary>
-    public static void Fire(Component shooter, SceneObject template, Transform endAnchor)
-    {
-        var shot = shooter.Instantiate(template, template.Transform.Parent);
-        shot.Transform.SetParent(null, keepWorld: true);
-        shot.SetActive(true);
-        var end = endAnchor.Position;
-        shot.Transform.TweenMove(new Vector3(end.X, shot.Transform.Position.Y, end.Z), ShotFlightSeconds)
-            .OnComplete(() => GameController.Instance.Dispose(shot.Transform));
-    }
 
     private void ThrowBombs()
     {

@@ -70,6 +70,8 @@ public class CommandLineTests
     [InlineData("--frames", "--frames", "--headless")]
     [InlineData("--sandbox", "--sandbox", "--stage", "3")]
     [InlineData("--record", "--record", "a", "--replay", "b")]
+    [InlineData("--stage", "--replay", "a", "--stage", "2")]
+    [InlineData("--sandbox", "--sandbox", "--replay", "a")]
     [InlineData("--screenshot", "--headless", "--screenshot", "a.png")]
     [InlineData("--stages", "--stages", "3")]
     [InlineData("autoplay", "autoplay")]

@@ -35,4 +35,25 @@ public sealed class ContactOrderTests
 
         Assert.Equal(names, PhysicsScene.Log(zone));
     }
+
+    /// <summary>The ends a collider's leaving gives its touching pairs go out in the same order in every process.</summary>
+    [Fact]
+    public void A_solid_leaving_ends_its_contacts_in_the_order_their_colliders_were_made()
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var names = new List<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            names.Add($"CollisionExit Ball{i}");
+            scene.Ball($"Ball{i}", new Vector3((i * 1.5f) - 9, 0.4f, (i % 3) - 1));
+        }
+
+        scene.Step();
+        PhysicsScene.Log(floor).Clear();
+        floor.GetComponent<BoxCollider>()!.Enabled = false;
+        scene.Step();
+
+        Assert.Equal(names, PhysicsScene.Log(floor));
+    }
 }

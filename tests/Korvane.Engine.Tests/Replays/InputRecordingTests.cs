@@ -44,9 +44,9 @@ public class InputRecordingTests
     [Fact]
     public void A_recording_written_and_read_back_holds_the_same_frames()
     {
-        var recording = new InputRecording(42, Start);
+        var recording = new InputRecording(42, Start, new Dictionary<string, string> { ["Save0"] = "{\"stage\":3}", ["Controls"] = "" });
         recording.Frames.Add(new InputFrame { Seconds = 1.0 / 60, Pointer = new Vector2(10.5f, 20.25f), Held = true, Pressed = true, Keys = [Key.W, Key.Space], Buttons = [GamepadButton.South], Stick = new Vector2(-0.3f, 0.7f), Screen = new Vector2(1280, 720) });
-        recording.Frames.Add(new InputFrame { Seconds = 0.0171, Released = true, Screen = new Vector2(720, 1280) });
+        recording.Frames.Add(new InputFrame { Seconds = 0.0171, Released = true, Screen = new Vector2(720, 1280), Typed = "7\b\n" });
         var text = new StringWriter();
 
         recording.Write(text);
@@ -54,18 +54,21 @@ public class InputRecordingTests
 
         Assert.Equal(42, read.Seed);
         Assert.Equal(Start, read.StartUtc);
+        Assert.Equal(recording.StoreAtStart, read.StoreAtStart);
         Assert.Equal(2, read.Frames.Count);
         var first = read.Frames[0];
         Assert.Equal((recording.Frames[0].Seconds, recording.Frames[0].Pointer, recording.Frames[0].Stick), (first.Seconds, first.Pointer, first.Stick));
         Assert.Equal([Key.W, Key.Space], first.Keys);
         Assert.Equal([GamepadButton.South], first.Buttons);
         Assert.True(read.Frames[1].Released);
+        Assert.Equal("7\b\n", read.Frames[1].Typed);
     }
 
     [Theory]
     [InlineData("", "empty")]
     [InlineData("{\"Version\":9,\"Seed\":1}", "format 9")]
-    [InlineData("{\"Version\":1,\"Seed\":1}\nnot json", "line 2")]
+    [InlineData("{\"Version\":1,\"Seed\":1}", "format 1")]
+    [InlineData("{\"Version\":2,\"Seed\":1}\nnot json", "line 2")]
     public void A_file_that_is_no_replay_is_refused_with_where_and_why(string text, string message)
     {
         var fault = Assert.Throws<InvalidDataException>(() => InputRecording.Read(new StringReader(text), "bug.replay"));

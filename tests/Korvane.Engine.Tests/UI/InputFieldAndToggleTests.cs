@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Input;
 using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Tests.UI;
@@ -67,6 +68,23 @@ public class InputFieldAndToggleTests
         Assert.Equal("10", field.text);
         Assert.Equal(["105", "10"], changes);
         Assert.Equal(["10"], ended);
+    }
+
+    /// <summary>The host hands typing over with the frame's input, so a replay types the same again.</summary>
+    [Fact]
+    public void A_frame_typed_input_reaches_the_focused_field_erasing_and_ending_the_edit_in_order()
+    {
+        var field = Field();
+        var ended = new List<string>();
+        field.onEndEdit.AddListener(ended.Add);
+        scene.Click(Vector2.Zero);
+
+        scene.World.Input.Typed = $"12{InputState.Erase}3{InputState.EndEdit}4";
+        scene.Host.StepFrames(1);
+
+        Assert.Equal("13", field.text);
+        Assert.Equal(["13"], ended);
+        Assert.Equal("", scene.World.Input.Typed);
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Korvane.Engine.UI;
+
 namespace Korvane.Game.Tests.Authoring;
 
 public class LayoutTests
@@ -30,5 +33,24 @@ public class LayoutTests
         faults.AddRange(ScreenLayout.CheckAllShapes(game, "stage"));
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void A_result_screen_opened_in_a_tall_window_pops_in_to_the_size_that_fits_it()
+    {
+        var game = RunningGame.Start();
+        var tall = new Vector2(720, 1280);
+        game.World.Input.ScreenSize = tall;
+        game.StartStage();
+        game.World.RunOnLoop(() => game.Controller.GameOver!());
+        game.Host.RunFor(3.5f);
+
+        var ui = UISystem.Of(game.World);
+        ui.TextMeasure = ScreenLayout.GenerousMeasure;
+        ui.Resolve();
+        var outside = ScreenLayout.Check(ui.DrawList, tall).Where(fault => fault.Contains("leaves the window")).ToList();
+
+        Assert.True(game.Find("Canvas/LoseGroup/Gamble").ActiveSelf);
+        Assert.True(outside.Count == 0, string.Join('\n', outside));
     }
 }

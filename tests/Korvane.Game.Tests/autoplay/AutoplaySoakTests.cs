@@ -8,10 +8,16 @@ public class AutoplaySoakTests
     /// <summary>Short stages keep the run quick; a stage the bot cannot end by then is left through the settings panel.</summary>
     private const float StageSeconds = 30;
 
-    private static void Play(RunningGame game, AutoplayBot bot, InputRecording? recording = null)
+    private static void Play(RunningGame game, AutoplayBot bot, InputRecording? recording = null, bool idleMouse = false)
     {
         while (!bot.Finished)
         {
+            if (idleMouse)
+            {
+                // As a window reads its devices before the bot writes: a mouse resting at the corner, no button down.
+                (game.World.Input.PointerPosition, game.World.Input.PointerPressed, game.World.Input.PointerHeld, game.World.Input.PointerReleased) = (default, false, false, false);
+            }
+
             bot.BeforeFrame();
             recording?.Frames.Add(InputFrame.Capture(game.World.Input, game.Host.FrameSeconds));
             game.Host.StepFrames(1);
@@ -32,6 +38,19 @@ public class AutoplaySoakTests
 
         Assert.Null(bot.Violation);
         Assert.Equal(50, bot.Results.Count);
+    }
+
+    [Fact]
+    public void The_bot_plays_over_a_mouse_that_the_window_reads_every_frame()
+    {
+        var game = RunningGame.Start(seed: 3);
+        var bot = new AutoplayBot(game.World, stagesToPlay: 3, StageSeconds);
+
+        Play(game, bot, idleMouse: true);
+
+        Assert.Null(bot.Violation);
+        Assert.Equal(3, bot.Results.Count);
+        Assert.Contains(bot.Results, result => result.Won);
     }
 
     [Fact]

@@ -43,4 +43,23 @@ public class MotionTests
         game.Tap(Korvane.Engine.Input.Key.Escape);
         Assert.InRange(game.Find("Canvas/SettingsGroup").GetComponent<CanvasGroup>()!.alpha, 0.01f, 0.99f);
     }
+
+    [Fact]
+    public void A_screen_that_goes_fades_out_on_top_of_the_next_taking_no_clicks_and_is_gone_within_a_quarter_second()
+    {
+        var game = RunningGame.Start();
+        var ui = UISystem.Of(game.World);
+        var home = game.Controller.mainGroup.Transform;
+        List<UIDrawItem> HomeDrawn() => ui.DrawList.Where(item => item.Graphic.Transform.IsChildOf(home)).ToList();
+
+        game.Click("Canvas/MainGroup/Skins");
+
+        var leaving = HomeDrawn();
+        Assert.NotEmpty(leaving);
+        Assert.True(ui.DrawList[^1].Graphic.Transform.IsChildOf(home), "the screen that goes is drawn over the one that comes");
+        Assert.All(leaving, item => Assert.False(item.CatchesPointer));
+        Assert.InRange(leaving.Max(item => item.Color.A), 0.01f, 0.99f);
+        game.Host.RunForReal(250);
+        Assert.Empty(HomeDrawn());
+    }
 }

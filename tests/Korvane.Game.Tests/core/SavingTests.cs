@@ -204,6 +204,7 @@ public class SavingTests
         }
         public bool HasKey(string key) => inner.HasKey(key);
         public void DeleteKey(string key) => inner.DeleteKey(key);
+        public IReadOnlyCollection<string> Keys => inner.Keys;
         public void Save() => Saves++;
     }
 }

@@ -19,15 +19,22 @@ public class SettingControllerTests
         game.Controller.GamePause += () => raised.Add("pause");
         game.Controller.GameResume += () => raised.Add("resume");
 
+        var panel = game.Find("Canvas/SettingsGroup/Panel").Transform;
+
         game.Click("Canvas/MainGroup/Settings");
         var pausedAt = game.World.Time.Time;
+        // The panel pops in on real time, so it grows although the game stands still.
+        Assert.InRange(panel.LocalScale.X, 0.8f, 0.95f);
         game.Host.StepFrames(30);
 
         Assert.Equal((Vector3.One, 0f, pausedAt), (Settings(game).Transform.LocalScale, game.World.Time.TimeScale, game.World.Time.Time));
+        Assert.Equal(Vector3.One, panel.LocalScale);
         Assert.Equal(("SFX ON", "BGM ON"), Captions(game));
         game.Click(Panel + "Resume");
         Assert.Equal((Vector3.Zero, 1f), (Settings(game).Transform.LocalScale, game.World.Time.TimeScale));
         Assert.Equal(["pause", "resume"], raised);
+        game.Click("Canvas/MainGroup/Settings");
+        Assert.True(panel.LocalScale.X < 0.95f, "a second opening pops in again");
     }
 
     [Fact]

@@ -61,11 +61,15 @@ public static class WeaponSelectScreen
 
         var buttons = Element(group, "Buttons", new Vector2(0, -110), new Vector2((SwitchSize.X * 3) + 32, (SwitchSize.Y * 2) + 10));
         screen.btnRoot = buttons.Transform;
-        for (var i = 0; i < Switches.Length; i++)
+        // The assigned weapon's switch is hidden, so the five others close up with the short row centred.
+        var grid = buttons.AddComponent<GridLayoutGroup>();
+        grid.cellSize = SwitchSize;
+        grid.spacing = new Vector2(16, 10);
+        grid.columns = 3;
+        grid.centreShortRows = true;
+        foreach (var (kind, weapon) in Switches)
         {
-            var (column, row) = (i % 3, i / 3);
-            var position = new Vector2((column - 1) * (SwitchSize.X + 16), row == 0 ? 55 : -55);
-            SwitchButton(buttons, Switches[i].Kind, screen.weaponSpriteDict[Switches[i].Weapon], position);
+            SwitchButton(buttons, kind, screen.weaponSpriteDict[weapon]);
         }
 
         Button(group, "Skip", "SKIP", ButtonType.SKIP_WEAPON_SWITCH, new Vector2(0, -295), new Vector2(280, 80), PlayGreen);
@@ -87,9 +91,9 @@ public static class WeaponSelectScreen
     }
 
     /// <summary>A purple advertisement button: the weapon's picture, its name and the video mark.</summary>
-    private static void SwitchButton(SceneObject parent, ButtonType kind, Sprite picture, Vector2 position)
+    private static void SwitchButton(SceneObject parent, ButtonType kind, Sprite picture)
     {
-        var button = Button(parent, kind.ToString(), WeaponName(kind), kind, position, SwitchSize, AdvertPurple);
+        var button = Button(parent, kind.ToString(), WeaponName(kind), kind, Vector2.Zero, SwitchSize, AdvertPurple);
         var caption = button.text!;
         caption.fontSize = 21;
         caption.rectTransform.anchoredPosition = new Vector2(36, -14);
