@@ -18,7 +18,6 @@ internal static class FightBenchmark
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const int StartupFrames = 480;
-    private const int SettleFrames = 300;
     private const int PlayerPoint = 5;
 
     public static int Run(string[] args)
@@ -45,10 +44,7 @@ internal static class FightBenchmark
         }
 
         // The first frames pay for the JIT and fill the pools; they are not counted.
-        for (var i = 0; i < SettleFrames; i++)
-        {
-            Frame();
-        }
+        WarmUp(Frame);
 
         var frameTimes = new List<double>(frames);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

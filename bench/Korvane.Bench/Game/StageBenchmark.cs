@@ -14,7 +14,8 @@ internal static class StageBenchmark
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const int StartupFrames = 480;
-    private const int SettleFrames = 300;
+    private const int WarmUpRounds = 300;
+    private const double WarmUpSeconds = 3;
 
     public static int Run(string[] args)
     {
@@ -28,8 +29,11 @@ internal static class StageBenchmark
         var busiest = Busiest(LevelCreator.Instance!.levels);
 
         // The first builds and frames pay for the JIT; they are not counted.
-        Build(world, controller, busiest);
-        Step(world, SettleFrames);
+        WarmUp(() =>
+        {
+            Build(world, controller, busiest);
+            Step(world, 2);
+        });
         var buildTimes = new List<double>();
         for (var i = 0; i < builds; i++)
         {
@@ -38,7 +42,7 @@ internal static class StageBenchmark
         }
 
         Build(world, controller, busiest);
-        Step(world, SettleFrames);
+        WarmUp(() => world.Frame(FrameSeconds));
         var frameTimes = new List<double>(frames);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
@@ -90,6 +94,20 @@ internal static class StageBenchmark
             throw new InvalidOperationException("The stage did not start within the phase switch; the weapon select screen is waiting.");
         }
         return elapsed;
+    }
+
+    /// <summary>
+    /// Repeats <paramref name="round"/> until the runtime has had time to compile what it runs at full
+    /// optimisation: it recompiles a method only after many calls and a quiet moment, so counted rounds
+    /// alone would time code a player no longer runs a few seconds into a game.
+    /// </summary>
+    internal static void WarmUp(Action round)
+    {
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < WarmUpRounds || Stopwatch.GetElapsedTime(start).TotalSeconds < WarmUpSeconds; i++)
+        {
+            round();
+        }
     }
 
     internal static void Step(World world, int frames)
