@@ -15,6 +15,10 @@ namespace Korvane.Desktop.Interface;
 internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons, ModelPictures pictures)
 {
     private const float Upright = 0.01f;
+
+    // How far below the floor an object has sunk when the interface hung above it has faded out: a dead fighter's
+    // name and bar go as the fighter sinks, instead of floating over the floor where its body went under.
+    private const float SunkDepth = 1f;
     private static readonly Comparison<CanvasRun> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly List<CanvasRun> worldRuns = [];
@@ -64,10 +68,11 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
                 end++;
             }
 
-            if (view is { } camera)
+            var shown = Shown(canvas);
+            if (view is { } camera && shown > 0f)
             {
                 var distance = Vector3.DistanceSquared(canvas.Transform.Position, GraphicsSpace.ToEngine(camera.Position));
-                worldRuns.Add(new CanvasRun(first, end, distance));
+                worldRuns.Add(new CanvasRun(first, end, distance, shown));
             }
         }
 
@@ -81,7 +86,8 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
 
             for (var i = run.First; i < run.End; i++)
             {
-                DrawItem(drawList[i] with { LocalToScreen = drawList[i].LocalToScreen * canvasToScreen });
+                var item = drawList[i];
+                DrawItem(item with { LocalToScreen = item.LocalToScreen * canvasToScreen, Color = item.Color.WithAlpha(item.Color.A * run.Shown) });
             }
         }
         return end;
@@ -113,6 +119,13 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
         {
             Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>How much of a world-space canvas shows, from 1 while the object it hangs from stands on the floor (height 0) to 0 once it has sunk <see cref="SunkDepth"/> below.</summary>
+    private static float Shown(Canvas canvas)
+    {
+        var owner = canvas.Transform.Parent ?? canvas.Transform;
+        return Math.Clamp(1f + (owner.Position.Y / SunkDepth), 0f, 1f);
     }
 
     /// <summary>
@@ -257,6 +270,6 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
 
     private static Color ToRaylib(EngineColor colour) => SceneRenderer.ToRaylib(colour);
 
-    /// <summary>The items of one world-space canvas, <see cref="First"/> to before <see cref="End"/>, and its squared distance from the camera.</summary>
-    private readonly record struct CanvasRun(int First, int End, float Distance);
+    /// <summary>The items of one world-space canvas, <see cref="First"/> to before <see cref="End"/>, its squared distance from the camera and how much of it shows.</summary>
+    private readonly record struct CanvasRun(int First, int End, float Distance, float Shown);
 }

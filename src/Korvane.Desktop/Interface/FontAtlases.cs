@@ -4,17 +4,25 @@ using Raylib_cs;
 namespace Korvane.Desktop.Interface;
 
 /// <summary>
-/// Atlases of the bundled font, each made the first time its size is asked for. Text up to 48 px has an atlas of
+/// Atlases of the bundled font, each made the first time its size is asked for. Text of 8 to 48 px has an atlas of
 /// its own size, so it is drawn at its native size and stays crisp; larger text shares an atlas a little larger
 /// than itself, drawn scaled down, so a call-out growing through a tween does not make an atlas every frame.
+/// Text of up to 48 px also has atlases of its outline, one per outline width, so an outline is drawn in one pass.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
     public static readonly string BundledFontPath = Path.Combine(GameContent.DefaultDirectory, FontFile.FileName);
 
-    private readonly Dictionary<int, Font> fonts = [];
-    private readonly string path;
+    // Clear pixels around each glyph, so filtering never reaches a neighbour.
+    private const int GlyphPadding = 4;
+
+    // Growing the outline of larger glyphs would stall a frame when the size first shows, and larger text is rare.
+    private const int LargestOutlined = 48;
+
+    private readonly Dictionary<(int Size, int Outline), Font> fonts = new(32);
+    private readonly byte[] file;
     private readonly int[] codepoints;
+    private readonly TextOutline outlines = new();
 
     public FontAtlases(string path)
     {
@@ -23,34 +31,88 @@ internal sealed class FontAtlases : IDisposable
             throw new FileNotFoundException($"The interface font is missing: {path}", path);
         }
 
-        this.path = path;
+        file = File.ReadAllBytes(path);
         // Printable ASCII and Latin-1 cover the game's texts and player names.
         codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
     }
 
     /// <summary>The atlas to draw text of <paramref name="pixelSize"/> with; draw it at that size, not the atlas's.</summary>
-    public Font Get(int pixelSize)
+    public Font Get(int pixelSize) => Atlas(AtlasSize(pixelSize), 0);
+
+    /// <summary>
+    /// The atlas of the outline <paramref name="width"/> pixels wide around text of <paramref name="pixelSize"/>,
+    /// drawn once at the text's place and size; false for text larger than 48 px, whose outline is drawn copy by copy.
+    /// </summary>
+    public bool TryGetOutline(int pixelSize, int width, out Font outline)
     {
-        var size = AtlasSize(pixelSize);
-        if (!fonts.TryGetValue(size, out var font))
-        {
-            font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts.Add(size, font);
-        }
-        return font;
+        var native = pixelSize == AtlasSize(pixelSize) && pixelSize <= LargestOutlined;
+        outline = native ? Atlas(pixelSize, width) : default;
+        return native;
     }
 
-    /// <summary>Exact up to 48 px, then the next multiple of 8 up to 128 px, then of 32 up to 256 px.</summary>
+    /// <summary>
+    /// Exact from 8 to 48 px, then the next multiple of 8 up to 128 px, then of 32 up to 256 px. Smaller text shares
+    /// the 8 px atlas: at 6 px the font's ý rounds a pixel taller than the size, which the font loader warns of.
+    /// </summary>
     public static int AtlasSize(int pixelSize)
     {
-        var size = Math.Clamp(pixelSize, 6, 256);
+        var size = Math.Clamp(pixelSize, 8, 256);
         return size switch
         {
             <= 48 => size,
             <= 128 => (size + 7) / 8 * 8,
             _ => (size + 31) / 32 * 32,
         };
+    }
+
+    private Font Atlas(int size, int outline)
+    {
+        if (!fonts.TryGetValue((size, outline), out var font))
+        {
+            font = Load(size, outline);
+            fonts.Add((size, outline), font);
+        }
+        return font;
+    }
+
+    private unsafe Font Load(int size, int outline)
+    {
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                throw new InvalidDataException($"The interface font could not be read at {size} px.");
+            }
+
+            if (outline > 0)
+            {
+                outlines.Grow(glyphs, codepoints.Length, outline);
+            }
+
+            // Rows as tall as the tallest glyph: accented letters with a descender, such as ý, stand taller than the size.
+            var rowHeight = size;
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                rowHeight = Math.Max(rowHeight, glyphs[i].Image.Height);
+            }
+
+            Rectangle* places;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &places, codepoints.Length, rowHeight, GlyphPadding, 0);
+            var font = new Font
+            {
+                BaseSize = size,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Glyphs = glyphs,
+                Recs = places,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+            };
+            Raylib.UnloadImage(atlas);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
+        }
     }
 
     public void Dispose()

@@ -8,9 +8,6 @@ internal sealed class InterfacePainter(FontAtlases fonts)
 {
     private const int CornerSegments = 6;
 
-    private static readonly (float X, float Y)[] OutlineOffsets =
-        [(-1f, -1f), (0f, -1f), (1f, -1f), (-1f, 0f), (1f, 0f), (-1f, 1f), (0f, 1f), (1f, 1f), (0f, 1.5f)];
-
     private readonly Utf8Scratch scratch = new();
 
     public FontAtlases Fonts { get; } = fonts;
@@ -41,10 +38,17 @@ internal sealed class InterfacePainter(FontAtlases fonts)
             var utf8 = (sbyte*)bytes;
             if (outlinePixels >= 0.5f)
             {
-                var width = MathF.Max(1f, MathF.Round(outlinePixels));
-                foreach (var (dx, dy) in OutlineOffsets)
+                var width = Math.Max(1, (int)MathF.Round(outlinePixels));
+                if (Fonts.TryGetOutline(pixelSize, width, out var outline))
                 {
-                    Raylib.DrawTextEx(font, utf8, at + new Vector2(dx * width, dy * width), pixelSize, 0f, outlineColor);
+                    Raylib.DrawTextEx(outline, utf8, at, pixelSize, 0f, outlineColor);
+                }
+                else
+                {
+                    foreach (var (dx, dy) in TextOutline.Offsets)
+                    {
+                        Raylib.DrawTextEx(font, utf8, at + new Vector2(dx * width, dy * width), pixelSize, 0f, outlineColor);
+                    }
                 }
             }
             else

@@ -38,7 +38,7 @@ public sealed class CageController : Component, IUpdate
         {
             hp = value;
             hpBar.fillAmount = (float)value / maxHP;
-            if (value <= 0)
+            if (value <= 0 && !GameController.Instance.StageEnded)
             {
                 GameController.Instance.GameOver?.Invoke();
             }

@@ -20,7 +20,8 @@ public static class ControlsScreen
     {
         var root = Group(canvas, "ControlsGroup");
         root.AddComponent<Image>().color = Color.FromHex("#0B1020").WithAlpha(0.6f);
-        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(640, 690), NavyPanel.WithAlpha(0.97f)).SceneObject;
+        // Opaque, so the settings panel's title under it does not show through.
+        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(640, 690), NavyPanel).SceneObject;
         panel.AddComponent<PopIn>();
         Label(panel, "Title", "CONTROLS", new Vector2(0, 298), new Vector2(560, 70), 50);
 

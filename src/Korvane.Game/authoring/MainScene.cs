@@ -192,9 +192,10 @@ public static class MainScene
         controller.totalCoinTMP.Add(coins);
         Button(home, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         Button(home, "Play", "PLAY", ButtonType.PLAY, new Vector2(0, 90), new Vector2(340, 110), PlayGreen, Bottom).button.focusPriority = 1;
-        Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left);
-        Button(home, "Wheel", "WHEEL", ButtonType.WHEEL, new Vector2(130, -50), new Vector2(200, 80), AdvertPurple, Left);
-        UpgradeButtons.Build(Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right));
+        // A narrow window lifts the side columns above the showcase, which would otherwise stand behind them.
+        InPortrait(Button(home, "Skins", "SKINS", ButtonType.SKIN, new Vector2(130, 60), new Vector2(200, 80), SkyBlue, Left), new Vector2(130, -250), TopLeft);
+        InPortrait(Button(home, "Wheel", "WHEEL", ButtonType.WHEEL, new Vector2(130, -50), new Vector2(200, 80), AdvertPurple, Left), new Vector2(130, -360), TopLeft);
+        UpgradeButtons.Build(InPortrait(Element(home, "Upgrades", new Vector2(-150, 0), new Vector2(240, 360), Right), new Vector2(-150, -390), TopRight));
         return home;
     }
 

@@ -24,7 +24,9 @@ public sealed partial class GameController
         HideEverything();
         StageProgress = 0;
         isPlaying = false;
+        StageEnded = false;
         StopRoutine("StageTimer");
+        StopRoutine(nameof(WinOnceRevived));
         DestroyDisposed();
 
         switch (phase)

@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Routines;
 using Korvane.Engine.UI;
 using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
@@ -107,6 +109,11 @@ public sealed partial class GameController : Component, IApplicationEvents
     public Weapon selectedWeapon;
     public bool weaponSet;
     public bool isPlaying;
+    /// <summary>
+    /// True from a stage's win, loss or revive offer until a revive or the next phase switch. A stage ends once: a
+    /// bomb or a blow landing after the player fell must not also win it, nor a broken cage lose a won one.
+    /// </summary>
+    public bool StageEnded { get; private set; }
     public bool isInit;
     public bool isUnlocked;
     public Dictionary<ButtonType, List<Button>> btnDict = [];
@@ -223,6 +230,7 @@ public sealed partial class GameController : Component, IApplicationEvents
         GameOver += OnLose;
         GameWin += OnWin;
         GameHold += OnLose;
+        GameRevive += OnRevive;
         ActionButtonClicked += OnButtonClicked;
     }
 
@@ -241,7 +249,8 @@ public sealed partial class GameController : Component, IApplicationEvents
         }
 
         StageProgress = stageProgress + 1;
-        if (stageProgress >= stageInfo.stageGoal)
+        // A kill while the revive is offered still counts; the win waits for the revive.
+        if (stageProgress >= stageInfo.stageGoal && !StageEnded)
         {
             Stage = stage + 1;
             GameWin?.Invoke();
@@ -250,14 +259,33 @@ public sealed partial class GameController : Component, IApplicationEvents
 
     private void OnLose()
     {
+        StageEnded = true;
         loseGroup.SetActive(true);
         StopRoutine("StageTimer");
     }
 
     private void OnWin()
     {
+        StageEnded = true;
         winGroup.SetActive(true);
         StopRoutine("StageTimer");
+    }
+
+    private void OnRevive()
+    {
+        StageEnded = false;
+        if (stageInfo is not null && stageProgress >= stageInfo.stageGoal)
+        {
+            StartRoutine(WinOnceRevived(), nameof(WinOnceRevived));
+        }
+    }
+
+    /// <summary>The goal was reached while the player lay dead: the stage is won once everyone has stood up.</summary>
+    private IEnumerator WinOnceRevived()
+    {
+        yield return Wait.NextFrame;
+        Stage = stage + 1;
+        GameWin?.Invoke();
     }
 
     /// <summary>Takes a stage object out of play under the inactive holder, keeping its world position.</summary>

@@ -295,7 +295,8 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
 
     public override int Death(int atkPoint)
     {
-        if (state == AIState.DEATH || invincible)
+        // A player who has already won (or fallen) does not fall again.
+        if (state == AIState.DEATH || invincible || GameController.Instance.StageEnded)
         {
             return 0;
         }

@@ -45,6 +45,21 @@ public abstract class GambleScreen : Component, IUpdate
         bonusCoinTMP.text = "CLAIM MORE";
     }
 
+    /// <summary>
+    /// The in-stage display repeats what a result screen shows (the stage, the coins) under its shade, so it gives
+    /// way while the screen shows and comes back when it closes, whether for a revive, a retry or home.
+    /// </summary>
+    protected static void ShowStageDisplay(bool shown)
+    {
+        // Also called as the scene is torn down, when the display may be gone first.
+        if (GameController.Instance?.playGroup is { IsDestroyed: false } display)
+        {
+            display.Transform.LocalScale = shown ? Vector3.One : Vector3.Zero;
+        }
+    }
+
+    protected override void OnDisable() => ShowStageDisplay(true);
+
     protected void ShowClaimButton(bool shown) => Controller.btnDict[ClaimKind][0].SceneObject.SetActive(shown);
 
     public void Update()

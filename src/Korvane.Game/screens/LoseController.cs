@@ -27,6 +27,7 @@ public sealed class LoseController : GambleScreen
     protected override void OnEnable()
     {
         ResetGamble();
+        ShowStageDisplay(false);
         SoundController.Instance.PlaySFX(SoundEnum.LOSE);
         // Readiness is asked only when a revive is still owed, and the revive is spent only when offered.
         if (!Controller.canRevive || AdController.Instance?.IsRewardedAdReady() != true)
@@ -37,6 +38,8 @@ public sealed class LoseController : GambleScreen
         homeBTN.SetActive(false);
         retryBTN.SetActive(false);
         gambleGroup.SetActive(false);
+        // The claim belongs to the gamble: alone under the offer it would stop an arrow no one can see.
+        ShowClaimButton(false);
         reviveBTN.SetActive(true);
         reviveBar.KillTweens();
         reviveBar.fillAmount = 1;

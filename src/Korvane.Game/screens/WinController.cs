@@ -42,6 +42,7 @@ public sealed class WinController : GambleScreen
     protected override void OnEnable()
     {
         SoundController.Instance.PlaySFX(SoundEnum.WIN);
+        ShowStageDisplay(false);
         PlaceCell(CellRestScale);
         ResetGamble();
         ShowGamble(true);

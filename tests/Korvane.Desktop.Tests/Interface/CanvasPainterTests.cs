@@ -181,4 +181,38 @@ public class CanvasPainterTests(GraphicsContext graphics)
             }
         }
     }
+
+    /// <summary>The interface hung above an object fades as the object sinks through the floor, as a dead fighter does.</summary>
+    [Theory]
+    [InlineData(0f, 255)]
+    [InlineData(-0.5f, 128)]
+    [InlineData(-1.5f, 0)]
+    public void A_world_space_canvas_fades_as_the_object_it_hangs_from_sinks_below_the_floor(float ownerHeight, int red)
+    {
+        world.Add(new SceneObject("Camera")).AddComponent<Engine.Rendering.Camera>().Background = EngineColor.Black;
+        var owner = world.Add(new SceneObject("Fighter"));
+        owner.Transform.Position = new Vector3(0f, ownerHeight, 10f);
+        var holder = new SceneObject("Label");
+        var labelCanvas = holder.AddComponent<Canvas>();
+        labelCanvas.renderMode = CanvasRenderMode.WorldSpace;
+        labelCanvas.worldSize = new Vector2(100, 100);
+        holder.Transform.SetParent(owner.Transform, keepWorld: false);
+        // Held level with the camera, so only the owner's depth changes.
+        holder.Transform.LocalPosition = new Vector3(0f, -ownerHeight, 0f);
+        holder.Transform.LocalScale = new Vector3(0.01f);
+        Add<Image>("Tag", Vector2.Zero, new Vector2(100, 100), holder.Transform).color = EngineColor.FromHex("#FF0000");
+
+        world.Input.ScreenSize = new Vector2(Width, Height);
+        UISystem.Of(world).Resolve();
+        using var renderer = new SceneRenderer();
+        using var pictures = new ModelPictures(renderer);
+        var painter = new CanvasPainter(graphics.Painter, new IconPainter(), pictures);
+        var pixels = graphics.Draw(Width, Height, () =>
+        {
+            renderer.Draw(world, Width, Height);
+            painter.Draw(world, renderer.View);
+        });
+
+        Assert.InRange(pixels[160, 120].R, red - 2, red + 2);
+    }
 }

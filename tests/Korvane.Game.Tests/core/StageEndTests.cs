@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Core;
@@ -45,12 +46,17 @@ public class StageEndTests
     {
         var game = PlayFirstStageOf(GameMode.KILL_ALL);
 
+        var stageDisplay = game.Controller.playGroup.Transform;
+
         game.Controller.GameHold!();
         Assert.True(game.Controller.loseGroup.ActiveSelf);
+        // The in-stage display would repeat the stage and the coins under the result.
+        Assert.Equal(Vector3.Zero, stageDisplay.LocalScale);
         // The revive offer comes first; the ways on follow when its bar runs out.
         game.Host.RunFor(3.1f);
         game.Click("Canvas/LoseGroup/Retry");
         Assert.False(game.Controller.loseGroup.ActiveSelf);
+        Assert.Equal(Vector3.One, stageDisplay.LocalScale);
 
         game.Controller.GameOver!();
         Assert.True(game.Controller.loseGroup.ActiveSelf);

@@ -32,6 +32,56 @@ public class StageProgressTests
     }
 
     [Fact]
+    public void A_stage_ends_once_and_the_goal_reached_while_the_revive_is_offered_wins_after_the_revive()
+    {
+        var (game, _) = StageOf(GameMode.KILL_ALL, s => s.enemies = [new EnemyInfo { amount = 2 }]);
+        var c = game.Controller;
+        game.SwitchPhase(3);
+        var stage = c.Stage;
+        var ends = new List<string>();
+        c.GameWin += () => ends.Add("win");
+        c.GameOver += () => ends.Add("over");
+
+        c.ActionUpdateStageProgress!(GameMode.KILL_ALL);
+        c.GameHold!();
+        // A bomb left lying in the arena takes the last enemy while the player lies dead.
+        c.ActionUpdateStageProgress(GameMode.KILL_ALL);
+        game.Host.StepFrames(2);
+        Assert.Empty(ends);
+        Assert.Equal(stage, c.Stage);
+
+        game.World.RunOnLoop(() => c.GameRevive!());
+        game.Host.StepFrames(2);
+        Assert.Equal(["win"], ends);
+        Assert.Equal(stage + 1, c.Stage);
+    }
+
+    [Fact]
+    public void After_a_win_nothing_loses_the_stage_or_wins_it_again()
+    {
+        // One enemy too slow to reach anyone; the wait outlasts the player's spawn shield.
+        var (game, _) = StageOf(GameMode.RESCUE, s => s.enemies = [new EnemyInfo { amount = 2, speed = 0.001f }]);
+        var c = game.Controller;
+        game.SwitchPhase(3);
+        Assert.True(game.Host.RunUntil(() => c.playerCamera.Enabled, 15));
+        game.Host.RunFor(8);
+        var ends = new List<string>();
+        c.GameWin += () => ends.Add("win");
+        c.GameOver += () => ends.Add("over");
+        c.GameHold += () => ends.Add("hold");
+
+        c.ActionUpdateStageProgress!(GameMode.RESCUE);
+        c.ActionUpdateStageProgress(GameMode.RESCUE);
+        var cage = game.World.Roots.Single(root => root.Name == "Cage").GetComponent<Korvane.Game.Arena.CageController>()!;
+        cage.Hp = 0;
+        var player = game.World.Roots.Single(root => root.Name == "Player").GetComponent<Korvane.Game.Fighters.PlayerController>()!;
+        player.Death(1000);
+
+        Assert.Equal(["win"], ends);
+        Assert.NotEqual(Korvane.Game.Fighters.AIState.DEATH, player.state);
+    }
+
+    [Fact]
     public void A_boss_stage_counts_only_the_boss()
     {
         var (game, _) = StageOf(GameMode.KILL_BOSS);

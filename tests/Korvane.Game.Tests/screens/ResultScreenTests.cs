@@ -153,8 +153,10 @@ public class ResultScreenTests
     public void A_revive_is_offered_once_per_stage_for_three_seconds_then_the_ways_on_appear()
     {
         var (game, lose) = Lose();
+        var claim = game.Find("Canvas/LoseGroup/ClaimMultiply");
         Assert.True(lose.reviveBTN.ActiveSelf);
         Assert.False(lose.homeBTN.ActiveSelf);
+        Assert.False(claim.ActiveSelf, "the gamble's claim shows without its gamble");
         Assert.False(game.Controller.canRevive);
 
         game.Host.RunFor(3.1f);
@@ -162,6 +164,7 @@ public class ResultScreenTests
         Assert.True(lose.homeBTN.ActiveSelf);
         Assert.True(lose.retryBTN.ActiveSelf);
         Assert.True(lose.gambleGroup.ActiveSelf);
+        Assert.True(claim.ActiveSelf);
 
         game.Controller.loseGroup.SetActive(false);
         game.Controller.GameOver?.Invoke();

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Korvane.Desktop.Interface;
+using Raylib_cs;
+
+namespace Korvane.Desktop.Tests.Interface;
+
+[Collection(GraphicsCollection.Name)]
+public class TextOutlineTests(GraphicsContext graphics)
+{
+    private static readonly Color Outline = new(27, 34, 54, 255);
+    private static readonly Color Fill = new(255, 214, 70, 255);
+    private static readonly Color Ground = new(190, 225, 240, 255);
+
+    /// <summary>
+    /// The outline drawn once from its own atlas must look like the glyphs laid down copy by copy at every offset:
+    /// whole and half-pixel offsets, accents and descenders that reach past the glyph's box.
+    /// </summary>
+    [Theory]
+    [InlineData(14, 1)]
+    [InlineData(22, 1)]
+    [InlineData(32, 2)]
+    [InlineData(48, 3)]
+    public unsafe void An_outline_drawn_once_looks_like_its_copies_drawn_one_by_one(int pixelSize, int width)
+    {
+        const string text = "Ýý Jinx gÅ,Q";
+        var (w, h) = (pixelSize * 9, pixelSize * 2);
+        var at = new Vector2(10, pixelSize / 2);
+        var once = graphics.Draw(w, h, () =>
+        {
+            Raylib.ClearBackground(Ground);
+            graphics.Painter.Text(text, at, pixelSize, Fill, width, Outline);
+        });
+        var copies = graphics.Draw(w, h, () =>
+        {
+            Raylib.ClearBackground(Ground);
+            var font = graphics.Fonts.Get(pixelSize);
+            foreach (var (dx, dy) in TextOutline.Offsets)
+            {
+                Raylib.DrawTextEx(font, text, at + new Vector2(dx * width, dy * width), pixelSize, 0f, Outline);
+            }
+
+            Raylib.DrawTextEx(font, text, at, pixelSize, 0f, Fill);
+        });
+
+        var (differing, outlined) = (0, 0);
+        for (var x = 0; x < w; x++)
+        {
+            for (var y = 0; y < h; y++)
+            {
+                var (a, b) = (once[x, y], copies[x, y]);
+                var difference = Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                differing += difference > 6 ? 1 : 0;
+                outlined += b.B < 100 ? 1 : 0;
+            }
+        }
+
+        Assert.True(outlined > pixelSize * 10, $"only {outlined} outline pixels: the reference drew no outline");
+        Assert.True(differing == 0, $"{differing} pixels differ between the outline drawn once and copy by copy");
+    }
+}
