@@ -26,7 +26,8 @@ public static class SettingsPanel
         var settings = root.AddComponent<SettingController>();
 
         // Opaque: the stage's own panels and hints must not show through it.
-        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(620, 640), NavyPanel).SceneObject;
+        // Tall enough to cover the screen title behind it whole, rather than leave the tops of its letters showing.
+        var panel = Panel(root, "Panel", new Vector2(0, 10), new Vector2(620, 660), NavyPanel).SceneObject;
         settings.panelPop = panel.AddComponent<PopIn>();
         Label(panel, "Title", "SETTINGS", new Vector2(0, 255), new Vector2(560, 80), 56);
 
