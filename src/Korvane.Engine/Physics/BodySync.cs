@@ -166,11 +166,21 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
         {
             var bodyTransform = body.Transform;
             ComputeOffset(collider, bodyTransform.Position, bodyTransform.Rotation, out var offset, out var rotation);
-            collider.NativeShape = adapter.AddShape(body.Native!, collider, geometry, offset, rotation);
+            if (collider.IsTrigger && collider.SpareShape is { } spare)
+            {
+                adapter.ReattachShape(body.Native!, spare, geometry, offset, rotation);
+                collider.NativeShape = spare;
+            }
+            else
+            {
+                collider.NativeShape = adapter.AddShape(body.Native!, collider, geometry, offset, rotation);
+            }
+
             body.Attached.Add(collider);
             body.MassChanged = true;
         }
 
+        collider.SpareShape = null;
         collider.AttachedRigidbody = body;
         collider.ReportBody = body;
         collider.SyncedVersion = transform.Version;
@@ -193,6 +203,9 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
         else if (collider.AttachedRigidbody is { } body)
         {
             adapter.RemoveShape(collider.NativeShape);
+            // An attack range switched off and on again between swings takes back the shape it had. Only a trigger
+            // does: a solid's new shape is ordered after the others in the solver, and keeping that order keeps its pushes.
+            collider.SpareShape = collider.IsTrigger ? collider.NativeShape : null;
             body.MassChanged = true;
             if (!keepOnBodyList)
             {

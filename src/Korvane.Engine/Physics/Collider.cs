@@ -59,6 +59,9 @@ public abstract class Collider : Component
     [field: NotCopied]
     internal JitterAdapter.Shape? NativeShape { get; set; }
 
+    /// <summary>A trigger's native shape while it is switched off, kept to be put back when it is switched on.</summary>
+    internal JitterAdapter.Shape? SpareShape { get; set; }
+
     /// <summary>The static body of a collider without a rigid body.</summary>
     [field: NotCopied]
     internal JitterAdapter.Body? StaticBody { get; set; }

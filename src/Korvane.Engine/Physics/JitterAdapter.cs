@@ -104,6 +104,24 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         return shape;
     }
 
+    /// <summary>Puts a shape taken off a body back on one, sized and placed anew.</summary>
+    public void ReattachShape(Body body, Shape shape, in ColliderGeometry geometry, Vector3 offset, Quaternion offsetRotation)
+    {
+        if (shape.Geometry != geometry)
+        {
+            Resize(shape.OriginalShape, geometry);
+            shape.Geometry = geometry;
+        }
+
+        shape.Offset = offset;
+        shape.OffsetRotation = offsetRotation;
+        shape.Translation = ToJitter(offset);
+        shape.Transformation = JMatrix.CreateFromQuaternion(ToJitter(offsetRotation));
+        body.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        shapesById.Add(shape.ShapeId, shape);
+        statics.Added(shape);
+    }
+
     public void UpdateShape(Shape shape, in ColliderGeometry geometry, Vector3 offset, Quaternion offsetRotation)
     {
         if (shape.Geometry != geometry)

@@ -71,6 +71,30 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
+    public void A_range_switched_off_grown_and_switched_on_again_reaches_as_far_as_its_new_size()
+    {
+        var scene = new PhysicsScene();
+        var pickup = scene.StaticBox("Buff", new Vector3(3, 0, 0), Vector3.One, trigger: true);
+        var fighter = scene.Ball("Player", Vector3.Zero, radius: 0.3f, kinematic: true);
+        var range = new SceneObject("Range");
+        range.AddComponent<ContactLog>();
+        var reach = range.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = 0.5f;
+        range.Transform.SetParent(fighter.Transform);
+        scene.Step(2);
+        Assert.Empty(PhysicsScene.Log(range));
+
+        reach.Enabled = false;
+        scene.Step();
+        reach.Radius = 2.8f;
+        reach.Enabled = true;
+        scene.Step(2);
+
+        Assert.Equal(["TriggerEnter Buff"], PhysicsScene.Log(range));
+    }
+
+    [Fact]
     public void A_trigger_never_reports_its_own_body_or_static_colliders_without_a_body()
     {
         var scene = new PhysicsScene();
