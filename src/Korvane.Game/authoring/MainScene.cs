@@ -163,7 +163,8 @@ public static class MainScene
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
         var player = controller.playerProp.GetComponent<PlayerController>()!;
         player.dynamicJoystick = BuildJoystick(controller.playGroup);
-        player.comboTMP = Label(controller.playGroup, "Combo", "", new Vector2(0, -200), new Vector2(760, 100), 72, Top);
+        // Under the coins, which sit right above it in a window of 4:3 and across it in a narrow one.
+        player.comboTMP = InPortrait(Label(controller.playGroup, "Combo", "", new Vector2(0, -215), new Vector2(760, 100), 72, Top), new Vector2(0, -320), Top, new Vector2(700, 100));
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
         ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");

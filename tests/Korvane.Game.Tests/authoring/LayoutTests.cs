@@ -31,6 +31,8 @@ public class LayoutTests
         game.Controller.SwitchPhase(0);
         game.StartStage();
         faults.AddRange(ScreenLayout.CheckAllShapes(game, "stage"));
+        game.Find("Canvas/PlayGroup/Combo").GetComponent<Text>()!.text = "OUTSTANDING";
+        faults.AddRange(ScreenLayout.CheckAllShapes(game, "stage calling the longest streak"));
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
