@@ -47,14 +47,23 @@ public abstract class GambleScreen : Component, IUpdate
 
     /// <summary>
     /// The in-stage display repeats what a result screen shows (the stage, the coins) under its shade, so it gives
-    /// way while the screen shows and comes back when it closes, whether for a revive, a retry or home.
+    /// way while the screen shows and comes back when it closes, whether for a revive, a retry or home. The stage's
+    /// goal tip and first-stage guide are over with the stage and simply close.
     /// </summary>
     protected static void ShowStageDisplay(bool shown)
     {
         // Also called as the scene is torn down, when the display may be gone first.
-        if (GameController.Instance?.playGroup is { IsDestroyed: false } display)
+        if (GameController.Instance is not { playGroup.IsDestroyed: false } controller)
         {
-            display.Transform.LocalScale = shown ? Vector3.One : Vector3.Zero;
+            return;
+        }
+
+        controller.playGroup.Transform.LocalScale = shown ? Vector3.One : Vector3.Zero;
+        if (!shown)
+        {
+            controller.tipGroup.SetActive(false);
+            controller.guideCameraGroup.SetActive(false);
+            controller.guideUIGroup.SetActive(false);
         }
     }
 

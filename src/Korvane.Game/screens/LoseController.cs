@@ -38,8 +38,6 @@ public sealed class LoseController : GambleScreen
         homeBTN.SetActive(false);
         retryBTN.SetActive(false);
         gambleGroup.SetActive(false);
-        // The claim belongs to the gamble: alone under the offer it would stop an arrow no one can see.
-        ShowClaimButton(false);
         reviveBTN.SetActive(true);
         reviveBar.KillTweens();
         reviveBar.fillAmount = 1;

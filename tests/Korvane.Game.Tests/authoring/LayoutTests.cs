@@ -36,6 +36,36 @@ public class LayoutTests
     }
 
     [Fact]
+    public void The_result_screens_fit_every_window_shape_in_each_of_their_states()
+    {
+        var game = RunningGame.Start();
+        var faults = new List<string>();
+        game.StartStage();
+
+        // Clearing the fifth stage unlocks a skin, so its win offers the skin in place of the gamble.
+        game.Controller.Stage = 4;
+        game.World.RunOnLoop(() => game.Controller.GameWin!());
+        game.Host.RunFor(0.5f);
+        faults.AddRange(ScreenLayout.CheckAllShapes(game, "win offering a skin"));
+        Assert.True(game.Find("Canvas/WinGroup/ClaimSkin").ActiveSelf);
+        game.Click("Canvas/WinGroup/NoThanks");
+        game.Host.RunFor(0.5f);
+        faults.AddRange(ScreenLayout.CheckAllShapes(game, "win"));
+        game.Controller.winGroup.SetActive(false);
+
+        game.Controller.canRevive = true;
+        game.Ads.RewardedReady = true;
+        game.World.RunOnLoop(() => game.Controller.GameHold!());
+        game.Host.RunFor(0.5f);
+        Assert.True(game.Find("Canvas/LoseGroup/Revive").ActiveSelf);
+        faults.AddRange(ScreenLayout.CheckAllShapes(game, "lose offering a revive"));
+        game.Host.RunFor(3);
+        faults.AddRange(ScreenLayout.CheckAllShapes(game, "lose"));
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
     public void A_result_screen_opened_in_a_tall_window_pops_in_to_the_size_that_fits_it()
     {
         var game = RunningGame.Start();

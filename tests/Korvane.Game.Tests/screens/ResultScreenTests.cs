@@ -59,7 +59,7 @@ public class ResultScreenTests
         Assert.Equal(total + bonus, game.Controller.TotalCoin);
         Assert.Equal(collected + bonus, game.Controller.CollectedCoin);
         Assert.Equal(label, win.bonusCoinTMP.text);
-        Assert.False(game.Find("Canvas/WinGroup/ClaimMultiply").ActiveSelf);
+        Assert.False(game.Find("Canvas/WinGroup/Gamble/ClaimMultiply").ActiveSelf);
         Assert.False(game.Controller.overlay.ActiveSelf);
         if (collected == 40)
         {
@@ -123,6 +123,7 @@ public class ResultScreenTests
         }
         Assert.Equal(offered, win.claimBTN.ActiveSelf);
         Assert.Equal(!offered, win.gambleGroup.ActiveSelf);
+        Assert.Equal(!offered, game.Find("Canvas/WinGroup/Gamble/ClaimMultiply").ActiveInHierarchy);
         Assert.Equal(!offered, win.nextBTN.ActiveSelf);
     }
 
@@ -153,10 +154,10 @@ public class ResultScreenTests
     public void A_revive_is_offered_once_per_stage_for_three_seconds_then_the_ways_on_appear()
     {
         var (game, lose) = Lose();
-        var claim = game.Find("Canvas/LoseGroup/ClaimMultiply");
+        var claim = game.Find("Canvas/LoseGroup/Gamble/ClaimMultiply");
         Assert.True(lose.reviveBTN.ActiveSelf);
         Assert.False(lose.homeBTN.ActiveSelf);
-        Assert.False(claim.ActiveSelf, "the gamble's claim shows without its gamble");
+        Assert.False(claim.ActiveInHierarchy, "the gamble's claim shows without its gamble");
         Assert.False(game.Controller.canRevive);
 
         game.Host.RunFor(3.1f);
@@ -164,7 +165,7 @@ public class ResultScreenTests
         Assert.True(lose.homeBTN.ActiveSelf);
         Assert.True(lose.retryBTN.ActiveSelf);
         Assert.True(lose.gambleGroup.ActiveSelf);
-        Assert.True(claim.ActiveSelf);
+        Assert.True(claim.ActiveInHierarchy);
 
         game.Controller.loseGroup.SetActive(false);
         game.Controller.GameOver?.Invoke();

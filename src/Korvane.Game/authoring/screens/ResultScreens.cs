@@ -92,7 +92,8 @@ public static class ResultScreens
         arrow.AddComponent<BoxHitArea>().size = new Vector2(6, 110);
         screen.arrow = arrow.GetComponent<RectTransform>()!;
 
-        var claim = Button(group, "ClaimMultiply", "CLAIM", claimKind, new Vector2(0, -170), new Vector2(300, 90), AdvertPurple);
+        // Part of the gamble, so that whatever hides the gamble (an item or a revive offer) hides its claim too.
+        var claim = Button(gamble, "ClaimMultiply", "CLAIM", claimKind, new Vector2(0, -140), new Vector2(300, 90), AdvertPurple);
         claim.action = claimed;
         VideoIcon(claim.SceneObject);
     }
