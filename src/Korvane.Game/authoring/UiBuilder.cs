@@ -141,6 +141,9 @@ public static class UiBuilder
         coin.color = CoinGold;
         var amount = Label(panel, "Amount", text, new Vector2(30, 0), new Vector2(width - 80, 56), 34);
         amount.alignment = TextAlignment.Left;
+        // A rich player's total, or a stage's coins after a gamble, would otherwise run past the badge.
+        amount.enableAutoSizing = true;
+        amount.fontSizeMin = 16;
         return amount;
     }
 
