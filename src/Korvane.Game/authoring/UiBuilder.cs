@@ -118,6 +118,20 @@ public static class UiBuilder
     public static SceneObject InPortrait(SceneObject element, Vector2 position, Vector2? anchor = null, Vector2? size = null, float scale = 1) =>
         InPortrait(element.GetComponent<RectTransform>()!, position, anchor, size, scale).SceneObject;
 
+    /// <summary>
+    /// Where an element placed <see cref="InPortrait{T}"/> goes in a wide window nearer square than 16:10, such as
+    /// 4:3: anchored at <paramref name="anchor"/>, offset by <paramref name="position"/>, at <paramref name="scale"/>.
+    /// </summary>
+    public static SceneObject InSquare(SceneObject element, Vector2 position, Vector2 anchor, float scale)
+    {
+        var layout = element.GetComponent<ShapeLayout>()!;
+        layout.hasSquarePlacement = true;
+        layout.squareAnchor = anchor;
+        layout.squarePosition = position;
+        layout.squareScale = scale;
+        return element;
+    }
+
     /// <summary>A gold coin beside the label that shows an amount.</summary>
     public static Text CoinAmount(SceneObject parent, string name, Vector2 position, Vector2? anchor = null, float width = 220, string text = "0")
     {
@@ -127,6 +141,9 @@ public static class UiBuilder
         coin.color = CoinGold;
         var amount = Label(panel, "Amount", text, new Vector2(30, 0), new Vector2(width - 80, 56), 34);
         amount.alignment = TextAlignment.Left;
+        // A rich player's total, or a stage's coins after a gamble, would otherwise run past the badge.
+        amount.enableAutoSizing = true;
+        amount.fontSizeMin = 16;
         return amount;
     }
 

@@ -20,6 +20,9 @@ public class LayoutTests
     {
         var game = RunningGame.Start();
         var faults = new List<string>();
+        // Amounts as long as a rich player's, which must stay on their badges.
+        game.Controller.TotalCoin = 9_999_999;
+        game.Host.RunFor(3);
         faults.AddRange(ScreenLayout.CheckAllShapes(game, "home"));
         foreach (var (phase, name) in new[] { (2, "skins"), (5, "wheel") })
         {
@@ -30,6 +33,7 @@ public class LayoutTests
 
         game.Controller.SwitchPhase(0);
         game.StartStage();
+        game.Controller.CollectedCoin = 99_999;
         faults.AddRange(ScreenLayout.CheckAllShapes(game, "stage"));
         game.Find("Canvas/PlayGroup/Combo").GetComponent<Text>()!.text = "OUTSTANDING";
         faults.AddRange(ScreenLayout.CheckAllShapes(game, "stage calling the longest streak"));

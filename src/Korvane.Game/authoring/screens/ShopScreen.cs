@@ -17,8 +17,9 @@ public static class ShopScreen
 
     public static void Build(SceneObject group, ShopController shop)
     {
-        // Beside the showcase in a wide window, under it in a tall one.
+        // Beside the showcase in a wide window (smaller and further out in a 4:3 one), under it in a tall one.
         var panel = InPortrait(Panel(group, "ShopPanel", new Vector2(-270, -20), PanelSize, NavyPanel.WithAlpha(0.92f), new Vector2(1, 0.5f)), new Vector2(0, 250), Bottom, scale: 0.82f).SceneObject;
+        InSquare(panel, new Vector2(-215, -20), new Vector2(1, 0.5f), 0.78f);
         var skins = Button(panel, "TabSkin", "SKINS", ButtonType.TAB_SKIN, new Vector2(-120, 245), new Vector2(220, 70), SkyBlue);
         var pets = Button(panel, "TabPet", "PETS", ButtonType.TAB_PET, new Vector2(120, 245), new Vector2(220, 70), AdvertPurple);
         shop.tabBTNs = [skins.button, pets.button];

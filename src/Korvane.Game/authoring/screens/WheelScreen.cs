@@ -21,9 +21,10 @@ public static class WheelScreen
 
     public static void Build(SceneObject group, List<WheelReward> rewards)
     {
-        // Side by side in a wide window; in a narrow one the wheel above the showcase and the panel below it, both
-        // smaller, so the fighter between them shows whole.
+        // Side by side in a wide window, smaller and further out in a 4:3 one; in a narrow one the wheel above the
+        // showcase and the panel below it, both smaller: the fighter between them always shows whole.
         var wheelRoot = InPortrait(Element(group, "WheelRoot", new Vector2(290, -30), new Vector2(Radius * 2, Radius * 2), new Vector2(0, 0.5f)), new Vector2(0, -364), new Vector2(0.5f, 1), scale: 0.68f);
+        InSquare(wheelRoot, new Vector2(215, -30), new Vector2(0, 0.5f), 0.72f);
         var rim = Element(wheelRoot, "Rim", Vector2.Zero, new Vector2((Radius * 2) + 24, (Radius * 2) + 24)).AddComponent<Image>();
         rim.sprite = Sprite.Texture("Circle");
         rim.color = NavyPanel;
@@ -53,6 +54,7 @@ public static class WheelScreen
         pointer.raycastTarget = false;
 
         var side = InPortrait(Element(group, "SpinPanel", new Vector2(-230, -30), new Vector2(380, 470), new Vector2(1, 0.5f)), new Vector2(0, 225), new Vector2(0.5f, 0), scale: 0.82f);
+        InSquare(side, new Vector2(-230, -30), new Vector2(1, 0.5f), 0.9f);
         Panel(side, "Back", Vector2.Zero, new Vector2(380, 470), NavyPanel.WithAlpha(0.9f)).raycastTarget = false;
         Button(side, "FreeSpin", "FREE SPIN", ButtonType.FREE_SPIN, new Vector2(0, 160), new Vector2(320, 96), PlayGreen);
         var advert = Button(side, "AdSpin", "5", ButtonType.AD_SPIN, new Vector2(0, 40), new Vector2(320, 96), AdvertPurple);
