@@ -6,7 +6,7 @@ namespace Korvane.Engine.Tweening;
 public static class TransformTweens
 {
     public static Tween TweenMove(this Transform transform, Vector3 to, float duration) =>
-        Engine(transform).From(transform, () => transform.Position, to, duration, v => transform.Position = v, Vector3.Lerp);
+        Engine(transform).Add(new MoveTween(transform, to, duration));
 
     public static Tween TweenLocalMove(this Transform transform, Vector3 to, float duration) =>
         Engine(transform).From(transform, () => transform.LocalPosition, to, duration, v => transform.LocalPosition = v, Vector3.Lerp);

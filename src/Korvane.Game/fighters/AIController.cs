@@ -324,18 +324,8 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     }
 
     /// <summary>Eases round to face <paramref name="point"/>, re-aimed as the enemy moves.</summary>
-    private void TurnTowards(Vector3 point, float seconds)
-    {
-        var start = Transform.Rotation;
-        World.Tweens.To(Transform, 0f, 1f, seconds, t =>
-        {
-            var toPoint = (point - Transform.Position) with { Y = 0f };
-            if (toPoint.LengthSquared() > 1e-10f)
-            {
-                Transform.Rotation = Quaternion.Slerp(start, Rotations.Look(toPoint, Vector3.UnitY), t);
-            }
-        }).SetEase(Ease.Linear);
-    }
+    private void TurnTowards(Vector3 point, float seconds) =>
+        World.Tweens.Add(new TurnTween(Transform, point, seconds)).SetEase(Ease.Linear);
 
     /// <summary>After a swing at nothing the detection sphere shrinks for a moment, so whatever is still near is noticed afresh.</summary>
     private void BeginRecovery()

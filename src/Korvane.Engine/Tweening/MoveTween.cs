@@ -1,0 +1,23 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+
+namespace Korvane.Engine.Tweening;
+
+/// <summary>Moves a transform in world space from where it stands when the tween begins; made for every lunge, so it holds no closures.</summary>
+public sealed class MoveTween : Tween
+{
+    private readonly Transform transform;
+    private readonly Vector3 end;
+    private Vector3 start;
+
+    internal MoveTween(Transform transform, Vector3 end, float duration)
+        : base(transform, duration)
+    {
+        this.transform = transform;
+        this.end = end;
+    }
+
+    protected override void Begin() => start = transform.Position;
+
+    protected override void Apply(float eased, float linear) => transform.Position = Vector3.Lerp(start, end, eased);
+}

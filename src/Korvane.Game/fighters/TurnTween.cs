@@ -1,0 +1,33 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Tweening;
+
+namespace Korvane.Game.Fighters;
+
+/// <summary>
+/// Eases a fighter round from the facing it had when the turn was asked for to face a point on the ground, re-aimed
+/// as the fighter moves. Every swing makes one, so it holds no closures.
+/// </summary>
+internal sealed class TurnTween : Tween
+{
+    private readonly Transform transform;
+    private readonly Quaternion start;
+    private readonly Vector3 point;
+
+    public TurnTween(Transform transform, Vector3 point, float duration)
+        : base(transform, duration)
+    {
+        this.transform = transform;
+        this.point = point;
+        start = transform.Rotation;
+    }
+
+    protected override void Apply(float eased, float linear)
+    {
+        var toPoint = (point - transform.Position) with { Y = 0f };
+        if (toPoint.LengthSquared() > 1e-10f)
+        {
+            transform.Rotation = Quaternion.Slerp(start, Rotations.Look(toPoint, Vector3.UnitY), eased);
+        }
+    }
+}
