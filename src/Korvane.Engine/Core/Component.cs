@@ -141,6 +141,12 @@ public abstract class Component
             TaskScheduler.Default);
     }
 
+    /// <summary>
+    /// Starts a sequence made with the pooling value-task builder, as <see cref="StartSequence(Func{Task})"/> does,
+    /// and gives its state back to the pool when it ends: a sequence run every few frames then allocates nothing.
+    /// </summary>
+    public void StartSequence(ValueTask sequence) => SequenceObserver.Watch(World, sequence);
+
     protected virtual void Awake()
     {
     }

@@ -8,6 +8,10 @@ namespace Korvane.Engine.Core;
 /// </summary>
 public sealed class SceneObject
 {
+    // Hooks run inside an activation may activate other objects, so each nested activation borrows its own lists.
+    [ThreadStatic]
+    private static Stack<ActivationLists>? SpareActivationLists;
+
     private readonly List<Component> components = [];
     private bool activeSelf = true;
     private int layer;
@@ -261,8 +265,20 @@ public sealed class SceneObject
     /// <summary>Recomputes the hierarchy flags of this subtree and runs the lifecycle for what went live or dark.</summary>
     internal void RefreshActivation()
     {
-        var woke = new List<SceneObject>();
-        var wentDark = new List<SceneObject>();
+        var lists = (SpareActivationLists ??= new()).TryPop(out var spare) ? spare : new ActivationLists();
+        try
+        {
+            RefreshActivation(lists.Woke, lists.WentDark, lists.Waking);
+        }
+        finally
+        {
+            lists.Clear();
+            SpareActivationLists.Push(lists);
+        }
+    }
+
+    private void RefreshActivation(List<SceneObject> woke, List<SceneObject> wentDark, List<Component> waking)
+    {
         Propagate(woke, wentDark);
 
         foreach (var dark in wentDark)
@@ -278,7 +294,6 @@ public sealed class SceneObject
 
         // Every component of the newly live subtree wakes before any of them is enabled, in execution order and,
         // within one order, in the order of the tree.
-        var waking = new List<Component>();
         foreach (var live in woke)
         {
             waking.AddRange(live.components);
@@ -293,6 +308,21 @@ public sealed class SceneObject
         foreach (var component in waking)
         {
             component.RunEnableIfLive();
+        }
+    }
+
+    /// <summary>The scratch lists of one activation; lent rather than made, since a fight toggles effects every few frames.</summary>
+    private sealed class ActivationLists
+    {
+        public List<SceneObject> Woke { get; } = [];
+        public List<SceneObject> WentDark { get; } = [];
+        public List<Component> Waking { get; } = [];
+
+        public void Clear()
+        {
+            Woke.Clear();
+            WentDark.Clear();
+            Waking.Clear();
         }
     }
 

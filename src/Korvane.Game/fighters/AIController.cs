@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Navigation;
 using Korvane.Engine.Physics;
@@ -197,10 +198,11 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     public override void Attack()
     {
         base.Attack();
-        AttackSequence();
+        StartSequence(AttackSequence());
     }
 
-    private async void AttackSequence()
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask AttackSequence()
     {
         var controller = GameController.Instance;
         Transform.Position = Transform.Position with { Y = 0f };
@@ -254,7 +256,9 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
 
         if (targets.Count == 0)
         {
-            await Recover();
+            BeginRecovery();
+            await Delay(RecoveryMilliseconds);
+            EndRecovery();
             return;
         }
 
@@ -334,13 +338,16 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     }
 
     /// <summary>After a swing at nothing the detection sphere shrinks for a moment, so whatever is still near is noticed afresh.</summary>
-    private async Task Recover()
+    private void BeginRecovery()
     {
         detectCollider.Radius = RecoveryDetectRadius;
         attackCollider.Enabled = false;
         state = AIState.IDLE;
         GetNewDestination();
-        await Delay(RecoveryMilliseconds);
+    }
+
+    private void EndRecovery()
+    {
         detectCollider.Radius = detectRadius;
         attackCollider.Enabled = true;
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Physics;
@@ -88,13 +89,14 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     public override void Attack()
     {
         base.Attack();
-        AttackSequence();
+        StartSequence(AttackSequence());
     }
 
     /// <summary>The weapon's delay, shortened by the bought attack-speed level, so the upgrade is felt in every swing.</summary>
     private float AttackDelay => GameController.Instance.upgradeData?.AttackDelay(weaponInfo.atkDelay) ?? weaponInfo.atkDelay;
 
-    private async void AttackSequence()
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask AttackSequence()
     {
         var now = (float)World.Time.Time;
         var delay = AttackDelay;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 
@@ -22,6 +23,25 @@ public class SequenceTests
         Assert.Equal("broken", Assert.Single(faults).Message);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(200)]
+    public void A_pooled_sequence_reports_its_fault_every_time_it_runs_on_reused_state(int waitMs)
+    {
+        var faults = new List<Exception>();
+        host.World.ExceptionHandler = faults.Add;
+        var owner = host.World.Add(new SceneObject("Owner")).AddComponent<Owner>();
+
+        for (var run = 0; run < 3; run++)
+        {
+            owner.StartSequence(owner.PooledFailAfter(waitMs));
+            host.RunForReal(500);
+        }
+
+        Assert.Equal(3, faults.Count);
+        Assert.All(faults, fault => Assert.Equal("broken", fault.Message));
+    }
+
     [Fact]
     public void Without_a_handler_a_late_fault_leaves_the_frame_it_happens_in_with_its_trace()
     {
@@ -36,6 +56,17 @@ public class SequenceTests
     private sealed class Owner : Component
     {
         public async Task FailAfter(int milliseconds)
+        {
+            if (milliseconds > 0)
+            {
+                await Delay(milliseconds);
+            }
+
+            throw new InvalidOperationException("broken");
+        }
+
+        [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+        public async ValueTask PooledFailAfter(int milliseconds)
         {
             if (milliseconds > 0)
             {
