@@ -107,16 +107,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     /// <summary>Puts a shape taken off a body back on one, sized and placed anew.</summary>
     public void ReattachShape(Body body, Shape shape, in ColliderGeometry geometry, Vector3 offset, Quaternion offsetRotation)
     {
-        if (shape.Geometry != geometry)
-        {
-            Resize(shape.OriginalShape, geometry);
-            shape.Geometry = geometry;
-        }
-
-        shape.Offset = offset;
-        shape.OffsetRotation = offsetRotation;
-        shape.Translation = ToJitter(offset);
-        shape.Transformation = JMatrix.CreateFromQuaternion(ToJitter(offsetRotation));
+        Place(shape, geometry, offset, offsetRotation);
         body.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shapesById.Add(shape.ShapeId, shape);
         statics.Added(shape);
@@ -124,16 +115,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
     public void UpdateShape(Shape shape, in ColliderGeometry geometry, Vector3 offset, Quaternion offsetRotation)
     {
-        if (shape.Geometry != geometry)
-        {
-            Resize(shape.OriginalShape, geometry);
-            shape.Geometry = geometry;
-        }
-
-        shape.Offset = offset;
-        shape.OffsetRotation = offsetRotation;
-        shape.Translation = ToJitter(offset);
-        shape.Transformation = JMatrix.CreateFromQuaternion(ToJitter(offsetRotation));
+        Place(shape, geometry, offset, offsetRotation);
         if (shape.RigidBody.MotionType == MotionType.Static || !shape.RigidBody.IsActive)
         {
             // The tree's own refit passes over static bodies.
@@ -145,6 +127,21 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             broadphaseStale = true;
             staleLayers |= PhysicsLayers.MaskOf(shape.Owner.SceneObject.Layer);
         }
+    }
+
+    /// <summary>Sizes the shape to its collider and sets where it sits on its body.</summary>
+    private void Place(Shape shape, in ColliderGeometry geometry, Vector3 offset, Quaternion offsetRotation)
+    {
+        if (shape.Geometry != geometry)
+        {
+            Resize(shape.OriginalShape, geometry);
+            shape.Geometry = geometry;
+        }
+
+        shape.Offset = offset;
+        shape.OffsetRotation = offsetRotation;
+        shape.Translation = ToJitter(offset);
+        shape.Transformation = JMatrix.CreateFromQuaternion(ToJitter(offsetRotation));
     }
 
     public void RemoveShape(Shape shape)

@@ -10,7 +10,7 @@ namespace Korvane.Engine.UI;
 /// the pointer was in use only shows the ring; then the directions move it to the nearest selectable that way, the
 /// confirm action presses and (on release) clicks it, and left and right step a focused slider. The ring hides
 /// while the pointer is in use and while an on-screen stick steers; a focus that can no longer be reached moves
-/// to the screen's first selectable.
+/// to the screen's first selectable. A selectable in a scrolled list is brought to the list's middle as it is reached.
 /// </summary>
 internal sealed class FocusNavigator(World world)
 {
@@ -99,6 +99,7 @@ internal sealed class FocusNavigator(World world)
             else if (Nearest(list, direction) is { } next)
             {
                 SetFocus(next);
+                next.SceneObject.GetComponentInParent<ScrollRect>()?.ScrollToMiddle(next.Transform);
             }
         }
 

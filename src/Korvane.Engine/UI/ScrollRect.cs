@@ -7,6 +7,7 @@ namespace Korvane.Engine.UI;
 /// Scrolls <see cref="content"/> inside this element when the player drags over it, cells included (a drag cancels
 /// their click). The content is expected to hang from the element's top-left: anchored and pivoted at its top for
 /// vertical scrolling, at its left for horizontal scrolling. It moves no further than its overhang past the element.
+/// A cell that keys or a gamepad focus is scrolled to the middle, so its neighbours peek in and can be reached next.
 /// </summary>
 public sealed class ScrollRect : Component, IDragHandler
 {
@@ -34,6 +35,32 @@ public sealed class ScrollRect : Component, IDragHandler
         if (vertical)
         {
             position.Y = Math.Clamp(position.Y + moved.Y, 0f, Overhang(content.rect.Height, viewport.rect.Height));
+        }
+
+        content.anchoredPosition = position;
+    }
+
+    /// <summary>Scrolls as far as the content allows towards having <paramref name="target"/>, a part of the content, in the middle.</summary>
+    public void ScrollToMiddle(Transform target)
+    {
+        if (content is null
+            || !UILayout.Resolve(Transform, out var view, out var viewToCanvas, out _)
+            || !UILayout.Resolve(target, out var shown, out var shownToCanvas, out _)
+            || !Matrix3x2.Invert(viewToCanvas, out var canvasToView))
+        {
+            return;
+        }
+
+        var away = view.Center - Vector2.Transform(shown.Center, shownToCanvas * canvasToView);
+        var position = content.anchoredPosition;
+        if (horizontal)
+        {
+            position.X = Math.Clamp(position.X + away.X, -Overhang(content.rect.Width, view.Width), 0f);
+        }
+
+        if (vertical)
+        {
+            position.Y = Math.Clamp(position.Y + away.Y, 0f, Overhang(content.rect.Height, view.Height));
         }
 
         content.anchoredPosition = position;

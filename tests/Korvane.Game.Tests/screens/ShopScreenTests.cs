@@ -202,4 +202,31 @@ public class ShopScreenTests
         Assert.True(game.Controller.wheelGroup.ActiveSelf);
         Assert.False(game.Controller.skinGroup.ActiveSelf);
     }
+
+    [Fact]
+    public void Keys_reach_the_last_row_of_the_list_and_each_row_reached_scrolls_into_view()
+    {
+        var game = OpenShop();
+        game.Host.RunForReal(400);
+        var ui = UISystem.Of(game.World);
+        var list = ShopController.Instance.itemRoot;
+        var shown = Enumerable.Range(0, list.ChildCount).Select(list.GetChild).Where(cell => cell.SceneObject.ActiveSelf).ToList();
+        var lastRow = (shown.Count - 1) / 3;
+
+        for (var i = 0; i < 20; i++)
+        {
+            game.Tap(Korvane.Engine.Input.Key.Down);
+        }
+
+        var focused = ui.FocusedSelectable!.Transform;
+        var cell = focused;
+        while (cell.Parent != list)
+        {
+            cell = cell.Parent!;
+        }
+
+        Assert.Equal(lastRow, shown.IndexOf(cell) / 3);
+        var bounds = ui.Reachable.Single(entry => entry.Selectable.Transform == focused).Bounds;
+        Assert.True(bounds.Height >= focused.SceneObject.GetComponent<RectTransform>()!.rect.Height, "the focused cell is cut by the list's edge");
+    }
 }
