@@ -142,8 +142,8 @@ public abstract class Component
     }
 
     /// <summary>
-    /// Starts a sequence made with the pooling value-task builder, as <see cref="StartSequence(Func{Task})"/> does,
-    /// and gives its state back to the pool when it ends: a sequence run every few frames then allocates nothing.
+    /// Starts a sequence built by <see cref="SequenceBuilder"/>, as <see cref="StartSequence(Func{Task})"/>
+    /// does, and gives its state back to be reused when it ends: a sequence run every few frames then allocates nothing.
     /// </summary>
     public void StartSequence(ValueTask sequence) => SequenceObserver.Watch(World, sequence);
 

@@ -4,6 +4,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Navigation;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Routines;
 using Korvane.Engine.Tweening;
 using Korvane.Game.Arena;
 using Korvane.Game.Core;
@@ -201,7 +202,7 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         StartSequence(AttackSequence());
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(SequenceBuilder))]
     private async ValueTask AttackSequence()
     {
         var controller = GameController.Instance;

@@ -95,7 +95,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     /// <summary>The weapon's delay, shortened by the bought attack-speed level, so the upgrade is felt in every swing.</summary>
     private float AttackDelay => GameController.Instance.upgradeData?.AttackDelay(weaponInfo.atkDelay) ?? weaponInfo.atkDelay;
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(SequenceBuilder))]
     private async ValueTask AttackSequence()
     {
         var now = (float)World.Time.Time;
