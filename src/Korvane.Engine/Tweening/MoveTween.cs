@@ -7,13 +7,20 @@ namespace Korvane.Engine.Tweening;
 public sealed class MoveTween : Tween
 {
     private readonly Transform transform;
-    private readonly Vector3 end;
+    private Vector3 end;
     private Vector3 start;
 
     internal MoveTween(Transform transform, Vector3 end, float duration)
         : base(transform, duration)
     {
         this.transform = transform;
+        this.end = end;
+    }
+
+    /// <summary>Starts this idle move again towards a new end, so a fighter's every lunge can be the same tween.</summary>
+    public void Restart(Vector3 end, float duration)
+    {
+        Restart(duration);
         this.end = end;
     }
 

@@ -8,6 +8,18 @@ public static class TransformTweens
     public static Tween TweenMove(this Transform transform, Vector3 to, float duration) =>
         Engine(transform).Add(new MoveTween(transform, to, duration));
 
+    /// <summary>As <see cref="TweenMove(Transform, Vector3, float)"/>, restarting <paramref name="last"/> if it is idle.</summary>
+    public static MoveTween TweenMove(this Transform transform, Vector3 to, float duration, MoveTween? last)
+    {
+        if (last is not { IsIdle: true } || last.Target != transform)
+        {
+            return Engine(transform).Add(new MoveTween(transform, to, duration));
+        }
+
+        last.Restart(to, duration);
+        return Engine(transform).Add(last);
+    }
+
     public static Tween TweenLocalMove(this Transform transform, Vector3 to, float duration) =>
         Engine(transform).From(transform, () => transform.LocalPosition, to, duration, v => transform.LocalPosition = v, Vector3.Lerp);
 

@@ -28,7 +28,7 @@ public abstract class Tween
 
     public object Target { get; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public float Delay { get; private set; }
 
@@ -39,6 +39,11 @@ public abstract class Tween
     public TweenTime TimeMode { get; private set; }
 
     public bool IsActive { get; private set; } = true;
+
+    /// <summary>Ended and let go of by its engine: free to be restarted by whoever made it.</summary>
+    public bool IsIdle => !IsActive && !Listed;
+
+    internal bool Listed { get; set; }
 
     /// <summary>The scene object the target belongs to; its destruction ends the tween.</summary>
     internal SceneObject? Owner { get; }
@@ -102,6 +107,26 @@ public abstract class Tween
         {
             completed?.Invoke();
         }
+    }
+
+    /// <summary>Makes an idle tween as it was when new, for one made so often that it is worth keeping.</summary>
+    protected void Restart(float duration)
+    {
+        if (!IsIdle)
+        {
+            throw new InvalidOperationException("Only a tween that has ended and left its engine can restart.");
+        }
+
+        ArgumentOutOfRangeException.ThrowIfNegative(duration);
+        Duration = duration;
+        Delay = 0f;
+        Ease = Ease.OutQuad;
+        Step = default;
+        TimeMode = default;
+        completed = null;
+        elapsed = 0f;
+        begun = false;
+        IsActive = true;
     }
 
     /// <summary>Captures start values; called once, when the delay is over.</summary>

@@ -41,6 +41,7 @@ public sealed class TweenEngine
     public T Add<T>(T tween) where T : Tween
     {
         tweens.Add(tween);
+        tween.Listed = true;
         return tween;
     }
 
@@ -82,6 +83,12 @@ public sealed class TweenEngine
             tween.Advance(tween.TimeMode == TweenTime.Real ? realSeconds : gameSeconds);
         }
 
-        tweens.RemoveAll(static t => !t.IsActive);
+        tweens.RemoveAll(LetGoIfEnded);
+    }
+
+    private static bool LetGoIfEnded(Tween tween)
+    {
+        tween.Listed = tween.IsActive;
+        return !tween.IsActive;
     }
 }

@@ -38,6 +38,11 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     private ActorBase? playerFighter;
     [NotCopied]
     private Action? destinationReached;
+    // Kept for the next swing once ended, so steady fighting makes no tweens.
+    [NotCopied]
+    private MoveTween? lunge;
+    [NotCopied]
+    private TurnTween? turn;
 
     /// <summary>The player fighter this enemy hunts; set by the stage build before the enemy is activated.</summary>
     public void SetTarget(Transform target)
@@ -216,11 +221,12 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
             TurnTowards(first.Position with { Y = 0f }, weaponInfo.atkDelay);
             if (first.SceneObject.Name == "Player")
             {
-                Transform.TweenMove(first.Position with { Y = 0f }, LungeSeconds);
+                lunge = Transform.TweenMove(first.Position with { Y = 0f }, LungeSeconds, lunge);
             }
             else if (first.SceneObject.Name == "Cage")
             {
-                Transform.TweenMove(first.Position with { Y = 0f }, CageRunSeconds).SetUpdate(TweenStep.Physics);
+                lunge = Transform.TweenMove(first.Position with { Y = 0f }, CageRunSeconds, lunge);
+                lunge.SetUpdate(TweenStep.Physics);
                 telegraphed = true;
             }
         }
@@ -325,8 +331,19 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     }
 
     /// <summary>Eases round to face <paramref name="point"/>, re-aimed as the enemy moves.</summary>
-    private void TurnTowards(Vector3 point, float seconds) =>
-        World.Tweens.Add(new TurnTween(Transform, point, seconds)).SetEase(Ease.Linear);
+    private void TurnTowards(Vector3 point, float seconds)
+    {
+        if (turn is { IsIdle: true })
+        {
+            turn.Restart(point, seconds);
+        }
+        else
+        {
+            turn = new TurnTween(Transform, point, seconds);
+        }
+
+        World.Tweens.Add(turn).SetEase(Ease.Linear);
+    }
 
     /// <summary>After a swing at nothing the detection sphere shrinks for a moment, so whatever is still near is noticed afresh.</summary>
     private void BeginRecovery()

@@ -11,13 +11,21 @@ namespace Korvane.Game.Fighters;
 internal sealed class TurnTween : Tween
 {
     private readonly Transform transform;
-    private readonly Quaternion start;
-    private readonly Vector3 point;
+    private Quaternion start;
+    private Vector3 point;
 
     public TurnTween(Transform transform, Vector3 point, float duration)
         : base(transform, duration)
     {
         this.transform = transform;
+        this.point = point;
+        start = transform.Rotation;
+    }
+
+    /// <summary>Turns again from the facing it has now, so a fighter's every swing can be the same tween.</summary>
+    public void Restart(Vector3 point, float duration)
+    {
+        Restart(duration);
         this.point = point;
         start = transform.Rotation;
     }

@@ -21,6 +21,34 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_move_restarts_only_once_idle_and_then_runs_as_a_new_one()
+    {
+        var mover = host.World.Add(new SceneObject("M")).Transform;
+        var completions = 0;
+        var first = mover.TweenMove(new Vector3(10, 0, 0), 1f, null);
+        first.SetDelay(0.5f).SetUpdate(TweenStep.Physics).OnComplete(() => completions++);
+        host.RunFor(2f);
+
+        var again = mover.TweenMove(new Vector3(0, 0, 4), 1f, first);
+        host.RunFor(1.05f);
+
+        Assert.Same(first, again);
+        Assert.Equal(new Vector3(0, 0, 4), mover.Position);
+        Assert.Equal(1, completions);
+
+        var running = mover.TweenMove(new Vector3(1, 0, 0), 1f, null);
+        Assert.NotSame(running, mover.TweenMove(new Vector3(2, 0, 0), 1f, running));
+        mover.KillTweens();
+        // Killed this frame, it is still its engine's until the next tick.
+        var afterKill = mover.TweenMove(new Vector3(3, 0, 0), 1f, running);
+        Assert.NotSame(running, afterKill);
+        host.RunFor(1.05f);
+
+        Assert.Equal(new Vector3(3, 0, 0), mover.Position);
+        Assert.Equal(0, host.World.Tweens.Count);
+    }
+
+    [Fact]
     public void A_move_waits_for_its_delay_reads_its_start_then_and_completes_once()
     {
         var mover = host.World.Add(new SceneObject("M")).Transform;
