@@ -62,7 +62,7 @@ internal static class StageBenchmark
     }
 
     /// <summary>The stage that places the most objects.</summary>
-    private static int Busiest(List<LevelEditor> levels)
+    internal static int Busiest(List<LevelEditor> levels)
     {
         var best = 0;
         for (var i = 1; i < levels.Count; i++)

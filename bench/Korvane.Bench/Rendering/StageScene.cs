@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Bench.Game;
 using Korvane.Engine.Loop;
 using Korvane.Game.Authoring;
 using Korvane.Game.Autoplay;
@@ -33,7 +34,7 @@ internal sealed class StageScene
         }
 
         controller = GameController.Instance;
-        Stage = Busiest(LevelCreator.Instance!.levels);
+        Stage = StageBenchmark.Busiest(LevelCreator.Instance!.levels);
         Build();
     }
 
@@ -98,21 +99,4 @@ internal sealed class StageScene
 
         input.PointerPosition = origin + (new Vector2(direction.X, -direction.Y) * DragPixels);
     }
-
-    /// <summary>The stage that places the most objects.</summary>
-    private static int Busiest(List<LevelEditor> levels)
-    {
-        var best = 0;
-        for (var i = 1; i < levels.Count; i++)
-        {
-            if (Objects(levels[i]) > Objects(levels[best]))
-            {
-                best = i;
-            }
-        }
-        return best;
-    }
-
-    private static int Objects(LevelEditor stage) =>
-        stage.enemies.Sum(e => e.amount) + stage.obstacles.Sum(o => o.amount) + stage.buffs.Sum(b => b.amount);
 }

@@ -24,12 +24,7 @@ public sealed class BuffController : Component
     {
         info = record;
         buffs[record.type].SetActive(true);
-        var pos = record.pos;
-        if (pos.LengthSquared() < 1e-10f)
-        {
-            pos = GameController.Instance.GetRandomPosition(true);
-        }
-        Transform.Position = new Vector3(pos.X, Height, pos.Z);
+        Transform.Position = GameController.Instance.PlaceAt(record.pos, Height);
         // Woken before a held-back pickup hides, so that its destruction (and the unsubscribing) reaches it.
         SceneObject.SetActive(true);
         SceneObject.SetActive(record.progress == 0);

@@ -50,11 +50,7 @@ public sealed class CageController : Component, IUpdate
     {
         maxHP = hitPoints;
         Hp = hitPoints;
-        if (pos.LengthSquared() < 1e-10f)
-        {
-            pos = GameController.Instance.GetRandomPosition(true);
-        }
-        Transform.Position = new Vector3(pos.X, Height, pos.Z);
+        Transform.Position = GameController.Instance.PlaceAt(pos, Height);
     }
 
     protected override void Start() => StartRoutine(Guard());

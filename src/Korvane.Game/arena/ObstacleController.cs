@@ -46,8 +46,7 @@ public sealed class ObstacleController : Component, IFixedUpdate, ICollisionEnte
             Transform.LocalEulerAngles = new Vector3(0, World.Random.Next(360), 0);
         }
         SceneObject.SetActive(true);
-        var pos = record.pos.LengthSquared() < 1e-10f ? GameController.Instance.GetRandomPosition(true) : record.pos;
-        Transform.Position = new Vector3(pos.X, Height, pos.Z);
+        Transform.Position = GameController.Instance.PlaceAt(record.pos, Height);
     }
 
     protected override void Start() => StartRoutine(Unlock());

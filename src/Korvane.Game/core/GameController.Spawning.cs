@@ -31,6 +31,16 @@ public sealed partial class GameController
     }
 
     /// <summary>
+    /// Where an arena object stands on the ground: at its authored position, or at a free one taken from the scan when
+    /// the record leaves it at zero; always at <paramref name="height"/>.
+    /// </summary>
+    public Vector3 PlaceAt(Vector3 authored, float height)
+    {
+        var pos = authored.LengthSquared() < 1e-10f ? GetRandomPosition(true) : authored;
+        return new Vector3(pos.X, height, pos.Z);
+    }
+
+    /// <summary>
     /// A free position drawn at random. With <paramref name="remove"/> it leaves the list and keeps 3 units from the
     /// others handed out in this build; when the draws find no such spot, the one farthest from them is taken, so a
     /// crowded arena never stalls the build.
