@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
 using Korvane.Game.Authoring;
 using Korvane.Game.Core;
@@ -11,7 +12,8 @@ namespace Korvane.Bench.Game;
 /// <summary>
 /// A hundred enemies on the first arena of the real main scene, headless, roaming and chasing one player who runs
 /// in circles: logic, physics, navigation, animation and tweens together, each frame timed on its own. Half the
-/// enemies are as strong as the player and hunt it; the player is kept shielded so the fight never ends.
+/// enemies are as strong as the player and hunt it; the player is kept shielded so the fight never ends. Frames are
+/// counted once the fight has settled.
 /// Run: dotnet run -c Release --project bench/Korvane.Bench -- fight [--frames N] [--enemies N]
 /// </summary>
 internal static class FightBenchmark
@@ -20,12 +22,19 @@ internal static class FightBenchmark
     private const int StartupFrames = 480;
     private const int PlayerPoint = 5;
 
+    /// <summary>
+    /// The fight's first hundred seconds, not timed: the JIT compiles, the enemies reach the player and swing for
+    /// the first time (each making the lunge and turn it keeps), guns copy their first shots, and the sequence and
+    /// physics pools grow to the most that ever overlap. Their number is fixed, so every run times the same fight.
+    /// </summary>
+    private const int SettleFrames = 6000;
+
     public static int Run(string[] args)
     {
         var frames = Option(args, "--frames", 1000);
         var enemies = Option(args, "--enemies", 100);
 
-        var world = new HeadlessHost().World;
+        var world = new HeadlessHost(new World(), audio: new SilentAudioBackend()).World;
         GameSetup.Install(world);
         Step(world, StartupFrames);
         var controller = GameController.Instance;
@@ -43,8 +52,12 @@ internal static class FightBenchmark
             world.Frame(FrameSeconds);
         }
 
-        // The first frames pay for the JIT and fill the pools; they are not counted.
-        WarmUp(Frame);
+        var settleBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            Frame();
+        }
+        var settling = GC.GetAllocatedBytesForCurrentThread() - settleBefore;
 
         var frameTimes = new List<double>(frames);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -59,7 +72,7 @@ internal static class FightBenchmark
         var chasing = world.Roots.Count(root => root.GetComponent<AIController>() is { state: AIState.CHASING or AIState.ATTACKING });
         Console.WriteLine($"fight: {enemies} enemies, {chasing} chasing or striking at the end");
         Console.WriteLine($"play: median {Percentile(frameTimes, 50):F3} ms, 99th percentile {Percentile(frameTimes, 99):F3} ms a frame ({frames} frames)");
-        Console.WriteLine($"allocated in play: {allocated / (double)frames:F0} B a frame");
+        Console.WriteLine($"allocated in play: {allocated / (double)frames:F1} B a frame ({allocated} B in all); while the fight settled: {settling / (double)SettleFrames:F0} B a frame ({SettleFrames} frames)");
         return 0;
     }
 

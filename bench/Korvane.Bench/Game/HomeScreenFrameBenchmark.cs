@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
 using Korvane.Game.Authoring;
 
@@ -13,7 +14,7 @@ public class HomeScreenFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        world = new HeadlessHost().World;
+        world = new HeadlessHost(new World(), audio: new SilentAudioBackend()).World;
         GameSetup.Install(world);
         // Start-up ends with the splash, six seconds without an app-open advertisement; then the showcase idles
         // and the loop is in steady play.

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
 using Korvane.Game.Authoring;
 using Korvane.Game.Core;
@@ -22,7 +23,7 @@ internal static class StageBenchmark
         var frames = Option(args, "--frames", 1000);
         var builds = Option(args, "--builds", 50);
 
-        var world = new HeadlessHost().World;
+        var world = new HeadlessHost(new World(), audio: new SilentAudioBackend()).World;
         GameSetup.Install(world);
         Step(world, StartupFrames);
         var controller = GameController.Instance;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Korvane.Desktop.Interface;
 using Korvane.Desktop.Rendering;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
 using Korvane.Engine.UI;
 using Raylib_cs;
@@ -56,7 +57,7 @@ internal static class RenderBenchmark
         }
         Raylib.SetTargetFPS(0);
 
-        var world = new HeadlessHost().World;
+        var world = new HeadlessHost(new World(), audio: new SilentAudioBackend()).World;
         var renderer = new SceneRenderer();
         var fonts = new FontAtlases(FontAtlases.BundledFontPath);
         UISystem.Of(world).TextMeasure = new FontTextMeasure(fonts);

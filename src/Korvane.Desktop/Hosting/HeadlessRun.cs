@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
 
 namespace Korvane.Desktop.Hosting;
@@ -9,7 +10,7 @@ internal static class HeadlessRun
     public static int Run(FrameFeed feed, HostOptions options, QuitSignals signals)
     {
         var world = feed.World;
-        var host = new HeadlessHost(world);
+        var host = new HeadlessHost(world, audio: new SilentAudioBackend());
         if (!GameLauncher.TryInstall(world))
         {
             return 1;

@@ -81,7 +81,7 @@ internal static class WindowHost
         var ui = new UISystem(world) { TextMeasure = new FontTextMeasure(fonts) };
         world.AddSystem(ui);
         world.AddSystem(new PhysicsWorld(world));
-        world.AddSystem(new AudioOutput(audio ?? (IAudioBackend)new HeadlessAudioBackend()));
+        world.AddSystem(new AudioOutput(audio ?? (IAudioBackend)new SilentAudioBackend()));
         if (!GameLauncher.TryInstall(world))
         {
             return 1;

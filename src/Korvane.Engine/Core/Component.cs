@@ -208,7 +208,7 @@ public abstract class Component
         }
 
         State = ComponentState.Awake;
-        World.Guard(Awake);
+        Run(World, LifecycleStep.Awake);
     }
 
     internal void RunEnableIfLive()
@@ -219,7 +219,7 @@ public abstract class Component
         }
 
         enabledWhileLive = true;
-        World.Guard(OnEnable);
+        Run(World, LifecycleStep.Enable);
         if (enabledWhileLive)
         {
             World.Lifecycle.Enabled(this);
@@ -236,13 +236,13 @@ public abstract class Component
         enabledWhileLive = false;
         var world = SceneObject.World!;
         world.Lifecycle.Disabled(this);
-        world.Guard(OnDisable);
+        Run(world, LifecycleStep.Disable);
     }
 
     internal void RunStart()
     {
         State = ComponentState.Started;
-        World.Guard(Start);
+        Run(World, LifecycleStep.Start);
     }
 
     internal void RunDestroy(World world)
@@ -254,7 +254,48 @@ public abstract class Component
         world.TimedCalls.CancelAll(this);
         if (woke)
         {
-            world.Guard(OnDestroy);
+            Run(world, LifecycleStep.Destroy);
         }
+    }
+
+    /// <summary>
+    /// Runs one step of the lifecycle, handing a fault to the world. A delegate to the step would be made anew at
+    /// every call, and effects switch on and off all through a fight.
+    /// </summary>
+    private void Run(World world, LifecycleStep step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case LifecycleStep.Awake:
+                    Awake();
+                    break;
+                case LifecycleStep.Enable:
+                    OnEnable();
+                    break;
+                case LifecycleStep.Disable:
+                    OnDisable();
+                    break;
+                case LifecycleStep.Start:
+                    Start();
+                    break;
+                case LifecycleStep.Destroy:
+                    OnDestroy();
+                    break;
+            }
+        }
+        catch (Exception e) when (world.Report(e))
+        {
+        }
+    }
+
+    private enum LifecycleStep
+    {
+        Awake,
+        Enable,
+        Disable,
+        Start,
+        Destroy,
     }
 }

@@ -3,7 +3,7 @@ using Korvane.Engine.Core;
 
 namespace Korvane.Engine.Tweening;
 
-/// <summary>Moves a transform in world space from where it stands when the tween begins; made for every lunge, so it holds no closures.</summary>
+/// <summary>Moves a transform in world space from where it stands when the tween begins; restarted for every lunge, so it holds no closures.</summary>
 public sealed class MoveTween : Tween
 {
     private readonly Transform transform;
@@ -17,7 +17,7 @@ public sealed class MoveTween : Tween
         this.end = end;
     }
 
-    /// <summary>Starts this idle move again towards a new end, so a fighter's every lunge can be the same tween.</summary>
+    /// <summary>Starts this move again towards a new end, so a fighter's every lunge can be the same tween.</summary>
     public void Restart(Vector3 end, float duration)
     {
         Restart(duration);

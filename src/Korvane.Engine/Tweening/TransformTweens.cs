@@ -8,10 +8,13 @@ public static class TransformTweens
     public static Tween TweenMove(this Transform transform, Vector3 to, float duration) =>
         Engine(transform).Add(new MoveTween(transform, to, duration));
 
-    /// <summary>As <see cref="TweenMove(Transform, Vector3, float)"/>, restarting <paramref name="last"/> if it is idle.</summary>
+    /// <summary>
+    /// As <see cref="TweenMove(Transform, Vector3, float)"/>, restarting <paramref name="last"/> if it moved this
+    /// transform, also while it still runs: the new move takes over from it.
+    /// </summary>
     public static MoveTween TweenMove(this Transform transform, Vector3 to, float duration, MoveTween? last)
     {
-        if (last is not { IsIdle: true } || last.Target != transform)
+        if (last is null || last.Target != transform)
         {
             return Engine(transform).Add(new MoveTween(transform, to, duration));
         }

@@ -40,9 +40,6 @@ public abstract class Tween
 
     public bool IsActive { get; private set; } = true;
 
-    /// <summary>Ended and let go of by its engine: free to be restarted by whoever made it.</summary>
-    public bool IsIdle => !IsActive && !Listed;
-
     internal bool Listed { get; set; }
 
     /// <summary>The scene object the target belongs to; its destruction ends the tween.</summary>
@@ -109,14 +106,13 @@ public abstract class Tween
         }
     }
 
-    /// <summary>Makes an idle tween as it was when new, for one made so often that it is worth keeping.</summary>
+    /// <summary>
+    /// Makes the tween as it was when new, for one made so often that it is worth keeping. A tween still running is
+    /// taken over: it starts again from where its target stands now, and what its last run would have called on
+    /// completion is dropped.
+    /// </summary>
     protected void Restart(float duration)
     {
-        if (!IsIdle)
-        {
-            throw new InvalidOperationException("Only a tween that has ended and left its engine can restart.");
-        }
-
         ArgumentOutOfRangeException.ThrowIfNegative(duration);
         Duration = duration;
         Delay = 0f;

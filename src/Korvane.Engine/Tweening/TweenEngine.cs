@@ -38,10 +38,15 @@ public sealed class TweenEngine
     public ShakeTween Shake(object target, float duration, Func<Vector3> read, Action<Vector3> write, Vector3 strength, int vibrato = 10, float randomness = 90, bool snapping = false, bool fadeOut = true) =>
         Add(new ShakeTween(target, duration, read, write, strength, vibrato, randomness, snapping, fadeOut, random));
 
+    /// <summary>Runs the tween from the next tick; a restarted tween that is still listed keeps its place.</summary>
     public T Add<T>(T tween) where T : Tween
     {
-        tweens.Add(tween);
-        tween.Listed = true;
+        if (!tween.Listed)
+        {
+            tweens.Add(tween);
+            tween.Listed = true;
+        }
+
         return tween;
     }
 

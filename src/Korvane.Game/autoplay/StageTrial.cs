@@ -1,4 +1,5 @@
 using Korvane.Engine.Advertising;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
 using Korvane.Game.Authoring;
 
@@ -18,7 +19,7 @@ public static class StageTrial
     {
         // The splash need not wait out its advertisement.
         var world = new World(seed) { Advertising = new ScriptedAdvertising { AppOpenReady = true } };
-        var host = new HeadlessHost(world);
+        var host = new HeadlessHost(world, audio: new SilentAudioBackend());
         StageJump.Install(world, stage);
         GameSetup.Install(world, contentDirectory);
         var bot = new AutoplayBot(world, stagesToPlay: 1, timeLimit);

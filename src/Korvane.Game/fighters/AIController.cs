@@ -38,7 +38,7 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     private ActorBase? playerFighter;
     [NotCopied]
     private Action? destinationReached;
-    // Kept for the next swing once ended, so steady fighting makes no tweens.
+    // Restarted by every swing, so steady fighting makes no tweens.
     [NotCopied]
     private MoveTween? lunge;
     [NotCopied]
@@ -333,13 +333,13 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     /// <summary>Eases round to face <paramref name="point"/>, re-aimed as the enemy moves.</summary>
     private void TurnTowards(Vector3 point, float seconds)
     {
-        if (turn is { IsIdle: true })
+        if (turn is null)
         {
-            turn.Restart(point, seconds);
+            turn = new TurnTween(Transform, point, seconds);
         }
         else
         {
-            turn = new TurnTween(Transform, point, seconds);
+            turn.Restart(point, seconds);
         }
 
         World.Tweens.Add(turn).SetEase(Ease.Linear);

@@ -23,13 +23,17 @@ public sealed class ShotFlight : Component
     [NotCopied]
     private Action? land;
 
+    [NotCopied]
+    private MoveTween? flight;
+
     public static void Fire(ActorBase shooter, SceneObject template, Transform endAnchor)
     {
         var shot = Reuse(shooter.landedShots, template) ?? Copy(shooter, template);
         shot.SceneObject.SetActive(true);
         var end = endAnchor.Position;
         var flying = shot.Transform;
-        flying.TweenMove(new Vector3(end.X, flying.Position.Y, end.Z), FlightSeconds).OnComplete(shot.land!);
+        shot.flight = flying.TweenMove(new Vector3(end.X, flying.Position.Y, end.Z), FlightSeconds, shot.flight);
+        shot.flight.OnComplete(shot.land!);
     }
 
     /// <summary>A landed shot of the same gun, back where the gun holds its shot; none once a phase switch cleared them.</summary>

@@ -6,7 +6,7 @@ namespace Korvane.Game.Fighters;
 
 /// <summary>
 /// Eases a fighter round from the facing it had when the turn was asked for to face a point on the ground, re-aimed
-/// as the fighter moves. Every swing makes one, so it holds no closures.
+/// as the fighter moves. Every swing restarts the fighter's one turn, so it holds no closures.
 /// </summary>
 internal sealed class TurnTween : Tween
 {

@@ -21,7 +21,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_move_restarts_only_once_idle_and_then_runs_as_a_new_one()
+    public void A_restarted_move_runs_as_a_new_one_and_takes_over_while_still_running()
     {
         var mover = host.World.Add(new SceneObject("M")).Transform;
         var completions = 0;
@@ -36,15 +36,27 @@ public class TweenTests
         Assert.Equal(new Vector3(0, 0, 4), mover.Position);
         Assert.Equal(1, completions);
 
-        var running = mover.TweenMove(new Vector3(1, 0, 0), 1f, null);
-        Assert.NotSame(running, mover.TweenMove(new Vector3(2, 0, 0), 1f, running));
+        // Taken over halfway, it starts from where it has got to and drops the last run's completion.
+        mover.TweenMove(new Vector3(0, 0, 8), 1f, first).SetEase(Ease.Linear).OnComplete(() => completions++);
+        host.RunFor(0.5f);
+        var halfway = mover.Position;
+        Assert.Same(first, mover.TweenMove(new Vector3(0, 0, 12), 1f, first).SetEase(Ease.Linear));
+        Assert.Equal(1, host.World.Tweens.Count);
+        host.RunFor(0.5f);
+        Assert.Equal(halfway.Z + ((12 - halfway.Z) / 2), mover.Position.Z, 0.1f);
+        host.RunFor(0.55f);
+        Assert.Equal(new Vector3(0, 0, 12), mover.Position);
+        Assert.Equal(1, completions);
+
+        // Killed this frame, it is still its engine's until the next tick, and runs on once restarted.
         mover.KillTweens();
-        // Killed this frame, it is still its engine's until the next tick.
-        var afterKill = mover.TweenMove(new Vector3(3, 0, 0), 1f, running);
-        Assert.NotSame(running, afterKill);
+        Assert.Same(first, mover.TweenMove(new Vector3(3, 0, 0), 1f, first));
+        var other = host.World.Add(new SceneObject("O")).Transform;
+        Assert.NotSame(first, other.TweenMove(Vector3.One, 1f, first));
         host.RunFor(1.05f);
 
         Assert.Equal(new Vector3(3, 0, 0), mover.Position);
+        Assert.Equal(Vector3.One, other.Position);
         Assert.Equal(0, host.World.Tweens.Count);
     }
 
