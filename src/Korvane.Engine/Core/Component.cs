@@ -262,31 +262,27 @@ public abstract class Component
     /// Runs one step of the lifecycle, handing a fault to the world. A delegate to the step would be made anew at
     /// every call, and effects switch on and off all through a fight.
     /// </summary>
-    private void Run(World world, LifecycleStep step)
+    private void Run(World world, LifecycleStep step) => world.Guard(static call => call.Component.Call(call.Step), (Component: this, Step: step));
+
+    private void Call(LifecycleStep step)
     {
-        try
+        switch (step)
         {
-            switch (step)
-            {
-                case LifecycleStep.Awake:
-                    Awake();
-                    break;
-                case LifecycleStep.Enable:
-                    OnEnable();
-                    break;
-                case LifecycleStep.Disable:
-                    OnDisable();
-                    break;
-                case LifecycleStep.Start:
-                    Start();
-                    break;
-                case LifecycleStep.Destroy:
-                    OnDestroy();
-                    break;
-            }
-        }
-        catch (Exception e) when (world.Report(e))
-        {
+            case LifecycleStep.Awake:
+                Awake();
+                break;
+            case LifecycleStep.Enable:
+                OnEnable();
+                break;
+            case LifecycleStep.Disable:
+                OnDisable();
+                break;
+            case LifecycleStep.Start:
+                Start();
+                break;
+            case LifecycleStep.Destroy:
+                OnDestroy();
+                break;
         }
     }
 

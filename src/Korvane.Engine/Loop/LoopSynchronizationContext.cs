@@ -35,9 +35,9 @@ internal sealed class LoopSynchronizationContext : SynchronizationContext
             posted.Clear();
         }
 
-        foreach (var (callback, state) in running)
+        foreach (var call in running)
         {
-            world.Guard(() => callback(state));
+            world.Guard(static call => call.Callback(call.State), call);
         }
 
         running.Clear();

@@ -368,11 +368,14 @@ public sealed class World
         return true;
     }
 
-    internal void Guard(Action action)
+    internal void Guard(Action action) => Guard(static action => action(), action);
+
+    /// <summary>Runs a call that needs state; given a static lambda and its state, nothing is allocated.</summary>
+    internal void Guard<TState>(Action<TState> action, TState state)
     {
         try
         {
-            action();
+            action(state);
         }
         catch (Exception e) when (Report(e))
         {
