@@ -10,16 +10,20 @@ namespace Korvane.Engine.UI;
 /// the pointer was in use only shows the ring; then the directions move it to the nearest selectable that way, the
 /// confirm action presses and (on release) clicks it, and left and right step a focused slider. The ring hides
 /// while the pointer is in use and while an on-screen stick steers; a focus that can no longer be reached moves
-/// to the screen's first selectable. A selectable in a scrolled list is brought to the list's middle as it is reached.
+/// to the screen's first selectable, unless a panel only covered it: then it comes back once the panel has gone.
+/// A selectable in a scrolled list is brought to the list's middle as it is reached.
 /// </summary>
 internal sealed class FocusNavigator(World world)
 {
     // A candidate off to the side counts this many times its sideways distance against it.
     private const float SidewaysWeight = 2f;
     private const int SliderSteps = 10;
+    // Panels opened over panels; deeper than this, the oldest covered focus is forgotten.
+    private const int CoveredDepth = 8;
 
     private readonly PointerEventData eventData = new();
     private readonly List<IPointerClickHandler> clickHandlers = [];
+    private readonly List<Selectable> covered = [];
     private Selectable? focused;
 
     public Selectable? Focused => focused;
@@ -42,7 +46,8 @@ internal sealed class FocusNavigator(World world)
         var list = reachable();
         if (IndexIn(list, focused) < 0)
         {
-            SetFocus(Default(list));
+            Cover(focused);
+            SetFocus(Uncovered(list) ?? Default(list));
             ShowRing(focused is not null);
             Refresh(list);
             return;
@@ -196,6 +201,43 @@ internal sealed class FocusNavigator(World world)
         }
 
         return best;
+    }
+
+    /// <summary>Remembers a focus that is still showing but out of reach, as under a panel opened over it.</summary>
+    private void Cover(Selectable? lost)
+    {
+        if (lost is not { IsActiveAndEnabled: true })
+        {
+            return;
+        }
+
+        if (covered.Count == CoveredDepth)
+        {
+            covered.RemoveAt(0);
+        }
+
+        covered.Add(lost);
+    }
+
+    /// <summary>The latest covered focus that can be reached again; those covered after it are forgotten.</summary>
+    private Selectable? Uncovered(IReadOnlyList<ReachableSelectable> list)
+    {
+        for (var i = covered.Count - 1; i >= 0; i--)
+        {
+            var candidate = covered[i];
+            if (IndexIn(list, candidate) >= 0)
+            {
+                covered.RemoveRange(i, covered.Count - i);
+                return candidate;
+            }
+
+            if (!candidate.IsActiveAndEnabled)
+            {
+                covered.RemoveAt(i);
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The highest priority, then the topmost, then the leftmost.</summary>

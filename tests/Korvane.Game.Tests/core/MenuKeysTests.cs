@@ -73,6 +73,9 @@ public class MenuKeysTests
         Assert.Contains(InputBinding.Of(Key.Enter), again.World.Controls.Bindings[InputAction.Confirm]);
         again.ChooseWithKeys("Canvas/ControlsGroup/Panel/Back");
         Assert.False(again.Find("Canvas/ControlsGroup").ActiveSelf);
+        // The settings panel was only covered: its focus comes back to CONTROLS, not to its first button.
+        again.Host.StepFrames(1);
+        Assert.Equal("Controls", Korvane.Engine.UI.UISystem.Of(again.World).FocusedSelectable?.Name);
         Assert.Contains(InputBinding.Of(Key.Enter), again.Restart().World.Controls.Bindings[InputAction.Confirm]);
     }
 }
