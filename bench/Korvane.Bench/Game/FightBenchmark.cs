@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
 using Korvane.Game.Authoring;
 using Korvane.Game.Core;
@@ -18,8 +17,6 @@ namespace Korvane.Bench.Game;
 /// </summary>
 internal static class FightBenchmark
 {
-    private const double FrameSeconds = 1.0 / 60.0;
-    private const int StartupFrames = 480;
     private const int PlayerPoint = 5;
 
     /// <summary>
@@ -34,9 +31,7 @@ internal static class FightBenchmark
         var frames = Option(args, "--frames", 1000);
         var enemies = Option(args, "--enemies", 100);
 
-        var world = new HeadlessHost(new World(), audio: new SilentAudioBackend()).World;
-        GameSetup.Install(world);
-        Step(world, StartupFrames);
+        var world = MainScene();
         var controller = GameController.Instance;
         PlayerController player = null!;
         world.RunOnLoop(() => player = Arena(controller, enemies));

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
-using Korvane.Game.Authoring;
 
 namespace Korvane.Bench.Game;
 
@@ -14,16 +12,10 @@ public class HomeScreenFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        world = new HeadlessHost(new World(), audio: new SilentAudioBackend()).World;
-        GameSetup.Install(world);
-        // Start-up ends with the splash, six seconds without an app-open advertisement; then the showcase idles
-        // and the loop is in steady play.
-        for (var i = 0; i < 480; i++)
-        {
-            world.Frame(1.0 / 60.0);
-        }
+        // After start-up the showcase idles and the loop is in steady play.
+        world = StageBenchmark.MainScene();
     }
 
     [Benchmark]
-    public void Frame() => world.Frame(1.0 / 60.0);
+    public void Frame() => world.Frame(StageBenchmark.FrameSeconds);
 }

@@ -13,8 +13,9 @@ namespace Korvane.Bench.Game;
 /// </summary>
 internal static class StageBenchmark
 {
-    private const double FrameSeconds = 1.0 / 60.0;
-    private const int StartupFrames = 480;
+    internal const double FrameSeconds = 1.0 / 60.0;
+    // Start-up ends with the splash, six seconds without an app-open advertisement.
+    internal const int StartupFrames = 480;
     private const int WarmUpRounds = 300;
     private const double WarmUpSeconds = 3;
 
@@ -23,9 +24,7 @@ internal static class StageBenchmark
         var frames = Option(args, "--frames", 1000);
         var builds = Option(args, "--builds", 50);
 
-        var world = new HeadlessHost(new World(), audio: new SilentAudioBackend()).World;
-        GameSetup.Install(world);
-        Step(world, StartupFrames);
+        var world = MainScene();
         var controller = GameController.Instance;
         var busiest = Busiest(LevelCreator.Instance!.levels);
 
@@ -55,12 +54,26 @@ internal static class StageBenchmark
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         var stage = LevelCreator.Instance.levels[busiest];
-        Console.WriteLine($"stage {busiest + 1} ({stage.gameMode}): {stage.enemies.Sum(e => e.amount)} enemies, {stage.obstacles.Sum(o => o.amount)} obstacles, {stage.buffs.Sum(b => b.amount)} pickups");
+        Console.WriteLine($"stage {busiest + 1} ({stage.gameMode}): {Contents(stage)}");
         Console.WriteLine($"build: median {Percentile(buildTimes, 50):F2} ms, 99th percentile {Percentile(buildTimes, 99):F2} ms ({builds} builds)");
         Console.WriteLine($"play: median {Percentile(frameTimes, 50):F3} ms, 99th percentile {Percentile(frameTimes, 99):F3} ms a frame ({frames} frames)");
         Console.WriteLine($"allocated in play: {allocated / (double)frames:F0} B a frame");
         return 0;
     }
+
+    /// <summary>The real main scene on a silent headless world, started up to its home screen.</summary>
+    internal static World MainScene() => MainScene(new HeadlessHost(new World(), audio: new SilentAudioBackend()).World);
+
+    /// <summary>The real main scene installed on <paramref name="world"/> and started up to its home screen.</summary>
+    internal static World MainScene(World world)
+    {
+        GameSetup.Install(world);
+        Step(world, StartupFrames);
+        return world;
+    }
+
+    internal static string Contents(LevelEditor stage) =>
+        $"{stage.enemies.Sum(e => e.amount)} enemies, {stage.obstacles.Sum(o => o.amount)} obstacles, {stage.buffs.Sum(b => b.amount)} pickups";
 
     /// <summary>The stage that places the most objects.</summary>
     internal static int Busiest(List<LevelEditor> levels)
@@ -80,7 +93,7 @@ internal static class StageBenchmark
         stage.enemies.Sum(e => e.amount) + stage.obstacles.Sum(o => o.amount) + stage.buffs.Sum(b => b.amount);
 
     /// <summary>Milliseconds the play phase took from the switch to the start of the stage.</summary>
-    private static double Build(World world, GameController controller, int stage)
+    internal static double Build(World world, GameController controller, int stage)
     {
         var started = false;
         void OnStart() => started = true;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Korvane.Bench.Game;
 using Korvane.Desktop.Interface;
 using Korvane.Desktop.Rendering;
 using Korvane.Engine.Audio;
@@ -100,8 +101,7 @@ internal static class RenderBenchmark
         var scene = new StageScene(world);
         var stage = scene.Definition;
         return (scene.Frame, () =>
-            $"stage {scene.Stage + 1} ({stage.gameMode}: {stage.enemies.Sum(e => e.amount)} enemies, {stage.obstacles.Sum(o => o.amount)} obstacles, "
-            + $"{stage.buffs.Sum(b => b.amount)} pickups) played by a steered player, built {scene.Rebuilds} more times as it ended");
+            $"stage {scene.Stage + 1} ({stage.gameMode}: {StageBenchmark.Contents(stage)}) played by a steered player, built {scene.Rebuilds} more times as it ended");
     }
 
     private static (Action Advance, Func<string> Describe) Arena(World world, bool effects)
@@ -173,7 +173,7 @@ internal static class RenderBenchmark
         {
             drawing.Sort();
             var count = drawing.Count;
-            return new Figures(total / count, drawing.Average(), drawing[count / 2], drawing[Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1)], meshes / (double)count, bytes);
+            return new Figures(total / count, drawing.Average(), drawing[count / 2], StageBenchmark.Percentile(drawing, 99), meshes / (double)count, bytes);
         }
     }
 

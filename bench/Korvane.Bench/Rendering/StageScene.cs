@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvane.Bench.Game;
 using Korvane.Engine.Loop;
 using Korvane.Game.Authoring;
@@ -16,23 +15,12 @@ internal sealed class StageScene
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const int StartupFrames = 480;
-    private const float StrikeCooldown = 0.35f;
-    private const float DragPixels = 400;
-
-    private readonly FightSteering steering = new();
     private readonly GameController controller;
-    private bool stickHeld;
-    private double lastStrike = double.MinValue;
+    private StickDriver stick = null!;
 
     public StageScene(World world)
     {
-        World = world;
-        GameSetup.Install(world);
-        for (var i = 0; i < StartupFrames; i++)
-        {
-            world.Frame(FrameSeconds);
-        }
-
+        World = StageBenchmark.MainScene(world);
         controller = GameController.Instance;
         Stage = StageBenchmark.Busiest(LevelCreator.Instance!.levels);
         Build();
@@ -58,45 +46,20 @@ internal sealed class StageScene
         }
 
         Steer();
-        World.Frame(FrameSeconds);
+        World.Frame(StageBenchmark.FrameSeconds);
     }
 
     private void Build()
     {
-        stickHeld = false;
-        controller.Stage = Stage;
-        World.RunOnLoop(() => controller.SwitchPhase(3));
+        stick = new StickDriver();
+        StageBenchmark.Build(World, controller, Stage);
     }
 
-    /// <summary>Holds the stick down below the middle of the screen, drags it towards the fight and lets go to strike.</summary>
     private void Steer()
     {
-        if (World.FindComponent<PlayerController>() is not { } player)
+        if (World.FindComponent<PlayerController>() is { } player)
         {
-            return;
+            stick.Drive(World, controller, player);
         }
-
-        var input = World.Input;
-        var origin = new Vector2(input.ScreenSize.X * 0.5f, input.ScreenSize.Y * 0.7f);
-        if (!stickHeld)
-        {
-            input.PointerPosition = origin;
-            input.PointerPressed = true;
-            input.PointerHeld = true;
-            stickHeld = true;
-            return;
-        }
-
-        var (direction, strike) = steering.Decide(controller, player);
-        if (strike && World.Time.Time - lastStrike >= StrikeCooldown)
-        {
-            lastStrike = World.Time.Time;
-            input.PointerHeld = false;
-            input.PointerReleased = true;
-            stickHeld = false;
-            return;
-        }
-
-        input.PointerPosition = origin + (new Vector2(direction.X, -direction.Y) * DragPixels);
     }
 }

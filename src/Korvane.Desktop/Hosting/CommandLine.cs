@@ -13,7 +13,7 @@ namespace Korvane.Desktop.Hosting;
 /// </summary>
 internal sealed class CommandLine
 {
-    public const int UsageError = 2;
+    private const int UsageError = 2;
 
     private readonly Option<string?> dataDir = PathOption("--data-dir", "PATH", "needs a folder path",
         "folder for saved progress (default: $KORVANE_DATA_DIR, else $XDG_DATA_HOME/korvane, else ~/.local/share/korvane)");

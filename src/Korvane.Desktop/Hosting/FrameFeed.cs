@@ -17,6 +17,7 @@ internal sealed class FrameFeed
     private readonly ReplayPlayer? replay;
     private readonly InputRecording? recording;
     private readonly string? recordPath;
+    private readonly AutoplayBot? bot;
 
     private FrameFeed(World world, ReplayPlayer? replay, InputRecording? recording, string? recordPath, AutoplayBot? bot)
     {
@@ -24,10 +25,8 @@ internal sealed class FrameFeed
         this.replay = replay;
         this.recording = recording;
         this.recordPath = recordPath;
-        Bot = bot;
+        this.bot = bot;
     }
-
-    public AutoplayBot? Bot { get; }
 
     /// <summary>The stage to jump to, from 1, as the command line or the replayed recording asks.</summary>
     public int? Stage { get; private init; }
@@ -36,10 +35,7 @@ internal sealed class FrameFeed
     public bool Sandbox { get; private init; }
 
     /// <summary>True when a replay or the bot writes each frame's input in place of the devices.</summary>
-    public bool FeedsInput => replay is not null || Bot is not null;
-
-    /// <summary>True when nothing waits on a person, so a headless run need not keep to real time.</summary>
-    public bool Unpaced => FeedsInput;
+    public bool FeedsInput => replay is not null || bot is not null;
 
     /// <summary>
     /// Sets the world up for the options: a replay's seed, UTC start and recorded progress, or a recording's start
@@ -48,9 +44,9 @@ internal sealed class FrameFeed
     /// </summary>
     public static (FrameFeed? Feed, string? Error) Open(HostOptions options, Func<int, IKeyValueStore?, World> newWorld)
     {
-        InputRecording? replayed = null;
         if (options.ReplayPath is { } replayPath)
         {
+            InputRecording replayed;
             try
             {
                 using var reader = File.OpenText(replayPath);
@@ -60,13 +56,10 @@ internal sealed class FrameFeed
             {
                 return (null, $"cannot replay '{replayPath}': {e.Message}");
             }
-        }
 
-        if (replayed is not null)
-        {
             if (CommandLine.Parse(replayed.Launch) is not ({ } launch, null))
             {
-                return (null, $"cannot replay '{options.ReplayPath}': it was started with '{string.Join(' ', replayed.Launch)}', which this game does not know");
+                return (null, $"cannot replay '{replayPath}': it was started with '{string.Join(' ', replayed.Launch)}', which this game does not know");
             }
 
             // A replay plays from the progress it was recorded on and leaves the player's own untouched.
@@ -78,6 +71,7 @@ internal sealed class FrameFeed
         // The bot plays from fresh progress of its own unless given a folder, so that a seed decides its whole
         // run, and the player's progress is never played over.
         var freshBot = options.Autoplay && options.DataDir is null;
+        // A run without a seed gets its own, logged, so any run can be replayed with --seed.
         var world = newWorld(options.Seed ?? Random.Shared.Next(), freshBot ? new MemoryKeyValueStore() : null);
         InputRecording? recording = null;
         if (options.RecordPath is not null || options.Headless || options.Autoplay)
@@ -90,10 +84,11 @@ internal sealed class FrameFeed
             };
         }
 
-        var bot = options.Autoplay ? new AutoplayBot(world, options.Stages ?? 1) : null;
-        if (bot is not null)
+        AutoplayBot? bot = null;
+        if (options.Autoplay)
         {
             var stages = options.Stages ?? 1;
+            bot = new AutoplayBot(world, stages);
             bot.StagePlayed += _ => ProgressBar.Draw(Console.Error, bot.Results.Count, stages);
         }
 
@@ -116,14 +111,14 @@ internal sealed class FrameFeed
             return replay.IsFinished ? null : replay.ApplyNext();
         }
 
-        if (Bot is not null)
+        if (bot is not null)
         {
-            if (Bot.Finished)
+            if (bot.Finished)
             {
                 return null;
             }
 
-            Bot.BeforeFrame();
+            bot.BeforeFrame();
         }
 
         recording?.Frames.Add(InputFrame.Capture(world.Input, seconds));
@@ -133,16 +128,16 @@ internal sealed class FrameFeed
     /// <summary>Writes the recording and prints the state hash of a recorded, replayed or bot run; false when the recording could not be written.</summary>
     public bool Finish(TextWriter output)
     {
-        if (replay is not null || Bot is not null || recording is not null)
+        if (replay is not null || bot is not null || recording is not null)
         {
             output.WriteLine($"State hash {StateHash.Of(world)} after {world.Time.FrameCount} frames");
         }
 
-        if (Bot is not null)
+        if (bot is not null)
         {
-            var won = Bot.Results.Count(result => result.Won);
-            output.WriteLine($"Played {Bot.Results.Count} stages: {won} won, {Bot.Results.Count - won} lost or given up");
-            if (Bot.Violation is { } violation)
+            var won = bot.Results.Count(result => result.Won);
+            output.WriteLine($"Played {bot.Results.Count} stages: {won} won, {bot.Results.Count - won} lost or given up");
+            if (bot.Violation is { } violation)
             {
                 ErrorLine.Write($"korvane: soak check failed {violation}");
                 return false;

@@ -20,13 +20,12 @@ internal static class GameLauncher
     {
         using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
         var dataFolder = UserFolders.Data(options.DataDir);
-        // A run without a seed gets its own, logged, so any run can be replayed with --seed.
         var (feed, error) = FrameFeed.Open(options, (seed, store) => new World(seed)
         {
             Log = log,
             Store = store ?? new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
             ExceptionHandler = exception => OnFault(log, exception),
-            // A windowed run lives on the wall clock; headless, recorded and replayed ones on virtual UTC time.
+            // The wall clock, unless the feed puts the world on virtual UTC time.
             Clock = new SystemClock(),
         });
         if (feed is null)

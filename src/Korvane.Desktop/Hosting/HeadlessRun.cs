@@ -33,8 +33,9 @@ internal static class HeadlessRun
             host.FrameSeconds = seconds;
             host.StepFrames(1);
             startup.AfterFrame();
-            // With no frame limit the run lasts until a signal, so it keeps to real time rather than spin.
-            if (options.FrameLimit is null && !feed.Unpaced)
+            // With no frame limit the run lasts until a signal, so it keeps to real time rather than spin, unless
+            // nothing waits on a person.
+            if (options.FrameLimit is null && !feed.FeedsInput)
             {
                 WaitUntil(pace, (frame + 1) * host.FrameSeconds);
             }

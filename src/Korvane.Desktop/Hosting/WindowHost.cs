@@ -106,7 +106,7 @@ internal static class WindowHost
                 if (feed.FeedsInput)
                 {
                     // The mouse would move the bot's pointer between its press and release; only the window's size counts.
-                    world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    DesktopInput.ReadScreen(world.Input);
                 }
                 else
                 {

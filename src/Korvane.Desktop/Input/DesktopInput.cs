@@ -40,13 +40,16 @@ internal sealed class DesktopInput
         (GamepadButton.RightStickPress, RaylibButton.RightThumb),
     ];
 
+    /// <summary>The window's size alone, for frames whose pointer and keys come from elsewhere.</summary>
+    public static void ReadScreen(InputState input) => input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
     public void Read(InputState input, UISystem ui)
     {
         input.PointerPosition = Raylib.GetMousePosition();
         input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ReadScreen(input);
 
         // A tap shorter than a frame still counts as down for that frame.
         Array.Clear(pressedSinceLastFrame);

@@ -16,8 +16,13 @@ internal sealed class FontAtlases : IDisposable
     // Clear pixels around each glyph, so filtering never reaches a neighbour.
     private const int GlyphPadding = 4;
 
+    // Sizes from the smallest atlas to this one each have an atlas of their own.
+    private const int SmallestAtlas = 8;
+    private const int LargestExact = 48;
+
     // Growing the outline of larger glyphs would stall a frame when the size first shows, and larger text is rare.
-    private const int LargestOutlined = 48;
+    // Every outlined size has an exact atlas.
+    private const int LargestOutlined = LargestExact;
 
     private readonly Dictionary<(int Size, int Outline), Font> fonts = new(32);
     private readonly byte[] file;
@@ -45,7 +50,7 @@ internal sealed class FontAtlases : IDisposable
     /// </summary>
     public bool TryGetOutline(int pixelSize, int width, out Font outline)
     {
-        var native = pixelSize == AtlasSize(pixelSize) && pixelSize <= LargestOutlined;
+        var native = pixelSize is >= SmallestAtlas and <= LargestOutlined;
         outline = native ? Atlas(pixelSize, width) : default;
         return native;
     }
@@ -54,12 +59,12 @@ internal sealed class FontAtlases : IDisposable
     /// Exact from 8 to 48 px, then the next multiple of 8 up to 128 px, then of 32 up to 256 px. Smaller text shares
     /// the 8 px atlas: at 6 px the font's ý rounds a pixel taller than the size, which the font loader warns of.
     /// </summary>
-    public static int AtlasSize(int pixelSize)
+    private static int AtlasSize(int pixelSize)
     {
-        var size = Math.Clamp(pixelSize, 8, 256);
+        var size = Math.Clamp(pixelSize, SmallestAtlas, 256);
         return size switch
         {
-            <= 48 => size,
+            <= LargestExact => size,
             <= 128 => (size + 7) / 8 * 8,
             _ => (size + 31) / 32 * 32,
         };

@@ -82,7 +82,7 @@ internal sealed class TextOutline
     }
 
     /// <summary>How far the copies reach beyond the glyph on each side, in whole pixels.</summary>
-    public static (int Left, int Top, int Right, int Bottom) Margins(int width)
+    private static (int Left, int Top, int Right, int Bottom) Margins(int width)
     {
         var (left, top, right, bottom) = (0f, 0f, 0f, 0f);
         foreach (var (x, y) in Offsets)

@@ -20,8 +20,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
 
-    public int TriangleCount(PrimitiveShape shape) => meshes[(int)shape].TriangleCount;
-
     private static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh { VertexCount = data.Positions.Count, TriangleCount = data.TriangleCount };

@@ -8,6 +8,10 @@ namespace Korvane.Desktop.Rendering;
 /// </summary>
 internal static class GraphicsSpace
 {
+    /// <summary>The library's face-culling modes: a mirrored placement (negative scale) turns its triangles inside out, so it culls front faces.</summary>
+    public const int CullFront = 0;
+    public const int CullBack = 1;
+
     public static Vector3 ToGraphics(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
     public static Vector3 ToEngine(Vector3 graphics) => new(graphics.X, graphics.Y, -graphics.Z);

@@ -14,8 +14,6 @@ internal sealed unsafe class MeshBatch : IDisposable
     private const int FloatsPerInstance = 16 + 9 + 4;
     private const int Stride = FloatsPerInstance * sizeof(float);
     private const int GlFloat = 0x1406;
-    private const int CullFront = 0;
-    private const int CullBack = 1;
     private static readonly int Groups = Enum.GetValues<PrimitiveShape>().Length * 2;
 
     private readonly ToonShader shader = new(instanced: true);
@@ -175,13 +173,13 @@ internal sealed unsafe class MeshBatch : IDisposable
         Attribute(ToonShader.InstanceColorLocation, 4, offset + (25 * sizeof(float)));
         if (run.Mirrored)
         {
-            Rlgl.SetCullFace(CullFront);
+            Rlgl.SetCullFace(GraphicsSpace.CullFront);
         }
 
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run.Count);
         if (run.Mirrored)
         {
-            Rlgl.SetCullFace(CullBack);
+            Rlgl.SetCullFace(GraphicsSpace.CullBack);
         }
 
         for (var location = ToonShader.InstanceModelLocation; location <= ToonShader.InstanceColorLocation; location++)

@@ -15,8 +15,6 @@ internal sealed class SceneRenderer : IDisposable
 {
     // Half the diagonal of the unit box every primitive fits in.
     private const float UnitBoundingRadius = 0.8661f;
-    private const int CullFront = 0;
-    private const int CullBack = 1;
 
     private readonly ToonShader shader = new();
     private readonly GpuMeshes meshes = new();
@@ -34,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Stack<TrailPath> sparePaths = [];
     private readonly List<MeshDraw> draws = [];
     private readonly Material material;
+    private int seeThroughStart;
 
     public SceneRenderer()
     {
@@ -41,10 +40,8 @@ internal sealed class SceneRenderer : IDisposable
         material.Shader = shader.Shader;
     }
 
-    /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
-    public int DrawCalls { get; private set; }
-
-    public int Triangles { get; private set; }
+    /// <summary>Meshes submitted by the last <see cref="Draw"/>.</summary>
+    public int DrawCalls => draws.Count;
 
     /// <summary>The camera the last frame was drawn from; null when the scene had none.</summary>
     public Engine.Rendering.Camera? ViewCamera { get; private set; }
@@ -52,10 +49,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The library's camera for the last frame, for placing world-space interface on screen.</summary>
     public Camera3D View { get; private set; }
 
-    /// <summary>The meshes of the last <see cref="Prepare"/>: the opaque ones, then from <see cref="SeeThroughStart"/> the see-through ones in drawing order.</summary>
+    /// <summary>The meshes of the last <see cref="Draw"/>: the opaque ones, then the see-through ones in drawing order.</summary>
     public IReadOnlyList<MeshDraw> Draws => draws;
-
-    public int SeeThroughStart { get; private set; }
 
     /// <summary>The colour the last frame was cleared to.</summary>
     public Raylib_cs.Color Background { get; private set; }
@@ -71,7 +66,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(ViewCamera!.Near, ViewCamera.Far);
         Raylib.BeginMode3D(View);
-        batch.Draw(draws, SeeThroughStart, meshes);
+        batch.Draw(draws, seeThroughStart, meshes);
         Raylib.EndMode3D();
     }
 
@@ -79,12 +74,10 @@ internal sealed class SceneRenderer : IDisposable
     /// Finds the camera and gathers every mesh it may see into <see cref="Draws"/>, drawing nothing; false when the
     /// scene has no camera.
     /// </summary>
-    public bool Prepare(World world, int width, int height)
+    private bool Prepare(World world, int width, int height)
     {
-        DrawCalls = 0;
-        Triangles = 0;
         draws.Clear();
-        SeeThroughStart = 0;
+        seeThroughStart = 0;
         Collect(world);
         var camera = ViewCamera = FirstEnabled(cameras);
         if (camera is null)
@@ -124,7 +117,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
-        SeeThroughStart = draws.Count;
+        seeThroughStart = draws.Count;
         foreach (var renderer in seeThrough)
         {
             AddMesh(renderer, frustum);
@@ -156,7 +149,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            Submit(ToDraw(renderer.Shape, renderer.Transform.LocalToWorld, ToRaylib(renderer.Color)));
+            Submit(renderer.Shape, renderer.Transform.LocalToWorld, ToRaylib(renderer.Color));
         }
         renderers.Clear();
     }
@@ -226,8 +219,6 @@ internal sealed class SceneRenderer : IDisposable
     private void Add(PrimitiveShape shape, in Matrix4x4 world, Raylib_cs.Color color)
     {
         draws.Add(ToDraw(shape, world, color));
-        DrawCalls++;
-        Triangles += meshes.TriangleCount(shape);
     }
 
     private static MeshDraw ToDraw(PrimitiveShape shape, in Matrix4x4 world, Raylib_cs.Color color) =>
@@ -288,22 +279,20 @@ internal sealed class SceneRenderer : IDisposable
         gone.Clear();
     }
 
-    /// <summary>
-    /// One draw call. A mirrored placement (negative scale) turns its triangles inside out, so for it the
-    /// front faces are culled instead of the back ones.
-    /// </summary>
-    private void Submit(in MeshDraw draw)
+    /// <summary>One draw call, culling as <see cref="MeshBatch"/> does for a mirrored placement.</summary>
+    private void Submit(PrimitiveShape shape, in Matrix4x4 world, Raylib_cs.Color color)
     {
-        if (draw.Mirrored)
+        var mirrored = world.GetDeterminant() < 0f;
+        if (mirrored)
         {
-            Rlgl.SetCullFace(CullFront);
+            Rlgl.SetCullFace(GraphicsSpace.CullFront);
         }
 
-        MaterialColor.Set(material, draw.Color);
-        Raylib.DrawMesh(meshes[draw.Shape], material, Matrix4x4.Transpose(draw.Model));
-        if (draw.Mirrored)
+        MaterialColor.Set(material, color);
+        Raylib.DrawMesh(meshes[shape], material, GraphicsSpace.ToGraphicsModel(world));
+        if (mirrored)
         {
-            Rlgl.SetCullFace(CullBack);
+            Rlgl.SetCullFace(GraphicsSpace.CullBack);
         }
     }
 

@@ -32,13 +32,13 @@ internal sealed class ToonShader : IDisposable
         }
         """;
 
-    private const string InstancedVertexSource = """
+    private static readonly string InstancedVertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        layout(location = 8) in mat4 instanceModel;
-        layout(location = 12) in mat3 instanceNormal;
-        layout(location = 15) in vec4 instanceColor;
+        layout(location = {{InstanceModelLocation}}) in mat4 instanceModel;
+        layout(location = {{InstanceNormalLocation}}) in mat3 instanceNormal;
+        layout(location = {{InstanceColorLocation}}) in vec4 instanceColor;
         uniform mat4 viewProjection;
         out vec3 fragNormal;
         out vec4 fragColor;

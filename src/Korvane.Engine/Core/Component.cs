@@ -208,7 +208,7 @@ public abstract class Component
         }
 
         State = ComponentState.Awake;
-        Run(World, LifecycleStep.Awake);
+        World.Guard(static c => c.Awake(), this);
     }
 
     internal void RunEnableIfLive()
@@ -219,7 +219,7 @@ public abstract class Component
         }
 
         enabledWhileLive = true;
-        Run(World, LifecycleStep.Enable);
+        World.Guard(static c => c.OnEnable(), this);
         if (enabledWhileLive)
         {
             World.Lifecycle.Enabled(this);
@@ -236,13 +236,13 @@ public abstract class Component
         enabledWhileLive = false;
         var world = SceneObject.World!;
         world.Lifecycle.Disabled(this);
-        Run(world, LifecycleStep.Disable);
+        world.Guard(static c => c.OnDisable(), this);
     }
 
     internal void RunStart()
     {
         State = ComponentState.Started;
-        Run(World, LifecycleStep.Start);
+        World.Guard(static c => c.Start(), this);
     }
 
     internal void RunDestroy(World world)
@@ -254,44 +254,7 @@ public abstract class Component
         world.TimedCalls.CancelAll(this);
         if (woke)
         {
-            Run(world, LifecycleStep.Destroy);
+            world.Guard(static c => c.OnDestroy(), this);
         }
-    }
-
-    /// <summary>
-    /// Runs one step of the lifecycle, handing a fault to the world. A delegate to the step would be made anew at
-    /// every call, and effects switch on and off all through a fight.
-    /// </summary>
-    private void Run(World world, LifecycleStep step) => world.Guard(static call => call.Component.Call(call.Step), (Component: this, Step: step));
-
-    private void Call(LifecycleStep step)
-    {
-        switch (step)
-        {
-            case LifecycleStep.Awake:
-                Awake();
-                break;
-            case LifecycleStep.Enable:
-                OnEnable();
-                break;
-            case LifecycleStep.Disable:
-                OnDisable();
-                break;
-            case LifecycleStep.Start:
-                Start();
-                break;
-            case LifecycleStep.Destroy:
-                OnDestroy();
-                break;
-        }
-    }
-
-    private enum LifecycleStep
-    {
-        Awake,
-        Enable,
-        Disable,
-        Start,
-        Destroy,
     }
 }

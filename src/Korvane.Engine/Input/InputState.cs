@@ -20,6 +20,22 @@ public sealed class InputState
 
     public bool PointerReleased { get; set; }
 
+    /// <summary>The pointer goes down at <paramref name="position"/> this frame, as a finger or the mouse's button does.</summary>
+    public void PressPointer(Vector2 position)
+    {
+        PointerPosition = position;
+        PointerPressed = true;
+        PointerHeld = true;
+    }
+
+    /// <summary>The pointer comes up at <paramref name="position"/> this frame.</summary>
+    public void ReleasePointer(Vector2 position)
+    {
+        PointerPosition = position;
+        PointerHeld = false;
+        PointerReleased = true;
+    }
+
     /// <summary>The gamepad's left stick, each axis -1..1, x right and y up.</summary>
     public Vector2 LeftStick { get; set; }
 

@@ -60,6 +60,7 @@ public abstract class Collider : Component
     internal JitterAdapter.Shape? NativeShape { get; set; }
 
     /// <summary>A trigger's native shape while it is switched off, kept to be put back when it is switched on.</summary>
+    [field: NotCopied]
     internal JitterAdapter.Shape? SpareShape { get; set; }
 
     /// <summary>The static body of a collider without a rigid body.</summary>

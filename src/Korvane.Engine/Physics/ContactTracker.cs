@@ -88,6 +88,7 @@ internal sealed class ContactTracker : IContactListener
             }
         }
 
+        SortScratch();
         EndSolids();
     }
 
@@ -186,12 +187,11 @@ internal sealed class ContactTracker : IContactListener
     }
 
     /// <summary>
-    /// The touching pairs are held in the order the simulation began them, which differs from one process to the
-    /// next, so their ends go out in the order of their colliders.
+    /// Ends the pairs in the scratch list, which the callers have sorted by their colliders: the touching pairs are
+    /// held in the order the simulation began them, which differs from one process to the next.
     /// </summary>
     private void EndSolids()
     {
-        SortScratch();
         foreach (var pair in scratch)
         {
             touchingSolids.Remove(pair);

@@ -98,9 +98,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             Offset = offset,
             OffsetRotation = offsetRotation,
         };
-        body.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        shapesById.Add(shape.ShapeId, shape);
-        statics.Added(shape);
+        Attach(body, shape);
         return shape;
     }
 
@@ -108,6 +106,11 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     public void ReattachShape(Body body, Shape shape, in ColliderGeometry geometry, Vector3 offset, Quaternion offsetRotation)
     {
         Place(shape, geometry, offset, offsetRotation);
+        Attach(body, shape);
+    }
+
+    private void Attach(Body body, Shape shape)
+    {
         body.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shapesById.Add(shape.ShapeId, shape);
         statics.Added(shape);
@@ -355,7 +358,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     private static bool SphereOverlaps(Vector3 center, float radius, Shape shape, RigidBody body)
     {
         var rotation = ToNumerics(body.Orientation);
-        var shapeCenter = ToNumerics(body.Position) + Vector3.Transform(shape.Offset, rotation);
+        var shapeCenter = CenterOf(shape, body);
         var size = shape.Geometry.Size;
         switch (shape.Geometry.Shape)
         {
@@ -369,9 +372,16 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         }
     }
 
+    /// <summary>Where a collider's shape stands in the world, held by its body.</summary>
+    internal static Vector3 CenterOf(Shape shape, RigidBody body) =>
+        ToNumerics(body.Position) + Vector3.Transform(shape.Offset, ToNumerics(body.Orientation));
+
+    /// <summary>The size the simulation is given: no side thinner than it can handle.</summary>
+    internal static Vector3 NativeSize(in ColliderGeometry geometry) => Vector3.Max(geometry.Size, new Vector3(ColliderGeometry.MinimumExtent));
+
     private static RigidBodyShape CreateInner(in ColliderGeometry geometry)
     {
-        var size = Vector3.Max(geometry.Size, new Vector3(ColliderGeometry.MinimumExtent));
+        var size = NativeSize(geometry);
         return geometry.Shape switch
         {
             ColliderShape.Sphere => new SphereShape(size.X),
@@ -382,7 +392,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
     private static void Resize(RigidBodyShape inner, in ColliderGeometry geometry)
     {
-        var size = Vector3.Max(geometry.Size, new Vector3(ColliderGeometry.MinimumExtent));
+        var size = NativeSize(geometry);
         switch (inner)
         {
             case SphereShape sphere:
@@ -401,13 +411,13 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     /// <summary>Jitter's capsule length is the straight part only; ours is the full height, caps included.</summary>
     private static float CapsuleLength(Vector3 size) => MathF.Max(size.Y - (2 * size.X), ColliderGeometry.MinimumExtent);
 
-    private static JVector ToJitter(Vector3 v) => new(v.X, v.Y, v.Z);
+    internal static JVector ToJitter(Vector3 v) => new(v.X, v.Y, v.Z);
 
-    private static JQuaternion ToJitter(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    internal static JQuaternion ToJitter(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 
-    private static Vector3 ToNumerics(JVector v) => new(v.X, v.Y, v.Z);
+    internal static Vector3 ToNumerics(JVector v) => new(v.X, v.Y, v.Z);
 
-    private static Quaternion ToNumerics(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+    internal static Quaternion ToNumerics(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
 
     private bool AcceptsQueryProxy(IDynamicTreeProxy proxy)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -109,18 +108,16 @@ internal sealed class StaticShapeIndex(Dictionary<ulong, JitterAdapter.Shape> sh
             {
                 support.SupportMap(JVector.UnitX, out var rim);
                 var body = Shape.RigidBody;
-                var bodyRotation = new Quaternion(body.Orientation.X, body.Orientation.Y, body.Orientation.Z, body.Orientation.W);
-                var bodyPosition = new Vector3(body.Position.X, body.Position.Y, body.Position.Z);
-                var center = bodyPosition + Vector3.Transform(Shape.Offset, bodyRotation);
-                var half = Vector3.Max(Shape.Geometry.Size, new Vector3(ColliderGeometry.MinimumExtent)) / 2;
-                var outcome = SphereBoxSweep.Sweep(new Vector3(position.X, position.Y, position.Z), rim.X, new Vector3(sweep.X, sweep.Y, sweep.Z),
-                    center, bodyRotation * Shape.OffsetRotation, half, out var distance, out var touch, out var outward);
+                var half = JitterAdapter.NativeSize(Shape.Geometry) / 2;
+                var outcome = SphereBoxSweep.Sweep(JitterAdapter.ToNumerics(position), rim.X, JitterAdapter.ToNumerics(sweep),
+                    JitterAdapter.CenterOf(Shape, body), JitterAdapter.ToNumerics(body.Orientation) * Shape.OffsetRotation, half,
+                    out var distance, out var touch, out var outward);
                 if (outcome != SphereBoxSweep.Outcome.Undecided)
                 {
-                    pointB = new JVector(touch.X, touch.Y, touch.Z);
+                    pointB = JitterAdapter.ToJitter(touch);
                     pointA = pointB;
                     // Jitter's normal points from the swept ball into what it meets.
-                    normal = new JVector(-outward.X, -outward.Y, -outward.Z);
+                    normal = JitterAdapter.ToJitter(-outward);
                     lambda = distance;
                     return outcome == SphereBoxSweep.Outcome.Hit;
                 }

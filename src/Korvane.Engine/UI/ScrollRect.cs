@@ -25,19 +25,7 @@ public sealed class ScrollRect : Component, IDragHandler
             return;
         }
 
-        var moved = now - before;
-        var position = content.anchoredPosition;
-        if (horizontal)
-        {
-            position.X = Math.Clamp(position.X + moved.X, -Overhang(content.rect.Width, viewport.rect.Width), 0f);
-        }
-
-        if (vertical)
-        {
-            position.Y = Math.Clamp(position.Y + moved.Y, 0f, Overhang(content.rect.Height, viewport.rect.Height));
-        }
-
-        content.anchoredPosition = position;
+        ScrollBy(content, now - before, viewport.rect.Size);
     }
 
     /// <summary>Scrolls as far as the content allows towards having <paramref name="target"/>, a part of the content, in the middle.</summary>
@@ -51,16 +39,21 @@ public sealed class ScrollRect : Component, IDragHandler
             return;
         }
 
-        var away = view.Center - Vector2.Transform(shown.Center, shownToCanvas * canvasToView);
+        ScrollBy(content, view.Center - Vector2.Transform(shown.Center, shownToCanvas * canvasToView), view.Size);
+    }
+
+    /// <summary>Moves the content by <paramref name="by"/> along the axes that scroll, no further than it overhangs the view.</summary>
+    private void ScrollBy(RectTransform content, Vector2 by, Vector2 viewSize)
+    {
         var position = content.anchoredPosition;
         if (horizontal)
         {
-            position.X = Math.Clamp(position.X + away.X, -Overhang(content.rect.Width, view.Width), 0f);
+            position.X = Math.Clamp(position.X + by.X, -Overhang(content.rect.Width, viewSize.X), 0f);
         }
 
         if (vertical)
         {
-            position.Y = Math.Clamp(position.Y + away.Y, 0f, Overhang(content.rect.Height, view.Height));
+            position.Y = Math.Clamp(position.Y + by.Y, 0f, Overhang(content.rect.Height, viewSize.Y));
         }
 
         content.anchoredPosition = position;

@@ -20,9 +20,6 @@ public sealed class ShapeLayout : Component
     /// <summary>The element's scale in portrait, for a row too wide to fit across a narrow window.</summary>
     public float portraitScale = 1f;
 
-    /// <summary>The element's scale in landscape.</summary>
-    public float landscapeScale = 1f;
-
     /// <summary>Whether the element has a placement of its own for a nearly square wide canvas.</summary>
     public bool hasSquarePlacement;
 
@@ -49,7 +46,7 @@ public sealed class ShapeLayout : Component
     {
         Shape.Portrait => portraitScale,
         Shape.Square => squareScale,
-        _ => landscapeScale,
+        _ => 1f,
     };
 
     protected override void OnEnable() => UISystem.Of(World).Register(this);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Game.Core;
@@ -24,24 +23,19 @@ public sealed class AutoplayBot
     /// <summary>Real seconds past the stage time limit in which some stage must begin or end, else the bot is stuck.</summary>
     private const double StuckSpareSeconds = 120;
 
-    private const float StrikeCooldown = 0.35f;
-    private const float DragPixels = 400;
-
     private readonly World world;
     private readonly int stagesToPlay;
     private readonly float stageTimeLimit;
     private readonly ScreenTaps taps;
-    private readonly FightSteering steering = new();
+    private readonly StickDriver stick = new();
     private readonly SoakChecks soak;
     private readonly List<StageResult> results = [];
     private bool stageRunning;
-    private bool stickHeld;
-    private Vector2 stickAt;
     private bool givingUp;
     private double stageStart;
     private double lastProgressMs;
-    private double lastStrike = double.MinValue;
-    private int deaths;
+    // Read when the stage starts: a win moves the controller's stage counter on.
+    private int stagePlayed;
     private int tourStep = -1;
 
     public AutoplayBot(World world, int stagesToPlay, float stageTimeLimit = StageTimeLimit)
@@ -150,33 +144,20 @@ public sealed class AutoplayBot
 
         var won = c.winGroup.ActiveSelf;
         // A rescue is also lost when the cage falls, with the fighter still standing.
-        if (!won && !givingUp && world.FindComponent<PlayerController>() is { state: AIState.DEATH })
-        {
-            deaths++;
-        }
-
-        EndStage(c, won);
+        var died = !won && !givingUp && world.FindComponent<PlayerController>() is { state: AIState.DEATH };
+        EndStage(c, won, died ? 1 : 0);
     }
 
-    private void EndStage(GameController c, bool won)
+    private void EndStage(GameController c, bool won, int deaths)
     {
         stageRunning = false;
         lastProgressMs = world.Time.RealTimeMs;
-        ReleaseStick();
+        stick.Release(world);
         var mode = c.stageInfo?.gameMode ?? GameMode.KILL_ALL;
-        // A win has already moved the stage counter on.
-        var stage = won ? PreviousStage(c) : c.Stage;
-        var result = new StageResult(stage, mode, c.selectedWeapon, world.Seed, won, givingUp, world.Time.Time - stageStart, deaths, c.CollectedCoin);
+        var result = new StageResult(stagePlayed, mode, c.selectedWeapon, world.Seed, won, givingUp, world.Time.Time - stageStart, deaths, c.CollectedCoin);
         results.Add(result);
-        deaths = 0;
         givingUp = false;
         StagePlayed?.Invoke(result);
-    }
-
-    private static int PreviousStage(GameController c)
-    {
-        var count = LevelCreator.Instance?.levels.Count ?? 1;
-        return (c.Stage + count - 1) % Math.Max(1, count);
     }
 
     private void LeaveResult(GameController c)
@@ -209,6 +190,7 @@ public sealed class AutoplayBot
         if (!stageRunning)
         {
             stageRunning = true;
+            stagePlayed = c.Stage;
             stageStart = world.Time.Time;
             lastProgressMs = world.Time.RealTimeMs;
             Violation = soak.StageStarting(c, results.Count);
@@ -229,53 +211,16 @@ public sealed class AutoplayBot
             return;
         }
 
-        var input = world.Input;
-        var origin = new Vector2(input.ScreenSize.X * 0.5f, input.ScreenSize.Y * 0.7f);
-        if (!stickHeld)
-        {
-            stickAt = origin;
-            input.PointerPosition = origin;
-            input.PointerPressed = true;
-            input.PointerHeld = true;
-            stickHeld = true;
-            return;
-        }
-
-        var (direction, strike) = steering.Decide(c, player);
-        if (strike && world.Time.Time - lastStrike >= StrikeCooldown)
-        {
-            lastStrike = world.Time.Time;
-            ReleaseStick();
-            return;
-        }
-
-        // Written whole every frame: in a window the mouse's own state comes in first and would let go of the stick.
-        stickAt = origin + (new Vector2(direction.X, -direction.Y) * DragPixels);
-        input.PointerPosition = stickAt;
-        input.PointerPressed = false;
-        input.PointerHeld = true;
-    }
-
-    private void ReleaseStick()
-    {
-        if (!stickHeld)
-        {
-            return;
-        }
-
-        world.Input.PointerPosition = stickAt;
-        world.Input.PointerHeld = false;
-        world.Input.PointerReleased = true;
-        stickHeld = false;
+        stick.Drive(world, c, player);
     }
 
     /// <summary>A stage the bot cannot end in time is left through the settings panel, as a person would.</summary>
     private void GiveUp(GameController c)
     {
         givingUp = true;
-        if (stickHeld)
+        if (stick.Held)
         {
-            ReleaseStick();
+            stick.Release(world);
             return;
         }
 

@@ -149,6 +149,7 @@ public sealed class FightSteering
         return false;
     }
 
+    /// <summary>The stage's objects, which it spawns as roots of their own; those put aside hang under the holder.</summary>
     private void Gather(GameController controller)
     {
         enemies.Clear();
@@ -157,36 +158,26 @@ public sealed class FightSteering
         cage = null;
         foreach (var root in controller.World.Roots)
         {
-            Gather(root, controller.disposeGroup);
-        }
-    }
+            if (!root.ActiveInHierarchy)
+            {
+                continue;
+            }
 
-    private void Gather(SceneObject sceneObject, SceneObject holder)
-    {
-        if (sceneObject == holder || !sceneObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        switch (sceneObject.Name)
-        {
-            case "Enemy" when sceneObject.GetComponent<ActorBase>() is { state: not AIState.DEATH } enemy:
-                enemies.Add(enemy);
-                return;
-            case "Buff":
-                pickups.Add(sceneObject.Transform);
-                return;
-            case "Obstacle":
-                obstacles.Add(sceneObject.Transform);
-                return;
-            case "Cage":
-                cage = sceneObject.Transform;
-                return;
-        }
-
-        for (var i = 0; i < sceneObject.Transform.ChildCount; i++)
-        {
-            Gather(sceneObject.Transform.GetChild(i).SceneObject, holder);
+            switch (root.Name)
+            {
+                case "Enemy" when root.GetComponent<ActorBase>() is { state: not AIState.DEATH } enemy:
+                    enemies.Add(enemy);
+                    break;
+                case "Buff":
+                    pickups.Add(root.Transform);
+                    break;
+                case "Obstacle":
+                    obstacles.Add(root.Transform);
+                    break;
+                case "Cage":
+                    cage = root.Transform;
+                    break;
+            }
         }
     }
 

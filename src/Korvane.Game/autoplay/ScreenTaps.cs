@@ -11,11 +11,11 @@ namespace Korvane.Game.Autoplay;
 /// </summary>
 public sealed class ScreenTaps(World world)
 {
-    private bool releasing;
     private Vector2 pressedAt;
+    private long resolvedFrame = -1;
 
     /// <summary>True while a click started last frame still has its release to come.</summary>
-    public bool Busy => releasing;
+    public bool Busy { get; private set; }
 
     /// <summary>Presses the button named <paramref name="name"/> under <paramref name="screen"/>; false when it cannot be reached now.</summary>
     public bool Press(SceneObject screen, string name)
@@ -25,12 +25,9 @@ public sealed class ScreenTaps(World world)
             return false;
         }
 
-        var input = world.Input;
         pressedAt = bounds.Center;
-        input.PointerPosition = pressedAt;
-        input.PointerPressed = true;
-        input.PointerHeld = true;
-        releasing = true;
+        world.Input.PressPointer(pressedAt);
+        Busy = true;
         return true;
     }
 
@@ -40,10 +37,8 @@ public sealed class ScreenTaps(World world)
     /// </summary>
     public void Release()
     {
-        world.Input.PointerPosition = pressedAt;
-        world.Input.PointerHeld = false;
-        world.Input.PointerReleased = true;
-        releasing = false;
+        world.Input.ReleasePointer(pressedAt);
+        Busy = false;
     }
 
     public bool CanReach(SceneObject screen, string name) => Find(screen, name) is not null;
@@ -56,7 +51,13 @@ public sealed class ScreenTaps(World world)
         }
 
         var ui = UISystem.Of(world);
-        ui.Resolve();
+        // Pressing only writes input, so the layout stands until the next frame.
+        if (resolvedFrame != world.Time.FrameCount)
+        {
+            ui.Resolve();
+            resolvedFrame = world.Time.FrameCount;
+        }
+
         var reachable = ui.Reachable;
         for (var i = 0; i < reachable.Count; i++)
         {

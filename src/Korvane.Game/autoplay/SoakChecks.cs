@@ -29,7 +29,7 @@ public sealed class SoakChecks(World world)
     private readonly List<SceneObject> putAside = [];
     private readonly Dictionary<string, int> branches = [];
     private Dictionary<string, int> baseBranches = [];
-    private int[]? baseListeners;
+    private (string Name, int Count)[]? baseListeners;
     private int checks;
     private int baseObjects;
     private long baseMemory;
@@ -81,9 +81,9 @@ public sealed class SoakChecks(World world)
         {
             for (var i = 0; i < listeners.Length; i++)
             {
-                if (listeners[i] != baseListeners[i])
+                if (listeners[i].Count != baseListeners[i].Count)
                 {
-                    return new(stagesPlayed, "channel listeners", $"{ChannelNames[i]} has {listeners[i]} listeners of no component, {baseListeners[i]} at the first stage");
+                    return new(stagesPlayed, "channel listeners", $"{listeners[i].Name} has {listeners[i].Count} listeners of no component, {baseListeners[i].Count} at the first stage");
                 }
             }
         }
@@ -132,45 +132,41 @@ public sealed class SoakChecks(World world)
             : new(stagesPlayed, "save", "saving twice in a row wrote different texts");
     }
 
-    private static readonly string[] ChannelNames =
-    [
-        nameof(GameController.GameOver), nameof(GameController.GameHold), nameof(GameController.GameRevive), nameof(GameController.GameWin),
-        nameof(GameController.GameInit), nameof(GameController.GameStart), nameof(GameController.ActionButtonClicked),
-        nameof(GameController.ActionUpdateStageProgress), nameof(GameController.ActionStageProgressUpdated), nameof(GameController.ActionEnemyKilled),
-        nameof(GameController.ActionCallEnemy), nameof(GameController.ActionShowCoinFX), nameof(GameController.ReloadShop),
-    ];
-
     /// <summary>
     /// Per channel, the listeners that belong to no component (those must stay as many as at the first stage). A
     /// component's listener may join once, when its screen first starts; the same component listening twice, or a
     /// destroyed one still listening, is a leak and is named in <paramref name="leak"/>.
     /// </summary>
-    private int[] ListenerCounts(GameController c, out string? leak)
+    private static (string Name, int Count)[] ListenerCounts(GameController c, out string? leak)
     {
         leak = null;
-        Delegate?[] channels =
+        (string Name, Delegate? Listeners)[] channels =
         [
-            c.GameOver, c.GameHold, c.GameRevive, c.GameWin, c.GameInit, c.GameStart, c.ActionButtonClicked,
-            c.ActionUpdateStageProgress, c.ActionStageProgressUpdated, c.ActionEnemyKilled, c.ActionCallEnemy, c.ActionShowCoinFX, c.ReloadShop,
+            (nameof(c.GameOver), c.GameOver), (nameof(c.GameHold), c.GameHold), (nameof(c.GameRevive), c.GameRevive),
+            (nameof(c.GameWin), c.GameWin), (nameof(c.GameInit), c.GameInit), (nameof(c.GameStart), c.GameStart),
+            (nameof(c.ActionButtonClicked), c.ActionButtonClicked), (nameof(c.ActionUpdateStageProgress), c.ActionUpdateStageProgress),
+            (nameof(c.ActionStageProgressUpdated), c.ActionStageProgressUpdated), (nameof(c.ActionEnemyKilled), c.ActionEnemyKilled),
+            (nameof(c.ActionCallEnemy), c.ActionCallEnemy), (nameof(c.ActionShowCoinFX), c.ActionShowCoinFX), (nameof(c.ReloadShop), c.ReloadShop),
         ];
-        var counts = new int[channels.Length];
+        var counts = new (string Name, int Count)[channels.Length];
         var listening = new HashSet<(object, System.Reflection.MethodInfo)>();
         for (var i = 0; i < channels.Length; i++)
         {
             listening.Clear();
-            foreach (var listener in channels[i]?.GetInvocationList() ?? [])
+            counts[i].Name = channels[i].Name;
+            foreach (var listener in channels[i].Listeners?.GetInvocationList() ?? [])
             {
                 if (listener.Target is not Component owner)
                 {
-                    counts[i]++;
+                    counts[i].Count++;
                 }
                 else if (owner.State == ComponentState.Destroyed || owner.SceneObject.IsDestroyed)
                 {
-                    leak ??= $"{ChannelNames[i]} still calls {owner.GetType().Name} of a destroyed object";
+                    leak ??= $"{channels[i].Name} still calls {owner.GetType().Name} of a destroyed object";
                 }
                 else if (!listening.Add((owner, listener.Method)))
                 {
-                    leak ??= $"{ChannelNames[i]} calls {owner.GetType().Name}.{listener.Method.Name} on '{owner.SceneObject.Name}' more than once";
+                    leak ??= $"{channels[i].Name} calls {owner.GetType().Name}.{listener.Method.Name} on '{owner.SceneObject.Name}' more than once";
                 }
             }
         }
@@ -178,19 +174,10 @@ public sealed class SoakChecks(World world)
         return counts;
     }
 
-    private static bool IsStageObject(SceneObject sceneObject)
-    {
-        for (var at = sceneObject.Transform; at is not null; at = at.Parent)
-        {
-            // A shot in flight is the running stage's too; one at rest has its own check.
-            if (at.SceneObject.Name is "Player" or "Enemy" or "Cage" or "Buff" or "Obstacle" or ShotName)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    // Only asked on the way down, so an object inside a stage object is never reached. A shot in flight is the
+    // running stage's too; one at rest has its own check.
+    private static bool IsStageObject(SceneObject sceneObject) =>
+        sceneObject.Name is "Player" or "Enemy" or "Cage" or "Buff" or "Obstacle" or ShotName;
 
     /// <summary>The scene's objects but the running stage's own and those put aside (the holder has its own check).</summary>
     private int CountObjects(SceneObject holder)

@@ -34,11 +34,10 @@ public sealed partial class GameController
     /// Where an arena object stands on the ground: at its authored position, or at a free one taken from the scan when
     /// the record leaves it at zero; always at <paramref name="height"/>.
     /// </summary>
-    public Vector3 PlaceAt(Vector3 authored, float height)
-    {
-        var pos = authored.LengthSquared() < 1e-10f ? GetRandomPosition(true) : authored;
-        return new Vector3(pos.X, height, pos.Z);
-    }
+    public Vector3 PlaceAt(Vector3 authored, float height) => AuthoredOrFree(authored) with { Y = height };
+
+    /// <summary>The authored position as it stands, or a free one on the floor taken from the scan when it is zero.</summary>
+    public Vector3 AuthoredOrFree(Vector3 authored) => authored.LengthSquared() < 1e-10f ? GetRandomPosition(true) : authored;
 
     /// <summary>
     /// A free position drawn at random. With <paramref name="remove"/> it leaves the list and keeps 3 units from the

@@ -21,7 +21,6 @@ public sealed partial class GameController
             yield return OneSecond;
         }
         stageProgressIMG.fillAmount = 0;
-        Stage = stage + 1;
-        GameWin?.Invoke();
+        Win();
     }
 }

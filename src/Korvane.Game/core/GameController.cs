@@ -252,8 +252,7 @@ public sealed partial class GameController : Component, IApplicationEvents
         // A kill while the revive is offered still counts; the win waits for the revive.
         if (stageProgress >= stageInfo.stageGoal && !StageEnded)
         {
-            Stage = stage + 1;
-            GameWin?.Invoke();
+            Win();
         }
     }
 
@@ -284,6 +283,12 @@ public sealed partial class GameController : Component, IApplicationEvents
     private IEnumerator WinOnceRevived()
     {
         yield return Wait.NextFrame;
+        Win();
+    }
+
+    /// <summary>Moves on to the next stage and tells everyone the stage is won.</summary>
+    private void Win()
+    {
         Stage = stage + 1;
         GameWin?.Invoke();
     }

@@ -219,7 +219,7 @@ public abstract class ActorBase : Component
     {
         var controller = Controller;
         weaponIndex = info.weapon == Weapon.RANDOM ? RandomEnemyWeapon() : (int)info.weapon;
-        Transform.Position = IsZero(info.pos) ? controller.GetRandomPosition(true) with { Y = 0 } : info.pos;
+        Transform.Position = controller.AuthoredOrFree(info.pos);
         maxHP = info.hp;
         HP = info.hp;
         if (hp < 2)
@@ -249,7 +249,7 @@ public abstract class ActorBase : Component
         var upgrades = controller.upgradeData!;
         weaponIndex = (int)controller.selectedWeapon;
         World.Log.Line("Selected weapon : " + controller.selectedWeapon);
-        Transform.Position = IsZero(stage.startingPosition) ? controller.GetRandomPosition(true) with { Y = 0 } : stage.startingPosition;
+        Transform.Position = controller.AuthoredOrFree(stage.startingPosition);
         SetName("Player");
         Point = stage.startingPoint;
         speed = stage.playerSpeed + (upgrades.movementPerLv * upgrades.movementLv);
@@ -443,6 +443,4 @@ public abstract class ActorBase : Component
 
     /// <summary>Between half and full size, both ends included.</summary>
     private float RandomEnemySize() => 0.5f + (Random.Next(1001) / 2000f);
-
-    private static bool IsZero(Vector3 position) => position.LengthSquared() < 1e-10f;
 }
