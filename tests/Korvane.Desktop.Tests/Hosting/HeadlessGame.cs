@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Korvane.Desktop.Tests.Hosting;
 
 /// <summary>The built executable run headless on a data folder of the test's own, with its output captured.</summary>
-internal static class HeadlessGame
+internal static partial class HeadlessGame
 {
     public static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "korvane.dll");
 
@@ -46,4 +47,8 @@ internal static class HeadlessGame
 
         return (process.ExitCode, output.Result, errors.Result);
     }
+
+    /// <summary>The line a recorded, replayed or bot run prints as it ends.</summary>
+    [GeneratedRegex(@"State hash [0-9a-f]{16} after \d+ frames")]
+    public static partial Regex StateHashLine();
 }

@@ -1,12 +1,10 @@
-using System.Text.RegularExpressions;
-
 namespace Korvane.Desktop.Tests.Hosting;
 
 /// <summary>
 /// One seed and one input play one game, whichever process plays it: each process hashes with a seed of its own,
 /// and a run leaves progress behind that the next would otherwise start from.
 /// </summary>
-public sealed partial class SameGameTests : IDisposable
+public sealed class SameGameTests : IDisposable
 {
     /// <summary>Enough stages for crowded fights, where the order of a step's contacts decides who chases whom.</summary>
     private const string Stages = "8";
@@ -19,7 +17,7 @@ public sealed partial class SameGameTests : IDisposable
     private string Play(params string[] args)
     {
         var (status, output, errors) = HeadlessGame.Run(dataDir, "", args);
-        var hash = StateHashLine().Match(output);
+        var hash = HeadlessGame.StateHashLine().Match(output);
         Assert.True(hash.Success, $"no state hash (exit {status}): {errors}");
         return hash.Value;
     }
@@ -54,7 +52,4 @@ public sealed partial class SameGameTests : IDisposable
 
         Assert.Equal(recorded, replayed);
     }
-
-    [GeneratedRegex(@"State hash [0-9a-f]{16} after \d+ frames")]
-    private static partial Regex StateHashLine();
 }

@@ -1,11 +1,10 @@
-using System.Text.RegularExpressions;
 using Korvane.Desktop.Tests.Hosting.Window;
 
 namespace Korvane.Desktop.Tests.Hosting;
 
 /// <summary>A run in a real window, on the wall clock's uneven frames, recorded and played back headless.</summary>
 [Collection(GameSceneCollection.Name)]
-public partial class WindowReplayTests
+public class WindowReplayTests
 {
     [Fact]
     public void The_bot_plays_a_stage_in_the_window_and_its_recording_replays_headless_to_the_same_hash()
@@ -17,10 +16,7 @@ public partial class WindowReplayTests
 
         var (_, replayed, errors) = HeadlessGame.Run(game.DataDir, "", "--replay", "run.replay", "--headless");
 
-        Assert.True(StateHashLine().IsMatch(replayed), errors);
-        Assert.Equal(StateHashLine().Match(game.Output).Value, StateHashLine().Match(replayed).Value);
+        Assert.True(HeadlessGame.StateHashLine().IsMatch(replayed), errors);
+        Assert.Equal(HeadlessGame.StateHashLine().Match(game.Output).Value, HeadlessGame.StateHashLine().Match(replayed).Value);
     }
-
-    [GeneratedRegex(@"State hash [0-9a-f]{16} after \d+ frames")]
-    private static partial Regex StateHashLine();
 }

@@ -69,6 +69,22 @@ public sealed partial class GraphicsContext : IDisposable
         }
     }
 
+    /// <summary>How many pixels of two equal-sized pictures differ by more than <paramref name="tolerance"/> in red, green and blue together.</summary>
+    public static int Differing(Color[,] a, Color[,] b, int tolerance)
+    {
+        var differing = 0;
+        for (var x = 0; x < a.GetLength(0); x++)
+        {
+            for (var y = 0; y < a.GetLength(1); y++)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                differing += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > tolerance ? 1 : 0;
+            }
+        }
+
+        return differing;
+    }
+
     public void Dispose()
     {
         Fonts.Dispose();

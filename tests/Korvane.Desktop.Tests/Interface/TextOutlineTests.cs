@@ -20,7 +20,7 @@ public class TextOutlineTests(GraphicsContext graphics)
     [InlineData(22, 1)]
     [InlineData(32, 2)]
     [InlineData(48, 3)]
-    public unsafe void An_outline_drawn_once_looks_like_its_copies_drawn_one_by_one(int pixelSize, int width)
+    public void An_outline_drawn_once_looks_like_its_copies_drawn_one_by_one(int pixelSize, int width)
     {
         const string text = "Ýý Jinx gÅ,Q";
         var (w, h) = (pixelSize * 9, pixelSize * 2);
@@ -42,17 +42,13 @@ public class TextOutlineTests(GraphicsContext graphics)
             Raylib.DrawTextEx(font, text, at, pixelSize, 0f, Fill);
         });
 
-        var (differing, outlined) = (0, 0);
-        for (var x = 0; x < w; x++)
+        var outlined = 0;
+        foreach (var pixel in copies)
         {
-            for (var y = 0; y < h; y++)
-            {
-                var (a, b) = (once[x, y], copies[x, y]);
-                var difference = Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
-                differing += difference > 6 ? 1 : 0;
-                outlined += b.B < 100 ? 1 : 0;
-            }
+            outlined += pixel.B < 100 ? 1 : 0;
         }
+
+        var differing = GraphicsContext.Differing(once, copies, tolerance: 6);
 
         Assert.True(outlined > pixelSize * 10, $"only {outlined} outline pixels: the reference drew no outline");
         Assert.True(differing == 0, $"{differing} pixels differ between the outline drawn once and copy by copy");

@@ -41,18 +41,7 @@ public class SceneRendererTests(GraphicsContext graphics)
             Raylib.EndMode3D();
         });
 
-        var differing = 0;
-        for (var x = 0; x < Size; x++)
-        {
-            for (var y = 0; y < Size; y++)
-            {
-                var (a, b) = (batched[x, y], single[x, y]);
-                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 12)
-                {
-                    differing++;
-                }
-            }
-        }
+        var differing = GraphicsContext.Differing(batched, single, tolerance: 12);
 
         Assert.True(differing < Size * Size / 500, $"{differing} pixels differ between batched and single drawing");
         Assert.NotEqual(batched[0, 0], batched[Size / 2, Size / 2]);

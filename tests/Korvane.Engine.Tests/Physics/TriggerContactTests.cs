@@ -95,6 +95,33 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
+    public void A_copy_of_a_switched_off_range_switches_on_with_a_range_of_its_own()
+    {
+        var scene = new PhysicsScene();
+        var pickup = scene.StaticBox("Buff", new Vector3(0, 0, 10), Vector3.One, trigger: true);
+        var fighter = scene.Ball("Player", Vector3.Zero, radius: 0.3f, kinematic: true);
+        var range = new SceneObject("Range");
+        range.AddComponent<ContactLog>();
+        var reach = range.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = 1f;
+        range.Transform.SetParent(fighter.Transform);
+        scene.Step();
+        reach.Enabled = false;
+        scene.Step();
+
+        var copy = scene.World.Instantiate(fighter);
+        copy.Transform.Position = new Vector3(0, 0, 10);
+        var copiedRange = copy.Find("Range")!;
+        copiedRange.GetComponent<SphereCollider>()!.Enabled = true;
+        reach.Enabled = true;
+        scene.Step(2);
+
+        Assert.Equal(["TriggerEnter Buff"], PhysicsScene.Log(copiedRange));
+        Assert.Empty(PhysicsScene.Log(range));
+    }
+
+    [Fact]
     public void A_trigger_never_reports_its_own_body_or_static_colliders_without_a_body()
     {
         var scene = new PhysicsScene();

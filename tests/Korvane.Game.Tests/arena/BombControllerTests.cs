@@ -12,9 +12,6 @@ namespace Korvane.Game.Tests.Arena;
 
 public class BombControllerTests
 {
-    /// <summary>Enemies this slow stay where they were put while they roam.</summary>
-    private const float Standing = 0.001f;
-
     private static List<BombController> Bombs(World world) =>
         [.. world.Roots.Where(root => root.Name == "Bomb").Select(root => root.GetComponent<BombController>()!)];
 
@@ -72,7 +69,7 @@ public class BombControllerTests
     public void An_enemy_body_sets_a_bomb_off_at_once_and_its_death_result_goes_to_the_thrower(int enemyPoint, int hp, int result, bool killed, int hpAfter)
     {
         var brawl = new Brawl(playerPoint: 5).Begin();
-        var enemy = brawl.Enemy(ahead: 4, point: enemyPoint, hp: hp, speed: Standing);
+        var enemy = brawl.Enemy(ahead: 4, point: enemyPoint, hp: hp, speed: Brawl.Standing);
         brawl.Frames(2);
         var results = new List<int>();
 
@@ -94,7 +91,7 @@ public class BombControllerTests
     {
         var brawl = new Brawl(playerPoint: 5, weapon: Weapon.BOMB, atkDelay: 0.5f).Begin();
         var scale = brawl.Player.Transform.LocalScale.X;
-        var weaker = brawl.Enemy(ahead: 1.5f, point: 3, speed: Standing);
+        var weaker = brawl.Enemy(ahead: 1.5f, point: 3, speed: Brawl.Standing);
         brawl.Frames(2);
 
         brawl.Release();
@@ -113,15 +110,9 @@ public class BombControllerTests
         var brawl = new Brawl(playerPoint: 5).Begin();
         var player = brawl.Player.Transform.Position;
         var chest = brawl.Pickup(ahead: 3, new Buff { type = BuffType.CHEST });
-        ObstacleController block = null!;
-        brawl.OnLoop(() =>
-        {
-            block = brawl.Game.World.Instantiate(brawl.Controller.obstacleProp).GetComponent<ObstacleController>()!;
-            block.SceneObject.Name = "Obstacle";
-            block.Init(new Obstacle { isStatic = true, pos = player + new Vector3(3, 0, 0) });
-        });
+        var block = brawl.Obstacle(new Obstacle { isStatic = true, pos = player + new Vector3(3, 0, 0) });
         // Its detection sphere takes in every bomb here; its body is far from all of them.
-        brawl.Enemy(ahead: 1.5f, point: 3, speed: Standing, side: -2.5f);
+        brawl.Enemy(ahead: 1.5f, point: 3, speed: Brawl.Standing, side: -2.5f);
         brawl.Frames(2);
         var results = new List<int>();
 
@@ -147,7 +138,7 @@ public class BombControllerTests
         var (game, _) = StageOf(GameMode.KILL_ALL, s =>
         {
             (s.weapon, s.startingPoint, s.obstacles) = (Weapon.BOMB, 5, []);
-            s.enemies = [new EnemyInfo { point = 1, speed = Standing }];
+            s.enemies = [new EnemyInfo { point = 1, speed = Brawl.Standing }];
         }, index: 11);
         game.StartStage();
         var c = game.Controller;

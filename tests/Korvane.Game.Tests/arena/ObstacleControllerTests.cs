@@ -67,12 +67,7 @@ public class ObstacleControllerTests
     {
         var brawl = new Brawl().Begin();
         var hold = brawl.Counter(ref brawl.Controller.GameHold);
-        brawl.OnLoop(() =>
-        {
-            var block = brawl.Game.World.Instantiate(brawl.Controller.obstacleProp);
-            block.Name = "Obstacle";
-            block.GetComponent<ObstacleController>()!.Init(new Obstacle { isStatic = isStatic, pos = brawl.Player.Transform.Position + new Vector3(0, 0, 2) });
-        });
+        brawl.Obstacle(new Obstacle { isStatic = isStatic, pos = brawl.Player.Transform.Position + new Vector3(0, 0, 2) });
 
         brawl.Steer(0, 1);
         brawl.Run(1.5f);

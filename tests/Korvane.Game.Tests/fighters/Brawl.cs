@@ -19,6 +19,9 @@ public sealed class Brawl
 {
     public static readonly Vector3 PlayerSpot = new(0.5f, 0, 0.5f);
 
+    /// <summary>Enemies this slow stay where they were put while they roam.</summary>
+    public const float Standing = 0.001f;
+
     private readonly HeadlessAudioBackend audio;
 
     /// <param name="setUp">Changes the stage or the upgrades before the player is spawned from them.</param>
@@ -112,6 +115,20 @@ public sealed class Brawl
             }
         });
         return enemy;
+    }
+
+    /// <summary>An obstacle where <paramref name="info"/> puts it, made as the stage build makes it.</summary>
+    public ObstacleController Obstacle(Obstacle info)
+    {
+        ObstacleController block = null!;
+        OnLoop(() =>
+        {
+            var copy = Game.World.Instantiate(Controller.obstacleProp);
+            copy.Name = "Obstacle";
+            block = copy.GetComponent<ObstacleController>()!;
+            block.Init(info);
+        });
+        return block;
     }
 
     /// <summary>A pickup lying <paramref name="ahead"/> units in front of the player, made as the stage build makes it.</summary>

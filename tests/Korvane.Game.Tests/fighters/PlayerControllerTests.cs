@@ -11,9 +11,6 @@ namespace Korvane.Game.Tests.Fighters;
 
 public sealed class PlayerControllerTests
 {
-    /// <summary>Enemies this slow stay where they were put while they roam.</summary>
-    private const float Standing = 0.001f;
-
     [Fact]
     public void Upgraded_player_runs_at_its_weapon_share_of_speed_and_stops_when_the_stick_is_let_go()
     {
@@ -46,7 +43,7 @@ public sealed class PlayerControllerTests
     public void A_sword_swing_stands_still_for_its_400_ms_and_a_second_release_meanwhile_is_refused()
     {
         var brawl = new Brawl(playerPoint: 5).Begin();
-        var enemy = brawl.Enemy(ahead: 1.2f, point: 3, speed: Standing);
+        var enemy = brawl.Enemy(ahead: 1.2f, point: 3, speed: Brawl.Standing);
         brawl.Frames(2);
         Assert.Contains(enemy.Transform, brawl.Player.targets);
         brawl.Steer(1, 0);
@@ -73,7 +70,7 @@ public sealed class PlayerControllerTests
     {
         // Ten levels of 2 % each: the 400 ms swing lands after 320 ms.
         var brawl = new Brawl(playerPoint: 5, setUp: b => b.Controller.upgradeData!.atkSpeedLv = 10).Begin();
-        var enemy = brawl.Enemy(ahead: 1.2f, point: 3, speed: Standing);
+        var enemy = brawl.Enemy(ahead: 1.2f, point: 3, speed: Brawl.Standing);
         brawl.Frames(2);
         brawl.Release();
 
@@ -124,7 +121,7 @@ public sealed class PlayerControllerTests
         var scale = brawl.Player.Transform.LocalScale.X;
         for (var i = 0; i < kills; i++)
         {
-            brawl.Enemy(ahead: 1.2f, point: 2, speed: Standing, side: -0.9f + (0.6f * i));
+            brawl.Enemy(ahead: 1.2f, point: 2, speed: Brawl.Standing, side: -0.9f + (0.6f * i));
         }
 
         brawl.Frames(2);
@@ -145,7 +142,7 @@ public sealed class PlayerControllerTests
     {
         var brawl = new Brawl(playerPoint: 5).Begin();
         var scale = brawl.Player.Transform.LocalScale.X;
-        brawl.Enemy(ahead: 1.2f, point: 2, speed: Standing);
+        brawl.Enemy(ahead: 1.2f, point: 2, speed: Brawl.Standing);
         brawl.Frames(2);
 
         brawl.Release();
@@ -167,7 +164,7 @@ public sealed class PlayerControllerTests
         var heard = new List<string>();
         for (var i = 0; i < kills; i++)
         {
-            var victim = brawl.Enemy(ahead: 1.2f, point: 1, speed: Standing);
+            var victim = brawl.Enemy(ahead: 1.2f, point: 1, speed: Brawl.Standing);
             brawl.Frames(2);
             brawl.Release();
             brawl.Run(0.5f);
@@ -184,7 +181,7 @@ public sealed class PlayerControllerTests
         if (kills == 9)
         {
             // The ninth kill and every later one keep calling out the top of the table.
-            var tenth = brawl.Enemy(ahead: 1.2f, point: 1, speed: Standing);
+            var tenth = brawl.Enemy(ahead: 1.2f, point: 1, speed: Brawl.Standing);
             brawl.Frames(2);
             brawl.Release();
             brawl.Run(0.5f);
@@ -198,8 +195,8 @@ public sealed class PlayerControllerTests
     public void Call_out_fades_after_a_second_and_is_gone_after_three()
     {
         var brawl = new Brawl(playerPoint: 5).Begin();
-        brawl.Enemy(ahead: 1.2f, point: 1, speed: Standing, side: -0.4f);
-        brawl.Enemy(ahead: 1.2f, point: 1, speed: Standing, side: 0.4f);
+        brawl.Enemy(ahead: 1.2f, point: 1, speed: Brawl.Standing, side: -0.4f);
+        brawl.Enemy(ahead: 1.2f, point: 1, speed: Brawl.Standing, side: 0.4f);
         brawl.Frames(2);
         brawl.Release();
         brawl.Run(0.5f);
@@ -289,7 +286,7 @@ public sealed class PlayerControllerTests
         var (game, _) = StageOf(GameMode.KILL_ALL, s =>
         {
             (s.weapon, s.startingPoint, s.obstacles) = (Weapon.BOMB, 5, []);
-            s.enemies = [new EnemyInfo { point = 1, speed = Standing }];
+            s.enemies = [new EnemyInfo { point = 1, speed = Brawl.Standing }];
         }, index: 11);
         game.StartStage();
         game.Host.RunFor(1);
