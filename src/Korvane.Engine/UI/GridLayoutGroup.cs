@@ -32,8 +32,7 @@ public sealed class GridLayoutGroup : Component
         int placed = 0;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var child = Transform.GetChild(i).SceneObject;
-            if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect)
+            if (!IsCell(Transform.GetChild(i).SceneObject, out var rect))
             {
                 continue;
             }
@@ -59,13 +58,19 @@ public sealed class GridLayoutGroup : Component
         int shown = 0;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var child = Transform.GetChild(i).SceneObject;
-            if (child.ActiveSelf && child.GetComponent<RectTransform>() is not null)
+            if (IsCell(Transform.GetChild(i).SceneObject, out _))
             {
                 shown++;
             }
         }
 
         return shown;
+    }
+
+    /// <summary>A child that takes a cell: shown, with a rect to place.</summary>
+    private static bool IsCell(SceneObject child, out RectTransform rect)
+    {
+        rect = (child.ActiveSelf ? child.GetComponent<RectTransform>() : null)!;
+        return rect is not null;
     }
 }

@@ -164,23 +164,23 @@ public sealed class UISystem : IInputStage, IDrawStage
 
     private void AddLeaving()
     {
+        // One pass in drawing order, keeping what still shows at the front of the list.
         var now = world.Time.RealTimeMs;
-        for (var i = leaving.Count - 1; i >= 0; i--)
+        var kept = 0;
+        for (var i = 0; i < leaving.Count; i++)
         {
             var (_, item, start, milliseconds) = leaving[i];
             var left = 1 - (float)((now - start) / milliseconds);
             if (left <= 0 || item.Graphic.IsDestroyed)
             {
-                leaving.RemoveAt(i);
+                continue;
             }
-        }
 
-        for (var i = 0; i < leaving.Count; i++)
-        {
-            var (_, item, start, milliseconds) = leaving[i];
-            var left = 1 - (float)((now - start) / milliseconds);
+            leaving[kept++] = leaving[i];
             drawList.Add(item with { Color = item.Color.WithAlpha(item.Color.A * left) });
         }
+
+        leaving.RemoveRange(kept, leaving.Count - kept);
     }
 
     /// <summary>Hands the frame's typing to the focused field, erasing and ending the edit where the keys did.</summary>

@@ -45,7 +45,8 @@ public class CanvasPainterTests(GraphicsContext graphics)
         return component;
     }
 
-    private RaylibColor[,] Draw()
+    /// <summary>The interface as the window draws it; <paramref name="withScene"/> draws the scene first, from its camera.</summary>
+    private RaylibColor[,] Draw(bool withScene = false)
     {
         var ui = UISystem.Of(world);
         ui.TextMeasure = new FontTextMeasure(graphics.Fonts);
@@ -54,7 +55,29 @@ public class CanvasPainterTests(GraphicsContext graphics)
         using var renderer = new SceneRenderer();
         using var pictures = new ModelPictures(renderer);
         var painter = new CanvasPainter(graphics.Painter, new IconPainter(), pictures);
-        return graphics.Draw(Width, Height, () => painter.Draw(world, view: null));
+        return graphics.Draw(Width, Height, () =>
+        {
+            if (withScene)
+            {
+                renderer.Draw(world, Width, Height);
+            }
+
+            painter.Draw(world, withScene ? renderer.View : null);
+        });
+    }
+
+    /// <summary>A camera at the origin looking along +z over a black background.</summary>
+    private void AddCamera() => world.Add(new SceneObject("Camera")).AddComponent<Engine.Rendering.Camera>().Background = EngineColor.Black;
+
+    /// <summary>A world-space canvas 100 units square, not yet in the world, holding one 100-unit image.</summary>
+    private (SceneObject Holder, Image Tag) WorldCanvas(string name, float scale = 0.01f)
+    {
+        var holder = new SceneObject(name);
+        var labelCanvas = holder.AddComponent<Canvas>();
+        labelCanvas.renderMode = CanvasRenderMode.WorldSpace;
+        labelCanvas.worldSize = new Vector2(100, 100);
+        holder.Transform.LocalScale = new Vector3(scale);
+        return (holder, Add<Image>("Tag", Vector2.Zero, new Vector2(100, 100), holder.Transform));
     }
 
     [Fact]
@@ -137,36 +160,20 @@ public class CanvasPainterTests(GraphicsContext graphics)
     [Fact]
     public void A_world_space_canvas_is_drawn_at_its_place_in_the_scene_over_farther_ones_and_not_when_behind_the_camera()
     {
-        var eye = world.Add(new SceneObject("Camera"));
-        var camera = eye.AddComponent<Engine.Rendering.Camera>();
-        camera.Background = EngineColor.Black;
+        AddCamera();
         Image Label(string name, Vector3 position, float scale = 0.01f)
         {
-            var holder = new SceneObject(name);
-            var labelCanvas = holder.AddComponent<Canvas>();
-            labelCanvas.renderMode = CanvasRenderMode.WorldSpace;
-            labelCanvas.worldSize = new Vector2(100, 100);
+            var (holder, tag) = WorldCanvas(name, scale);
             holder.Transform.Position = position;
-            holder.Transform.LocalScale = new Vector3(scale);
             world.Add(holder);
-            return Add<Image>("Tag", Vector2.Zero, new Vector2(100, 100), holder.Transform);
+            return tag;
         }
         Label("Ahead", new Vector3(0f, 0f, 10f)).color = EngineColor.FromHex("#FF0000");
         Label("Behind", new Vector3(0f, 0f, -10f)).color = EngineColor.FromHex("#00FF00");
         // Later in the list but farther away: it shows around the nearer tag, never over it.
         Label("Farther", new Vector3(0f, 0f, 20f), scale: 0.04f).color = EngineColor.FromHex("#0000FF");
 
-        var ui = UISystem.Of(world);
-        world.Input.ScreenSize = new Vector2(Width, Height);
-        ui.Resolve();
-        using var renderer = new SceneRenderer();
-        using var pictures = new ModelPictures(renderer);
-        var painter = new CanvasPainter(graphics.Painter, new IconPainter(), pictures);
-        var pixels = graphics.Draw(Width, Height, () =>
-        {
-            renderer.Draw(world, Width, Height);
-            painter.Draw(world, renderer.View);
-        });
+        var pixels = Draw(withScene: true);
 
         // One unit ten units ahead under a 60° view of 240 pixels is about 21 pixels across.
         Assert.Equal(new RaylibColor(255, 0, 0, 255), pixels[160, 120]);
@@ -189,29 +196,16 @@ public class CanvasPainterTests(GraphicsContext graphics)
     [InlineData(-1.5f, 0)]
     public void A_world_space_canvas_fades_as_the_object_it_hangs_from_sinks_below_the_floor(float ownerHeight, int red)
     {
-        world.Add(new SceneObject("Camera")).AddComponent<Engine.Rendering.Camera>().Background = EngineColor.Black;
+        AddCamera();
         var owner = world.Add(new SceneObject("Fighter"));
         owner.Transform.Position = new Vector3(0f, ownerHeight, 10f);
-        var holder = new SceneObject("Label");
-        var labelCanvas = holder.AddComponent<Canvas>();
-        labelCanvas.renderMode = CanvasRenderMode.WorldSpace;
-        labelCanvas.worldSize = new Vector2(100, 100);
+        var (holder, tag) = WorldCanvas("Label");
+        tag.color = EngineColor.FromHex("#FF0000");
         holder.Transform.SetParent(owner.Transform, keepWorld: false);
         // Held level with the camera, so only the owner's depth changes.
         holder.Transform.LocalPosition = new Vector3(0f, -ownerHeight, 0f);
-        holder.Transform.LocalScale = new Vector3(0.01f);
-        Add<Image>("Tag", Vector2.Zero, new Vector2(100, 100), holder.Transform).color = EngineColor.FromHex("#FF0000");
 
-        world.Input.ScreenSize = new Vector2(Width, Height);
-        UISystem.Of(world).Resolve();
-        using var renderer = new SceneRenderer();
-        using var pictures = new ModelPictures(renderer);
-        var painter = new CanvasPainter(graphics.Painter, new IconPainter(), pictures);
-        var pixels = graphics.Draw(Width, Height, () =>
-        {
-            renderer.Draw(world, Width, Height);
-            painter.Draw(world, renderer.View);
-        });
+        var pixels = Draw(withScene: true);
 
         Assert.InRange(pixels[160, 120].R, red - 2, red + 2);
     }
