@@ -1,15 +1,12 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Korvane.Desktop.Balance;
-using Korvane.Game.Authoring;
-using Korvane.Game.Core;
 
 namespace Korvane.Desktop.Hosting;
 
 /// <summary>
-/// The executable's command line: the game's own options, <c>autoplay</c> for the bot and <c>content</c> for the
-/// designers. A bad word is one line naming it on standard error and exit code 2.
+/// The executable's command line: the game's own options, and whatever commands the developer's executable adds.
+/// A bad word is one line naming it on standard error and exit code 2.
 /// </summary>
 internal sealed class CommandLine
 {
@@ -30,78 +27,59 @@ internal sealed class CommandLine
         $"save the last frame as PNG (after --frames, default {HostOptions.DefaultScreenshotFrames}) and quit");
     private readonly Option<bool> headless = new("--headless") { Description = "run without a window on virtual clocks" };
     private readonly Option<int?> stage = Whole("--stage", "N", 1, "needs a stage number of at least 1", "play stage N (from 1) as soon as the game has started");
-    private readonly Option<bool> sandbox = new("--sandbox")
-    {
-        Description = "open the fighters' sandbox: the player and an enemy of every other weapon on an arena, fighting after five seconds",
-    };
     private readonly Option<int?> seed = Whole("--seed", "N", int.MinValue, "needs a whole number", "seed the game's randomness, to replay a run (the log names each run's seed)");
     private readonly Option<string?> record = PathOption("--record", "FILE", "needs a path", "write the seed and every frame's input to FILE, to replay the run");
     private readonly Option<string?> replay = PathOption("--replay", "FILE", "needs a path", "play a recorded run back (headless or in the window); prints its state hash");
-    private readonly Option<int?> stages = Whole("--stages", "N", 1, "needs a whole number of at least 1", "stages the bot plays (required), checking for leaks after each");
-    private readonly Option<string?> contentDir = PathOption("--content", "DIR", "needs a folder path", "the content folder (default: ./content)");
-    private readonly Option<int?> seeds = Whole("--seeds", "N", 1, "needs a whole number of at least 1", "attempts at every stage, one a seed from 1 (default 5)");
-    private readonly Option<string?> outDir = PathOption("--out", "DIR", "needs a folder path", "where the tables and plots go (default: ./docs)");
-    private readonly Option<GameMode?> mode = new("--mode")
-    {
-        Arity = ArgumentArity.ZeroOrOne,
-        HelpName = string.Join('|', Enum.GetNames<GameMode>()),
-        Description = "the new stage's kind (default KILL_ALL)",
-        CustomParser = ParseMode,
-    };
 
     /// <summary>Words are taken as written: a path that starts with @ is a path, not a file of more words.</summary>
     private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
 
     private readonly RootCommand root = new("Korvane, a 3D arena brawler.");
-    private readonly Command autoplay = new("autoplay", "let the bot play, checking after every stage that nothing leaks");
+    private readonly ICommandLineExtension? extension;
 
-    private CommandLine(Func<HostOptions, int> launch, TextWriter output, TextWriter errors)
+    private CommandLine(Func<HostOptions, int> launch, TextWriter output, TextWriter errors, ICommandLineExtension? extension)
     {
-        Option[] shared = [dataDir, window, fullscreen, frames, headless, seed, record];
-        foreach (var option in shared)
+        Launch = launch;
+        Output = output;
+        Errors = errors;
+        this.extension = extension;
+        SharedOptions = [dataDir, window, fullscreen, frames, headless, seed, record];
+        foreach (var option in SharedOptions)
         {
             root.Add(option);
-            autoplay.Add(option);
         }
 
         root.Add(screenshot);
         root.Add(stage);
-        root.Add(sandbox);
         root.Add(replay);
         root.Validators.Add(result => Refuse(result,
-            (sandbox, stage, "--sandbox and --stage each choose what to play; give one of them"),
             (record, replay, "--record and --replay do not go together"),
             (stage, replay, "--replay plays the stage its recording chose; leave out --stage"),
-            (sandbox, replay, "--replay plays what its recording chose; leave out --sandbox"),
             (headless, screenshot, "--screenshot needs a window; leave out --headless")));
         root.SetAction(result => launch(OptionsOf(result)));
-
-        autoplay.Add(stages);
-        autoplay.Validators.Add(result =>
-        {
-            if (result.GetResult(stages) is null)
-            {
-                result.AddError("autoplay needs --stages N");
-            }
-        });
-        autoplay.SetAction(result => launch(OptionsOf(result)));
-        root.Add(autoplay);
-
-        var validate = new Command("validate", "check every content file the way start-up does") { contentDir };
-        validate.SetAction(result => ContentCommand.Validate(result.GetValue(contentDir) ?? "content", output));
-        var newStage = new Command("new-stage", "append a stage with default values to the stage list, then check the content") { mode, contentDir };
-        newStage.SetAction(result => ContentCommand.NewStage(result.GetValue(contentDir) ?? "content", result.GetValue(mode) ?? GameMode.KILL_ALL, output));
-        root.Add(new Command("content", "the designers' content tool") { validate, newStage });
-
-        var balance = new Command("balance", "let the bot attempt every stage from its start and report how each plays") { seeds, outDir, contentDir };
-        balance.SetAction(result => BalanceCommand.Run(result.GetValue(seeds) ?? 5, result.GetValue(outDir) ?? "docs", result.GetValue(contentDir) ?? "content", output, errors));
-        root.Add(balance);
+        extension?.Extend(this);
     }
 
+    public RootCommand Root => root;
+
+    /// <summary>The options every command that plays the game takes.</summary>
+    public IReadOnlyList<Option> SharedOptions { get; }
+
+    public Option<int?> StageOption => stage;
+
+    public Option<string?> ReplayOption => replay;
+
+    public Func<HostOptions, int> Launch { get; }
+
+    public TextWriter Output { get; }
+
+    public TextWriter Errors { get; }
+
+
     /// <summary>Runs what <paramref name="args"/> ask for; the exit code.</summary>
-    public static int Run(IReadOnlyList<string> args, Func<HostOptions, int> launch, TextWriter output, TextWriter errors)
+    public static int Run(IReadOnlyList<string> args, Func<HostOptions, int> launch, TextWriter output, TextWriter errors, ICommandLineExtension? extension = null)
     {
-        var commandLine = new CommandLine(launch, output, errors);
+        var commandLine = new CommandLine(launch, output, errors, extension);
         var result = commandLine.root.Parse(args, Parsing);
         if (ErrorOf(result) is { } error)
         {
@@ -113,14 +91,14 @@ internal sealed class CommandLine
     }
 
     /// <summary>The game's options, or an error message naming the offending argument.</summary>
-    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args, ICommandLineExtension? extension = null)
     {
-        var commandLine = new CommandLine(_ => 0, TextWriter.Null, TextWriter.Null);
+        var commandLine = new CommandLine(_ => 0, TextWriter.Null, TextWriter.Null, extension);
         var result = commandLine.root.Parse(args, Parsing);
         return ErrorOf(result) is { } error ? (null, error) : (commandLine.OptionsOf(result), null);
     }
 
-    private HostOptions OptionsOf(ParseResult result)
+    public HostOptions OptionsOf(ParseResult result)
     {
         var size = result.GetValue(window);
         var options = new HostOptions
@@ -132,11 +110,10 @@ internal sealed class CommandLine
             Headless = result.GetValue(headless),
             Seed = result.GetValue(seed),
             Stage = result.GetValue(stage),
-            Sandbox = result.GetValue(sandbox),
             RecordPath = result.GetValue(record),
             ReplayPath = result.GetValue(replay),
-            Autoplay = result.CommandResult.Command == autoplay,
-            Stages = result.GetValue(stages),
+            Tool = extension?.ToolOf(result),
+            Extension = extension,
         };
         return size is var (width, height) ? options with { WindowWidth = width, WindowHeight = height } : options;
     }
@@ -158,7 +135,7 @@ internal sealed class CommandLine
         };
     }
 
-    private static void Refuse(CommandResult result, params (Option First, Option Second, string Message)[] pairs)
+    public static void Refuse(CommandResult result, params (Option First, Option Second, string Message)[] pairs)
     {
         foreach (var (first, second, message) in pairs)
         {
@@ -170,7 +147,7 @@ internal sealed class CommandLine
         }
     }
 
-    private static Option<int?> Whole(string name, string helpName, int minimum, string need, string description) => new(name)
+    public static Option<int?> Whole(string name, string helpName, int minimum, string need, string description) => new(name)
     {
         Arity = ArgumentArity.ZeroOrOne,
         HelpName = helpName,
@@ -180,7 +157,7 @@ internal sealed class CommandLine
             : Refuse<int?>(result, name, need),
     };
 
-    private static Option<string?> PathOption(string name, string helpName, string need, string description) => new(name)
+    public static Option<string?> PathOption(string name, string helpName, string need, string description) => new(name)
     {
         Arity = ArgumentArity.ZeroOrOne,
         HelpName = helpName,
@@ -203,15 +180,10 @@ internal sealed class CommandLine
         return Refuse<(int, int)?>(result, "--window", "needs a size like 1280x720");
     }
 
-    private static GameMode? ParseMode(ArgumentResult result) =>
-        Enum.TryParse<GameMode>(ValueOf(result), ignoreCase: false, out var mode) && Enum.IsDefined(mode)
-            ? mode
-            : Refuse<GameMode?>(result, "--mode", $"needs one of {string.Join(", ", Enum.GetNames<GameMode>())}");
-
     /// <summary>The option's word, or null when it was given none (options take at most one, so that is ours to report).</summary>
-    private static string? ValueOf(ArgumentResult result) => result.Tokens is [var token] ? token.Value : null;
+    public static string? ValueOf(ArgumentResult result) => result.Tokens is [var token] ? token.Value : null;
 
-    private static T? Refuse<T>(ArgumentResult result, string name, string need)
+    public static T? Refuse<T>(ArgumentResult result, string name, string need)
     {
         result.AddError(ValueOf(result) is { } text ? $"{name} {need}, not '{text}'" : $"{name} {need}");
         return default;

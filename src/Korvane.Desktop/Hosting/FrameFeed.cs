@@ -3,13 +3,13 @@ using Korvane.Engine.Loop;
 using Korvane.Engine.Replays;
 using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
-using Korvane.Game.Autoplay;
+using Korvane.Game.Core;
 
 namespace Korvane.Desktop.Hosting;
 
 /// <summary>
-/// What the host puts into each frame besides the devices: a replay's recorded frames, or the bot's input, and a
-/// recording of whatever the frame got. Each of them prints the game's state hash at its end.
+/// What the host puts into each frame besides the devices: a replay's recorded frames, or a tool's input (the bot's),
+/// and a recording of whatever the frame got. Each of them prints the game's state hash at its end.
 /// </summary>
 internal sealed class FrameFeed
 {
@@ -17,25 +17,24 @@ internal sealed class FrameFeed
     private readonly ReplayPlayer? replay;
     private readonly InputRecording? recording;
     private readonly string? recordPath;
-    private readonly AutoplayBot? bot;
+    private IFrameDriver? driver;
 
-    private FrameFeed(World world, ReplayPlayer? replay, InputRecording? recording, string? recordPath, AutoplayBot? bot)
+    private FrameFeed(World world, ReplayPlayer? replay, InputRecording? recording, string? recordPath)
     {
         this.world = world;
         this.replay = replay;
         this.recording = recording;
         this.recordPath = recordPath;
-        this.bot = bot;
     }
 
     /// <summary>The stage to jump to, from 1, as the command line or the replayed recording asks.</summary>
     public int? Stage { get; private init; }
 
-    /// <summary>True to open the fighters' sandbox, as the command line or the replayed recording asks.</summary>
-    public bool Sandbox { get; private init; }
+    /// <summary>The developer's tool to run the game with, as the command line or the replayed recording asks.</summary>
+    public IHostTool? Tool { get; private init; }
 
-    /// <summary>True when a replay or the bot writes each frame's input in place of the devices.</summary>
-    public bool FeedsInput => replay is not null || bot is not null;
+    /// <summary>True when a replay or a tool writes each frame's input in place of the devices.</summary>
+    public bool FeedsInput => replay is not null || driver is not null;
 
     /// <summary>
     /// Sets the world up for the options: a replay's seed, UTC start and recorded progress, or a recording's start
@@ -57,7 +56,7 @@ internal sealed class FrameFeed
                 return (null, $"cannot replay '{replayPath}': {e.Message}");
             }
 
-            if (CommandLine.Parse(replayed.Launch) is not ({ } launch, null))
+            if (CommandLine.Parse(replayed.Launch, options.Extension) is not ({ } launch, null))
             {
                 return (null, $"cannot replay '{replayPath}': it was started with '{string.Join(' ', replayed.Launch)}', which this game does not know");
             }
@@ -65,16 +64,16 @@ internal sealed class FrameFeed
             // A replay plays from the progress it was recorded on and leaves the player's own untouched.
             var replayWorld = newWorld(replayed.Seed, new MemoryKeyValueStore(replayed.StoreAtStart));
             replayWorld.Clock = new VirtualClock(replayWorld.Time, replayed.StartUtc);
-            return (new FrameFeed(replayWorld, new ReplayPlayer(replayWorld, replayed), null, null, null) { Stage = launch.Stage, Sandbox = launch.Sandbox }, null);
+            return (new FrameFeed(replayWorld, new ReplayPlayer(replayWorld, replayed), null, null) { Stage = launch.Stage, Tool = launch.Tool }, null);
         }
 
         // The bot plays from fresh progress of its own unless given a folder, so that a seed decides its whole
         // run, and the player's progress is never played over.
-        var freshBot = options.Autoplay && options.DataDir is null;
+        var freshBot = options.Tool is { FreshProgress: true } && options.DataDir is null;
         // A run without a seed gets its own, logged, so any run can be replayed with --seed.
         var world = newWorld(options.Seed ?? Random.Shared.Next(), freshBot ? new MemoryKeyValueStore() : null);
         InputRecording? recording = null;
-        if (options.RecordPath is not null || options.Headless || options.Autoplay)
+        if (options.RecordPath is not null || options.Headless || options.Tool is { FreshProgress: true })
         {
             var start = freshBot ? World.DefaultUtcStart : DateTime.UtcNow;
             world.Clock = new VirtualClock(world.Time, start);
@@ -84,24 +83,25 @@ internal sealed class FrameFeed
             };
         }
 
-        AutoplayBot? bot = null;
-        if (options.Autoplay)
-        {
-            var stages = options.Stages ?? 1;
-            bot = new AutoplayBot(world, stages);
-            bot.StagePlayed += _ => ProgressBar.Draw(Console.Error, bot.Results.Count, stages);
-        }
-
-        return (new FrameFeed(world, null, recording, options.RecordPath, bot) { Stage = options.Stage, Sandbox = options.Sandbox }, null);
+        return (new FrameFeed(world, null, recording, options.RecordPath) { Stage = options.Stage, Tool = options.Tool }, null);
     }
 
     /// <summary>The options that chose what a recorded run plays, spelt as on the command line.</summary>
     private static string[] LaunchWords(HostOptions options) =>
         options.Stage is { } stage ? ["--stage", stage.ToString(CultureInfo.InvariantCulture)]
-        : options.Sandbox ? ["--sandbox"]
-        : [];
+        : options.Tool?.LaunchWords.ToArray() ?? [];
 
     public World World => world;
+
+    /// <summary>Sets the tool up on the world; a replay writes the input the tool wrote when it was recorded.</summary>
+    public void InstallTool()
+    {
+        var toolDriver = Tool?.Install(world);
+        if (replay is null)
+        {
+            driver = toolDriver;
+        }
+    }
 
     /// <summary>Writes the frame's input over the devices' and gives its length; null once a replay has run out.</summary>
     public double? BeforeFrame(double seconds)
@@ -111,14 +111,14 @@ internal sealed class FrameFeed
             return replay.IsFinished ? null : replay.ApplyNext();
         }
 
-        if (bot is not null)
+        if (driver is not null)
         {
-            if (bot.Finished)
+            if (driver.Finished)
             {
                 return null;
             }
 
-            bot.BeforeFrame();
+            driver.BeforeFrame();
         }
 
         recording?.Frames.Add(InputFrame.Capture(world.Input, seconds));
@@ -128,20 +128,14 @@ internal sealed class FrameFeed
     /// <summary>Writes the recording and prints the state hash of a recorded, replayed or bot run; false when the recording could not be written.</summary>
     public bool Finish(TextWriter output)
     {
-        if (replay is not null || bot is not null || recording is not null)
+        if (replay is not null || driver is not null || recording is not null)
         {
             output.WriteLine($"State hash {StateHash.Of(world)} after {world.Time.FrameCount} frames");
         }
 
-        if (bot is not null)
+        if (driver is not null && !driver.Finish(output))
         {
-            var won = bot.Results.Count(result => result.Won);
-            output.WriteLine($"Played {bot.Results.Count} stages: {won} won, {bot.Results.Count - won} lost or given up");
-            if (bot.Violation is { } violation)
-            {
-                ErrorLine.Write($"korvane: soak check failed {violation}");
-                return false;
-            }
+            return false;
         }
 
         if (recording is null || recordPath is null)

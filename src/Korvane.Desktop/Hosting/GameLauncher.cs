@@ -41,10 +41,7 @@ internal static class GameLauncher
             StageJump.Install(world, stage - 1);
         }
 
-        if (feed.Sandbox)
-        {
-            Sandbox.Install(world);
-        }
+        feed.InstallTool();
 
         using var signals = new QuitSignals();
         return options.Headless ? HeadlessRun.Run(feed, options, signals) : WindowHost.Run(feed, options, signals);

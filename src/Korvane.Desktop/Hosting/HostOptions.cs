@@ -21,20 +21,17 @@ internal sealed record HostOptions
     /// <summary>One-based stage to play once the game has started; null stays on the home screen.</summary>
     public int? Stage { get; init; }
 
-    /// <summary>Open the fighters' sandbox instead of the home screen.</summary>
-    public bool Sandbox { get; init; }
-
     /// <summary>File to write the run's seed and per-frame input to.</summary>
     public string? RecordPath { get; init; }
 
     /// <summary>Recorded run to play back in place of the devices.</summary>
     public string? ReplayPath { get; init; }
 
-    /// <summary>The bot plays in place of the player (<c>korvane autoplay</c>).</summary>
-    public bool Autoplay { get; init; }
+    /// <summary>The developer's tool the game runs with; null for the player's game.</summary>
+    public IHostTool? Tool { get; init; }
 
-    /// <summary>Stages the bot plays before the run ends.</summary>
-    public int? Stages { get; init; }
+    /// <summary>The developer's additions to the command line, which a replay's recorded words are read with.</summary>
+    public ICommandLineExtension? Extension { get; init; }
 
     /// <summary>The frame count after which the run ends, if any.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);

@@ -86,11 +86,11 @@ public sealed class World
     public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
 
     /// <summary>The advertising SDK; without a host's own provider nothing ever loads.</summary>
-    public IAdvertisingSdk Advertising { get; set; } = new ScriptedAdvertising();
+    public IAdvertisingSdk Advertising { get; set; } = new NoAdvertising();
 
     public AdvertisingSettings AdvertisingSettings { get; set; } = AdvertisingSettings.None;
 
-    public IAppServicesSdk AppServices { get; set; } = new ScriptedAppServices();
+    public IAppServicesSdk AppServices { get; set; } = new NoAppServices();
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the loop after this frame as if the window were closed.</summary>
     public bool QuitRequested { get; private set; }

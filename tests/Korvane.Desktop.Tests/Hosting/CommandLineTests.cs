@@ -1,5 +1,6 @@
 using Korvane.Desktop.Hosting;
 using Korvane.Game.Authoring.Content;
+using Korvane.Tools.Hosting;
 
 namespace Korvane.Desktop.Tests.Hosting;
 
@@ -19,7 +20,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var (options, _) = CommandLine.Parse(
-            ["--data-dir", "/tmp/k", "--window", "800x600", "--fullscreen", "--frames", "5", "--screenshot", "a.png", "--seed", "-42", "--sandbox", "--record", "r.jsonl"]);
+            ["--data-dir", "/tmp/k", "--window", "800x600", "--fullscreen", "--frames", "5", "--screenshot", "a.png", "--seed", "-42", "--record", "r.jsonl"]);
 
         Assert.Equal(new HostOptions
         {
@@ -30,7 +31,6 @@ public class CommandLineTests
             Frames = 5,
             ScreenshotPath = "a.png",
             Seed = -42,
-            Sandbox = true,
             RecordPath = "r.jsonl",
         }, options);
     }
@@ -39,10 +39,23 @@ public class CommandLineTests
     public void Autoplay_takes_the_stage_count_and_the_game_options_it_shares()
     {
         // "@k" is a folder's name, not a file of more words.
-        var (options, error) = CommandLine.Parse(["autoplay", "--stages", "3", "--seed", "7", "--headless", "--data-dir", "@k"]);
+        var (options, error) = CommandLine.Parse(["autoplay", "--stages", "3", "--seed", "7", "--headless", "--data-dir", "@k"], DevCommandLine.Instance);
 
         Assert.Null(error);
-        Assert.Equal(new HostOptions { Autoplay = true, Stages = 3, Seed = 7, Headless = true, DataDir = "@k" }, options);
+        Assert.Equal(new HostOptions { Tool = new AutoplayTool(3), Extension = DevCommandLine.Instance, Seed = 7, Headless = true, DataDir = "@k" }, options);
+    }
+
+    [Theory]
+    [InlineData("command 'autoplay'", "autoplay", "--stages", "1")]
+    [InlineData("command 'balance'", "balance")]
+    [InlineData("command 'content'", "content", "validate")]
+    [InlineData("option '--sandbox'", "--sandbox")]
+    public void The_players_game_knows_none_of_the_developers_words(string named, params string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+
+        Assert.Null(options);
+        Assert.Equal($"unknown {named}", error);
     }
 
     [Fact]
@@ -68,17 +81,9 @@ public class CommandLineTests
     [InlineData("--seed", "--seed")]
     [InlineData("--seed", "--seed", "lucky")]
     [InlineData("--frames", "--frames", "--headless")]
-    [InlineData("--sandbox", "--sandbox", "--stage", "3")]
     [InlineData("--record", "--record", "a", "--replay", "b")]
     [InlineData("--stage", "--replay", "a", "--stage", "2")]
-    [InlineData("--sandbox", "--sandbox", "--replay", "a")]
     [InlineData("--screenshot", "--headless", "--screenshot", "a.png")]
-    [InlineData("--stages", "--stages", "3")]
-    [InlineData("autoplay", "autoplay")]
-    [InlineData("--stages", "autoplay", "--stages", "0")]
-    [InlineData("--replay", "autoplay", "--replay", "a")]
-    [InlineData("--seeds", "balance", "--seeds", "0")]
-    [InlineData("--out", "balance", "--out")]
     public void A_bad_option_is_an_error_that_names_it(string named, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -87,10 +92,27 @@ public class CommandLineTests
         Assert.Contains(named, error);
     }
 
+    [Theory]
+    [InlineData("--sandbox", "--sandbox", "--stage", "3")]
+    [InlineData("--sandbox", "--sandbox", "--replay", "a")]
+    [InlineData("--stages", "--stages", "3")]
+    [InlineData("autoplay", "autoplay")]
+    [InlineData("--stages", "autoplay", "--stages", "0")]
+    [InlineData("--replay", "autoplay", "--replay", "a")]
+    [InlineData("--seeds", "balance", "--seeds", "0")]
+    [InlineData("--out", "balance", "--out")]
+    public void A_bad_developer_option_is_an_error_that_names_it(string named, params string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args, DevCommandLine.Instance);
+
+        Assert.Null(options);
+        Assert.Contains(named, error);
+    }
+
     private static (int Status, string Output, string Errors) Run(params string[] args)
     {
         var (output, errors) = (new StringWriter(), new StringWriter());
-        var status = CommandLine.Run(args, _ => throw new InvalidOperationException("the game was started"), output, errors);
+        var status = CommandLine.Run(args, _ => throw new InvalidOperationException("the game was started"), output, errors, DevCommandLine.Instance);
         return (status, output.ToString(), errors.ToString());
     }
 

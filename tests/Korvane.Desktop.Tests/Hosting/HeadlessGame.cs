@@ -8,20 +8,26 @@ internal static partial class HeadlessGame
 {
     public static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "korvane.dll");
 
+    /// <summary>The developer's executable: the game with the bot and the sandbox.</summary>
+    public static readonly string DevExecutable = Path.Combine(AppContext.BaseDirectory, "korvane-dev.dll");
+
     private static string Dotnet => Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
 
     /// <summary>
     /// Prepares the start of the game on <paramref name="dataDir"/>; <paramref name="redirect"/> is a shell
     /// redirection such as ">&amp;-" that closes standard output.
     /// </summary>
-    public static ProcessStartInfo StartInfo(string dataDir, string redirect, params string[] gameArguments)
+    public static ProcessStartInfo StartInfo(string dataDir, string redirect, params string[] gameArguments) =>
+        StartInfoOf(Executable, dataDir, redirect, gameArguments);
+
+    private static ProcessStartInfo StartInfoOf(string executable, string dataDir, string redirect, string[] gameArguments)
     {
         var info = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dataDir };
         info.ArgumentList.Add("-c");
         // The shell becomes the game, so the process started is the game itself.
         info.ArgumentList.Add($"exec \"$0\" \"$@\" {redirect}");
         info.ArgumentList.Add(Dotnet);
-        info.ArgumentList.Add(Executable);
+        info.ArgumentList.Add(executable);
         foreach (var argument in gameArguments)
         {
             info.ArgumentList.Add(argument);
@@ -35,9 +41,16 @@ internal static partial class HeadlessGame
     }
 
     /// <summary>Runs the game to its end; the status, standard output and standard error.</summary>
-    public static (int Status, string Output, string Errors) Run(string dataDir, string redirect, params string[] gameArguments)
+    public static (int Status, string Output, string Errors) Run(string dataDir, string redirect, params string[] gameArguments) =>
+        RunOf(Executable, dataDir, redirect, gameArguments);
+
+    /// <summary>Runs the developer's executable to its end; the status, standard output and standard error.</summary>
+    public static (int Status, string Output, string Errors) RunDev(string dataDir, string redirect, params string[] gameArguments) =>
+        RunOf(DevExecutable, dataDir, redirect, gameArguments);
+
+    private static (int Status, string Output, string Errors) RunOf(string executable, string dataDir, string redirect, string[] gameArguments)
     {
-        using var process = Process.Start(StartInfo(dataDir, redirect, gameArguments))!;
+        using var process = Process.Start(StartInfoOf(executable, dataDir, redirect, gameArguments))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))

@@ -16,7 +16,7 @@ public sealed class SameGameTests : IDisposable
 
     private string Play(params string[] args)
     {
-        var (status, output, errors) = HeadlessGame.Run(dataDir, "", args);
+        var (status, output, errors) = HeadlessGame.RunDev(dataDir, "", args);
         var hash = HeadlessGame.StateHashLine().Match(output);
         Assert.True(hash.Success, $"no state hash (exit {status}): {errors}");
         return hash.Value;

@@ -1,5 +1,6 @@
 using Korvane.Engine.Replays;
 using Korvane.Game.Autoplay;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Autoplay;
 

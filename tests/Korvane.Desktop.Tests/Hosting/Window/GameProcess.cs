@@ -18,7 +18,8 @@ internal sealed partial class GameProcess : IDisposable
 
     private GameProcess(IEnumerable<string> gameArguments, string dataDir)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "korvane.dll");
+        // The bot is in the developer's executable only.
+        var game = gameArguments.FirstOrDefault() == "autoplay" ? HeadlessGame.DevExecutable : HeadlessGame.Executable;
         var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
         // -ac lets the test's own X clients (xdotool, the close request) in without xvfb-run's cookie.
         // The shell reports the display and its own pid, then becomes the game, so the pid is the game's.

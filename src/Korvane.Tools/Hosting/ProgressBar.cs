@@ -1,4 +1,4 @@
-namespace Korvane.Desktop.Hosting;
+namespace Korvane.Tools.Hosting;
 
 /// <summary>A one-line bar on the terminal, redrawn in place.</summary>
 internal static class ProgressBar

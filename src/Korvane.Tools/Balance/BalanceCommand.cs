@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using Korvane.Desktop.Hosting;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Autoplay;
+using Korvane.Tools.Hosting;
 
-namespace Korvane.Desktop.Balance;
+namespace Korvane.Tools.Balance;
 
 /// <summary>
 /// <c>korvane balance</c>: the bot attempts every authored stage from its start once per seed, headless, and the

@@ -3,7 +3,7 @@ using Korvane.Game.Autoplay;
 using Korvane.Game.Core;
 using ScottPlot;
 
-namespace Korvane.Desktop.Balance;
+namespace Korvane.Tools.Balance;
 
 /// <summary>The balance report's pictures: win rate, time to win, deaths and coins along the stages, coloured by mode.</summary>
 internal static class BalancePlots

@@ -4,7 +4,7 @@ using Korvane.Engine.Loop;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 
-namespace Korvane.Game.Autoplay;
+namespace Korvane.Game.Core;
 
 /// <summary>
 /// A fingerprint of where a game stands: the stage, the coins, the progress, and the place and points of every
