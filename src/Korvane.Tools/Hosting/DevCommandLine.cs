@@ -80,6 +80,11 @@ internal sealed class DevCommandLine : ICommandLineExtension
         var icon = new Command("icon", "draw the game's icon for the desktop packages") { iconPath, size };
         icon.SetAction(result => IconCommand.Run(result.GetValue(iconPath)!, result.GetValue(size) ?? 256, output, commandLine.Errors));
         root.Add(icon);
+
+        var shotPath = new Argument<string>("PATH") { Description = "the PNG file to look at" };
+        var check = new Command("check-screenshot", "fail unless a screenshot shows something (not one colour)") { shotPath };
+        check.SetAction(result => ScreenshotCheck.Run(result.GetValue(shotPath)!, output, commandLine.Errors));
+        root.Add(check);
     }
 
     public IHostTool? ToolOf(ParseResult result) =>
