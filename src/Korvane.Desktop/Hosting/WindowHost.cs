@@ -10,6 +10,7 @@ using Korvane.Engine.Loop;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Storage;
 using Korvane.Engine.UI;
+using Korvane.Game.Authoring;
 using Korvane.Game.Authoring.Content;
 using Raylib_cs;
 
@@ -35,7 +36,12 @@ internal static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run keeps the loop going while minimised; otherwise it would freeze inside EndDrawing.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
+        // The content is read while the graphics library opens the window, the longest step of start-up; nothing
+        // else touches the world or builds scene objects until the read is over.
+        var content = Task.Run(() => MainSceneContent.Read(world, GameContent.DefaultDirectory));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        // A fault in the read is reported where the game installs.
+        ((IAsyncResult)content).AsyncWaitHandle.WaitOne();
         if (!Raylib.IsWindowReady())
         {
             return GameLauncher.Fail($"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
@@ -43,7 +49,7 @@ internal static class WindowHost
 
         try
         {
-            return Loop(feed, options, signals);
+            return Loop(feed, options, signals, content);
         }
         finally
         {
@@ -51,7 +57,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(FrameFeed feed, HostOptions options, QuitSignals signals)
+    private static int Loop(FrameFeed feed, HostOptions options, QuitSignals signals, Task<MainSceneContent> content)
     {
         var world = feed.World;
         // Esc belongs to the game (the settings panel), never to the library's quit shortcut.
@@ -82,7 +88,7 @@ internal static class WindowHost
         world.AddSystem(ui);
         world.AddSystem(new PhysicsWorld(world));
         world.AddSystem(new AudioOutput(audio ?? (IAudioBackend)new SilentAudioBackend()));
-        if (!GameLauncher.TryInstall(world))
+        if (!GameLauncher.TryStart(world.Log, () => GameSetup.Install(world, content.GetAwaiter().GetResult())))
         {
             return 1;
         }

@@ -15,9 +15,14 @@ public static class GameSetup
     /// </summary>
     public static void Install(World world) => Install(world, GameContent.DefaultDirectory);
 
-    public static void Install(World world, string contentDirectory)
+    public static void Install(World world, string contentDirectory) =>
+        Install(world, MainSceneContent.Read(world, contentDirectory), contentDirectory);
+
+    /// <summary>Installs the game on content already read from <see cref="GameContent.DefaultDirectory"/>.</summary>
+    public static void Install(World world, MainSceneContent read) => Install(world, read, GameContent.DefaultDirectory);
+
+    private static void Install(World world, MainSceneContent read, string contentDirectory)
     {
-        var read = MainSceneContent.Read(world, contentDirectory);
         var built = false;
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         world.Scenes.Register(MainScene, w =>
