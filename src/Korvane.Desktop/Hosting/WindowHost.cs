@@ -36,9 +36,10 @@ internal static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run keeps the loop going while minimised; otherwise it would freeze inside EndDrawing.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
-        // The content is read while the graphics library opens the window, the longest step of start-up; nothing
-        // else touches the world or builds scene objects until the read is over.
+        // The content is read, and the physics made, while the graphics library opens the window, the longest step
+        // of start-up; nothing else touches the world or builds scene objects until both are done.
         var content = Task.Run(() => MainSceneContent.Read(world, GameContent.DefaultDirectory));
+        var physics = Task.Run(() => new PhysicsWorld(world));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         // A fault in the read is reported where the game installs.
         ((IAsyncResult)content).AsyncWaitHandle.WaitOne();
@@ -49,7 +50,7 @@ internal static class WindowHost
 
         try
         {
-            return Loop(feed, options, signals, content);
+            return Loop(feed, options, signals, content, physics.Result);
         }
         finally
         {
@@ -57,7 +58,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(FrameFeed feed, HostOptions options, QuitSignals signals, Task<MainSceneContent> content)
+    private static int Loop(FrameFeed feed, HostOptions options, QuitSignals signals, Task<MainSceneContent> content, PhysicsWorld physics)
     {
         var world = feed.World;
         // Esc belongs to the game (the settings panel), never to the library's quit shortcut.
@@ -86,7 +87,7 @@ internal static class WindowHost
         // interface's draw list at the draw stage.
         var ui = new UISystem(world) { TextMeasure = new FontTextMeasure(fonts) };
         world.AddSystem(ui);
-        world.AddSystem(new PhysicsWorld(world));
+        world.AddSystem(physics);
         world.AddSystem(new AudioOutput(audio ?? (IAudioBackend)new SilentAudioBackend()));
         if (!GameLauncher.TryStart(world.Log, () => GameSetup.Install(world, content.GetAwaiter().GetResult())))
         {
