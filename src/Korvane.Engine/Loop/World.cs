@@ -28,6 +28,10 @@ public sealed class World
     private readonly LoopSynchronizationContext loopContext = new();
     private int loopThreadId = Environment.CurrentManagedThreadId;
 
+    // The thread's ambient world, as a synchronization context is: set by running a frame or a loop call.
+    [ThreadStatic]
+    private static World? CurrentOnThread;
+
     public const int DefaultSeed = 1;
 
     /// <summary>The start of every world's virtual UTC clock, until a host sets its own.</summary>
@@ -49,6 +53,15 @@ public sealed class World
         Scenes = new SceneManager(this);
         Controls = new Controls(this);
     }
+
+    /// <summary>
+    /// The world that last ran a frame or a loop call on this thread: what a name reaching a service without a
+    /// world of its own (an <c>Instance</c> accessor) resolves through. Components use their own world instead.
+    /// </summary>
+    public static World? Current => CurrentOnThread;
+
+    /// <summary>The services this world's components share.</summary>
+    public WorldServices Services { get; } = new();
 
     public GameTime Time { get; } = new();
 
@@ -244,6 +257,7 @@ public sealed class World
     public void Frame(double realSeconds)
     {
         loopThreadId = Environment.CurrentManagedThreadId;
+        CurrentOnThread = this;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(loopContext);
         try
@@ -259,6 +273,7 @@ public sealed class World
     /// <summary>Runs code as the loop would: async continuations it posts resume on later frames.</summary>
     public void RunOnLoop(Action action)
     {
+        CurrentOnThread = this;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(loopContext);
         try

@@ -4,7 +4,7 @@ using Korvane.Game.Core;
 namespace Korvane.Game.Authoring;
 
 /// <summary>Starts one stage as soon as the game has finished starting, for testers and pictures; then leaves.</summary>
-public sealed class StageJump : Component, IUpdate
+public sealed class StageJump : GameBehaviour, IUpdate
 {
     /// <summary>Zero-based index of the stage to play.</summary>
     public int stage;
@@ -20,7 +20,7 @@ public sealed class StageJump : Component, IUpdate
 
     public void Update()
     {
-        if (GameController.Instance is not { isInit: true } controller || controller.SceneObject.World != World)
+        if (World.Services.Find<GameController>() is not { isInit: true } controller)
         {
             return;
         }

@@ -10,7 +10,7 @@ namespace Korvane.Game.Core;
 /// home. It pauses the game while it is open. It is shown and hidden by its scale, never deactivated, so it answers
 /// clicks from the start.
 /// </summary>
-public sealed class SettingController : Component
+public sealed class SettingController : GameBehaviour
 {
     public Image sfx = null!;
     public Image bgm = null!;
@@ -26,49 +26,51 @@ public sealed class SettingController : Component
 
     protected override void Start()
     {
-        GameController.Instance.ActionButtonClicked += OnButtonClicked;
-        sfxSlider.SetValueWithoutNotify(SoundController.Instance.GetSFXLevel());
-        bgmSlider.SetValueWithoutNotify(SoundController.Instance.GetBGMLevel());
-        sfxSlider.onValueChanged.AddListener(SoundController.Instance.SetSFXLevel);
-        bgmSlider.onValueChanged.AddListener(SoundController.Instance.SetBGMLevel);
+        Buttons.On(ButtonType.SETTINGS, (_, _) => Open());
+        Buttons.On(ButtonType.RESUME, (_, _) => Resume());
+        Buttons.On(ButtonType.HOME, (_, _) => Close());
+        Buttons.On(ButtonType.SWITCH_SFX, (_, _) =>
+        {
+            Sound.ToggleSFX();
+            UpdateState();
+        });
+        Buttons.On(ButtonType.SWITCH_BGM, (_, _) =>
+        {
+            Sound.ToggleBGM();
+            UpdateState();
+        });
+        sfxSlider.SetValueWithoutNotify(Sound.GetSFXLevel());
+        bgmSlider.SetValueWithoutNotify(Sound.GetBGMLevel());
+        sfxSlider.onValueChanged.AddListener(Sound.SetSFXLevel);
+        bgmSlider.onValueChanged.AddListener(Sound.SetBGMLevel);
     }
 
-    private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)
+    private void Open()
     {
-        var controller = GameController.Instance;
-        switch (kind)
-        {
-            case ButtonType.SETTINGS:
-                Transform.LocalScale = Vector3.One;
-                panelPop.Play();
-                World.Time.TimeScale = 0;
-                UpdateState();
-                controller.GamePause?.Invoke();
-                break;
-            case ButtonType.RESUME:
-                Transform.LocalScale = Vector3.Zero;
-                World.Time.TimeScale = 1;
-                controller.GameResume?.Invoke();
-                break;
-            case ButtonType.HOME:
-                Transform.LocalScale = Vector3.Zero;
-                World.Time.TimeScale = 1;
-                break;
-            case ButtonType.SWITCH_SFX:
-                SoundController.Instance.ToggleSFX();
-                UpdateState();
-                break;
-            case ButtonType.SWITCH_BGM:
-                SoundController.Instance.ToggleBGM();
-                UpdateState();
-                break;
-        }
+        Transform.LocalScale = Vector3.One;
+        panelPop.Play();
+        World.Time.TimeScale = 0;
+        UpdateState();
+        Controller.GamePause?.Invoke();
+    }
+
+    private void Resume()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        World.Time.TimeScale = 1;
+        Controller.GameResume?.Invoke();
+    }
+
+    private void Close()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        World.Time.TimeScale = 1;
     }
 
     /// <summary>Refreshes the switches' pictures and captions; anything short of full volume reads as off.</summary>
     public void UpdateState()
     {
-        var sound = SoundController.Instance;
+        var sound = Sound;
         var sfxFull = sound.GetSFXVolume() == 1;
         sfx.sprite = sfxFull ? sfxOn : sfxOff;
         sfxTMP.text = sfxFull ? "SFX ON" : "SFX OFF";

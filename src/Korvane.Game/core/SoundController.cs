@@ -10,7 +10,8 @@ namespace Korvane.Game.Core;
 /// </summary>
 public sealed class SoundController : Component
 {
-    public static SoundController Instance { get; private set; } = null!;
+    /// <summary>The one of the world whose frame runs on this thread; components find their own world's.</summary>
+    public static SoundController Instance => Engine.Loop.World.Current?.Services.Find<SoundController>()!;
 
     public AudioSource sfxSource = null!;
     /// <summary>Looping effects are copies of its object, so it is kept bare.</summary>
@@ -24,9 +25,11 @@ public sealed class SoundController : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.Services.Add(this);
         ApplyVolumes();
     }
+
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     /// <summary>Plays <paramref name="se"/> once over whatever the effects source is already playing.</summary>
     public void PlaySFX(SoundEnum se)

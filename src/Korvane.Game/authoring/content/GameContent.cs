@@ -28,7 +28,7 @@ public sealed class GameContent
     /// <summary>
     /// Reads and checks every content file. <paramref name="buildModel"/> gives each item its model before the
     /// stages, which dress enemies in skins, are read. With a <paramref name="holder"/>, the names are loaded into
-    /// it and it becomes the instance first, so unnamed enemy records draw a name from it.
+    /// unnamed enemy records draw a name from it.
     /// </summary>
     public static GameContent Load(string directory, Func<CatalogueItem, SceneObject?>? buildModel = null, LevelCreator? holder = null)
     {
@@ -54,10 +54,9 @@ public sealed class GameContent
         {
             holder.textAsset = names;
             holder.LoadNameBTN();
-            holder.CreateData();
         }
         var items = catalogue.ConvertAll(entry => entry.Item);
-        var stages = StageFile.Read(Path.Combine(directory, StageFile.FileName), items);
+        var stages = StageFile.Read(Path.Combine(directory, StageFile.FileName), items, holder);
         CheckStageRequirements(catalogue, stages.Count);
         var wheel = WheelFile.Read(Path.Combine(directory, WheelFile.FileName), items);
         return new GameContent

@@ -11,13 +11,13 @@ public static class StageFile
     private const int MaxAmount = 100;
 
     /// <summary>Enemy models name a skin of <paramref name="catalogue"/>; names come from the current stage holder.</summary>
-    public static List<SceneObject> Read(string path, IReadOnlyList<Item> catalogue)
+    public static List<SceneObject> Read(string path, IReadOnlyList<Item> catalogue, LevelCreator? names = null)
     {
         var stages = new List<SceneObject>();
         foreach (var entry in ContentFile.ReadList(path, i => $"stage {i + 1}"))
         {
             var level = new SceneObject("Level");
-            ReadStage(entry, level.AddComponent<LevelEditor>(), catalogue);
+            ReadStage(entry, level.AddComponent<LevelEditor>(), catalogue, names);
             stages.Add(level);
         }
         if (stages.Count == 0)
@@ -28,7 +28,7 @@ public static class StageFile
         return stages;
     }
 
-    private static void ReadStage(ContentEntry entry, LevelEditor stage, IReadOnlyList<Item> catalogue)
+    private static void ReadStage(ContentEntry entry, LevelEditor stage, IReadOnlyList<Item> catalogue, LevelCreator? names)
     {
         stage.gameMode = entry.Enum("gameMode", stage.gameMode);
         stage.goldPerKill = entry.Int("goldPerKill", stage.goldPerKill, 0);
@@ -42,7 +42,7 @@ public static class StageFile
         stage.cagePosition = entry.Position("cagePosition", stage.cagePosition);
         foreach (var record in entry.Entries("enemies"))
         {
-            stage.enemies.Add(ReadEnemy(record, catalogue));
+            stage.enemies.Add(ReadEnemy(record, catalogue, names));
         }
 
         foreach (var record in entry.Entries("obstacles"))
@@ -73,9 +73,10 @@ public static class StageFile
         }
     }
 
-    private static EnemyInfo ReadEnemy(ContentEntry entry, IReadOnlyList<Item> catalogue)
+    /// <summary>An unnamed record takes a name drawn from <paramref name="names"/>, when given one to draw from.</summary>
+    private static EnemyInfo ReadEnemy(ContentEntry entry, IReadOnlyList<Item> catalogue, LevelCreator? names)
     {
-        var enemy = new EnemyInfo();
+        var enemy = new EnemyInfo { displayName = names?.DrawName() ?? "" };
         enemy.displayName = entry.String("displayName", enemy.displayName);
         enemy.scale = entry.Float("scale", enemy.scale, 0, 200);
         enemy.point = entry.Int("point", enemy.point, 1);
