@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Core;
-using Korvane.Game.Core;
 using Korvane.Engine.UI;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Screens;
 
