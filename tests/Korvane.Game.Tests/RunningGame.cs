@@ -24,7 +24,7 @@ public sealed class RunningGame
         Ads.AppOpenReady = true;
         beforeStart?.Invoke(this);
         GameSetup.Install(World, contentDirectory);
-        if (!Host.RunUntil(() => GameController.Instance is { } c && c.SceneObject.World == World && c.isInit && World.Find(SplashScene.Name) is null, 10))
+        if (!Host.RunUntil(() => World.Services.Find<GameController>() is { isInit: true } && World.Find(SplashScene.Name) is null, 10))
         {
             throw new InvalidOperationException("The game did not finish starting.");
         }
@@ -38,7 +38,7 @@ public sealed class RunningGame
     public ScriptedAdvertising Ads { get; } = new();
     /// <summary>App services whose check finds everything available at once, unless told otherwise.</summary>
     public ScriptedAppServices AppServices { get; } = new();
-    public GameController Controller => GameController.Instance;
+    public GameController Controller => World.Services.Get<GameController>();
 
     public static RunningGame Start(IKeyValueStore? store = null, string? contentDirectory = null, int seed = World.DefaultSeed) =>
         new(store ?? new MemoryKeyValueStore(), contentDirectory ?? GameContent.DefaultDirectory, seed: seed);

@@ -18,7 +18,7 @@ public static class StateHash
     public static string Of(World world)
     {
         var hash = Offset;
-        if (GameController.Instance is { } controller && controller.SceneObject.World == world)
+        if (world.Services.Find<GameController>() is { } controller)
         {
             hash = Mix(hash, controller.Stage);
             hash = Mix(hash, controller.TotalCoin);

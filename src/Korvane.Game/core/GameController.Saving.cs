@@ -11,7 +11,6 @@ public sealed partial class GameController
     public const string ItemsKey = "Save1";
     private const int CoinPoolCopies = 15;
 
-    /// <summary>The progress record ("Save0"), in its written order.</summary>
     internal static SavedRecord<PlayerProgress> ProgressMembers => PlayerProgress.Members;
 
     /// <summary>
@@ -85,7 +84,6 @@ public sealed partial class GameController
         Progress.selectedPet = Equippable(Progress.selectedPet, ItemCategory.PET);
     }
 
-    /// <summary>The record in <paramref name="text"/>; none when the text is not a JSON object.</summary>
     internal static PlayerProgress? ReadProgress(string text) => PlayerProgress.Read(text);
 
     private string Equippable(string id, ItemCategory category) =>

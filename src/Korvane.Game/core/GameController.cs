@@ -105,18 +105,13 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
     public Action<Vector3>? ActionCallEnemy;
     public Action<Vector3>? ActionShowCoinFX;
 
-    [NotCopied]
-    private StageSession? session;
-    [NotCopied]
-    private SpawnPositions? spawns;
-    [NotCopied]
-    private StageBuild? build;
-    [NotCopied]
-    private Showcase? showcase;
-    [NotCopied]
-    private ScreenRouter? router;
-    [NotCopied]
-    private UpgradePurchase? upgrades;
+    // The pieces, made when the controller wakes.
+    [NotCopied] private StageSession? session;
+    [NotCopied] private SpawnPositions? spawns;
+    [NotCopied] private StageBuild? build;
+    [NotCopied] private Showcase? showcase;
+    [NotCopied] private ScreenRouter? router;
+    [NotCopied] private UpgradePurchase? upgrades;
 
     /// <summary>The player's progress: what is saved.</summary>
     public PlayerProgress Progress { get; } = new();
@@ -168,11 +163,8 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
 
     /// <summary>Counts one unit when the event belongs to the current stage's mode; reaching the goal wins.</summary>
     public void UpdateStageProgress(GameMode mode) => session!.Count(mode);
-
     public Transform CreatePlayer() => build!.CreatePlayer();
-
     public Transform? CreateEnemies(Transform player) => build!.CreateEnemies(player);
-
     public void ScanFreePositions() => spawns!.Scan();
 
     /// <summary>
@@ -180,23 +172,14 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
     /// the record leaves it at zero; always at <paramref name="height"/>.
     /// </summary>
     public Vector3 PlaceAt(Vector3 authored, float height) => spawns!.AuthoredOrFree(authored) with { Y = height };
-
     public Vector3 AuthoredOrFree(Vector3 authored) => spawns!.AuthoredOrFree(authored);
-
     public Vector3 GetRandomPosition(bool remove) => spawns!.Take(remove);
-
     public Color GetSkinColor(bool isCharacterSkinColor) => spawns!.SkinColour(isCharacterSkinColor);
-
     public void SwitchSkin(string skinID, bool setSkin) => showcase!.ShowSkin(skinID, setSkin);
-
     public void SwitchPet(string petID, bool setPet) => showcase!.ShowPet(petID, setPet);
-
     public void InitUpgradeData() => Progress.CompleteUpgradeData();
-
     public void RegisterButton(ButtonController btnc) => Buttons.Register(btnc.btnType, btnc.button);
-
     public void ActivateButton(ButtonType kind) => Buttons.SetInteractable(kind, true);
-
     public void DisableButton(ButtonType kind) => Buttons.SetInteractable(kind, false);
 
     /// <summary>Takes a stage object out of play under the inactive holder, keeping its world position.</summary>

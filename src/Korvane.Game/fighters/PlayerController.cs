@@ -233,7 +233,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         var controller = Controller;
         var gold = controller.stageInfo?.goldPerKill ?? 0;
         controller.CollectedCoin += gold;
-        controller.TotalCoin += gold;
+        controller.Progress.Wallet.Earn(gold);
         Grow(controller.sizeIncrease);
         controller.ActionEnemyKilled?.Invoke();
         petController?.IncreaseSize();
@@ -348,7 +348,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         speed += speed * info.speed / 100f;
         var coins = info.goldChestMax > info.goldChestMin ? World.Random.Next(info.goldChestMin, info.goldChestMax) : info.goldChestMin;
         controller.CollectedCoin += coins;
-        controller.TotalCoin += coins;
+        controller.Progress.Wallet.Earn(coins);
         controller.Dispose(other.Transform);
         controller.ActionUpdateStageProgress?.Invoke(GameMode.BONUS);
     }

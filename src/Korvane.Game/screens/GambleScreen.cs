@@ -121,7 +121,8 @@ public abstract class GambleScreen : GameBehaviour, IUpdate
 
     private void Credit(int coins)
     {
-        Controller.TotalCoin += coins;
+        Controller.Progress.Wallet.Earn(coins);
         Controller.CollectedCoin += coins;
+        Controller.Save();
     }
 }

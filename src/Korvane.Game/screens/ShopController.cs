@@ -163,7 +163,7 @@ public sealed class ShopController : GameBehaviour
         }
     }
 
-    /// <summary>The cell's overlay keeps this from being pressed without the coins, so the balance is not tested here.</summary>
+    /// <summary>The cell's overlay keeps this from being pressed without the coins; the wallet still refuses a short balance.</summary>
     private void Buy(Content_Shop cell)
     {
         var item = cell.item!;
@@ -171,8 +171,12 @@ public sealed class ShopController : GameBehaviour
         switch (item.method)
         {
             case 0:
-                controller.TotalCoin -= item.req;
-                item.state = ItemState.OWNED;
+                if (controller.Progress.Wallet.Spend(item.req))
+                {
+                    item.state = ItemState.OWNED;
+                    controller.Save();
+                }
+
                 break;
             case 1:
                 Ads?.ShowRewardedAd(() =>

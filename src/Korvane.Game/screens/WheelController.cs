@@ -180,7 +180,7 @@ public sealed class WheelController : GameBehaviour, IUpdate
 
             if (won.id.Length == 0)
             {
-                Controller.TotalCoin += won.amount;
+                Controller.Progress.Wallet.Earn(won.amount);
             }
             else if (Shop.GetItem(won.id) is { } item)
             {
@@ -191,6 +191,7 @@ public sealed class WheelController : GameBehaviour, IUpdate
         }
         overlay.SetActive(false);
         Sound.PlaySFX(SoundEnum.WHEEL_REWARD);
+        Controller.Save();
     }
 
     /// <summary>Grants the milestone prize on the spin that makes the count exactly 3, 8 or 20, then marks every claimed milestone.</summary>

@@ -138,6 +138,8 @@ public sealed class AdController : GameBehaviour
         var earned = action;
         action = null;
         earned?.Invoke();
+        // A claimed reward is a checkpoint: it is kept even if the game ends before the next pause.
+        World.Services.Find<GameController>()?.Save();
     }
 
     /// <summary>The callback stays pending and unrun; the next request replaces it.</summary>
