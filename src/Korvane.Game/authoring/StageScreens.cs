@@ -3,6 +3,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
+using Korvane.Game.Screens;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring;

@@ -7,7 +7,6 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.Routines;
 using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;
-using Korvane.Game.Authoring.Models;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
 
@@ -20,6 +19,9 @@ namespace Korvane.Game.Fighters;
 /// </summary>
 public abstract class ActorBase : GameBehaviour
 {
+    /// <summary>Where every fighter model holds its weapon.</summary>
+    public const string HandBonePath = "Root/Hips/Spine/Spine2/Spine3/RightShoulder/RightArm/RightForeArm/RightHand/Weapon";
+
     private const float ShieldSeconds = 3f;
     private const int SinkDelayMilliseconds = 2000;
     private const float SinkDepth = -3f;
@@ -279,7 +281,7 @@ public abstract class ActorBase : GameBehaviour
         else
         {
             animator.Controller = Shop.animControllers[weapon];
-            weaponRoot = dressed.Find(ModelFactory.HandBonePath)!.Transform;
+            weaponRoot = dressed.Find(HandBonePath)!.Transform;
             if (model.Name == GameController.DefaultSkin)
             {
                 dressed.GetComponent<SkinTint>()!.SetColor(controller.GetSkinColor(this is PlayerController));

@@ -1,7 +1,7 @@
 using Korvane.Engine.Core;
 using Korvane.Game.Core;
 
-namespace Korvane.Game.Authoring;
+namespace Korvane.Game.Core;
 
 /// <summary>Starts one stage as soon as the game has finished starting, for testers and pictures; then leaves.</summary>
 public sealed class StageJump : GameBehaviour, IUpdate
