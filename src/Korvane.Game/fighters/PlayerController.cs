@@ -48,6 +48,8 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     [NotCopied]
     private Vector3? grownScale;
     private readonly List<Transform> hitTargets = [];
+    /// <summary>The targets of the strike under way, held apart from the live list that a death empties.</summary>
+    private readonly List<Transform> struck = [];
     [NotCopied]
     private Action<int>? bombCallback;
 
@@ -187,12 +189,17 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         RegisterKill();
     }
 
+    /// <summary>
+    /// Hits every target held as the strike began, in order, whatever happens to the player on the way: a stronger
+    /// one felling it empties the list, but not the strike.
+    /// </summary>
     private void HitTargets()
     {
         hitTargets.Clear();
-        for (var i = 0; i < targets.Count; i++)
+        struck.Clear();
+        struck.AddRange(targets);
+        foreach (var target in struck)
         {
-            var target = targets[i];
             if (target.SceneObject.IsDestroyed)
             {
                 continue;
@@ -225,6 +232,8 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         {
             targets.Remove(hit);
         }
+
+        struck.Clear();
     }
 
     /// <summary>The rewards of one kill: coins, growth, the camera backing off and the pet growing.</summary>
