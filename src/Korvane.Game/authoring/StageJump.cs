@@ -3,7 +3,10 @@ using Korvane.Game.Core;
 
 namespace Korvane.Game.Authoring;
 
-/// <summary>Starts one stage as soon as the game has finished starting, for testers and pictures; then leaves.</summary>
+/// <summary>
+/// Starts one stage as soon as the game has finished starting, for testers and pictures; then leaves. The saved
+/// stage stays as it was until the chosen stage is won: from then on the player plays on from there.
+/// </summary>
 public sealed class StageJump : Component, IUpdate
 {
     /// <summary>Zero-based index of the stage to play.</summary>
@@ -25,8 +28,16 @@ public sealed class StageJump : Component, IUpdate
             return;
         }
 
+        controller.KeptStage = controller.Stage;
+        controller.GameWin += PlayOn;
         controller.Stage = stage;
         controller.SwitchPhase(3);
+
+        void PlayOn()
+        {
+            controller.KeptStage = null;
+            controller.GameWin -= PlayOn;
+        }
         Destroy(SceneObject);
     }
 }

@@ -45,6 +45,9 @@ public sealed partial class GameController
         SavedMember<GameController>.Int(nameof(checkedInCount), c => ref c.checkedInCount, readBack: true, min: -1),
         SavedMember<GameController>.Long(nameof(checkInDay), c => ref c.checkInDay, readBack: true, min: 0, max: LastTick));
 
+    /// <summary>The stage to save in place of the one being played, while a stage chosen from outside is played.</summary>
+    public int? KeptStage { get; set; }
+
     /// <summary>
     /// Writes the progress record and the item states in one store save. Runs when the application pauses, loses
     /// focus or quits; before loading has finished it does nothing, as it would write defaults over the saved progress.
@@ -56,7 +59,11 @@ public sealed partial class GameController
             return;
         }
 
+        // A stage chosen from outside (a tester's jump) is played, not saved over the player's own.
+        var playing = stage;
+        stage = KeptStage ?? stage;
         World.Store.SetString(ProgressKey, ProgressMembers.ToJson(this));
+        stage = playing;
         World.Store.SetString(ItemsKey, SavedItems.ToJson(ShopController.Instance.items));
         World.Store.Save();
     }
