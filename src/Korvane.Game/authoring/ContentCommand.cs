@@ -16,14 +16,28 @@ public static class ContentCommand
     /// <summary>Checks the content in <paramref name="directory"/>; the first fault, if any, is the one line written.</summary>
     public static int Validate(string directory, TextWriter output) => Reporting(output, () => Check(directory, output));
 
-    /// <summary>Appends a <paramref name="mode"/> stage to the stage list, then checks the content as a whole.</summary>
+    /// <summary>
+    /// Appends a <paramref name="mode"/> stage to the stage list of content that is valid as a whole, then checks it
+    /// again; content with a fault, before or after, is left exactly as it was.
+    /// </summary>
     public static int NewStage(string directory, GameMode mode, TextWriter output) => Reporting(output, () =>
     {
         RequireFolder(directory);
+        GameContent.Load(directory);
         var path = Path.Combine(directory, StageFile.FileName);
+        var before = File.ReadAllBytes(path);
         StageAppender.Append(path, DefaultStage(mode));
+        try
+        {
+            Check(directory, output);
+        }
+        catch (ContentException)
+        {
+            StageAppender.Restore(path, before);
+            throw;
+        }
+
         output.WriteLine($"added a {mode} stage to {path}");
-        Check(directory, output);
     });
 
     private static int Reporting(TextWriter output, Action command)
@@ -43,6 +57,7 @@ public static class ContentCommand
     private static void Check(string directory, TextWriter output)
     {
         RequireFolder(directory);
+        StageAppender.RemoveStaleTemporary(Path.Combine(directory, StageFile.FileName));
         var content = GameContent.Load(directory);
         output.WriteLine($"content is valid: {content.Stages.Count} stages, {content.Catalogue.Count} items");
     }

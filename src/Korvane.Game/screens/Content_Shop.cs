@@ -39,6 +39,8 @@ public sealed class Content_Shop : ButtonController
         {
             GameController.Instance.ReloadShop -= ReloadShop;
         }
+
+        base.OnDestroy();
     }
 
     public void ReloadShop() => Init();
