@@ -116,9 +116,11 @@ public sealed class SoakChecks(World world)
             return new(stagesPlayed, "save", "the saved progress does not read back");
         }
 
-        if (read.Stage != controller.Stage || read.TotalCoin != controller.TotalCoin || GameController.ProgressMembers.ToJson(read) != progress)
+        // A stage chosen from outside is played, and the player's own saved.
+        var saved = controller.KeptStage ?? controller.Stage;
+        if (read.Stage != saved || read.TotalCoin != controller.TotalCoin || GameController.ProgressMembers.ToJson(read) != progress)
         {
-            return new(stagesPlayed, "save", $"the progress read back (stage {read.Stage}, {read.TotalCoin} coins) differs from the game's (stage {controller.Stage}, {controller.TotalCoin} coins)");
+            return new(stagesPlayed, "save", $"the progress read back (stage {read.Stage}, {read.TotalCoin} coins) differs from the game's (stage {saved}, {controller.TotalCoin} coins)");
         }
 
         controller.Save();
