@@ -3,8 +3,9 @@ using System.Text;
 namespace Korvane.Desktop.Hosting;
 
 /// <summary>
-/// Standard output or error as a writer that never throws: a closed or full stream loses what is written to it,
-/// never the command's work or the files it writes. After the first failure it stops trying.
+/// Standard output or error as a writer that never throws: a closed stream (which the system reports as access
+/// denied) or a full one loses what is written to it, never the command's work or the files it writes. After the
+/// first failure it stops trying.
 /// </summary>
 internal sealed class QuietConsole(TextWriter inner) : TextWriter
 {
@@ -42,7 +43,7 @@ internal sealed class QuietConsole(TextWriter inner) : TextWriter
         {
             write();
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             broken = true;
         }
