@@ -123,7 +123,17 @@ internal sealed class FrameFeed
         }
 
         replayWorld.Clock = new VirtualClock(replayWorld.Time, replayed.StartUtc);
-        var player = new ReplayPlayer(replayWorld, StreamedFrames(path));
+        ReplayPlayer player;
+        try
+        {
+            player = new ReplayPlayer(replayWorld, StreamedFrames(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // Changed or gone since it was checked.
+            return (null, $"cannot replay '{path}': {e.Message}");
+        }
+
         return (new FrameFeed(replayWorld, player, null, null, null) { Stage = launch.Stage, Sandbox = launch.Sandbox, replayPath = path }, null);
     }
 
