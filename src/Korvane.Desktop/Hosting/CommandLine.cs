@@ -37,6 +37,7 @@ internal sealed class CommandLine
     private readonly Option<int?> seed = Whole("--seed", "N", int.MinValue, "needs a whole number", "seed the game's randomness, to replay a run (the log names each run's seed)");
     private readonly Option<string?> record = PathOption("--record", "FILE", "needs a path", "write the seed and every frame's input to FILE, to replay the run");
     private readonly Option<string?> replay = PathOption("--replay", "FILE", "needs a path", "play a recorded run back (headless or in the window); prints its state hash");
+    private readonly Option<bool> playAnyway = new("--play-anyway") { Description = "play a replay recorded on another build or content all the same" };
     private readonly Option<int?> stages = Whole("--stages", "N", 1, "needs a whole number of at least 1", "stages the bot plays (required), checking for leaks after each");
     private readonly Option<string?> contentDir = PathOption("--content", "DIR", "needs a folder path", "the content folder (default: ./content)");
     private readonly Option<int?> seeds = Whole("--seeds", "N", 1, "needs a whole number of at least 1", "attempts at every stage, one a seed from 1 (default 5)");
@@ -68,6 +69,7 @@ internal sealed class CommandLine
         root.Add(stage);
         root.Add(sandbox);
         root.Add(replay);
+        root.Add(playAnyway);
         root.Validators.Add(result => Refuse(result,
             (sandbox, stage, "--sandbox and --stage each choose what to play; give one of them"),
             (record, replay, "--record and --replay do not go together"),
@@ -135,6 +137,7 @@ internal sealed class CommandLine
             Sandbox = result.GetValue(sandbox),
             RecordPath = result.GetValue(record),
             ReplayPath = result.GetValue(replay),
+            PlayAnyway = result.GetValue(playAnyway),
             Autoplay = result.CommandResult.Command == autoplay,
             Stages = result.GetValue(stages),
         };

@@ -30,6 +30,9 @@ internal sealed record HostOptions
     /// <summary>Recorded run to play back in place of the devices.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>Play a replay recorded on another build or content all the same.</summary>
+    public bool PlayAnyway { get; init; }
+
     /// <summary>The bot plays in place of the player (<c>korvane autoplay</c>).</summary>
     public bool Autoplay { get; init; }
 

@@ -73,7 +73,7 @@ internal static class WindowHost
         var painter = new InterfacePainter(fonts);
         var canvas = new CanvasPainter(painter, new IconPainter(), pictures);
         var indicators = new IndicatorPainter();
-        var storeNotice = world.Store is FileKeyValueStore { Problem: not null } ? new StoreNotice(painter) : null;
+        var storeNotice = world.Store is FileKeyValueStore { Problem: { } problem } ? new StoreNotice(painter, StoreNotice.MessageFor(problem)) : null;
         var input = new DesktopInput();
         var events = new WindowEvents(world);
         // The systems, in loop order: pointer routing before the frame, physics in the fixed steps, sound, and the

@@ -1,3 +1,5 @@
+using Korvane.Engine.Storage;
+
 namespace Korvane.Engine.Services;
 
 /// <summary>
@@ -7,7 +9,6 @@ namespace Korvane.Engine.Services;
 public sealed class FileLog : ILog, IDisposable
 {
     private const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-    private const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     private readonly TextWriter console;
     private readonly StreamWriter? file;
@@ -59,14 +60,10 @@ public sealed class FileLog : ILog, IDisposable
     private static StreamWriter Open(string path)
     {
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        UserFolders.CreatePrivate(Path.GetDirectoryName(path)!);
         if (!OperatingSystem.IsWindows())
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!, PrivateFolder);
             options.UnixCreateMode = PrivateFile;
-        }
-        else
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         }
 
         return new StreamWriter(new FileStream(path, options)) { AutoFlush = true };

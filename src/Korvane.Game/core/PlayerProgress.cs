@@ -70,7 +70,18 @@ public sealed class PlayerProgress
         SavedMember<PlayerProgress>.Int(nameof(checkedInCount), p => ref p.checkedInCount, readBack: true, min: -1),
         SavedMember<PlayerProgress>.Long(nameof(checkInDay), p => ref p.checkInDay, readBack: true, min: 0, max: LastTick));
 
-    public string ToJson() => Members.ToJson(this);
+    /// <summary>The stage to save in place of the one being played, while a stage chosen from outside is played.</summary>
+    public int? KeptStage { get; set; }
+
+    /// <summary>The record as saved: a stage chosen from outside (a tester's jump) is played, not saved over the player's own.</summary>
+    public string ToJson()
+    {
+        var playing = stage;
+        stage = KeptStage ?? stage;
+        var json = Members.ToJson(this);
+        stage = playing;
+        return json;
+    }
 
     /// <summary>
     /// The record in <paramref name="text"/>, read into a fresh progress so that a member the text lacks keeps its

@@ -1,10 +1,12 @@
 using Korvane.Engine.Core;
-using Korvane.Game.Core;
 
 namespace Korvane.Game.Core;
 
-/// <summary>Starts one stage as soon as the game has finished starting, for testers and pictures; then leaves.</summary>
-public sealed class StageJump : GameBehaviour, IUpdate
+/// <summary>
+/// Starts one stage as soon as the game has finished starting, for testers and pictures; then leaves. The saved
+/// stage stays as it was until the chosen stage is won: from then on the player plays on from there.
+/// </summary>
+public sealed class StageJump : Component, IUpdate
 {
     /// <summary>Zero-based index of the stage to play.</summary>
     public int stage;
@@ -25,8 +27,16 @@ public sealed class StageJump : GameBehaviour, IUpdate
             return;
         }
 
+        controller.Progress.KeptStage = controller.Stage;
+        controller.GameWin += PlayOn;
         controller.Stage = stage;
         controller.SwitchPhase(3);
+
+        void PlayOn()
+        {
+            controller.Progress.KeptStage = null;
+            controller.GameWin -= PlayOn;
+        }
         Destroy(SceneObject);
     }
 }

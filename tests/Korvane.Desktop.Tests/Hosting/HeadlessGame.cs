@@ -35,9 +35,13 @@ internal static partial class HeadlessGame
     }
 
     /// <summary>Runs the game to its end; the status, standard output and standard error.</summary>
-    public static (int Status, string Output, string Errors) Run(string dataDir, string redirect, params string[] gameArguments)
+    public static (int Status, string Output, string Errors) Run(string dataDir, string redirect, params string[] gameArguments) =>
+        Run(StartInfo(dataDir, redirect, gameArguments));
+
+    /// <summary>Runs the prepared start to its end, within a minute; the status, standard output and standard error.</summary>
+    public static (int Status, string Output, string Errors) Run(ProcessStartInfo info)
     {
-        using var process = Process.Start(StartInfo(dataDir, redirect, gameArguments))!;
+        using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))

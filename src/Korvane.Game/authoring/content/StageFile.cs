@@ -10,6 +10,9 @@ public static class StageFile
     public const string FileName = "stages.json";
     private const int MaxAmount = 100;
 
+    /// <summary>How many stages the list at <paramref name="path"/> holds, read without building them.</summary>
+    public static int Count(string path) => ContentFile.ReadList(path, i => $"stage {i + 1}").Count;
+
     /// <summary>Enemy models name a skin of <paramref name="catalogue"/>; names come from the current stage holder.</summary>
     public static List<SceneObject> Read(string path, IReadOnlyList<Item> catalogue, LevelCreator? names = null)
     {
