@@ -15,10 +15,11 @@ internal static class GameLauncher
 {
     public const string StoreFileName = "progress.json";
     public const string LogFileName = "korvane.log";
+    public const string DebugLogVariable = "KORVANE_LOG";
 
     public static int Launch(HostOptions options)
     {
-        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
+        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out, new SystemClock(), DebugLogWanted());
         var dataFolder = UserFolders.Data(options.DataDir);
         var (feed, error) = FrameFeed.Open(options, (seed, store) => new World(seed)
         {
@@ -50,20 +51,24 @@ internal static class GameLauncher
         return options.Headless ? HeadlessRun.Run(feed, options, signals) : WindowHost.Run(feed, options, signals);
     }
 
+    /// <summary><c>KORVANE_LOG=debug</c> keeps the chatter of fighters and stage builds in the log.</summary>
+    private static bool DebugLogWanted() =>
+        string.Equals(Environment.GetEnvironmentVariable(DebugLogVariable), "debug", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>
     /// One faulty component must not take the whole game down: the log keeps the trace, the progress so far is saved
     /// in case worse follows, and the game goes on.
     /// </summary>
     internal static void OnFault(ILog log, Exception exception)
     {
-        log.Line($"Error: {exception}");
+        log.Error($"Error: {exception}");
         try
         {
             GameController.Instance?.Save();
         }
         catch (Exception e)
         {
-            log.Line($"Error: the save after that failed too: {e}");
+            log.Error($"Error: the save after that failed too: {e}");
         }
     }
 

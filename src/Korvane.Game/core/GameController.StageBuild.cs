@@ -212,7 +212,7 @@ public sealed partial class GameController
             var distance = Vector3.Distance(position, centre);
             if (distance > near && distance < far)
             {
-                World.Log.Line("Found nearby position");
+                World.Log.Debug("Found nearby position");
                 return position;
             }
         }

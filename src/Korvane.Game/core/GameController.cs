@@ -146,7 +146,7 @@ public sealed partial class GameController : Component, IApplicationEvents
             if (holder is not null && value >= holder.levels.Count)
             {
                 stage = 0;
-                World.Log.Line("Set default");
+                World.Log.Debug("Set default");
             }
             menuStageTMP.text = "STAGE " + (stage + 1);
         }
@@ -163,7 +163,7 @@ public sealed partial class GameController : Component, IApplicationEvents
             return;
         }
 
-        World.Log.Line("Set default");
+        World.Log.Debug("Set default");
         Stage = 0;
     }
 
@@ -306,7 +306,7 @@ public sealed partial class GameController : Component, IApplicationEvents
             return;
         }
 
-        World.Log.Line("Save");
+        World.Log.Debug("Save");
         Save();
     }
 
