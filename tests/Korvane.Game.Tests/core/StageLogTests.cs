@@ -50,4 +50,21 @@ public class StageLogTests
             ["Stage 1 (KILL_ALL) started", "Stage 1 (KILL_ALL) lost, revive offered, 20 coins", "Stage 1 (KILL_ALL) lost, 20 coins"],
             game.Log.Lines.Where(line => line.StartsWith("Stage ", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_stage_given_up_for_the_home_screen_is_logged_as_left_and_a_revived_one_plays_on()
+    {
+        var game = PlayFirstStageOf(GameMode.KILL_ALL);
+        game.Controller.CollectedCoin = 20;
+        game.Controller.GameHold!();
+        game.Controller.GameRevive!();
+        game.Host.StepFrames(1);
+
+        game.SwitchPhase(0);
+        game.Host.StepFrames(1);
+
+        Assert.Equal(
+            ["Stage 1 (KILL_ALL) started", "Stage 1 (KILL_ALL) lost, revive offered, 20 coins", "Stage 1 (KILL_ALL) revived", "Stage 1 (KILL_ALL) left, 20 coins"],
+            game.Log.Lines.Where(line => line.StartsWith("Stage ", StringComparison.Ordinal)));
+    }
 }
