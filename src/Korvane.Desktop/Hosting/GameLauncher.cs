@@ -16,6 +16,7 @@ internal static class GameLauncher
     public const string StoreFileName = "progress.json";
     public const string LogFileName = "korvane.log";
     public const string InUseProblem = "another Korvane game is using the data folder";
+    public const string DebugLogVariable = "KORVANE_LOG";
 
     public static int Launch(HostOptions options)
     {
@@ -39,7 +40,7 @@ internal static class GameLauncher
             return Fail(refusal);
         }
 
-        using var log = new FileLog(logPath, Console.Out);
+        using var log = new FileLog(logPath, Console.Out, new SystemClock(), DebugLogWanted());
         using var folderLock = NeedsOwnStore(options) ? DataFolderLock.Take(CreatedFolder(dataFolder)) : null;
         var (feed, error) = FrameFeed.Open(options, (seed, store) => new World(seed)
         {
@@ -129,20 +130,24 @@ internal static class GameLauncher
         }
     }
 
+    /// <summary><c>KORVANE_LOG=debug</c> keeps the chatter of fighters and stage builds in the log.</summary>
+    private static bool DebugLogWanted() =>
+        string.Equals(Environment.GetEnvironmentVariable(DebugLogVariable), "debug", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>
     /// One faulty component must not take the whole game down: the log keeps the trace, the progress so far is saved
     /// in case worse follows, and the game goes on.
     /// </summary>
     internal static void OnFault(ILog log, Exception exception)
     {
-        log.Line($"Error: {exception}");
+        log.Error($"Error: {exception}");
         try
         {
             GameController.Instance?.Save();
         }
         catch (Exception e)
         {
-            log.Line($"Error: the save after that failed too: {e}");
+            log.Error($"Error: the save after that failed too: {e}");
         }
     }
 

@@ -32,6 +32,7 @@ public static class MainScene
     {
         var root = new SceneObject("Game");
         var controller = root.AddComponent<GameController>();
+        root.AddComponent<StageLog>();
         read.Holder.Transform.SetParent(root.Transform, keepWorld: false);
         var content = read.Content;
 

@@ -18,7 +18,7 @@ public sealed partial class GameController
             if (World.Services.Find<LevelCreator>() is { } holder && value >= holder.levels.Count)
             {
                 Progress.stage = 0;
-                World.Log.Line("Set default");
+                World.Log.Debug("Set default");
             }
 
             menuStageTMP.text = "STAGE " + (Progress.stage + 1);
@@ -84,7 +84,7 @@ public sealed partial class GameController
             return;
         }
 
-        World.Log.Line("Set default");
+        World.Log.Debug("Set default");
         Stage = 0;
     }
 }

@@ -195,7 +195,7 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
             return;
         }
 
-        World.Log.Line("Save");
+        World.Log.Debug("Save");
         Save();
     }
 

@@ -74,7 +74,7 @@ public sealed class SpawnPositions(GameController controller)
             var distance = Vector3.Distance(position, centre);
             if (distance > near && distance < far)
             {
-                controller.World.Log.Line("Found nearby position");
+                controller.World.Log.Debug("Found nearby position");
                 return position;
             }
         }

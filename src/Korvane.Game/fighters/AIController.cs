@@ -378,7 +378,7 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         Replay(hitFX);
         if (atkPoint < Point)
         {
-            World.Log.Line("Weaker can't kill");
+            World.Log.Debug("Weaker can't kill");
             return -1;
         }
 

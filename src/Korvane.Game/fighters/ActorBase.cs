@@ -248,7 +248,7 @@ public abstract class ActorBase : GameBehaviour
         var stage = controller.stageInfo!;
         var upgrades = controller.upgradeData!;
         weaponIndex = (int)controller.selectedWeapon;
-        World.Log.Line("Selected weapon : " + controller.selectedWeapon);
+        World.Log.Debug("Selected weapon : " + controller.selectedWeapon);
         Transform.Position = controller.AuthoredOrFree(stage.startingPosition);
         SetName("Player");
         Point = stage.startingPoint;

@@ -17,11 +17,18 @@ public static class StageFile
     public static List<SceneObject> Read(string path, IReadOnlyList<Item> catalogue, LevelCreator? names = null)
     {
         var stages = new List<SceneObject>();
+        var fights = new Dictionary<string, int>();
         foreach (var entry in ContentFile.ReadList(path, i => $"stage {i + 1}"))
         {
             var level = new SceneObject("Level");
-            ReadStage(entry, level.AddComponent<LevelEditor>(), catalogue, names);
+            var stage = level.AddComponent<LevelEditor>();
+            ReadStage(entry, stage, catalogue, names);
             stages.Add(level);
+            var fight = StageFingerprint.Of(stage);
+            if (!fights.TryAdd(fight, stages.Count))
+            {
+                throw entry.Fail("", $"is the same fight as stage {fights[fight]}; change its enemies, pickups, obstacles or settings");
+            }
         }
         if (stages.Count == 0)
         {
@@ -45,7 +52,9 @@ public static class StageFile
         stage.cagePosition = entry.Position("cagePosition", stage.cagePosition);
         foreach (var record in entry.Entries("enemies"))
         {
-            stage.enemies.Add(ReadEnemy(record, catalogue, names));
+            var enemy = ReadEnemy(record, catalogue, names);
+            FairStart.Check(record, enemy, stage.startingPosition);
+            stage.enemies.Add(enemy);
         }
 
         foreach (var record in entry.Entries("obstacles"))
