@@ -22,6 +22,7 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly FocusNavigator navigator;
     private readonly Func<IReadOnlyList<ReachableSelectable>> reachableNow;
     private bool reachableStale = true;
+    private bool drawListStale = true;
 
     public UISystem(World world)
     {
@@ -40,8 +41,15 @@ public sealed class UISystem : IInputStage, IDrawStage
         set => builder.TextMeasure = value;
     }
 
-    /// <summary>Every visible element of the screen and world canvases, in drawing order, as of the last resolve.</summary>
-    public IReadOnlyList<UIDrawItem> DrawList => drawList;
+    /// <summary>Every visible element of the screen and world canvases, in drawing order, as the frame left them.</summary>
+    public IReadOnlyList<UIDrawItem> DrawList
+    {
+        get
+        {
+            ResolveIfStale();
+            return drawList;
+        }
+    }
 
     /// <summary>True when the pointer was over an element that catches it at the start of this frame.</summary>
     public bool IsPointerOverElement => router.IsOverElement;
@@ -57,6 +65,7 @@ public sealed class UISystem : IInputStage, IDrawStage
     {
         get
         {
+            ResolveIfStale();
             if (reachableStale)
             {
                 reachableStale = false;
@@ -87,9 +96,13 @@ public sealed class UISystem : IInputStage, IDrawStage
         navigator.Update(world.Controls, reachableNow);
     }
 
+    /// <summary>
+    /// The frame's layout is resolved when something reads it: the window's painter does every frame, while an
+    /// unwatched headless world skips the work until its next frame routes the pointer.
+    /// </summary>
     public void Draw()
     {
-        Resolve();
+        drawListStale = true;
         if (navigator.RingVisible)
         {
             navigator.Refresh(Reachable);
@@ -130,6 +143,15 @@ public sealed class UISystem : IInputStage, IDrawStage
         builder.Build(roots, drawList);
         AddLeaving();
         reachableStale = true;
+        drawListStale = false;
+    }
+
+    private void ResolveIfStale()
+    {
+        if (drawListStale)
+        {
+            Resolve();
+        }
     }
 
     /// <summary>
