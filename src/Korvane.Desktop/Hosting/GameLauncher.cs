@@ -14,6 +14,7 @@ namespace Korvane.Desktop.Hosting;
 internal static class GameLauncher
 {
     public const string StoreFileName = "progress.json";
+    public const string SettingsFileName = "settings.json";
     public const string LogFileName = "korvane.log";
 
     public static int Launch(HostOptions options)
@@ -24,6 +25,8 @@ internal static class GameLauncher
         {
             Log = log,
             Store = store ?? new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
+            // A run on progress of its own (the bot's, a replay's) leaves the player's settings alone too.
+            Settings = store is null ? new FileKeyValueStore(Path.Combine(dataFolder, SettingsFileName), log, "Settings") : new MemoryKeyValueStore(),
             ExceptionHandler = exception => OnFault(log, exception),
             // The wall clock, unless the feed puts the world on virtual UTC time.
             Clock = new SystemClock(),

@@ -34,6 +34,9 @@ public sealed class InputRecording
     /// <summary>What the key-value store held before the first frame: the progress the run was played from.</summary>
     public IReadOnlyDictionary<string, string> StoreAtStart { get; }
 
+    /// <summary>What the settings store held before the first frame: the key bindings the input was read through.</summary>
+    public IReadOnlyDictionary<string, string> SettingsAtStart { get; init; } = new Dictionary<string, string>();
+
     /// <summary>The host's own options that chose what the run plays (a stage to jump to, say), as it spells them.</summary>
     public IReadOnlyList<string> Launch { get; init; } = [];
 
@@ -45,7 +48,7 @@ public sealed class InputRecording
 
     public void Write(TextWriter writer)
     {
-        writer.WriteLine(JsonSerializer.Serialize(new Header(FormatVersion, Seed, StartUtc, StoreAtStart, Launch), Json));
+        writer.WriteLine(JsonSerializer.Serialize(new Header(FormatVersion, Seed, StartUtc, StoreAtStart, Launch, SettingsAtStart), Json));
         foreach (var frame in Frames)
         {
             writer.WriteLine(JsonSerializer.Serialize(frame, Json));
@@ -65,6 +68,7 @@ public sealed class InputRecording
         var recording = new InputRecording(header.Seed, DateTime.SpecifyKind(header.StartUtc, DateTimeKind.Utc), header.Store)
         {
             Launch = header.Launch ?? [],
+            SettingsAtStart = header.Settings ?? new Dictionary<string, string>(),
         };
         var number = 1;
         while (reader.ReadLine() is { } line)
@@ -91,7 +95,7 @@ public sealed class InputRecording
         }
     }
 
-    private sealed record Header(int Version, int Seed, DateTime StartUtc, IReadOnlyDictionary<string, string>? Store, IReadOnlyList<string>? Launch);
+    private sealed record Header(int Version, int Seed, DateTime StartUtc, IReadOnlyDictionary<string, string>? Store, IReadOnlyList<string>? Launch, IReadOnlyDictionary<string, string>? Settings);
 
     private sealed class Vector2Converter : JsonConverter<Vector2>
     {

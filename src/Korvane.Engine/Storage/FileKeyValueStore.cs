@@ -19,19 +19,24 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, string> values = [];
     private readonly string target;
     private readonly ILog log;
+    private readonly string subject;
     private bool failureReported;
     // False when an unreadable file could not be moved aside: a save would destroy the player's only copy.
     private bool mayReplace = true;
 
-    /// <summary>Opens the store at <paramref name="path"/>; a symbolic link is followed, so saves replace its target.</summary>
-    public FileKeyValueStore(string path, ILog log)
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>; a symbolic link is followed, so saves replace its target.
+    /// <paramref name="subject"/> names what it keeps in the log's lines.
+    /// </summary>
+    public FileKeyValueStore(string path, ILog log, string subject = "Progress")
     {
         this.log = log;
+        this.subject = subject;
         target = ResolveTarget(Path.GetFullPath(path));
         Problem = Open();
         if (Problem is not null)
         {
-            Report($"Progress will not be kept: {Problem}");
+            Report($"{subject} will not be kept: {Problem}");
         }
     }
 
@@ -63,7 +68,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old file stays whole and the values stay in memory; the next save tries again.
-            Report($"Progress not saved to {target}: {e.Message}");
+            Report($"{subject} not saved to {target}: {e.Message}");
         }
     }
 
@@ -134,11 +139,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
             var aside = KeepAside();
             if (aside is null)
             {
-                log.Line($"Progress unreadable ({Excerpt(e.Message)}) and could not be moved aside");
+                log.Line($"{subject} unreadable ({Excerpt(e.Message)}) and could not be moved aside");
                 return false;
             }
 
-            log.Line($"Progress unreadable ({Excerpt(e.Message)}); kept it as {aside} and started from defaults");
+            log.Line($"{subject} unreadable ({Excerpt(e.Message)}); kept it as {aside} and started from defaults");
             return true;
         }
     }

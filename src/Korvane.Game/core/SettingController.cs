@@ -6,8 +6,8 @@ using Korvane.Game.Screens;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// The settings panel: the effects and music switches, a listening level for each, and the way back to the game or
-/// home. It pauses the game while it is open. It is shown and hidden by its scale, never deactivated, so it answers
+/// The settings panel: the master level, the effects and music switches with a listening level for each, and the way
+/// back to the game or home. It pauses the game while it is open. It is shown and hidden by its scale, never deactivated, so it answers
 /// clicks from the start.
 /// </summary>
 public sealed class SettingController : Component
@@ -22,15 +22,37 @@ public sealed class SettingController : Component
     public Sprite bgmOff = null!;
     public Slider sfxSlider = null!;
     public Slider bgmSlider = null!;
+    public Slider masterSlider = null!;
     public PopIn panelPop = null!;
+
+    private SoundController sound = null!;
 
     protected override void Start()
     {
         GameController.Instance.ActionButtonClicked += OnButtonClicked;
-        sfxSlider.SetValueWithoutNotify(SoundController.Instance.GetSFXLevel());
-        bgmSlider.SetValueWithoutNotify(SoundController.Instance.GetBGMLevel());
-        sfxSlider.onValueChanged.AddListener(SoundController.Instance.SetSFXLevel);
-        bgmSlider.onValueChanged.AddListener(SoundController.Instance.SetBGMLevel);
+        sound = SoundController.Instance;
+        ShowLevels();
+        sfxSlider.onValueChanged.AddListener(sound.SetSFXLevel);
+        bgmSlider.onValueChanged.AddListener(sound.SetBGMLevel);
+        masterSlider.onValueChanged.AddListener(sound.SetMasterLevel);
+        // A reset from the options panel, under which this panel stays open.
+        sound.VolumesChanged += ShowLevels;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sound is not null)
+        {
+            sound.VolumesChanged -= ShowLevels;
+        }
+    }
+
+    private void ShowLevels()
+    {
+        sfxSlider.SetValueWithoutNotify(sound.GetSFXLevel());
+        bgmSlider.SetValueWithoutNotify(sound.GetBGMLevel());
+        masterSlider.SetValueWithoutNotify(sound.GetMasterLevel());
+        UpdateState();
     }
 
     private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)

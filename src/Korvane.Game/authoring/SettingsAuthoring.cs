@@ -1,0 +1,20 @@
+using Korvane.Engine.Core;
+using Korvane.Game.Core;
+
+namespace Korvane.Game.Authoring;
+
+/// <summary>The keepers of the player's settings beside the sound they set, all on one object of their own.</summary>
+public static class SettingsAuthoring
+{
+    public static (DisplayOptions Display, SoundSettings Sound) Build(SceneObject root)
+    {
+        var holder = new SceneObject("Settings");
+        holder.Transform.SetParent(root.Transform, keepWorld: false);
+        var file = holder.AddComponent<SettingsFile>();
+        var sound = holder.AddComponent<SoundSettings>();
+        (sound.sound, sound.file) = (root.Find("Sound")!.GetComponent<SoundController>()!, file);
+        var display = holder.AddComponent<DisplayOptions>();
+        display.file = file;
+        return (display, sound);
+    }
+}
