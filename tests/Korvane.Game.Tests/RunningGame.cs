@@ -47,8 +47,8 @@ public sealed class RunningGame
         new(store ?? new MemoryKeyValueStore(), contentDirectory ?? GameContent.DefaultDirectory, seed: seed, settings: settings);
 
     /// <summary>Starts the game after <paramref name="beforeStart"/> has set up its world and services.</summary>
-    public static RunningGame Start(Action<RunningGame> beforeStart) =>
-        new(new MemoryKeyValueStore(), GameContent.DefaultDirectory, beforeStart);
+    public static RunningGame Start(Action<RunningGame> beforeStart, IKeyValueStore? settings = null) =>
+        new(new MemoryKeyValueStore(), GameContent.DefaultDirectory, beforeStart, settings: settings);
 
     /// <summary>The game launched on <paramref name="store"/> and left after <paramref name="frames"/> frames, still starting up.</summary>
     public static World Launch(IKeyValueStore store, int frames)

@@ -28,6 +28,7 @@ internal static class GameLauncher
             // A run on progress of its own (the bot's, a replay's) leaves the player's settings alone too.
             Settings = store is null ? new FileKeyValueStore(Path.Combine(dataFolder, SettingsFileName), log, "Settings") : new MemoryKeyValueStore(),
             ExceptionHandler = exception => OnFault(log, exception),
+            SystemLanguage = SystemLanguage.Of(Environment.GetEnvironmentVariable),
             // The wall clock, unless the feed puts the world on virtual UTC time.
             Clock = new SystemClock(),
         });

@@ -89,6 +89,9 @@ public sealed class World
     /// <summary>The player's settings (sound, display, controls), kept apart from the progress in <see cref="Store"/>.</summary>
     public IKeyValueStore Settings { get; set; } = new MemoryKeyValueStore();
 
+    /// <summary>The language the machine's user reads, as a two-letter code; the host reads it from the system.</summary>
+    public string SystemLanguage { get; set; } = "en";
+
     /// <summary>The window's display modes; without a host's own, a headless stand-in that only remembers what it was told.</summary>
     public IDisplay Display { get; set; } = new HeadlessDisplay();
 

@@ -8,24 +8,25 @@ using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring;
 
-/// <summary>The options panel over the settings: a row per display setting with its choice, then RESET ALL and BACK. Starts hidden.</summary>
+/// <summary>The options panel over the settings: the language and a row per display setting with its choice, then RESET ALL and BACK. Starts hidden.</summary>
 public static class OptionsScreen
 {
     private const float RowHeight = 64;
     private const float RowStep = 76;
     private const float RowWidth = 580;
 
-    public static SceneObject Build(SceneObject canvas, DisplayOptions display, SoundSettings sound)
+    public static SceneObject Build(SceneObject canvas, DisplayOptions display, SoundSettings sound, Language language)
     {
         var root = Group(canvas, "OptionsGroup");
         root.AddComponent<Image>().color = Color.FromHex("#0B1020").WithAlpha(0.6f);
         // Opaque, so the settings panel's title under it does not show through.
-        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(640, 600), NavyPanel).SceneObject;
+        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(640, 690), NavyPanel).SceneObject;
         panel.AddComponent<PopIn>();
-        Label(panel, "Title", "OPTIONS", new Vector2(0, 240), new Vector2(560, 70), 50);
+        Label(panel, "Title", "OPTIONS", new Vector2(0, 285), new Vector2(560, 70), 50);
 
         var options = root.AddComponent<OptionsPanel>();
-        (options.display, options.sound) = (display, sound);
+        (options.display, options.sound, options.language) = (display, sound, language);
+        (options.languageBTN, options.languageTMP) = Row(panel, "Language", "LANGUAGE", -1);
         (options.windowModeBTN, options.windowModeTMP) = Row(panel, "WindowMode", "WINDOW", 0);
         (options.resolutionBTN, options.resolutionTMP) = Row(panel, "Resolution", "RESOLUTION", 1);
         (options.vsyncBTN, options.vsyncTMP) = Row(panel, "VSync", "VSYNC", 2);
@@ -40,7 +41,7 @@ public static class OptionsScreen
     /// <summary>A row that names its setting at the left and shows the choice at the right; a press steps the choice.</summary>
     private static (Button Row, Text Choice) Row(SceneObject panel, string name, string caption, int index)
     {
-        var row = Button(panel, name, caption, ButtonType.NONE, new Vector2(0, 150 - (index * RowStep)), new Vector2(RowWidth, RowHeight), SkyBlue);
+        var row = Button(panel, name, caption, ButtonType.NONE, new Vector2(0, 120 - (index * RowStep)), new Vector2(RowWidth, RowHeight), SkyBlue);
         var label = row.text!;
         label.alignment = TextAlignment.Left;
         label.fontSize = 28;

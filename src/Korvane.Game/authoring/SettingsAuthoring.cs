@@ -6,7 +6,7 @@ namespace Korvane.Game.Authoring;
 /// <summary>The keepers of the player's settings beside the sound they set, all on one object of their own.</summary>
 public static class SettingsAuthoring
 {
-    public static (DisplayOptions Display, SoundSettings Sound) Build(SceneObject root)
+    public static (DisplayOptions Display, SoundSettings Sound, Language Language) Build(SceneObject root, Dictionary<string, StringTable> languages)
     {
         var holder = new SceneObject("Settings");
         holder.Transform.SetParent(root.Transform, keepWorld: false);
@@ -15,6 +15,8 @@ public static class SettingsAuthoring
         (sound.sound, sound.file) = (root.Find("Sound")!.GetComponent<SoundController>()!, file);
         var display = holder.AddComponent<DisplayOptions>();
         display.file = file;
-        return (display, sound);
+        var language = holder.AddComponent<Language>();
+        (language.tables, language.file) = (languages, file);
+        return (display, sound, language);
     }
 }

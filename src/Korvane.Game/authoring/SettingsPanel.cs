@@ -16,7 +16,7 @@ namespace Korvane.Game.Authoring;
 public static class SettingsPanel
 {
     private static readonly Vector2 SwitchSize = new(250, 90);
-    private static readonly Vector2 SliderSize = new(250, 36);
+    private static readonly Vector2 SliderSize = new(180, 36);
     private static readonly Vector2 SmallButtonSize = new(180, 80);
 
     public static SettingController Build(SceneObject canvas, SceneObject controlsGroup, SceneObject optionsGroup)
@@ -34,17 +34,17 @@ public static class SettingsPanel
 
         var master = Label(panel, "Master", "VOLUME", new Vector2(-140, 165), new Vector2(250, 60), 34);
         master.alignment = TextAlignment.Left;
-        settings.masterSlider = Slider(panel, "MasterLevel", new Vector2(150, 165), SliderSize);
+        settings.masterSlider = Level(panel, "MasterLevel", 165);
 
         settings.sfxOn = Sprite.Texture("SpeakerOn");
         settings.sfxOff = Sprite.Texture("SpeakerOff");
         (settings.sfx, settings.sfxTMP) = Switch(panel, "SFX", ButtonType.SWITCH_SFX, 75, settings.sfxOn, "SFX ON");
-        settings.sfxSlider = Slider(panel, "SFXLevel", new Vector2(150, 75), SliderSize);
+        settings.sfxSlider = Level(panel, "SFXLevel", 75);
 
         settings.bgmOn = Sprite.Texture("MusicOn");
         settings.bgmOff = Sprite.Texture("MusicOff");
         (settings.bgm, settings.bgmTMP) = Switch(panel, "BGM", ButtonType.SWITCH_BGM, -25, settings.bgmOn, "BGM ON");
-        settings.bgmSlider = Slider(panel, "BGMLevel", new Vector2(150, -25), SliderSize);
+        settings.bgmSlider = Level(panel, "BGMLevel", -25);
 
         // Not kinds of their own: these act here alone, so they carry their own listeners.
         var controls = Button(panel, "Controls", "CONTROLS", ButtonType.NONE, new Vector2(-195, -130), SmallButtonSize, NavyPanelLight);
@@ -61,6 +61,19 @@ public static class SettingsPanel
         Button(panel, "Home", "HOME", ButtonType.HOME, new Vector2(-145, -235), new Vector2(240, 90), SkyBlue);
         Button(panel, "Resume", "RESUME", ButtonType.RESUME, new Vector2(145, -235), new Vector2(240, 90), PlayGreen).button.focusPriority = 1;
         return settings;
+    }
+
+    /// <summary>A level slider with its percentage at its right.</summary>
+    private static Slider Level(SceneObject panel, string name, float y)
+    {
+        var slider = Slider(panel, name, new Vector2(112, y), SliderSize);
+        var label = Label(panel, name + "Percent", "100 %", new Vector2(257, y), new Vector2(84, 50), 26);
+        label.alignment = TextAlignment.Right;
+        label.enableAutoSizing = true;
+        label.fontSizeMin = 16;
+        var readout = label.SceneObject.AddComponent<SliderPercent>();
+        (readout.slider, readout.label) = (slider, label);
+        return slider;
     }
 
     /// <summary>A switch button with its picture at the left and its caption beside it.</summary>

@@ -86,7 +86,7 @@ public sealed class DisplayOptions : Component, IUpdate, IApplicationEvents
         }
         else
         {
-            World.Settings.DeleteKey(ResolutionKey);
+            file.Remove(ResolutionKey);
         }
 
         file.Set(VSyncKey, SettingValues.Spell(settings.VSync));

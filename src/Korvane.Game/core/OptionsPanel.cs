@@ -5,12 +5,14 @@ using Korvane.Engine.Windowing;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// The options panel, reached from the settings: one row per display setting, each press stepping it to its next
-/// choice and applying it at once; RESET ALL brings every setting back to its default (sound, display and
-/// controls); BACK returns to the settings.
+/// The options panel, reached from the settings: the language, then one row per display setting, each press stepping it to its next
+/// choice and applying it at once; RESET ALL brings every setting back to its default (sound, language,
+/// display and controls); BACK returns to the settings.
 /// </summary>
 public sealed class OptionsPanel : Component
 {
+    public Button languageBTN = null!;
+    public Text languageTMP = null!;
     public Button windowModeBTN = null!;
     public Button resolutionBTN = null!;
     public Button vsyncBTN = null!;
@@ -23,9 +25,15 @@ public sealed class OptionsPanel : Component
     public Button backBTN = null!;
     public DisplayOptions display = null!;
     public SoundSettings sound = null!;
+    public Language language = null!;
 
     protected override void Awake()
     {
+        languageBTN.onClick.AddListener(() =>
+        {
+            language.Set(language.Next());
+            Refresh();
+        });
         windowModeBTN.onClick.AddListener(() => Change(s => s with { Mode = Next(s.Mode, Enum.GetValues<WindowMode>()) }));
         resolutionBTN.onClick.AddListener(() => Change(s => s with { Resolution = NextResolution(s.Resolution) }));
         vsyncBTN.onClick.AddListener(() => Change(s => s with { VSync = !s.VSync }));
@@ -57,6 +65,7 @@ public sealed class OptionsPanel : Component
         sound.Reset();
         display.Set(DisplaySettings.Default);
         World.Controls.Bindings.Reset();
+        language.Reset();
         Refresh();
     }
 
@@ -96,6 +105,7 @@ public sealed class OptionsPanel : Component
     private void Refresh()
     {
         var current = display.Current;
+        languageTMP.text = language.ShownName;
         windowModeTMP.text = Caption(current.Mode);
         var modes = World.Display.FullscreenModes;
         var resolution = current.Resolution ?? (modes.Count > 0 ? modes[0] : null);

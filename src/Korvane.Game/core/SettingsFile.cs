@@ -37,6 +37,16 @@ public sealed class SettingsFile : Component, IUpdate, IApplicationEvents
         saveAt = World.Time.RealTimeMs + SaveDelayMs;
     }
 
+    /// <summary>Forgets the value under <paramref name="key"/>, so that its default holds; the file follows shortly.</summary>
+    public void Remove(string key)
+    {
+        if (World.Settings.HasKey(key))
+        {
+            World.Settings.DeleteKey(key);
+            saveAt = World.Time.RealTimeMs + SaveDelayMs;
+        }
+    }
+
     public void Update()
     {
         if (World.Time.RealTimeMs >= saveAt)

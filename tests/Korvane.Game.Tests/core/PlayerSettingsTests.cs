@@ -52,6 +52,8 @@ public class PlayerSettingsTests
             game => Applied(game)!.FrameCap, 120, 60),
         new("fullscreen key", game => game.Tap(Key.F11),
             game => Applied(game)!.Mode, WindowMode.Borderless, WindowMode.Windowed),
+        new("language switched to German", game => { OpenOptions(game); game.Click(Options + "Language"); },
+            game => Korvane.Engine.UI.UISystem.Of(game.World).Translator!.Translate("PLAY"), "SPIELEN", "PLAY"),
         new("a rebound confirm key", game => game.World.Controls.Bindings.Rebind(InputAction.Confirm, InputBinding.Of(Key.K)),
             game => game.World.Controls.Bindings[InputAction.Confirm].Contains(InputBinding.Of(Key.K)), true, false),
     ];

@@ -21,6 +21,8 @@ public sealed class GameContent
     /// <summary>One loose "Level" object per stage, in play order.</summary>
     public required List<SceneObject> Stages { get; init; }
     public required Dictionary<SoundEnum, AudioClip> Voices { get; init; }
+    /// <summary>The interface's texts by language code, English aside.</summary>
+    public Dictionary<string, StringTable> Languages { get; init; } = [];
 
     /// <summary>The content folder beside the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -71,6 +73,7 @@ public sealed class GameContent
             Stages = stages,
             Wheel = wheel,
             Voices = VoiceFiles.Read(directory),
+            Languages = StringTableFiles.Read(directory),
         };
     }
 
