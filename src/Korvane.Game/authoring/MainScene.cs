@@ -157,7 +157,7 @@ public static class MainScene
         (canvas.referenceResolution, canvas.scaleMode) = (ReferenceResolution, CanvasScaleMode.ShorterSide);
         canvasObject.AddComponent<BackAction>();
         canvasObject.AddComponent<ControlsSettings>();
-        var (display, soundSettings, language) = SettingsAuthoring.Build(root, content.Languages);
+        var (display, soundSettings, language, access) = SettingsAuthoring.Build(root, content);
         canvasObject.AddComponent<ScreenFade>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
@@ -180,7 +180,7 @@ public static class MainScene
 
         canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
         var controlsGroup = ControlsScreen.Build(canvasObject);
-        var optionsGroup = OptionsScreen.Build(canvasObject, display, soundSettings, language);
+        var optionsGroup = OptionsScreen.Build(canvasObject, display, soundSettings, language, access);
         SettingsPanel.Build(canvasObject, controlsGroup, optionsGroup);
         controlsGroup.Transform.SetAsLastSibling();
         optionsGroup.Transform.SetAsLastSibling();

@@ -1,4 +1,5 @@
 using Korvane.Engine.Core;
+using Korvane.Game.Authoring.Content;
 using Korvane.Game.Core;
 
 namespace Korvane.Game.Authoring;
@@ -6,7 +7,7 @@ namespace Korvane.Game.Authoring;
 /// <summary>The keepers of the player's settings beside the sound they set, all on one object of their own.</summary>
 public static class SettingsAuthoring
 {
-    public static (DisplayOptions Display, SoundSettings Sound, Language Language) Build(SceneObject root, Dictionary<string, StringTable> languages)
+    public static (DisplayOptions Display, SoundSettings Sound, Language Language, AccessibilitySettings Access) Build(SceneObject root, GameContent content)
     {
         var holder = new SceneObject("Settings");
         holder.Transform.SetParent(root.Transform, keepWorld: false);
@@ -16,7 +17,10 @@ public static class SettingsAuthoring
         var display = holder.AddComponent<DisplayOptions>();
         display.file = file;
         var language = holder.AddComponent<Language>();
-        (language.tables, language.file) = (languages, file);
-        return (display, sound, language);
+        (language.tables, language.file) = (content.Languages, file);
+        var access = holder.AddComponent<AccessibilitySettings>();
+        (access.controller, access.file) = (root.GetComponent<GameController>()!, file);
+        (access.usualColors, access.colourBlindColors) = (content.CharacterColors, content.ColourBlindColors);
+        return (display, sound, language, access);
     }
 }

@@ -5,7 +5,8 @@ using Korvane.Engine.Windowing;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// The options panel, reached from the settings: the language, then one row per display setting, each press stepping it to its next
+/// The options panel, reached from the settings: the language, one row per display setting and the accessibility
+/// switches, each press stepping it to its next
 /// choice and applying it at once; RESET ALL brings every setting back to its default (sound, language,
 /// display and controls); BACK returns to the settings.
 /// </summary>
@@ -21,11 +22,16 @@ public sealed class OptionsPanel : Component
     public Text resolutionTMP = null!;
     public Text vsyncTMP = null!;
     public Text frameCapTMP = null!;
+    public Button reducedMotionBTN = null!;
+    public Text reducedMotionTMP = null!;
+    public Button colourBlindBTN = null!;
+    public Text colourBlindTMP = null!;
     public Button resetBTN = null!;
     public Button backBTN = null!;
     public DisplayOptions display = null!;
     public SoundSettings sound = null!;
     public Language language = null!;
+    public AccessibilitySettings access = null!;
 
     protected override void Awake()
     {
@@ -38,6 +44,16 @@ public sealed class OptionsPanel : Component
         resolutionBTN.onClick.AddListener(() => Change(s => s with { Resolution = NextResolution(s.Resolution) }));
         vsyncBTN.onClick.AddListener(() => Change(s => s with { VSync = !s.VSync }));
         frameCapBTN.onClick.AddListener(() => Change(s => s with { FrameCap = Next(s.FrameCap, DisplaySettings.FrameCaps) }));
+        reducedMotionBTN.onClick.AddListener(() =>
+        {
+            access.SetReducedMotion(!access.ReducedMotion);
+            Refresh();
+        });
+        colourBlindBTN.onClick.AddListener(() =>
+        {
+            access.SetColourBlindPalette(!access.ColourBlindPalette);
+            Refresh();
+        });
         resetBTN.onClick.AddListener(ResetAll);
         backBTN.onClick.AddListener(() => SceneObject.SetActive(false));
     }
@@ -66,6 +82,8 @@ public sealed class OptionsPanel : Component
         display.Set(DisplaySettings.Default);
         World.Controls.Bindings.Reset();
         language.Reset();
+        access.SetReducedMotion(false);
+        access.SetColourBlindPalette(false);
         Refresh();
     }
 
@@ -112,5 +130,7 @@ public sealed class OptionsPanel : Component
         resolutionTMP.text = resolution is { } shown ? $"{shown.Width} × {shown.Height}" : "DESKTOP";
         vsyncTMP.text = current.VSync ? "ON" : "OFF";
         frameCapTMP.text = FrameCapCaption(current.FrameCap);
+        reducedMotionTMP.text = access.ReducedMotion ? "ON" : "OFF";
+        colourBlindTMP.text = access.ColourBlindPalette ? "ON" : "OFF";
     }
 }

@@ -54,6 +54,10 @@ public class PlayerSettingsTests
             game => Applied(game)!.Mode, WindowMode.Borderless, WindowMode.Windowed),
         new("language switched to German", game => { OpenOptions(game); game.Click(Options + "Language"); },
             game => Korvane.Engine.UI.UISystem.Of(game.World).Translator!.Translate("PLAY"), "SPIELEN", "PLAY"),
+        new("reduced motion", game => { OpenOptions(game); game.Click(Options + "ReducedMotion"); },
+            game => game.World.Tweens.ReducedMotion, true, false),
+        new("colour-blind palette", game => { OpenOptions(game); game.Click(Options + "ColourBlind"); },
+            game => game.Controller.characterColors.Count, 6, 8),
         new("a rebound confirm key", game => game.World.Controls.Bindings.Rebind(InputAction.Confirm, InputBinding.Of(Key.K)),
             game => game.World.Controls.Bindings[InputAction.Confirm].Contains(InputBinding.Of(Key.K)), true, false),
     ];
