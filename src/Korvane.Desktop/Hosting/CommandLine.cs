@@ -141,7 +141,7 @@ internal sealed class CommandLine
             Autoplay = result.CommandResult.Command == autoplay,
             Stages = result.GetValue(stages),
         };
-        return size is var (width, height) ? options with { WindowWidth = width, WindowHeight = height } : options;
+        return size is var (width, height) ? options with { WindowWidth = width, WindowHeight = height, WindowGiven = true } : options;
     }
 
     /// <summary>Our own words for the parser's faults, where they can be better; the first fault only.</summary>

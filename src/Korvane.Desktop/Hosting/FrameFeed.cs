@@ -46,7 +46,7 @@ internal sealed class FrameFeed
     /// <summary>
     /// Sets the world up for the options: a replay's seed, UTC start and recorded progress, or a recording's start
     /// on a virtual UTC clock, so that the UTC clock moves with the recorded frame times and a replay reads the same
-    /// dates. <paramref name="newWorld"/> is given the store to play on, or null for the player's own.
+    /// dates. <paramref name="newWorld"/> is given the store to play on, or null for the player's own progress and settings.
     /// </summary>
     public static (FrameFeed? Feed, string? Error) Open(HostOptions options, Func<int, IKeyValueStore?, World> newWorld)
     {
@@ -70,6 +70,7 @@ internal sealed class FrameFeed
                 Launch = LaunchWords(options),
                 Build = RunIdentity.Build,
                 Content = RunIdentity.ContentOf(GameContent.DefaultDirectory),
+                SettingsAtStart = InputRecording.ContentsOf(world.Settings),
             };
         }
 
@@ -117,6 +118,8 @@ internal sealed class FrameFeed
 
         // A replay plays from the progress it was recorded on and leaves the player's own untouched.
         var replayWorld = newWorld(replayed.Seed, new MemoryKeyValueStore(replayed.StoreAtStart));
+        // The bindings it was played with read its input the same way again.
+        replayWorld.Settings = new MemoryKeyValueStore(replayed.SettingsAtStart);
         if (mismatch is not null)
         {
             replayWorld.Log.Line($"Warning: {mismatch}");

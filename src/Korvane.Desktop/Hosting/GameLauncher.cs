@@ -14,6 +14,7 @@ namespace Korvane.Desktop.Hosting;
 internal static class GameLauncher
 {
     public const string StoreFileName = "progress.json";
+    public const string SettingsFileName = "settings.json";
     public const string LogFileName = "korvane.log";
     public const string InUseProblem = "another Korvane game is using the data folder";
     public const string DebugLogVariable = "KORVANE_LOG";
@@ -47,7 +48,11 @@ internal static class GameLauncher
             Log = log,
             Store = store ?? new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log,
                 folderLock is { HeldElsewhere: true } ? $"{InUseProblem} {dataFolder}; this one plays without saving" : null),
+            // A run on progress of its own (the bot's, a replay's) leaves the player's settings alone too.
+            Settings = store is null ? new FileKeyValueStore(Path.Combine(dataFolder, SettingsFileName), log,
+                folderLock is { HeldElsewhere: true } ? $"{InUseProblem} {dataFolder}; this one plays without saving" : null, "Settings") : new MemoryKeyValueStore(),
             ExceptionHandler = exception => OnFault(log, exception),
+            SystemLanguage = SystemLanguage.Of(Environment.GetEnvironmentVariable),
             // The wall clock, unless the feed puts the world on virtual UTC time.
             Clock = new SystemClock(),
         });

@@ -10,6 +10,9 @@ internal sealed record HostOptions
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
 
+    /// <summary>True when the command line chose the window's size, over the one the settings remember.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>Frames to run before quitting; null runs until the player quits.</summary>
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }

@@ -56,10 +56,9 @@ internal static class WindowHost
         var world = feed.World;
         // Esc belongs to the game (the settings panel), never to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        // The game applies the player's display settings, and the command line's window over them, as it starts.
+        var display = new RaylibDisplay(options.WindowGiven || options.ScreenshotPath is not null, options.Fullscreen);
+        world.Display = display;
 
         using var audio = OpenAudio(world);
         using var renderer = new SceneRenderer();
@@ -89,13 +88,13 @@ internal static class WindowHost
 
         var startup = new StartupNotice(world);
         var frameClock = Stopwatch.StartNew();
-        var targetFrameRate = 0;
+        var frameCap = -1;
         for (var frame = 1; ; frame++)
         {
-            if (world.TargetFrameRate != targetFrameRate)
+            if (display.FrameCap != frameCap)
             {
-                targetFrameRate = world.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFrameRate);
+                frameCap = display.FrameCap;
+                Raylib.SetTargetFPS(frameCap);
             }
 
             events.Poll();
@@ -115,17 +114,13 @@ internal static class WindowHost
 
                 var elapsed = frameClock.Elapsed.TotalSeconds;
                 frameClock.Restart();
-                if (feed.BeforeFrame(frame == 1 ? 1.0 / targetFrameRate : elapsed) is not { } seconds)
+                if (feed.BeforeFrame(frame == 1 ? 1.0 / Math.Max(1, world.TargetFrameRate) : elapsed) is not { } seconds)
                 {
                     break;
                 }
 
                 world.Frame(seconds);
                 startup.AfterFrame();
-                if (world.Controls.WasPressed(InputAction.Fullscreen))
-                {
-                    Raylib.ToggleBorderlessWindowed();
-                }
 
                 audio?.Update();
             }

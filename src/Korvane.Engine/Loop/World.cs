@@ -6,6 +6,7 @@ using Korvane.Engine.Routines;
 using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
 using Korvane.Engine.Tweening;
+using Korvane.Engine.Windowing;
 
 namespace Korvane.Engine.Loop;
 
@@ -97,6 +98,15 @@ public sealed class World
     public IVibration Vibration { get; set; } = new NoVibration();
 
     public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+
+    /// <summary>The player's settings (sound, display, controls), kept apart from the progress in <see cref="Store"/>.</summary>
+    public IKeyValueStore Settings { get; set; } = new MemoryKeyValueStore();
+
+    /// <summary>The language the machine's user reads, as a two-letter code; the host reads it from the system.</summary>
+    public string SystemLanguage { get; set; } = "en";
+
+    /// <summary>The window's display modes; without a host's own, a headless stand-in that only remembers what it was told.</summary>
+    public IDisplay Display { get; set; } = new HeadlessDisplay();
 
     /// <summary>The advertising SDK; without a host's own provider nothing ever loads.</summary>
     public IAdvertisingSdk Advertising { get; set; } = new ScriptedAdvertising();

@@ -42,6 +42,9 @@ public sealed class InputRecording
     /// <summary>What the key-value store held before the first frame: the progress the run was played from.</summary>
     public IReadOnlyDictionary<string, string> StoreAtStart { get; }
 
+    /// <summary>What the settings store held before the first frame: the key bindings the input was read through.</summary>
+    public IReadOnlyDictionary<string, string> SettingsAtStart { get; init; } = new Dictionary<string, string>();
+
     /// <summary>The host's own options that chose what the run plays (a stage to jump to, say), as it spells them.</summary>
     public IReadOnlyList<string> Launch { get; init; } = [];
 
@@ -59,7 +62,7 @@ public sealed class InputRecording
 
     public void Write(TextWriter writer)
     {
-        writer.WriteLine(JsonSerializer.Serialize(new Header(FormatVersion, Seed, StartUtc, StoreAtStart, Launch, Build, Content), Json));
+        writer.WriteLine(JsonSerializer.Serialize(new Header(FormatVersion, Seed, StartUtc, StoreAtStart, Launch, SettingsAtStart, Build, Content), Json));
         foreach (var frame in Frames)
         {
             writer.WriteLine(JsonSerializer.Serialize(frame, Json));
@@ -94,6 +97,7 @@ public sealed class InputRecording
             Launch = header.Launch ?? [],
             Build = header.Build,
             Content = header.Content,
+            SettingsAtStart = header.Settings ?? new Dictionary<string, string>(),
         };
     }
 
@@ -177,7 +181,7 @@ public sealed class InputRecording
         }
     }
 
-    private sealed record Header(int Version, int Seed, DateTime StartUtc, IReadOnlyDictionary<string, string>? Store, IReadOnlyList<string>? Launch, string? Build = null, string? Content = null);
+    private sealed record Header(int Version, int Seed, DateTime StartUtc, IReadOnlyDictionary<string, string>? Store, IReadOnlyList<string>? Launch, IReadOnlyDictionary<string, string>? Settings, string? Build = null, string? Content = null);
 
     private sealed class Vector2Converter : JsonConverter<Vector2>
     {

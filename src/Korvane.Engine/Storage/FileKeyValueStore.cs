@@ -19,6 +19,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, string> values = [];
     private readonly string target;
     private readonly ILog log;
+    private readonly string subject;
     private bool failureReported;
     // False when an unreadable file could not be moved aside: a save would destroy the player's only copy.
     private bool mayReplace = true;
@@ -26,15 +27,17 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>
     /// Opens the store at <paramref name="path"/>; a symbolic link is followed, so saves replace its target. With
     /// <paramref name="readOnlyBecause"/>, the file is only read, never moved nor written, and that is the problem said.
+    /// <paramref name="subject"/> names what it keeps in the log's lines.
     /// </summary>
-    public FileKeyValueStore(string path, ILog log, string? readOnlyBecause = null)
+    public FileKeyValueStore(string path, ILog log, string? readOnlyBecause = null, string subject = "Progress")
     {
         this.log = log;
+        this.subject = subject;
         target = ResolveTarget(Path.GetFullPath(path));
         Problem = readOnlyBecause is null ? Open() : OpenReadOnly(readOnlyBecause);
         if (Problem is not null)
         {
-            Report($"Progress will not be kept: {Problem}");
+            Report($"{subject} will not be kept: {Problem}");
         }
     }
 
@@ -66,7 +69,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old file stays whole and the values stay in memory; the next save tries again.
-            Report($"Progress not saved to {target}: {e.Message}");
+            Report($"{subject} not saved to {target}: {e.Message}");
         }
     }
 
@@ -187,11 +190,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
             var aside = KeepAside();
             if (aside is null)
             {
-                log.Line($"Progress unreadable ({Excerpt(e.Message)}) and could not be moved aside");
+                log.Line($"{subject} unreadable ({Excerpt(e.Message)}) and could not be moved aside");
                 return false;
             }
 
-            log.Line($"Progress unreadable ({Excerpt(e.Message)}); kept it as {aside} and started from defaults");
+            log.Line($"{subject} unreadable ({Excerpt(e.Message)}); kept it as {aside} and started from defaults");
             return true;
         }
     }

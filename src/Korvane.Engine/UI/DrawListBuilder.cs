@@ -15,6 +15,8 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
 
     public ITextMeasure TextMeasure { get; set; } = textMeasure;
 
+    public ITextTranslator? Translator { get; set; }
+
     public void Build(List<Canvas> canvases, List<UIDrawItem> items)
     {
         items.Clear();
@@ -128,7 +130,7 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
 
         if (graphic is Text label)
         {
-            label.UpdateLayout(rect.Size, TextMeasure);
+            label.UpdateLayout(rect.Size, TextMeasure, Translator);
         }
 
         bool catchesPointer = graphic.raycastTarget && group.BlocksPointer && canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;

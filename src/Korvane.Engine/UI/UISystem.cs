@@ -34,6 +34,13 @@ public sealed class UISystem : IInputStage, IDrawStage
 
     public static UISystem Of(World world) => world.System<UISystem>();
 
+    /// <summary>What labels show in place of their text; none shows the text as it is.</summary>
+    public ITextTranslator? Translator
+    {
+        get => builder.Translator;
+        set => builder.Translator = value;
+    }
+
     /// <summary>Font metrics for laying out labels; the host sets its font's, headless runs keep the fixed-width measure.</summary>
     public ITextMeasure TextMeasure
     {

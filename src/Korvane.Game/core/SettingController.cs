@@ -6,8 +6,8 @@ using Korvane.Game.Screens;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// The settings panel: the effects and music switches, a listening level for each, and the way back to the game or
-/// home. It pauses the game while it is open. It is shown and hidden by its scale, never deactivated, so it answers
+/// The settings panel: the master level, the effects and music switches with a listening level for each, and the way
+/// back to the game or home. It pauses the game while it is open. It is shown and hidden by its scale, never deactivated, so it answers
 /// clicks from the start.
 /// </summary>
 public sealed class SettingController : GameBehaviour
@@ -22,7 +22,10 @@ public sealed class SettingController : GameBehaviour
     public Sprite bgmOff = null!;
     public Slider sfxSlider = null!;
     public Slider bgmSlider = null!;
+    public Slider masterSlider = null!;
     public PopIn panelPop = null!;
+
+    private SoundController sound = null!;
 
     protected override void Start()
     {
@@ -39,10 +42,29 @@ public sealed class SettingController : GameBehaviour
             Sound.ToggleBGM();
             UpdateState();
         });
-        sfxSlider.SetValueWithoutNotify(Sound.GetSFXLevel());
-        bgmSlider.SetValueWithoutNotify(Sound.GetBGMLevel());
-        sfxSlider.onValueChanged.AddListener(Sound.SetSFXLevel);
-        bgmSlider.onValueChanged.AddListener(Sound.SetBGMLevel);
+        sound = Sound;
+        ShowLevels();
+        sfxSlider.onValueChanged.AddListener(sound.SetSFXLevel);
+        bgmSlider.onValueChanged.AddListener(sound.SetBGMLevel);
+        masterSlider.onValueChanged.AddListener(sound.SetMasterLevel);
+        // A reset from the options panel, under which this panel stays open.
+        sound.VolumesChanged += ShowLevels;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sound is not null)
+        {
+            sound.VolumesChanged -= ShowLevels;
+        }
+    }
+
+    private void ShowLevels()
+    {
+        sfxSlider.SetValueWithoutNotify(sound.GetSFXLevel());
+        bgmSlider.SetValueWithoutNotify(sound.GetBGMLevel());
+        masterSlider.SetValueWithoutNotify(sound.GetMasterLevel());
+        UpdateState();
     }
 
     private void Open()
