@@ -90,14 +90,14 @@ public class PlayerSettingsTests
         var folder = Directory.CreateTempSubdirectory("korvane-settings-");
         var path = Path.Combine(folder.FullName, "settings.json");
         var log = new MemoryLog();
-        var game = RunningGame.Start(settings: new FileKeyValueStore(path, log, "Settings"));
+        var game = RunningGame.Start(settings: new FileKeyValueStore(path, log, subject: "Settings"));
         game.Click("Canvas/MainGroup/Settings");
         game.Click(Panel + "SFX");
         SettingsPanel(game).masterSlider.value = 0.25f;
 
         game.Host.RunForReal(1000);
 
-        var again = RunningGame.Start(settings: new FileKeyValueStore(path, log, "Settings"));
+        var again = RunningGame.Start(settings: new FileKeyValueStore(path, log, subject: "Settings"));
         Assert.Equal((0f, 0.25f), (SoundController.Instance.GetSFXVolume(), Round(SoundController.Instance.GetMasterLevel())));
         Assert.Empty(log.Lines);
         Assert.DoesNotContain(again.Log.Lines, line => line.StartsWith("Settings", StringComparison.Ordinal));
@@ -116,7 +116,7 @@ public class PlayerSettingsTests
         var progress = new MemoryKeyValueStore();
         progress.SetString("Save0", "{\"stage\":4,\"totalCoin\":120}");
 
-        var game = RunningGame.Start(progress, settings: new FileKeyValueStore(path, log, "Settings"));
+        var game = RunningGame.Start(progress, settings: new FileKeyValueStore(path, log, subject: "Settings"));
 
         var lines = log.Lines.Concat(game.Log.Lines).Where(text => text.StartsWith("Settings", StringComparison.Ordinal)).ToList();
         Assert.Single(lines);
