@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Game.Core;
+using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Autoplay;
 
@@ -47,7 +48,9 @@ public sealed class SoakChecks(World world)
     {
         foreach (var left in putAside)
         {
-            if (!left.IsDestroyed)
+            // A gun's landed shot flies again when its shooter fires between the stage's end and the switch (a swing
+            // begun before the end still lands): it left the holder before the switch, and the shot check follows it.
+            if (!left.IsDestroyed && left.GetComponent<ShotFlight>() is null)
             {
                 return new(stagesPlayed, "dispose holder", $"'{left.Name}' put aside by the last stage is still in the scene after the phase switch");
             }
