@@ -31,6 +31,8 @@ public sealed class RunningGame
         }
     }
 
+    private const int ConfirmGuardFrames = 30;
+
     public HeadlessHost Host { get; }
     public World World => Host.World;
     public IKeyValueStore Store { get; }
@@ -173,6 +175,9 @@ public sealed class RunningGame
         {
             throw new InvalidOperationException($"The keys could not reach '{path}'; the focus is on '{ui.FocusedSelectable?.Name}'.");
         }
+
+        // A screen takes a confirm only once it has been open for half a second, as a player looks before pressing.
+        Host.StepFrames(ConfirmGuardFrames);
 
         if (gamepad)
         {
