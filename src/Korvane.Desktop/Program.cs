@@ -1,3 +1,4 @@
 using Korvane.Desktop.Hosting;
 
+QuietConsole.Install();
 return CommandLine.Run(args, GameLauncher.Launch, Console.Out, Console.Error);

@@ -16,36 +16,41 @@ namespace Korvane.Game.Tests;
 /// <summary>The real main scene, headless, on virtual clocks, run until start-up has finished and the splash has gone.</summary>
 public sealed class RunningGame
 {
-    private RunningGame(IKeyValueStore store, string contentDirectory, Action<RunningGame>? beforeStart = null, int seed = World.DefaultSeed)
+    private RunningGame(IKeyValueStore store, string contentDirectory, Action<RunningGame>? beforeStart = null, int seed = World.DefaultSeed, IKeyValueStore? settings = null)
     {
         Store = store;
-        Host = new HeadlessHost(new World(seed) { Store = store, Log = Log, Advertising = Ads, AppServices = AppServices });
+        Settings = settings ?? new MemoryKeyValueStore();
+        Host = new HeadlessHost(new World(seed) { Store = store, Settings = Settings, Log = Log, Advertising = Ads, AppServices = AppServices });
         // The splash leaves as soon as the app-open advertisement is ready, rather than after its six seconds.
         Ads.AppOpenReady = true;
         beforeStart?.Invoke(this);
         GameSetup.Install(World, contentDirectory);
-        if (!Host.RunUntil(() => GameController.Instance is { } c && c.SceneObject.World == World && c.isInit && World.Find(SplashScene.Name) is null, 10))
+        if (!Host.RunUntil(() => World.Services.Find<GameController>() is { isInit: true } && World.Find(SplashScene.Name) is null, 10))
         {
             throw new InvalidOperationException("The game did not finish starting.");
         }
     }
 
+    private const int ConfirmGuardFrames = 30;
+
     public HeadlessHost Host { get; }
     public World World => Host.World;
     public IKeyValueStore Store { get; }
+    /// <summary>The player's settings, apart from the progress in <see cref="Store"/>.</summary>
+    public IKeyValueStore Settings { get; }
     public MemoryLog Log { get; } = new();
     /// <summary>The advertising SDK: answers no load unless told, so nothing is ready by default.</summary>
     public ScriptedAdvertising Ads { get; } = new();
     /// <summary>App services whose check finds everything available at once, unless told otherwise.</summary>
     public ScriptedAppServices AppServices { get; } = new();
-    public GameController Controller => GameController.Instance;
+    public GameController Controller => World.Services.Get<GameController>();
 
-    public static RunningGame Start(IKeyValueStore? store = null, string? contentDirectory = null, int seed = World.DefaultSeed) =>
-        new(store ?? new MemoryKeyValueStore(), contentDirectory ?? GameContent.DefaultDirectory, seed: seed);
+    public static RunningGame Start(IKeyValueStore? store = null, string? contentDirectory = null, int seed = World.DefaultSeed, IKeyValueStore? settings = null) =>
+        new(store ?? new MemoryKeyValueStore(), contentDirectory ?? GameContent.DefaultDirectory, seed: seed, settings: settings);
 
     /// <summary>Starts the game after <paramref name="beforeStart"/> has set up its world and services.</summary>
-    public static RunningGame Start(Action<RunningGame> beforeStart) =>
-        new(new MemoryKeyValueStore(), GameContent.DefaultDirectory, beforeStart);
+    public static RunningGame Start(Action<RunningGame> beforeStart, IKeyValueStore? settings = null) =>
+        new(new MemoryKeyValueStore(), GameContent.DefaultDirectory, beforeStart, settings: settings);
 
     /// <summary>The game launched on <paramref name="store"/> and left after <paramref name="frames"/> frames, still starting up.</summary>
     public static World Launch(IKeyValueStore store, int frames)
@@ -56,8 +61,8 @@ public sealed class RunningGame
         return host.World;
     }
 
-    /// <summary>A new launch on the same store, as after quitting.</summary>
-    public RunningGame Restart() => new(Store, GameContent.DefaultDirectory);
+    /// <summary>A new launch on the same progress and settings, as after quitting.</summary>
+    public RunningGame Restart() => new(Store, GameContent.DefaultDirectory, settings: Settings);
 
     public SceneObject Find(string path) =>
         World.Find("Game")!.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
@@ -170,6 +175,9 @@ public sealed class RunningGame
         {
             throw new InvalidOperationException($"The keys could not reach '{path}'; the focus is on '{ui.FocusedSelectable?.Name}'.");
         }
+
+        // A screen takes a confirm only once it has been open for half a second, as a player looks before pressing.
+        Host.StepFrames(ConfirmGuardFrames);
 
         if (gamepad)
         {

@@ -53,14 +53,14 @@ public static class ScreenLayout
         return faults;
     }
 
-    /// <summary>Checks what shows now, at every window shape; the window is left at the first shape.</summary>
-    public static List<string> CheckAllShapes(RunningGame game, string what)
+    /// <summary>Checks what shows now, at every window shape (or those given); the window is left at the first of <see cref="WindowShapes"/>.</summary>
+    public static List<string> CheckAllShapes(RunningGame game, string what, Vector2[]? shapes = null)
     {
         var faults = new List<string>();
         var ui = UISystem.Of(game.World);
         var measure = ui.TextMeasure;
         ui.TextMeasure = GenerousMeasure;
-        foreach (var shape in WindowShapes)
+        foreach (var shape in shapes ?? WindowShapes)
         {
             game.World.Input.ScreenSize = shape;
             ui.Resolve();

@@ -62,7 +62,15 @@ internal static class AdSettingsReader
             }
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                values[property.Name] = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText();
+                try
+                {
+                    values[property.Name] = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText();
+                }
+                catch (InvalidOperationException)
+                {
+                    // An escape that makes no valid Unicode (a lone surrogate): the setting is left out, the rest still count.
+                    log.Line("Advertising settings: a setting holds text that is not valid Unicode and is left unset");
+                }
             }
         }
         catch (JsonException e)
@@ -76,6 +84,9 @@ internal static class AdSettingsReader
         }
         return values;
     }
+
+    /// <summary>A setting can be any length; the log quotes only its start, so one bad value is never a huge line.</summary>
+    private static string Excerpt(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     private static string Checked(string? value, string name, Func<string, bool> valid, ILog log)
     {
@@ -111,7 +122,7 @@ internal static class AdSettingsReader
             return number;
         }
 
-        log.Line($"Advertising settings: {name} must be a whole number from {min} to {max}, not '{value}'; using {fallback}");
+        log.Line($"Advertising settings: {name} must be a whole number from {min} to {max}, not '{Excerpt(value)}'; using {fallback}");
         return fallback;
     }
 
@@ -127,7 +138,7 @@ internal static class AdSettingsReader
             return share;
         }
 
-        log.Line($"Advertising settings: fillRate must be from 0 to 1, not '{value}'; using {fallback.ToString(CultureInfo.InvariantCulture)}");
+        log.Line($"Advertising settings: fillRate must be from 0 to 1, not '{Excerpt(value)}'; using {fallback.ToString(CultureInfo.InvariantCulture)}");
         return fallback;
     }
 
@@ -143,7 +154,7 @@ internal static class AdSettingsReader
             return on;
         }
 
-        log.Line($"Advertising settings: failDisplays must be true or false, not '{value}'; using false");
+        log.Line($"Advertising settings: failDisplays must be true or false, not '{Excerpt(value)}'; using false");
         return false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Korvane.Engine.Audio;
 using Raylib_cs;
@@ -7,16 +8,27 @@ namespace Korvane.Desktop.Audio;
 /// <summary>
 /// Plays clips on the sound device. One-shots borrow an alias of their clip's loaded sound, so one-shots of the same
 /// clip overlap. Loops play as streams that the library wraps round by itself, so a loop never stops for a frame at
-/// its seam; <see cref="Update"/> keeps them fed and frees one-shots that have ended.
+/// its seam; <see cref="Update"/> keeps them fed and frees one-shots that have ended. The library's sum of every voice
+/// goes through the engine's <see cref="MasterLimiter"/> before it reaches the device.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    // The library mixes in floats, two channels; it does not say at what rate, which only sets how fast the limiter
+    // lets go, so the rate most devices run at will do.
+    private const int MixChannels = 2;
+    private const int MixRate = 48000;
+
+    /// <summary>The library calls the master on its own thread, through a plain function, so it lives here.</summary>
+    private static readonly MasterLimiter MasterBus = new(MixRate, MixChannels);
+
     private readonly Dictionary<AudioClip, ClipSounds> clips = [];
     private readonly Dictionary<AudioClip, WaveMemory> loopWaves = [];
     private readonly Dictionary<int, OneShot> oneShots = [];
     private readonly Dictionary<int, Music> loops = [];
     private readonly List<int> finished = [];
     private int nextVoice;
+
+    public RaylibAudioBackend() => Raylib.AttachAudioMixedProcessor(&Master);
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
@@ -114,8 +126,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         loopWaves.Clear();
+        Raylib.DetachAudioMixedProcessor(&Master);
         Raylib.CloseAudioDevice();
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Master(void* buffer, uint frames) => MasterBus.Process(new Span<float>(buffer, (int)frames * MixChannels));
 
     private static Sound Load(AudioClip clip)
     {

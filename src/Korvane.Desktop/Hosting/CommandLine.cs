@@ -30,6 +30,7 @@ internal sealed class CommandLine
     private readonly Option<int?> seed = Whole("--seed", "N", int.MinValue, "needs a whole number", "seed the game's randomness, to replay a run (the log names each run's seed)");
     private readonly Option<string?> record = PathOption("--record", "FILE", "needs a path", "write the seed and every frame's input to FILE, to replay the run");
     private readonly Option<string?> replay = PathOption("--replay", "FILE", "needs a path", "play a recorded run back (headless or in the window); prints its state hash");
+    private readonly Option<bool> playAnyway = new("--play-anyway") { Description = "play a replay recorded on another build or content all the same" };
 
     /// <summary>Words are taken as written: a path that starts with @ is a path, not a file of more words.</summary>
     private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
@@ -52,6 +53,7 @@ internal sealed class CommandLine
         root.Add(screenshot);
         root.Add(stage);
         root.Add(replay);
+        root.Add(playAnyway);
         root.Validators.Add(result => Refuse(result,
             (record, replay, "--record and --replay do not go together"),
             (stage, replay, "--replay plays the stage its recording chose; leave out --stage"),
@@ -112,10 +114,11 @@ internal sealed class CommandLine
             Stage = result.GetValue(stage),
             RecordPath = result.GetValue(record),
             ReplayPath = result.GetValue(replay),
+            PlayAnyway = result.GetValue(playAnyway),
             Tool = extension?.ToolOf(result),
             Extension = extension,
         };
-        return size is var (width, height) ? options with { WindowWidth = width, WindowHeight = height } : options;
+        return size is var (width, height) ? options with { WindowWidth = width, WindowHeight = height, WindowGiven = true } : options;
     }
 
     /// <summary>Our own words for the parser's faults, where they can be better; the first fault only.</summary>

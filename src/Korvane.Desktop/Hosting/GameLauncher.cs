@@ -14,17 +14,45 @@ namespace Korvane.Desktop.Hosting;
 internal static class GameLauncher
 {
     public const string StoreFileName = "progress.json";
+    public const string SettingsFileName = "settings.json";
     public const string LogFileName = "korvane.log";
+    public const string InUseProblem = "another Korvane game is using the data folder";
+    public const string DebugLogVariable = "KORVANE_LOG";
 
     public static int Launch(HostOptions options)
     {
-        using var log = new FileLog(Path.Combine(UserFolders.State(), LogFileName), Console.Out);
-        var dataFolder = UserFolders.Data(options.DataDir);
+        var dataFolder = UserFolders.Data(options.DataDir is { } explicitFolder ? Path.GetFullPath(explicitFolder) : null);
+        // A folder relative to wherever the game was started from would show other progress from anywhere else.
+        if (!Path.IsPathFullyQualified(dataFolder))
+        {
+            return Fail($"the data folder '{dataFolder}' is not an absolute path (is HOME a folder that exists?); "
+                + $"set {UserFolders.DataOverrideVariable} or XDG_DATA_HOME to an absolute folder, or give --data-dir");
+        }
+
+        if (options.Stage is { } chosen && StageCount() is { } count && chosen > count)
+        {
+            return Fail($"--stage {chosen} is not a stage: there are {count}, numbered from 1");
+        }
+
+        var stateFolder = UserFolders.State();
+        var logPath = Path.Combine(Path.IsPathFullyQualified(stateFolder) ? stateFolder : dataFolder, LogFileName);
+        if (OwnedFileRefusal(options.RecordPath, dataFolder, logPath) is { } refusal)
+        {
+            return Fail(refusal);
+        }
+
+        using var log = new FileLog(logPath, Console.Out, new SystemClock(), DebugLogWanted());
+        using var folderLock = NeedsOwnStore(options) ? DataFolderLock.Take(CreatedFolder(dataFolder)) : null;
         var (feed, error) = FrameFeed.Open(options, (seed, store) => new World(seed)
         {
             Log = log,
-            Store = store ?? new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log),
+            Store = store ?? new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log,
+                folderLock is { HeldElsewhere: true } ? $"{InUseProblem} {dataFolder}; this one plays without saving" : null),
+            // A run on progress of its own (the bot's, a replay's) leaves the player's settings alone too.
+            Settings = store is null ? new FileKeyValueStore(Path.Combine(dataFolder, SettingsFileName), log,
+                folderLock is { HeldElsewhere: true } ? $"{InUseProblem} {dataFolder}; this one plays without saving" : null, "Settings") : new MemoryKeyValueStore(),
             ExceptionHandler = exception => OnFault(log, exception),
+            SystemLanguage = SystemLanguage.Of(Environment.GetEnvironmentVariable),
             // The wall clock, unless the feed puts the world on virtual UTC time.
             Clock = new SystemClock(),
         });
@@ -47,20 +75,81 @@ internal static class GameLauncher
         return options.Headless ? HeadlessRun.Run(feed, options, signals) : WindowHost.Run(feed, options, signals);
     }
 
+    /// <summary>The length of the stage list; none when it cannot be read, which start-up then reports in full.</summary>
+    private static int? StageCount()
+    {
+        try
+        {
+            return StageFile.Count(Path.Combine(GameContent.DefaultDirectory, StageFile.FileName));
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A replay and the bot without a folder play on progress of their own and leave the folder to others.</summary>
+    private static bool NeedsOwnStore(HostOptions options) => options.ReplayPath is null && !(options.Tool is { FreshProgress: true } && options.DataDir is null);
+
+    /// <summary>The folder, made private if the game makes it; left for the store to report when it cannot be made.</summary>
+    private static string CreatedFolder(string folder)
+    {
+        try
+        {
+            UserFolders.CreatePrivate(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return folder;
+    }
+
+    /// <summary>Why <paramref name="recordPath"/> must not be written: it names a file the game keeps for itself.</summary>
+    private static string? OwnedFileRefusal(string? recordPath, string dataFolder, string logPath)
+    {
+        if (recordPath is null)
+        {
+            return null;
+        }
+
+        var target = Resolved(recordPath);
+        var owned = Path.GetDirectoryName(target) == Resolved(dataFolder)
+            && (Path.GetFileName(target).StartsWith(StoreFileName, StringComparison.Ordinal) || Path.GetFileName(target) is AdSettingsReader.FileName or DataFolderLock.FileName);
+        return owned || target == Resolved(logPath) ? $"--record would write over '{recordPath}', which the game keeps for itself; record to another file" : null;
+    }
+
+    private static string Resolved(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return full;
+        }
+    }
+
+    /// <summary><c>KORVANE_LOG=debug</c> keeps the chatter of fighters and stage builds in the log.</summary>
+    private static bool DebugLogWanted() =>
+        string.Equals(Environment.GetEnvironmentVariable(DebugLogVariable), "debug", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>
     /// One faulty component must not take the whole game down: the log keeps the trace, the progress so far is saved
     /// in case worse follows, and the game goes on.
     /// </summary>
     internal static void OnFault(ILog log, Exception exception)
     {
-        log.Line($"Error: {exception}");
+        log.Error($"Error: {exception}");
         try
         {
             GameController.Instance?.Save();
         }
         catch (Exception e)
         {
-            log.Line($"Error: the save after that failed too: {e}");
+            log.Error($"Error: the save after that failed too: {e}");
         }
     }
 

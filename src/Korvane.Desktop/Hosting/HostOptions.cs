@@ -10,6 +10,9 @@ internal sealed record HostOptions
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
 
+    /// <summary>True when the command line chose the window's size, over the one the settings remember.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>Frames to run before quitting; null runs until the player quits.</summary>
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -29,6 +32,9 @@ internal sealed record HostOptions
 
     /// <summary>The developer's tool the game runs with; null for the player's game.</summary>
     public IHostTool? Tool { get; init; }
+
+    /// <summary>Play a replay recorded on another build or content all the same.</summary>
+    public bool PlayAnyway { get; init; }
 
     /// <summary>The developer's additions to the command line, which a replay's recorded words are read with.</summary>
     public ICommandLineExtension? Extension { get; init; }

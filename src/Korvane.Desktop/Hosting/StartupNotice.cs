@@ -31,6 +31,6 @@ internal sealed class StartupNotice(World world)
             return;
         }
 
-        splashGone = GameController.Instance is { isInit: true } controller && controller.SceneObject.World == world && world.Find(SplashScene.Name) is null;
+        splashGone = world.Services.Find<GameController>() is { isInit: true } && world.Find(SplashScene.Name) is null;
     }
 }

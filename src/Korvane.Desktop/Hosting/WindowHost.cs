@@ -63,10 +63,9 @@ internal static class WindowHost
         var world = feed.World;
         // Esc belongs to the game (the settings panel), never to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        // The game applies the player's display settings, and the command line's window over them, as it starts.
+        var display = new RaylibDisplay(options.WindowGiven || options.ScreenshotPath is not null, options.Fullscreen);
+        world.Display = display;
 
         using var audio = OpenAudio(world);
         using var renderer = new SceneRenderer();
@@ -80,7 +79,7 @@ internal static class WindowHost
         var painter = new InterfacePainter(fonts);
         var canvas = new CanvasPainter(painter, new IconPainter(), pictures);
         var indicators = new IndicatorPainter();
-        var storeNotice = world.Store is FileKeyValueStore { Problem: not null } ? new StoreNotice(painter) : null;
+        var storeNotice = world.Store is FileKeyValueStore { Problem: { } problem } ? new StoreNotice(painter, StoreNotice.MessageFor(problem)) : null;
         var input = new DesktopInput();
         var events = new WindowEvents(world);
         // The systems, in loop order: pointer routing before the frame, physics in the fixed steps, sound, and the
@@ -96,13 +95,13 @@ internal static class WindowHost
 
         var startup = new StartupNotice(world);
         var frameClock = Stopwatch.StartNew();
-        var targetFrameRate = 0;
+        var frameCap = -1;
         for (var frame = 1; ; frame++)
         {
-            if (world.TargetFrameRate != targetFrameRate)
+            if (display.FrameCap != frameCap)
             {
-                targetFrameRate = world.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFrameRate);
+                frameCap = display.FrameCap;
+                Raylib.SetTargetFPS(frameCap);
             }
 
             events.Poll();
@@ -122,17 +121,13 @@ internal static class WindowHost
 
                 var elapsed = frameClock.Elapsed.TotalSeconds;
                 frameClock.Restart();
-                if (feed.BeforeFrame(frame == 1 ? 1.0 / targetFrameRate : elapsed) is not { } seconds)
+                if (feed.BeforeFrame(frame == 1 ? 1.0 / Math.Max(1, world.TargetFrameRate) : elapsed) is not { } seconds)
                 {
                     break;
                 }
 
                 world.Frame(seconds);
                 startup.AfterFrame();
-                if (world.Controls.WasPressed(InputAction.Fullscreen))
-                {
-                    Raylib.ToggleBorderlessWindowed();
-                }
 
                 audio?.Update();
             }

@@ -7,19 +7,23 @@ namespace Korvane.Desktop.Interface;
 /// A small notice across the top of the window when the data folder cannot keep progress, so a player learns it
 /// before playing rather than after. The log says why.
 /// </summary>
-internal sealed class StoreNotice(InterfacePainter painter)
+internal sealed class StoreNotice(InterfacePainter painter, string message)
 {
     public const string Message = "Progress will not be saved: the data folder cannot be used (see the log)";
+    public const string InUseMessage = "Progress will not be saved: another Korvane game is using the data folder";
+
+    /// <summary>The notice for what the store found at start.</summary>
+    public static string MessageFor(string problem) => problem.StartsWith(Hosting.GameLauncher.InUseProblem, StringComparison.Ordinal) ? InUseMessage : Message;
 
     public static readonly Color Background = new(176, 32, 40, 255);
 
     public void Draw(int width, int height)
     {
         var size = Math.Max(14, Math.Min(width, height) / 40);
-        var measured = painter.MeasureText(Message, size);
+        var measured = painter.MeasureText(message, size);
         var margin = size * 0.6f;
         var area = new Rectangle(MathF.Max(0, (width - measured.X) / 2 - margin), margin / 2, measured.X + (2 * margin), measured.Y + margin);
         painter.Panel(area, Background, size / 2f, raised: false);
-        painter.Text(Message, new Vector2(area.X + margin, area.Y + (margin / 2)), size, Color.White, 0, Color.Black);
+        painter.Text(message, new Vector2(area.X + margin, area.Y + (margin / 2)), size, Color.White, 0, Color.Black);
     }
 }

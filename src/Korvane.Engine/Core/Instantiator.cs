@@ -13,21 +13,42 @@ namespace Korvane.Engine.Core;
 internal sealed class Instantiator : IInstanceMap
 {
     private static readonly ConcurrentDictionary<Type, CopiedField[]> FieldsByType = new();
+
+    /// <summary>
+    /// One instantiator per thread, reused: a fighter's copy maps hundreds of objects, and a map grown afresh for
+    /// every copy made a quarter of what a stage build threw away.
+    /// </summary>
+    [ThreadStatic]
+    private static Instantiator? Spare;
+
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
+    private readonly Func<object?, object?> mapValue;
+
+    private Instantiator() => mapValue = MapValue;
 
     public static SceneObject Copy(SceneObject template)
     {
-        var instantiator = new Instantiator();
-        var root = instantiator.CopyTree(template, null);
-        foreach (var (original, copy) in instantiator.copies)
+        // A copy made while another is under way (a component that instantiates as it is copied) gets its own.
+        var instantiator = Spare ?? new Instantiator();
+        Spare = null;
+        try
         {
-            if (original is Component)
+            var root = instantiator.CopyTree(template, null);
+            foreach (var (original, copy) in instantiator.copies)
             {
-                instantiator.Repoint((Component)copy);
+                if (original is Component)
+                {
+                    instantiator.Repoint((Component)copy);
+                }
             }
-        }
 
-        return root;
+            return root;
+        }
+        finally
+        {
+            instantiator.copies.Clear();
+            Spare = instantiator;
+        }
     }
 
     public T Remap<T>(T original) where T : class =>
@@ -102,7 +123,7 @@ internal sealed class Instantiator : IInstanceMap
             case Delegate handler:
                 return MapDelegate(handler);
             default:
-                return CollectionCopies.IsCollection(value) ? CollectionCopies.Copy(value, MapValue) : value;
+                return CollectionCopies.IsCollection(value) ? CollectionCopies.Copy(value, mapValue) : value;
         }
     }
 

@@ -6,6 +6,7 @@ using Korvane.Engine.Routines;
 using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
 using Korvane.Engine.Tweening;
+using Korvane.Engine.Windowing;
 
 namespace Korvane.Engine.Loop;
 
@@ -28,6 +29,10 @@ public sealed class World
     private readonly LoopSynchronizationContext loopContext = new();
     private int loopThreadId = Environment.CurrentManagedThreadId;
 
+    // The thread's ambient world, as a synchronization context is: set by running a frame or a loop call.
+    [ThreadStatic]
+    private static World? CurrentOnThread;
+
     public const int DefaultSeed = 1;
 
     /// <summary>The start of every world's virtual UTC clock, until a host sets its own.</summary>
@@ -49,6 +54,15 @@ public sealed class World
         Scenes = new SceneManager(this);
         Controls = new Controls(this);
     }
+
+    /// <summary>
+    /// The world that last ran a frame or a loop call on this thread: what a name reaching a service without a
+    /// world of its own (an <c>Instance</c> accessor) resolves through. Components use their own world instead.
+    /// </summary>
+    public static World? Current => CurrentOnThread;
+
+    /// <summary>The services this world's components share.</summary>
+    public WorldServices Services { get; } = new();
 
     public GameTime Time { get; } = new();
 
@@ -84,6 +98,15 @@ public sealed class World
     public IVibration Vibration { get; set; } = new NoVibration();
 
     public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+
+    /// <summary>The player's settings (sound, display, controls), kept apart from the progress in <see cref="Store"/>.</summary>
+    public IKeyValueStore Settings { get; set; } = new MemoryKeyValueStore();
+
+    /// <summary>The language the machine's user reads, as a two-letter code; the host reads it from the system.</summary>
+    public string SystemLanguage { get; set; } = "en";
+
+    /// <summary>The window's display modes; without a host's own, a headless stand-in that only remembers what it was told.</summary>
+    public IDisplay Display { get; set; } = new HeadlessDisplay();
 
     /// <summary>The advertising SDK; without a host's own provider nothing ever loads.</summary>
     public IAdvertisingSdk Advertising { get; set; } = new NoAdvertising();
@@ -244,6 +267,7 @@ public sealed class World
     public void Frame(double realSeconds)
     {
         loopThreadId = Environment.CurrentManagedThreadId;
+        CurrentOnThread = this;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(loopContext);
         try
@@ -259,6 +283,7 @@ public sealed class World
     /// <summary>Runs code as the loop would: async continuations it posts resume on later frames.</summary>
     public void RunOnLoop(Action action)
     {
+        CurrentOnThread = this;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(loopContext);
         try

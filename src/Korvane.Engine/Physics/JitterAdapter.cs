@@ -165,7 +165,32 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             world.DynamicTree.Filter = pairFilter;
         }
 
-        world.Step(seconds, multiThread: false);
+        if (!OnlyStaticsLeft())
+        {
+            world.Step(seconds, multiThread: false);
+        }
+    }
+
+    /// <summary>
+    /// True when every body is static and nothing touches: a step would change nothing, yet Jitter's step walks its
+    /// whole pair table, however few pairs it holds, which is all an idle screen with a little scenery would cost.
+    /// </summary>
+    private bool OnlyStaticsLeft()
+    {
+        if (world.RawData.Contacts.Length != 0)
+        {
+            return false;
+        }
+
+        foreach (var body in world.RigidBodies)
+        {
+            if (body.MotionType != MotionType.Static)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

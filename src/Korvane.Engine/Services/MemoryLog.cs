@@ -1,6 +1,6 @@
 namespace Korvane.Engine.Services;
 
-/// <summary>Keeps the lines in memory, for tests and worlds without a host.</summary>
+/// <summary>Keeps every line in memory, debug lines included, for tests and worlds without a host.</summary>
 public sealed class MemoryLog : ILog
 {
     private readonly List<string> lines = [];
@@ -8,4 +8,6 @@ public sealed class MemoryLog : ILog
     public IReadOnlyList<string> Lines => lines;
 
     public void Line(string message) => lines.Add(message);
+
+    public void Debug(string message) => lines.Add(message);
 }

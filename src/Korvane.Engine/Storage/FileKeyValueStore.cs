@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Korvane.Engine.Services;
 
@@ -14,24 +15,29 @@ namespace Korvane.Engine.Storage;
 public sealed class FileKeyValueStore : IKeyValueStore
 {
     private const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-    private const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     private readonly Dictionary<string, string> values = [];
     private readonly string target;
     private readonly ILog log;
+    private readonly string subject;
     private bool failureReported;
     // False when an unreadable file could not be moved aside: a save would destroy the player's only copy.
     private bool mayReplace = true;
 
-    /// <summary>Opens the store at <paramref name="path"/>; a symbolic link is followed, so saves replace its target.</summary>
-    public FileKeyValueStore(string path, ILog log)
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>; a symbolic link is followed, so saves replace its target. With
+    /// <paramref name="readOnlyBecause"/>, the file is only read, never moved nor written, and that is the problem said.
+    /// <paramref name="subject"/> names what it keeps in the log's lines.
+    /// </summary>
+    public FileKeyValueStore(string path, ILog log, string? readOnlyBecause = null, string subject = "Progress")
     {
         this.log = log;
+        this.subject = subject;
         target = ResolveTarget(Path.GetFullPath(path));
-        Problem = Open();
+        Problem = readOnlyBecause is null ? Open() : OpenReadOnly(readOnlyBecause);
         if (Problem is not null)
         {
-            Report($"Progress will not be kept: {Problem}");
+            Report($"{subject} will not be kept: {Problem}");
         }
     }
 
@@ -63,7 +69,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old file stays whole and the values stay in memory; the next save tries again.
-            Report($"Progress not saved to {target}: {e.Message}");
+            Report($"{subject} not saved to {target}: {e.Message}");
         }
     }
 
@@ -73,17 +79,37 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A link loop: writing over the link itself is all that is left.
+            // A link loop, or a folder that cannot be entered: opening finds and says which.
             return path;
         }
+    }
+
+    private string OpenReadOnly(string reason)
+    {
+        mayReplace = false;
+        try
+        {
+            ReadValues(File.ReadAllBytes(target));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or DecoderFallbackException)
+        {
+            values.Clear();
+        }
+
+        return reason;
     }
 
     /// <summary>Loads the file and checks the folder can take a save; returns what stands in the way, if anything.</summary>
     private string? Open()
     {
         var folder = Path.GetDirectoryName(target)!;
+        if (LinkFault(folder) is { } fault)
+        {
+            return fault;
+        }
+
         if (File.Exists(folder))
         {
             return $"the data folder {folder} is a file";
@@ -91,14 +117,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         try
         {
-            if (OperatingSystem.IsWindows())
-            {
-                Directory.CreateDirectory(folder);
-            }
-            else
-            {
-                Directory.CreateDirectory(folder, PrivateFolder);
-            }
+            UserFolders.CreatePrivate(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -110,6 +129,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return $"{target} is a folder, not a file";
         }
 
+        RemoveStaleTemporary();
         if (File.Exists(target) && !Load())
         {
             mayReplace = false;
@@ -117,6 +137,42 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
 
         return ProbeWrite();
+    }
+
+    /// <summary>A save cut short by a kill leaves its temporary file; the store that owns the folder clears it.</summary>
+    private void RemoveStaleTemporary()
+    {
+        try
+        {
+            File.Delete(target + ".tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next save writes over it.
+        }
+    }
+
+    /// <summary>What is wrong with a data folder that is a symbolic link leading nowhere; none for anything else.</summary>
+    private static string? LinkFault(string folder)
+    {
+        try
+        {
+            if (new FileInfo(folder).LinkTarget is null)
+            {
+                return null;
+            }
+
+            var final = Directory.ResolveLinkTarget(folder, returnFinalTarget: true);
+            return final is null || final.Exists || File.Exists(final.FullName) ? null : $"the data folder {folder} is a symbolic link to {final.FullName}, which does not exist";
+        }
+        catch (IOException)
+        {
+            return $"the data folder {folder} is a symbolic link that leads back to itself";
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return $"the data folder {folder} cannot be reached ({e.Message})";
+        }
     }
 
     /// <summary>False when the file could neither be read nor kept aside, so saving must not replace it.</summary>
@@ -134,11 +190,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
             var aside = KeepAside();
             if (aside is null)
             {
-                log.Line($"Progress unreadable ({Excerpt(e.Message)}) and could not be moved aside");
+                log.Line($"{subject} unreadable ({Excerpt(e.Message)}) and could not be moved aside");
                 return false;
             }
 
-            log.Line($"Progress unreadable ({Excerpt(e.Message)}); kept it as {aside} and started from defaults");
+            log.Line($"{subject} unreadable ({Excerpt(e.Message)}); kept it as {aside} and started from defaults");
             return true;
         }
     }

@@ -23,6 +23,34 @@ public static class UserFolders
         return Path.Combine(Base(environment, "XDG_DATA_HOME", ".local/share"), "korvane");
     }
 
+    /// <summary>
+    /// Creates <paramref name="folder"/> and every missing folder on the way to it, each readable by its user only:
+    /// a folder the game makes holds nothing for anyone else. Folders that exist are left as they are.
+    /// </summary>
+    public static void CreatePrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+
+        var missing = new Stack<string>();
+        for (var step = Path.GetFullPath(folder); !Directory.Exists(step); step = Path.GetDirectoryName(step)!)
+        {
+            missing.Push(step);
+            if (Path.GetDirectoryName(step) is null)
+            {
+                break;
+            }
+        }
+
+        foreach (var step in missing)
+        {
+            Directory.CreateDirectory(step, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
     /// <summary>$XDG_STATE_HOME/korvane, else ~/.local/state/korvane: the log lives here.</summary>
     public static string State(Func<string, string?>? environment = null) =>
         Path.Combine(Base(environment ?? Environment.GetEnvironmentVariable, "XDG_STATE_HOME", ".local/state"), "korvane");

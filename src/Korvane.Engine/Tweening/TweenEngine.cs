@@ -35,8 +35,14 @@ public sealed class TweenEngine
     public ValueTween<T> From<T>(object target, Func<T> read, T to, float duration, Action<T> apply, Func<T, T, float, T> lerp) =>
         Add(new ValueTween<T>(target, read, default!, to, duration, apply, lerp));
 
+    /// <summary>
+    /// True for players who asked for less motion: shakes hold still (they keep their length, callbacks and draws
+    /// from the random source, so the game plays out the same).
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
     public ShakeTween Shake(object target, float duration, Func<Vector3> read, Action<Vector3> write, Vector3 strength, int vibrato = 10, float randomness = 90, bool snapping = false, bool fadeOut = true) =>
-        Add(new ShakeTween(target, duration, read, write, strength, vibrato, randomness, snapping, fadeOut, random));
+        Add(new ShakeTween(target, duration, read, write, ReducedMotion ? Vector3.Zero : strength, vibrato, randomness, snapping, fadeOut, random));
 
     /// <summary>Runs the tween from the next tick; a restarted tween that is still listed keeps its place.</summary>
     public T Add<T>(T tween) where T : Tween

@@ -15,6 +15,8 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
 
     public ITextMeasure TextMeasure { get; set; } = textMeasure;
 
+    public ITextTranslator? Translator { get; set; }
+
     public void Build(List<Canvas> canvases, List<UIDrawItem> items)
     {
         items.Clear();
@@ -28,20 +30,54 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
     private void Visit(Transform node, Canvas canvas, Rect parentRect, Matrix3x2 parentToCanvas, Matrix3x2 canvasToScreen,
         GroupState group, List<UIDrawItem> items, bool isRoot)
     {
-        var obj = node.SceneObject;
-        if (obj.GetComponent<GridLayoutGroup>() is { Enabled: true } grid)
+        // One pass over the node's components: every element of every canvas comes through here each frame.
+        GridLayoutGroup? grid = null;
+        RectTransform? rectTransform = null;
+        CanvasGroup? canvasGroup = null;
+        Graphic? graphic = null;
+        RectMask? mask = null;
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.State == ComponentState.Destroyed)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case Graphic found:
+                    graphic ??= found;
+                    break;
+                case RectTransform found:
+                    rectTransform ??= found;
+                    break;
+                case CanvasGroup found:
+                    canvasGroup ??= found;
+                    break;
+                case RectMask found:
+                    mask ??= found;
+                    break;
+                case GridLayoutGroup found:
+                    grid ??= found;
+                    break;
+            }
+        }
+
+        if (grid is { Enabled: true })
         {
             grid.Arrange();
         }
 
         var rect = parentRect;
         var toCanvas = parentToCanvas;
-        if (!isRoot && obj.GetComponent<RectTransform>() is { } rectTransform)
+        if (!isRoot && rectTransform is not null)
         {
             rect = rectTransform.LocalRect(parentRect, out var toParent);
             toCanvas = toParent * parentToCanvas;
         }
-        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } canvasGroup)
+        if (canvasGroup is { Enabled: true })
         {
             group = group with { Alpha = group.Alpha * canvasGroup.alpha, BlocksPointer = group.BlocksPointer && canvasGroup.blocksRaycasts };
             if (group.Alpha <= 0f)
@@ -49,12 +85,12 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
                 return;
             }
         }
-        if (obj.GetComponent<Graphic>() is { Enabled: true } graphic)
+        if (graphic is { Enabled: true })
         {
             Emit(graphic, canvas, rect, toCanvas * canvasToScreen, group, items);
         }
         // A mask clips what lies below it, not its own graphic.
-        if (obj.GetComponent<RectMask>() is { Enabled: true })
+        if (mask is { Enabled: true })
         {
             group = group with { Clip = Intersect(group.Clip, Bounds(rect, toCanvas * canvasToScreen)) };
             if (group.Clip.Width <= 0f || group.Clip.Height <= 0f)
@@ -94,7 +130,7 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
 
         if (graphic is Text label)
         {
-            label.UpdateLayout(rect.Size, TextMeasure);
+            label.UpdateLayout(rect.Size, TextMeasure, Translator);
         }
 
         bool catchesPointer = graphic.raycastTarget && group.BlocksPointer && canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;

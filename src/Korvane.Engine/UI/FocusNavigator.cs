@@ -10,7 +10,8 @@ namespace Korvane.Engine.UI;
 /// the pointer was in use only shows the ring; then the directions move it to the nearest selectable that way, the
 /// confirm action presses and (on release) clicks it, and left and right step a focused slider. The ring hides
 /// while the pointer is in use and while an on-screen stick steers; a focus that can no longer be reached moves
-/// to the screen's first selectable, unless a panel only covered it: then it comes back once the panel has gone.
+/// to the screen's first selectable, unless a panel only covered it: then it comes back once the panel has gone. A
+/// screen that opens ignores the confirm action for its first half second, and a confirm held as it opened.
 /// A selectable in a scrolled list is brought to the list's middle as it is reached.
 /// </summary>
 internal sealed class FocusNavigator(World world)
@@ -20,11 +21,15 @@ internal sealed class FocusNavigator(World world)
     private const int SliderSteps = 10;
     // Panels opened over panels; deeper than this, the oldest covered focus is forgotten.
     private const int CoveredDepth = 8;
+    // A screen that has just opened takes no confirm for this long, so a key mashed for the screen before (a strike,
+    // say) never presses a button the player has not seen yet.
+    private const double OpenedGuardMs = 500;
 
     private readonly PointerEventData eventData = new();
     private readonly List<IPointerClickHandler> clickHandlers = [];
     private readonly List<Selectable> covered = [];
     private Selectable? focused;
+    private double confirmFromMs;
 
     public Selectable? Focused => focused;
 
@@ -47,7 +52,16 @@ internal sealed class FocusNavigator(World world)
         if (IndexIn(list, focused) < 0)
         {
             Cover(focused);
-            SetFocus(Uncovered(list) ?? Default(list));
+            if (Uncovered(list) is { } back)
+            {
+                SetFocus(back);
+            }
+            else
+            {
+                SetFocus(Default(list));
+                confirmFromMs = world.Time.RealTimeMs + OpenedGuardMs;
+            }
+
             ShowRing(focused is not null);
             Refresh(list);
             return;
@@ -108,7 +122,8 @@ internal sealed class FocusNavigator(World world)
             }
         }
 
-        if (controls.WasPressed(InputAction.Confirm))
+        // A press begun before the screen opened, or within its first half second, never clicks: only a fresh one does.
+        if (controls.WasPressed(InputAction.Confirm) && world.Time.RealTimeMs >= confirmFromMs)
         {
             SetKeyPressed(true);
         }

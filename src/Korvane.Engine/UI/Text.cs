@@ -26,6 +26,9 @@ public sealed class Text : Graphic
 
     [NotCopied] private TextLayout? builtLayout;
     [NotCopied] private LayoutKey builtFor;
+    [NotCopied] private string? translatedFrom;
+    [NotCopied] private string translated = "";
+    [NotCopied] private int translatedVersion;
 
     /// <summary>The lines as last laid out for drawing; rebuilt only when the text, its settings or its box change.</summary>
     public TextLayout layout => builtLayout ??= new TextLayout();
@@ -37,13 +40,35 @@ public sealed class Text : Graphic
         set => content = value ?? "";
     }
 
-    internal TextLayout UpdateLayout(Vector2 box, ITextMeasure measure)
+    /// <summary>The text as shown: translated, when a translator is given.</summary>
+    public string Shown(ITextTranslator? translator)
+    {
+        if (translator is null)
+        {
+            return content;
+        }
+
+        // Translated again only when the text or the language changes, not every frame.
+        if (!ReferenceEquals(translatedFrom, content) || translatedVersion != translator.Version)
+        {
+            translated = translator.Translate(content);
+            (translatedFrom, translatedVersion) = (content, translator.Version);
+        }
+
+        return translated;
+    }
+
+    internal TextLayout UpdateLayout(Vector2 box, ITextMeasure measure, ITextTranslator? translator = null)
     {
         var current = layout;
-        var key = new LayoutKey(text, fontSize, box, enableWordWrapping, enableAutoSizing, fontSizeMin, measure);
+        var shown = Shown(translator);
+        // A translation longer than the text it stands for shrinks to its box rather than run out of it.
+        var shrink = enableAutoSizing || !ReferenceEquals(shown, content);
+        var smallest = enableAutoSizing ? fontSizeMin : fontSize * 0.6f;
+        var key = new LayoutKey(shown, fontSize, box, enableWordWrapping, shrink, smallest, measure);
         if (key != builtFor)
         {
-            current.Build(text, fontSize, box, enableWordWrapping, enableAutoSizing, fontSizeMin, measure);
+            current.Build(shown, fontSize, box, enableWordWrapping, shrink, smallest, measure);
             builtFor = key;
         }
         return current;

@@ -22,6 +22,7 @@ public sealed class UISystem : IInputStage, IDrawStage
     private readonly FocusNavigator navigator;
     private readonly Func<IReadOnlyList<ReachableSelectable>> reachableNow;
     private bool reachableStale = true;
+    private bool drawListStale = true;
 
     public UISystem(World world)
     {
@@ -33,6 +34,13 @@ public sealed class UISystem : IInputStage, IDrawStage
 
     public static UISystem Of(World world) => world.System<UISystem>();
 
+    /// <summary>What labels show in place of their text; none shows the text as it is.</summary>
+    public ITextTranslator? Translator
+    {
+        get => builder.Translator;
+        set => builder.Translator = value;
+    }
+
     /// <summary>Font metrics for laying out labels; the host sets its font's, headless runs keep the fixed-width measure.</summary>
     public ITextMeasure TextMeasure
     {
@@ -40,8 +48,15 @@ public sealed class UISystem : IInputStage, IDrawStage
         set => builder.TextMeasure = value;
     }
 
-    /// <summary>Every visible element of the screen and world canvases, in drawing order, as of the last resolve.</summary>
-    public IReadOnlyList<UIDrawItem> DrawList => drawList;
+    /// <summary>Every visible element of the screen and world canvases, in drawing order, as the frame left them.</summary>
+    public IReadOnlyList<UIDrawItem> DrawList
+    {
+        get
+        {
+            ResolveIfStale();
+            return drawList;
+        }
+    }
 
     /// <summary>True when the pointer was over an element that catches it at the start of this frame.</summary>
     public bool IsPointerOverElement => router.IsOverElement;
@@ -57,6 +72,7 @@ public sealed class UISystem : IInputStage, IDrawStage
     {
         get
         {
+            ResolveIfStale();
             if (reachableStale)
             {
                 reachableStale = false;
@@ -87,9 +103,13 @@ public sealed class UISystem : IInputStage, IDrawStage
         navigator.Update(world.Controls, reachableNow);
     }
 
+    /// <summary>
+    /// The frame's layout is resolved when something reads it: the window's painter does every frame, while an
+    /// unwatched headless world skips the work until its next frame routes the pointer.
+    /// </summary>
     public void Draw()
     {
-        Resolve();
+        drawListStale = true;
         if (navigator.RingVisible)
         {
             navigator.Refresh(Reachable);
@@ -130,6 +150,15 @@ public sealed class UISystem : IInputStage, IDrawStage
         builder.Build(roots, drawList);
         AddLeaving();
         reachableStale = true;
+        drawListStale = false;
+    }
+
+    private void ResolveIfStale()
+    {
+        if (drawListStale)
+        {
+            Resolve();
+        }
     }
 
     /// <summary>

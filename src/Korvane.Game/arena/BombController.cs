@@ -12,7 +12,7 @@ namespace Korvane.Game.Arena;
 /// A thrown bomb. The first enemy body that touches it takes the thrower's attack and sets it off; touched by
 /// nobody it goes off harmlessly when its fuse has burnt down. It never outlives its stage.
 /// </summary>
-public sealed class BombController : Component, ITriggerEnter
+public sealed class BombController : GameBehaviour, ITriggerEnter
 {
     private const float ExplosionSeconds = 1;
     /// <summary>The throw leaves a bomb turned over, 180° about x; its look is turned back so that it stands fuse up.</summary>
@@ -32,7 +32,7 @@ public sealed class BombController : Component, ITriggerEnter
     {
         // Only bodies count: the fighters' detection spheres reach far beyond them.
         var physics = PhysicsWorld.Of(World);
-        foreach (var sphere in GameController.Instance.ignoreDetection)
+        foreach (var sphere in Controller.ignoreDetection)
         {
             physics.IgnoreCollision(boxCol, sphere);
         }
@@ -43,12 +43,12 @@ public sealed class BombController : Component, ITriggerEnter
         this.action = action;
         this.point = point;
         // Listening from the throw on, not from the first frame: a stage may end in the very frame of a throw.
-        GameController.Instance.GameInit += Leave;
+        Controller.GameInit += Leave;
     }
 
     protected override void Start() => StartRoutine(Timer(), nameof(Timer));
 
-    protected override void OnDestroy() => GameController.Instance.GameInit -= Leave;
+    protected override void OnDestroy() => Controller.GameInit -= Leave;
 
     private IEnumerator Timer()
     {
@@ -71,7 +71,7 @@ public sealed class BombController : Component, ITriggerEnter
 
     private IEnumerator Explode()
     {
-        SoundController.Instance.PlaySFX(SoundEnum.EXPLODE);
+        Sound.PlaySFX(SoundEnum.EXPLODE);
         model.SetActive(false);
         eplodeFX.SetActive(true);
         boxCol.Enabled = false;
@@ -83,11 +83,11 @@ public sealed class BombController : Component, ITriggerEnter
     private void Leave()
     {
         var physics = PhysicsWorld.Of(World);
-        foreach (var sphere in GameController.Instance.ignoreDetection)
+        foreach (var sphere in Controller.ignoreDetection)
         {
             physics.IgnoreCollision(boxCol, sphere, ignore: false);
         }
 
-        GameController.Instance.Dispose(Transform);
+        Controller.Dispose(Transform);
     }
 }

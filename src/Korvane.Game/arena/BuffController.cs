@@ -8,7 +8,7 @@ namespace Korvane.Game.Arena;
 /// A pickup or chest lying in the arena, with one look per kind; held back until the stage's progress reaches
 /// its record's percentage. What taking it does is the player's side.
 /// </summary>
-public sealed class BuffController : Component
+public sealed class BuffController : GameBehaviour
 {
     private const float Height = 0.25f;
 
@@ -24,7 +24,7 @@ public sealed class BuffController : Component
     {
         info = record;
         buffs[record.type].SetActive(true);
-        Transform.Position = GameController.Instance.PlaceAt(record.pos, Height);
+        Transform.Position = Controller.PlaceAt(record.pos, Height);
         // Woken before a held-back pickup hides, so that its destruction (and the unsubscribing) reaches it.
         SceneObject.SetActive(true);
         SceneObject.SetActive(record.progress == 0);
@@ -58,7 +58,7 @@ public sealed class BuffController : Component
             return;
         }
         subscribed = on;
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (on)
         {
             controller.GameInit += Leave;
@@ -73,7 +73,7 @@ public sealed class BuffController : Component
 
     private void Leave()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         controller.Dispose(Transform);
         if (!hitFX.IsDestroyed)
         {

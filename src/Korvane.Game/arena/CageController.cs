@@ -12,7 +12,7 @@ namespace Korvane.Game.Arena;
 /// The cage a rescue stage is about: enemies strike it, its bar shows what is left, and it loses the stage when
 /// it breaks. Left alone for more than three seconds it calls the enemies to itself.
 /// </summary>
-public sealed class CageController : Component, IUpdate
+public sealed class CageController : GameBehaviour, IUpdate
 {
     private const float Height = 0.6f;
     private const float MarkerSeconds = 4;
@@ -38,9 +38,9 @@ public sealed class CageController : Component, IUpdate
         {
             hp = value;
             hpBar.fillAmount = (float)value / maxHP;
-            if (value <= 0 && !GameController.Instance.StageEnded)
+            if (value <= 0 && !Controller.StageEnded)
             {
-                GameController.Instance.GameOver?.Invoke();
+                Controller.GameOver?.Invoke();
             }
         }
     }
@@ -50,14 +50,14 @@ public sealed class CageController : Component, IUpdate
     {
         maxHP = hitPoints;
         Hp = hitPoints;
-        Transform.Position = GameController.Instance.PlaceAt(pos, Height);
+        Transform.Position = Controller.PlaceAt(pos, Height);
     }
 
     protected override void Start() => StartRoutine(Guard());
 
     private IEnumerator Guard()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         controller.GameOver += StopCalling;
         controller.GameHold += StopCalling;
         controller.GameRevive += Refill;
@@ -70,7 +70,7 @@ public sealed class CageController : Component, IUpdate
 
     protected override void OnDestroy()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         controller.GameOver -= StopCalling;
         controller.GameHold -= StopCalling;
         controller.GameRevive -= Refill;
@@ -87,7 +87,7 @@ public sealed class CageController : Component, IUpdate
             yield return OneSecond;
             if (timer > QuietSeconds)
             {
-                GameController.Instance.ActionCallEnemy?.Invoke(Transform.Position);
+                Controller.ActionCallEnemy?.Invoke(Transform.Position);
                 timer = 0;
             }
         }
@@ -120,5 +120,5 @@ public sealed class CageController : Component, IUpdate
         StartRoutine(CallEnemy(), nameof(CallEnemy));
     }
 
-    private void Leave() => GameController.Instance.Dispose(Transform);
+    private void Leave() => Controller.Dispose(Transform);
 }

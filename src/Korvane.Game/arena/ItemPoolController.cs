@@ -9,7 +9,7 @@ namespace Korvane.Game.Arena;
 /// <see cref="GameController.ActionShowCoinFX"/>, leaves the pool to show itself, hands the listening on to the next
 /// one and comes back to the end of the pool when its time is up. Nothing is created during play.
 /// </summary>
-public sealed class ItemPoolController : Component
+public sealed class ItemPoolController : GameBehaviour
 {
     /// <summary>Seconds the effect stays shown.</summary>
     public float timer = 1;
@@ -17,7 +17,7 @@ public sealed class ItemPoolController : Component
     public Transform root = null!;
 
     /// <summary>Makes this effect the one that answers the next coin event.</summary>
-    public void Init() => GameController.Instance.ActionShowCoinFX += ShowCoinFX;
+    public void Init() => Controller.ActionShowCoinFX += ShowCoinFX;
 
     /// <summary>
     /// Shows the burst at <paramref name="pos"/>. When every other effect is already out the pool is empty, and this
@@ -38,7 +38,7 @@ public sealed class ItemPoolController : Component
         }
 
         root.GetChild(0).SceneObject.GetComponent<ItemPoolController>()!.Init();
-        GameController.Instance.ActionShowCoinFX -= ShowCoinFX;
+        Controller.ActionShowCoinFX -= ShowCoinFX;
     }
 
     /// <summary>Puts the effect back at the end of the pool, hidden.</summary>

@@ -12,7 +12,7 @@ namespace Korvane.Game.Arena;
 /// A block in the arena: a static one stands still; a moving one drives itself forward, bounces off what it hits,
 /// turns to follow the bounce and slows down. Touching either costs the player its life unless it is shielded.
 /// </summary>
-public sealed class ObstacleController : Component, IFixedUpdate, ICollisionEnter
+public sealed class ObstacleController : GameBehaviour, IFixedUpdate, ICollisionEnter
 {
     private const float Height = 0.35f;
     private const float LockSeconds = 5;
@@ -46,14 +46,14 @@ public sealed class ObstacleController : Component, IFixedUpdate, ICollisionEnte
             Transform.LocalEulerAngles = new Vector3(0, World.Random.Next(360), 0);
         }
         SceneObject.SetActive(true);
-        Transform.Position = GameController.Instance.PlaceAt(record.pos, Height);
+        Transform.Position = Controller.PlaceAt(record.pos, Height);
     }
 
     protected override void Start() => StartRoutine(Unlock());
 
     private IEnumerator Unlock()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         controller.GameOver += Freeze;
         controller.GameHold += Lock;
         controller.GameRevive += Release;
@@ -66,7 +66,7 @@ public sealed class ObstacleController : Component, IFixedUpdate, ICollisionEnte
 
     protected override void OnDestroy()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         controller.GameOver -= Freeze;
         controller.GameHold -= Lock;
         controller.GameRevive -= Release;
@@ -114,5 +114,5 @@ public sealed class ObstacleController : Component, IFixedUpdate, ICollisionEnte
 
     private void Release() => locked = false;
 
-    private void Leave() => GameController.Instance.Dispose(Transform);
+    private void Leave() => Controller.Dispose(Transform);
 }

@@ -32,6 +32,7 @@ public static class MainScene
     {
         var root = new SceneObject("Game");
         var controller = root.AddComponent<GameController>();
+        root.AddComponent<StageLog>();
         read.Holder.Transform.SetParent(root.Transform, keepWorld: false);
         var content = read.Content;
 
@@ -157,6 +158,7 @@ public static class MainScene
         (canvas.referenceResolution, canvas.scaleMode) = (ReferenceResolution, CanvasScaleMode.ShorterSide);
         canvasObject.AddComponent<BackAction>();
         canvasObject.AddComponent<ControlsSettings>();
+        var (display, soundSettings, language, access) = SettingsAuthoring.Build(root, content);
         canvasObject.AddComponent<ScreenFade>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
@@ -179,8 +181,10 @@ public static class MainScene
 
         canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
         var controlsGroup = ControlsScreen.Build(canvasObject);
-        SettingsPanel.Build(canvasObject, controlsGroup);
+        var optionsGroup = OptionsScreen.Build(canvasObject, display, soundSettings, language, access);
+        SettingsPanel.Build(canvasObject, controlsGroup, optionsGroup);
         controlsGroup.Transform.SetAsLastSibling();
+        optionsGroup.Transform.SetAsLastSibling();
     }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)

@@ -4,10 +4,11 @@ using Korvane.Engine.UI;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// Plays its click sound and reports every click of the button on its object through the controller's <see cref="GameController.ActionButtonClicked"/>,
-/// with its kind, its object and its callback. Registers with the controller when it wakes.
+/// Plays its click sound and reports every click of the button on its object through the controller's
+/// <see cref="GameController.ActionButtonClicked"/>, with its kind, its object and its callback; the button table
+/// hands it to the handlers of that kind. Registers under its kind when it wakes, and leaves when destroyed.
 /// </summary>
-public class ButtonController : Component
+public class ButtonController : GameBehaviour
 {
     public SoundEnum defaultSFX = SoundEnum.TAP;
     public ButtonType btnType = ButtonType.NONE;
@@ -18,6 +19,8 @@ public class ButtonController : Component
     public Action? action;
     [NotCopied]
     private Button? engineButton;
+    [NotCopied]
+    private ButtonType registeredKind;
 
     /// <summary>The engine button on the same object.</summary>
     public Button button => engineButton ??= SceneObject.GetComponent<Button>()
@@ -26,13 +29,16 @@ public class ButtonController : Component
     protected override void Awake()
     {
         button.onClick.AddListener(OnClick);
-        GameController.Instance.RegisterButton(this);
+        registeredKind = btnType;
+        Controller.RegisterButton(this);
     }
+
+    protected override void OnDestroy() => Buttons.Unregister(registeredKind, button);
 
     private void OnClick()
     {
-        SoundController.Instance.PlaySFX(defaultSFX);
-        GameController.Instance.ActionButtonClicked?.Invoke(btnType, SceneObject, action);
+        Sound.PlaySFX(defaultSFX);
+        Controller.ActionButtonClicked?.Invoke(btnType, SceneObject, action);
     }
 
     public void SetFrame(Sprite sprite) => frame!.sprite = sprite;

@@ -8,7 +8,7 @@ namespace Korvane.Game.Core;
 /// time, whatever text stands before the number. Amounts set while the label is hidden or the game is still
 /// starting, and amounts that fall, show at once.
 /// </summary>
-public sealed class CountUp : Component, ILateUpdate
+public sealed class CountUp : GameBehaviour, ILateUpdate
 {
     private const float Seconds = 0.5f;
 
@@ -34,7 +34,7 @@ public sealed class CountUp : Component, ILateUpdate
             }
 
             (prefix, target, written) = (newPrefix, amount, text);
-            var starting = GameController.Instance is not { isInit: true };
+            var starting = World.Services.Find<GameController>() is not { isInit: true };
             if (amount <= shown || starting || !SceneObject.ActiveInHierarchy)
             {
                 elapsed = Seconds;

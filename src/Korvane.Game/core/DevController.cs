@@ -5,7 +5,7 @@ using Korvane.Engine.UI;
 namespace Korvane.Game.Core;
 
 /// <summary>The testers' panel: jump to any stage, show every shop item as owned, hide the whole interface.</summary>
-public sealed class DevController : Component
+public sealed class DevController : GameBehaviour
 {
     private const int LastStageNumber = 104;
 
@@ -16,8 +16,6 @@ public sealed class DevController : Component
 
     [NotCopied]
     private readonly List<CanvasGroup> canvasGroups = [];
-
-    private static GameController Controller => GameController.Instance;
 
     protected override void Start()
     {
@@ -38,7 +36,7 @@ public sealed class DevController : Component
         stageIPF.SetTextWithoutNotify(number.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static void OnStageTyped(string typed)
+    private void OnStageTyped(string typed)
     {
         if (!int.TryParse(typed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
         {
@@ -55,7 +53,7 @@ public sealed class DevController : Component
         Controller.Stage = (int)value - 1;
     }
 
-    private static void OnUnlockToggled(bool unlocked)
+    private void OnUnlockToggled(bool unlocked)
     {
         Controller.isUnlocked = unlocked;
         Controller.ReloadShop?.Invoke();

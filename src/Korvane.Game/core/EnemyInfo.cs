@@ -21,13 +21,4 @@ public sealed class EnemyInfo
     public int amount = 1;
     /// <summary>None wears the model of a random skin.</summary>
     public SceneObject? model;
-
-    /// <summary>Draws a name from the stage holder's list, with its random source, when there is one to draw from.</summary>
-    public EnemyInfo()
-    {
-        if (LevelCreator.Instance is { displayName: { Count: > 0 } names, random: { } random })
-        {
-            displayName = names[random.Next(names.Count)];
-        }
-    }
 }

@@ -1,9 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Navigation;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
-using Korvane.Engine.Routines;
 using Korvane.Engine.UI;
 using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
@@ -11,16 +10,20 @@ using Korvane.Game.Screens;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// The hub of the main scene: the player's progress, the current stage, every screen and template, the button
-/// registry and the channels the game's components talk through. It wakes before anything that registers with it,
-/// wherever the scene puts it.
+/// The face of the main scene: the screens, labels and templates the scene is authored with, the channels the game's
+/// components talk through, and the names the rest of the game reads. The work is done by its pieces — the player's
+/// <see cref="Progress"/> (with the one wallet), the <see cref="Session"/> of the stage being played, the screen
+/// router, the stage build, the spawn positions, the showcase and the upgrade purchase — and the button table.
+/// It wakes before anything that asks for it, wherever the scene puts it.
 /// </summary>
 [ExecutionOrder(-100)]
-public sealed partial class GameController : Component, IApplicationEvents
+public sealed partial class GameController : GameBehaviour, IApplicationEvents
 {
     private const int FrameRate = 60;
+    public const string DefaultSkin = Showcase.DefaultSkin;
 
-    public static GameController Instance { get; private set; } = null!;
+    /// <summary>The controller of the world whose frame runs on this thread; components find their own world's.</summary>
+    public static GameController Instance => Engine.Loop.World.Current?.Services.Find<GameController>()!;
 
     // Screens and scene objects.
     public SceneObject mainGroup = null!;
@@ -73,50 +76,17 @@ public sealed partial class GameController : Component, IApplicationEvents
     public List<Color> characterColors = [];
     public int selectedMapColor;
     public int selectedPlayerSkinColor;
-    /// <summary>Free spawn positions of the current stage, in grid-node order.</summary>
-    public readonly List<Vector3> freePosition = [];
-    private readonly List<Vector3> lastPickedPosition = [];
     /// <summary>Detection spheres of the current stage's fighters.</summary>
     public List<SphereCollider> ignoreDetection = [];
+    /// <summary>The grid graph over the arena.</summary>
+    public PathfindingGrid astarPath = null!;
 
     // Tuning.
     /// <summary>Indexed by <see cref="Weapon"/> value.</summary>
     public List<WeaponInfo> weaponInfo = [];
-    public UpgradeData? upgradeData;
     public int sizeIncrease = 10;
-    public int aiDelayAtk;
-
-    // Progress.
-    private int stage;
-    private int collectedCoin;
-    private int totalCoin;
-    public string selectedSkin = "";
-    public string selectedPet = "";
-    public long nextFreeSpin;
-    public long nextDay;
-    public int dailySpin;
-    public int spinCount;
-    public int checkedInCount = -1;
-    public long checkInDay;
-    public int movementUpgrade;
-    public int sizeUpgrade;
-    public int atkSpeedUpgrade;
-
-    // Per stage and run time.
-    public LevelEditor? stageInfo;
-    private int stageProgress;
-    public bool canRevive;
-    public Weapon selectedWeapon;
-    public bool weaponSet;
-    public bool isPlaying;
-    /// <summary>
-    /// True from a stage's win, loss or revive offer until a revive or the next phase switch. A stage ends once: a
-    /// bomb or a blow landing after the player fell must not also win it, nor a broken cage lose a won one.
-    /// </summary>
-    public bool StageEnded { get; private set; }
     public bool isInit;
     public bool isUnlocked;
-    public Dictionary<ButtonType, List<Button>> btnDict = [];
 
     // Channels.
     public Action? GameOver;
@@ -135,163 +105,82 @@ public sealed partial class GameController : Component, IApplicationEvents
     public Action<Vector3>? ActionCallEnemy;
     public Action<Vector3>? ActionShowCoinFX;
 
-    /// <summary>Zero-based index of the stage the next play phase plays; wraps to 0 past the last definition.</summary>
-    public int Stage
-    {
-        get => stage;
-        set
-        {
-            stage = value;
-            var holder = LevelCreator.Instance;
-            if (holder is not null && value >= holder.levels.Count)
-            {
-                stage = 0;
-                World.Log.Line("Set default");
-            }
-            menuStageTMP.text = "STAGE " + (stage + 1);
-        }
-    }
+    // The pieces, made when the controller wakes.
+    [NotCopied] private StageSession? session;
+    [NotCopied] private SpawnPositions? spawns;
+    [NotCopied] private StageBuild? build;
+    [NotCopied] private Showcase? showcase;
+    [NotCopied] private ScreenRouter? router;
+    [NotCopied] private UpgradePurchase? upgrades;
 
-    /// <summary>
-    /// A stage outside the list (a negative one is kept as saved) cannot be played: it goes to the first stage, as
-    /// the counter does past the last.
-    /// </summary>
-    private void WrapStageIntoList()
-    {
-        if (stage >= 0 && stage < LevelCreator.Instance!.levels.Count)
-        {
-            return;
-        }
+    /// <summary>The player's progress: what is saved.</summary>
+    public PlayerProgress Progress { get; } = new();
 
-        World.Log.Line("Set default");
-        Stage = 0;
-    }
-
-    public int CollectedCoin
-    {
-        get => collectedCoin;
-        set
-        {
-            collectedCoin = value;
-            foreach (var label in collectedCoinTMP)
-            {
-                label.text = "Collected : " + value;
-            }
-        }
-    }
-
-    public int TotalCoin
-    {
-        get => totalCoin;
-        set
-        {
-            totalCoin = value;
-            foreach (var label in totalCoinTMP)
-            {
-                label.text = value.ToString();
-            }
-        }
-    }
-
-    /// <summary>Progress units of the current stage; setting it reports the percentage and draws the bar.</summary>
-    public int StageProgress
-    {
-        get => stageProgress;
-        set
-        {
-            stageProgress = value;
-            if (stageInfo is null)
-            {
-                return;
-            }
-
-            var percent = Percent(value, stageInfo.stageGoal);
-            ActionStageProgressUpdated?.Invoke(percent);
-            // In bonus stages the bar and label belong to the stage timer.
-            if (stageInfo.gameMode == GameMode.BONUS)
-            {
-                return;
-            }
-
-            stageProgressIMG.fillAmount = stageInfo.stageGoal == 0 ? 0 : (float)value / stageInfo.stageGoal;
-            stageProgressTMP.text = percent + "%";
-        }
-    }
-
-    /// <summary>A goal of 0 is an authoring fault; it reads as no progress rather than dividing by zero.</summary>
-    private static int Percent(int progress, int goal) => goal == 0 ? 0 : (int)((float)progress / goal * 100);
+    /// <summary>The stage being played.</summary>
+    public StageSession Session => session!;
 
     protected override void Awake()
     {
+        World.Services.Add(this);
         World.TargetFrameRate = FrameRate;
-        Instance = this;
         enemyProp.Transform.Parent?.SceneObject.SetActive(false);
-        ActionUpdateStageProgress += UpdateStageProgress;
-        GameOver += OnLose;
-        GameWin += OnWin;
-        GameHold += OnLose;
-        GameRevive += OnRevive;
-        ActionButtonClicked += OnButtonClicked;
+        session = new StageSession(this);
+        spawns = new SpawnPositions(this);
+        build = new StageBuild(this, session, spawns);
+        showcase = new Showcase(this);
+        router = new ScreenRouter(this, session, build, showcase);
+        upgrades = new UpgradePurchase(this);
+        Progress.Wallet.Changed += ShowTotalCoin;
+        // The channel's one listener: the table hands each click to the handlers of its kind.
+        ActionButtonClicked += Buttons.Click;
+        HandleButtons();
     }
+
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     protected override void Start()
     {
         StartRoutine(Load(), nameof(Load));
-        cheatStageBTN.onClick.AddListener(() => Stage = stage + 1);
+        cheatStageBTN.onClick.AddListener(() => Stage = Stage + 1);
     }
+
+    /// <summary>Navigation, upgrades and the skin claim; every other kind belongs to another component.</summary>
+    private void HandleButtons()
+    {
+        Buttons.On(ButtonType.HOME, (_, _) => router!.Open(Screen.Home));
+        Buttons.On(ButtonType.SKIN, (_, _) => router!.Open(Screen.SkinShop));
+        Buttons.On(ButtonType.WHEEL, (_, _) => router!.Open(Screen.Wheel));
+        Buttons.On(ButtonType.PLAY, (_, _) => router!.Open(Screen.Play));
+        Buttons.On(ButtonType.NEXT, (_, _) => router!.Open(Screen.Play));
+        Buttons.On(ButtonType.UPGRADE_MOVEMENT, (_, action) => upgrades!.Buy(ButtonType.UPGRADE_MOVEMENT, action));
+        Buttons.On(ButtonType.UPGRADE_SIZE, (_, action) => upgrades!.Buy(ButtonType.UPGRADE_SIZE, action));
+        Buttons.On(ButtonType.UPGRADE_ATKSPEED, (_, action) => upgrades!.Buy(ButtonType.UPGRADE_ATKSPEED, action));
+        Buttons.On(ButtonType.CLAIM_SKIN, (_, action) => Ads?.ShowRewardedAd(action));
+    }
+
+    /// <summary>Starts the switch to <paramref name="phase"/> and returns at once; the play phase may still be waiting.</summary>
+    public void SwitchPhase(int phase) => router!.Open((Screen)phase);
 
     /// <summary>Counts one unit when the event belongs to the current stage's mode; reaching the goal wins.</summary>
-    public void UpdateStageProgress(GameMode mode)
-    {
-        if (stageInfo is null || mode != stageInfo.gameMode)
-        {
-            return;
-        }
+    public void UpdateStageProgress(GameMode mode) => session!.Count(mode);
+    public Transform CreatePlayer() => build!.CreatePlayer();
+    public Transform? CreateEnemies(Transform player) => build!.CreateEnemies(player);
+    public void ScanFreePositions() => spawns!.Scan();
 
-        StageProgress = stageProgress + 1;
-        // A kill while the revive is offered still counts; the win waits for the revive.
-        if (stageProgress >= stageInfo.stageGoal && !StageEnded)
-        {
-            Win();
-        }
-    }
-
-    private void OnLose()
-    {
-        StageEnded = true;
-        loseGroup.SetActive(true);
-        StopRoutine("StageTimer");
-    }
-
-    private void OnWin()
-    {
-        StageEnded = true;
-        winGroup.SetActive(true);
-        StopRoutine("StageTimer");
-    }
-
-    private void OnRevive()
-    {
-        StageEnded = false;
-        if (stageInfo is not null && stageProgress >= stageInfo.stageGoal)
-        {
-            StartRoutine(WinOnceRevived(), nameof(WinOnceRevived));
-        }
-    }
-
-    /// <summary>The goal was reached while the player lay dead: the stage is won once everyone has stood up.</summary>
-    private IEnumerator WinOnceRevived()
-    {
-        yield return Wait.NextFrame;
-        Win();
-    }
-
-    /// <summary>Moves on to the next stage and tells everyone the stage is won.</summary>
-    private void Win()
-    {
-        Stage = stage + 1;
-        GameWin?.Invoke();
-    }
+    /// <summary>
+    /// Where an arena object stands on the ground: at its authored position, or at a free one taken from the scan when
+    /// the record leaves it at zero; always at <paramref name="height"/>.
+    /// </summary>
+    public Vector3 PlaceAt(Vector3 authored, float height) => spawns!.AuthoredOrFree(authored) with { Y = height };
+    public Vector3 AuthoredOrFree(Vector3 authored) => spawns!.AuthoredOrFree(authored);
+    public Vector3 GetRandomPosition(bool remove) => spawns!.Take(remove);
+    public Color GetSkinColor(bool isCharacterSkinColor) => spawns!.SkinColour(isCharacterSkinColor);
+    public void SwitchSkin(string skinID, bool setSkin) => showcase!.ShowSkin(skinID, setSkin);
+    public void SwitchPet(string petID, bool setPet) => showcase!.ShowPet(petID, setPet);
+    public void InitUpgradeData() => Progress.CompleteUpgradeData();
+    public void RegisterButton(ButtonController btnc) => Buttons.Register(btnc.btnType, btnc.button);
+    public void ActivateButton(ButtonType kind) => Buttons.SetInteractable(kind, true);
+    public void DisableButton(ButtonType kind) => Buttons.SetInteractable(kind, false);
 
     /// <summary>Takes a stage object out of play under the inactive holder, keeping its world position.</summary>
     public void Dispose(Transform target) => target.SetParent(disposeGroup.Transform, keepWorld: true);
@@ -306,7 +195,7 @@ public sealed partial class GameController : Component, IApplicationEvents
             return;
         }
 
-        World.Log.Line("Save");
+        World.Log.Debug("Save");
         Save();
     }
 
@@ -319,4 +208,12 @@ public sealed partial class GameController : Component, IApplicationEvents
     }
 
     public void OnApplicationQuit() => Save();
+
+    private void ShowTotalCoin(int balance)
+    {
+        foreach (var label in totalCoinTMP)
+        {
+            label.text = balance.ToString();
+        }
+    }
 }

@@ -5,7 +5,8 @@ namespace Korvane.Game.Core;
 /// <summary>Holds every stage definition, in play order, and the enemy name list.</summary>
 public sealed class LevelCreator : Component
 {
-    public static LevelCreator? Instance { get; private set; }
+    /// <summary>The one of the world whose frame runs on this thread; components find their own world's.</summary>
+    public static LevelCreator? Instance => Engine.Loop.World.Current?.Services.Find<LevelCreator>();
 
     /// <summary>The enemy names, one per line.</summary>
     public string textAsset = "";
@@ -15,7 +16,9 @@ public sealed class LevelCreator : Component
     /// <summary>The world's random source, handed over before the stages are read; enemy names are drawn from it.</summary>
     public Random? random;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Add(this);
+
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     protected override void Start() => Init();
 
@@ -38,8 +41,8 @@ public sealed class LevelCreator : Component
         }
     }
 
-    /// <summary>Makes this holder the instance while authoring, so enemy records created next draw a name from it.</summary>
-    public void CreateData() => Instance = this;
+    /// <summary>A name drawn from the list with the holder's random source, or none when there is nothing to draw from.</summary>
+    public string? DrawName() => displayName.Count > 0 && random is { } source ? displayName[source.Next(displayName.Count)] : null;
 
     /// <summary>Replaces the name list with <see cref="textAsset"/> split at every line feed, untrimmed.</summary>
     public void LoadNameBTN() => displayName = [.. textAsset.Split('\n')];

@@ -61,7 +61,7 @@ public sealed class SavedMember<TOwner>
             },
             Restorer(field, readBack, null));
 
-    public static SavedMember<TOwner> Float(string name, FieldOf<TOwner, float> field, bool readBack, float min = float.MinValue) =>
+    public static SavedMember<TOwner> Float(string name, FieldOf<TOwner, float> field, bool readBack, float min = float.MinValue, float max = float.MaxValue) =>
         new(name,
             (json, owner) =>
             {
@@ -74,7 +74,7 @@ public sealed class SavedMember<TOwner>
             {
                 if (TolerantJson.TryRead(source, name, out float value))
                 {
-                    field(owner) = Math.Max(value, min);
+                    field(owner) = Math.Clamp(value, min, max);
                 }
             },
             Restorer(field, readBack, null));
@@ -102,8 +102,8 @@ public sealed class SavedMember<TOwner>
             },
             Restorer(field, readBack, through));
 
-    /// <summary>A list of whole numbers, each brought to at least <paramref name="min"/>.</summary>
-    public static SavedMember<TOwner> Ints(string name, FieldOf<TOwner, List<int>> field, bool readBack, int min = int.MinValue) =>
+    /// <summary>A list of whole numbers, each brought between <paramref name="min"/> and <paramref name="max"/>.</summary>
+    public static SavedMember<TOwner> Ints(string name, FieldOf<TOwner, List<int>> field, bool readBack, int min = int.MinValue, int max = int.MaxValue) =>
         new(name,
             (json, owner) =>
             {
@@ -119,7 +119,7 @@ public sealed class SavedMember<TOwner>
             {
                 if (TolerantJson.TryRead(source, name, out List<int> values))
                 {
-                    field(owner) = values.ConvertAll(value => Math.Max(value, min));
+                    field(owner) = values.ConvertAll(value => Math.Clamp(value, min, max));
                 }
             },
             Restorer(field, readBack, null));

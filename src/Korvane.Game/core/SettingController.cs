@@ -6,11 +6,11 @@ using Korvane.Game.Screens;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// The settings panel: the effects and music switches, a listening level for each, and the way back to the game or
-/// home. It pauses the game while it is open. It is shown and hidden by its scale, never deactivated, so it answers
+/// The settings panel: the master level, the effects and music switches with a listening level for each, and the way
+/// back to the game or home. It pauses the game while it is open. It is shown and hidden by its scale, never deactivated, so it answers
 /// clicks from the start.
 /// </summary>
-public sealed class SettingController : Component
+public sealed class SettingController : GameBehaviour
 {
     public Image sfx = null!;
     public Image bgm = null!;
@@ -22,53 +22,77 @@ public sealed class SettingController : Component
     public Sprite bgmOff = null!;
     public Slider sfxSlider = null!;
     public Slider bgmSlider = null!;
+    public Slider masterSlider = null!;
     public PopIn panelPop = null!;
+
+    private SoundController sound = null!;
 
     protected override void Start()
     {
-        GameController.Instance.ActionButtonClicked += OnButtonClicked;
-        sfxSlider.SetValueWithoutNotify(SoundController.Instance.GetSFXLevel());
-        bgmSlider.SetValueWithoutNotify(SoundController.Instance.GetBGMLevel());
-        sfxSlider.onValueChanged.AddListener(SoundController.Instance.SetSFXLevel);
-        bgmSlider.onValueChanged.AddListener(SoundController.Instance.SetBGMLevel);
+        Buttons.On(ButtonType.SETTINGS, (_, _) => Open());
+        Buttons.On(ButtonType.RESUME, (_, _) => Resume());
+        Buttons.On(ButtonType.HOME, (_, _) => Close());
+        Buttons.On(ButtonType.SWITCH_SFX, (_, _) =>
+        {
+            Sound.ToggleSFX();
+            UpdateState();
+        });
+        Buttons.On(ButtonType.SWITCH_BGM, (_, _) =>
+        {
+            Sound.ToggleBGM();
+            UpdateState();
+        });
+        sound = Sound;
+        ShowLevels();
+        sfxSlider.onValueChanged.AddListener(sound.SetSFXLevel);
+        bgmSlider.onValueChanged.AddListener(sound.SetBGMLevel);
+        masterSlider.onValueChanged.AddListener(sound.SetMasterLevel);
+        // A reset from the options panel, under which this panel stays open.
+        sound.VolumesChanged += ShowLevels;
     }
 
-    private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)
+    protected override void OnDestroy()
     {
-        var controller = GameController.Instance;
-        switch (kind)
+        if (sound is not null)
         {
-            case ButtonType.SETTINGS:
-                Transform.LocalScale = Vector3.One;
-                panelPop.Play();
-                World.Time.TimeScale = 0;
-                UpdateState();
-                controller.GamePause?.Invoke();
-                break;
-            case ButtonType.RESUME:
-                Transform.LocalScale = Vector3.Zero;
-                World.Time.TimeScale = 1;
-                controller.GameResume?.Invoke();
-                break;
-            case ButtonType.HOME:
-                Transform.LocalScale = Vector3.Zero;
-                World.Time.TimeScale = 1;
-                break;
-            case ButtonType.SWITCH_SFX:
-                SoundController.Instance.ToggleSFX();
-                UpdateState();
-                break;
-            case ButtonType.SWITCH_BGM:
-                SoundController.Instance.ToggleBGM();
-                UpdateState();
-                break;
+            sound.VolumesChanged -= ShowLevels;
         }
+    }
+
+    private void ShowLevels()
+    {
+        sfxSlider.SetValueWithoutNotify(sound.GetSFXLevel());
+        bgmSlider.SetValueWithoutNotify(sound.GetBGMLevel());
+        masterSlider.SetValueWithoutNotify(sound.GetMasterLevel());
+        UpdateState();
+    }
+
+    private void Open()
+    {
+        Transform.LocalScale = Vector3.One;
+        panelPop.Play();
+        World.Time.TimeScale = 0;
+        UpdateState();
+        Controller.GamePause?.Invoke();
+    }
+
+    private void Resume()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        World.Time.TimeScale = 1;
+        Controller.GameResume?.Invoke();
+    }
+
+    private void Close()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        World.Time.TimeScale = 1;
     }
 
     /// <summary>Refreshes the switches' pictures and captions; anything short of full volume reads as off.</summary>
     public void UpdateState()
     {
-        var sound = SoundController.Instance;
+        var sound = Sound;
         var sfxFull = sound.GetSFXVolume() == 1;
         sfx.sprite = sfxFull ? sfxOn : sfxOff;
         sfxTMP.text = sfxFull ? "SFX ON" : "SFX OFF";

@@ -5,28 +5,35 @@ namespace Korvane.Game.Core;
 
 /// <summary>
 /// Plays every sound of the game through two sources, effects and music. Each has a switch volume, full or off,
-/// that starts at its authored value on every launch, and a listening level (the desktop's sliders) that scales
-/// what the source plays without touching the switch.
+/// that starts at its authored value, and a listening level (the desktop's sliders) that scales what the source
+/// plays without touching the switch; a master level scales both. The player's settings keep all of them.
 /// </summary>
 public sealed class SoundController : Component
 {
-    public static SoundController Instance { get; private set; } = null!;
+    /// <summary>The one of the world whose frame runs on this thread; components find their own world's.</summary>
+    public static SoundController Instance => Engine.Loop.World.Current?.Services.Find<SoundController>()!;
 
     public AudioSource sfxSource = null!;
     /// <summary>Looping effects are copies of its object, so it is kept bare.</summary>
     public AudioSource bgmSource = null!;
     public Dictionary<SoundEnum, AudioClip> audioClips = [];
-    /// <summary>Authored start volumes; the switches move them between 1 and 0 and are not kept.</summary>
+    /// <summary>Authored start volumes; the switches move them between 1 and 0.</summary>
     public float sfxVolume = 1;
     public float bgmVolume = 1;
     private float sfxLevel = 1;
     private float bgmLevel = 1;
+    private float masterLevel = 1;
+
+    /// <summary>Raised when a switch or a level changes.</summary>
+    public event Action? VolumesChanged;
 
     protected override void Awake()
     {
-        Instance = this;
+        World.Services.Add(this);
         ApplyVolumes();
     }
+
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     /// <summary>Plays <paramref name="se"/> once over whatever the effects source is already playing.</summary>
     public void PlaySFX(SoundEnum se)
@@ -47,7 +54,7 @@ public sealed class SoundController : Component
         var source = copy.GetComponent<AudioSource>()!;
         source.Clip = audioClips.GetValueOrDefault(se);
         source.Loop = true;
-        source.Volume = sfxVolume * sfxLevel * volume;
+        source.Volume = sfxVolume * sfxLevel * masterLevel * volume;
         source.Play();
         return copy;
     }
@@ -103,11 +110,21 @@ public sealed class SoundController : Component
         ApplyVolumes();
     }
 
+    public float GetMasterLevel() => masterLevel;
+
+    /// <summary>The level of everything the game plays, 0..1, over the effects' and the music's own.</summary>
+    public void SetMasterLevel(float level)
+    {
+        masterLevel = Math.Clamp(level, 0, 1);
+        ApplyVolumes();
+    }
+
     public Dictionary<SoundEnum, AudioClip> FetchData() => audioClips;
 
     private void ApplyVolumes()
     {
-        sfxSource.Volume = sfxVolume * sfxLevel;
-        bgmSource.Volume = bgmVolume * bgmLevel;
+        sfxSource.Volume = sfxVolume * sfxLevel * masterLevel;
+        bgmSource.Volume = bgmVolume * bgmLevel * masterLevel;
+        VolumesChanged?.Invoke();
     }
 }

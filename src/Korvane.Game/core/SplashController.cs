@@ -11,7 +11,7 @@ namespace Korvane.Game.Core;
 /// the change of scene, until the app-open advertisement is ready (or six seconds have passed) and the main scene
 /// has finished starting up.
 /// </summary>
-public sealed class SplashController : Component
+public sealed class SplashController : GameBehaviour
 {
     public const string MainScene = "Korvane";
     private const string Mark = "Q.TA";
@@ -60,8 +60,8 @@ public sealed class SplashController : Component
         yield return Wait.NextFrame;
     }
 
-    private bool AppOpenReady() => AdController.Instance is { IsDestroyed: false } ads && ads.SceneObject.World == World && ads.IsAOAReady();
+    private bool AppOpenReady() => World.Services.Find<AdController>() is { } ads && ads.IsAOAReady();
 
     private bool MainSceneStarted() =>
-        GameController.Instance is { IsDestroyed: false } controller && controller.SceneObject.World == World && controller.isInit;
+        World.Services.Find<GameController>() is { } controller && controller.isInit;
 }

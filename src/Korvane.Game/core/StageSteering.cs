@@ -8,13 +8,13 @@ namespace Korvane.Game.Core;
 /// Lets the stick steer only while a stage is running and nothing is open over it: not while paused, nor while
 /// a screen with buttons of its own (win, lose, a panel) lies over the in-stage display.
 /// </summary>
-public sealed class StageSteering : Component, IUpdate
+public sealed class StageSteering : GameBehaviour, IUpdate
 {
     public DynamicJoystick joystick = null!;
 
     public void Update()
     {
-        var allowed = GameController.Instance.isPlaying && World.Time.TimeScale > 0 && !AnythingOpenOver();
+        var allowed = Controller.isPlaying && World.Time.TimeScale > 0 && !AnythingOpenOver();
         if (joystick.Enabled != allowed)
         {
             joystick.Enabled = allowed;

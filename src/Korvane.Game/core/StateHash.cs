@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
-using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Core;
@@ -18,7 +17,7 @@ public static class StateHash
     public static string Of(World world)
     {
         var hash = Offset;
-        if (GameController.Instance is { } controller && controller.SceneObject.World == world)
+        if (world.Services.Find<GameController>() is { } controller)
         {
             hash = Mix(hash, controller.Stage);
             hash = Mix(hash, controller.TotalCoin);

@@ -110,7 +110,7 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
             return;
         }
 
-        var free = GameController.Instance.GetRandomPosition(false);
+        var free = Controller.GetRandomPosition(false);
         WalkTo(free with { Y = 0f }, speed);
     }
 
@@ -210,7 +210,7 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     [AsyncMethodBuilder(typeof(SequenceBuilder))]
     private async ValueTask AttackSequence()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         Transform.Position = Transform.Position with { Y = 0f };
         state = AIState.ATTACKING;
         // The swing may start a moment before the player is noticed, so any enemy able to hurt it shows the blow coming.
@@ -253,7 +253,7 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
             return;
         }
 
-        SoundController.Instance.PlaySFX(PlayerController.AttackSound(weaponInfo.weapon));
+        Sound.PlaySFX(PlayerController.AttackSound(weaponInfo.weapon));
         if (bullet is not null && bulletEndAnchor is not null)
         {
             ShotFlight.Fire(this, bullet, bulletEndAnchor);
@@ -378,7 +378,7 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         Replay(hitFX);
         if (atkPoint < Point)
         {
-            World.Log.Line("Weaker can't kill");
+            World.Log.Debug("Weaker can't kill");
             return -1;
         }
 
@@ -388,8 +388,8 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
             return 0;
         }
 
-        var controller = GameController.Instance;
-        SoundController.Instance.PlaySFX(SoundEnum.DIE_2);
+        var controller = Controller;
+        Sound.PlaySFX(SoundEnum.DIE_2);
         DisableComponent();
         state = AIState.DEATH;
         // A dead fighter neither finishes its lunge nor shows a blow that will never come.

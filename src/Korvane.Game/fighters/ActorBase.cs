@@ -7,7 +7,6 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.Routines;
 using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;
-using Korvane.Game.Authoring.Models;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
 
@@ -18,8 +17,11 @@ namespace Korvane.Game.Fighters;
 /// targets, the spawn shield, the reactions to the game channels and the sinking death. The stage build copies
 /// an inactive template, names it, calls one of the <c>Init</c> operations and only then activates it.
 /// </summary>
-public abstract class ActorBase : Component
+public abstract class ActorBase : GameBehaviour
 {
+    /// <summary>Where every fighter model holds its weapon.</summary>
+    public const string HandBonePath = "Root/Hips/Spine/Spine2/Spine3/RightShoulder/RightArm/RightForeArm/RightHand/Weapon";
+
     private const float ShieldSeconds = 3f;
     private const int SinkDelayMilliseconds = 2000;
     private const float SinkDepth = -3f;
@@ -104,8 +106,6 @@ public abstract class ActorBase : Component
             bossHPBar.fillAmount = maxHP > 0 ? Math.Clamp(hp / maxHP, 0f, 1f) : 0f;
         }
     }
-
-    private static GameController Controller => GameController.Instance;
 
     private Random Random => World.Random;
 
@@ -248,7 +248,7 @@ public abstract class ActorBase : Component
         var stage = controller.stageInfo!;
         var upgrades = controller.upgradeData!;
         weaponIndex = (int)controller.selectedWeapon;
-        World.Log.Line("Selected weapon : " + controller.selectedWeapon);
+        World.Log.Debug("Selected weapon : " + controller.selectedWeapon);
         Transform.Position = controller.AuthoredOrFree(stage.startingPosition);
         SetName("Player");
         Point = stage.startingPoint;
@@ -256,10 +256,10 @@ public abstract class ActorBase : Component
         Transform.LocalScale += Vector3.One * upgrades.sizeLv * upgrades.sizePerLv / 200f;
         if (controller.selectedPet.Length > 0)
         {
-            AddPet(ShopController.Instance.GetItem(controller.selectedPet)!.model!);
+            AddPet(Shop.GetItem(controller.selectedPet)!.model!);
         }
 
-        Init(ShopController.Instance.GetItem(controller.selectedSkin)!.model!);
+        Init(Shop.GetItem(controller.selectedSkin)!.model!);
     }
 
     /// <summary>Dresses the fighter in <paramref name="model"/> and arms it with its weapon.</summary>
@@ -275,13 +275,13 @@ public abstract class ActorBase : Component
         {
             // Bare hands: the dagger's close range, the skin's own swings, and nothing in the hand.
             weaponIndex = (int)Weapon.DAGGER;
-            animator.Controller = ShopController.Instance.GetItem(model.Name)!.animatorOverrideController;
+            animator.Controller = Shop.GetItem(model.Name)!.animatorOverrideController;
             StartSequence(() => AdjustAttackSpeed(attackSpeed));
         }
         else
         {
-            animator.Controller = ShopController.Instance.animControllers[weapon];
-            weaponRoot = dressed.Find(ModelFactory.HandBonePath)!.Transform;
+            animator.Controller = Shop.animControllers[weapon];
+            weaponRoot = dressed.Find(HandBonePath)!.Transform;
             if (model.Name == GameController.DefaultSkin)
             {
                 dressed.GetComponent<SkinTint>()!.SetColor(controller.GetSkinColor(this is PlayerController));
@@ -425,13 +425,13 @@ public abstract class ActorBase : Component
 
     private string RandomEnemyName()
     {
-        var names = LevelCreator.Instance!.displayName;
+        var names = Levels.displayName;
         return names[Random.Next(names.Count)];
     }
 
     private SceneObject RandomSkinModel()
     {
-        var items = ShopController.Instance.items;
+        var items = Shop.items;
         Item item;
         do
         {

@@ -8,7 +8,7 @@ namespace Korvane.Game.Fighters;
 /// A fighter's reach. For the player it keeps the targets up to date with the enemy bodies and pickups inside it;
 /// for an enemy it starts an attack as soon as the player or the cage comes inside. Off while a revive is offered.
 /// </summary>
-public sealed class AttackRadius : Component, ITriggerEnter, ITriggerExit
+public sealed class AttackRadius : GameBehaviour, ITriggerEnter, ITriggerExit
 {
     /// <summary>The fighter this volume belongs to; none leaves it inert.</summary>
     public ActorBase? character;
@@ -55,14 +55,14 @@ public sealed class AttackRadius : Component, ITriggerEnter, ITriggerExit
 
     protected override void OnDestroy()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         controller.GameHold -= GameHold;
         controller.GameRevive -= GameRevive;
     }
 
     private void RegisterGameEvent()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         controller.GameHold += GameHold;
         controller.GameRevive += GameRevive;
     }

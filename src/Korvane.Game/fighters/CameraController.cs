@@ -8,7 +8,7 @@ namespace Korvane.Game.Fighters;
 /// Follows the player's fighter from behind and above at a fixed pitch, gliding a fixed share of the remaining way
 /// each physics step, and backs off a little with every kill so the growing fighter stays in view.
 /// </summary>
-public sealed class CameraController : Component, IFixedUpdate
+public sealed class CameraController : GameBehaviour, IFixedUpdate
 {
     public Transform? target;
     /// <summary>Units behind the target, along -z.</summary>
@@ -30,14 +30,14 @@ public sealed class CameraController : Component, IFixedUpdate
     protected override void Awake()
     {
         ResetZoom();
-        var controller = GameController.Instance;
+        var controller = Controller;
         controller.GameInit += ResetZoom;
         controller.ActionEnemyKilled += BackOff;
     }
 
     protected override void OnDestroy()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         controller.GameInit -= ResetZoom;
         controller.ActionEnemyKilled -= BackOff;
     }

@@ -4,7 +4,7 @@ using Korvane.Game.Core;
 namespace Korvane.Game.Fighters;
 
 /// <summary>The player's decorative companion: trails its anchor smoothly, facing it, and grows with the player's kills.</summary>
-public sealed class PetController : Component, IFixedUpdate
+public sealed class PetController : GameBehaviour, IFixedUpdate
 {
     /// <summary>Share of the remaining way closed per physics step.</summary>
     private const float FollowFactor = 0.04f;
@@ -16,9 +16,9 @@ public sealed class PetController : Component, IFixedUpdate
 
     /// <summary>Grows by a fixed share of the starting size per kill, so the growth is linear.</summary>
     public void IncreaseSize() =>
-        Transform.LocalScale += System.Numerics.Vector3.One * defaultSize * GameController.Instance.sizeIncrease / 100f;
+        Transform.LocalScale += System.Numerics.Vector3.One * defaultSize * Controller.sizeIncrease / 100f;
 
-    public void GameInit() => GameController.Instance.Dispose(Transform);
+    public void GameInit() => Controller.Dispose(Transform);
 
     public void FixedUpdate()
     {
@@ -27,7 +27,7 @@ public sealed class PetController : Component, IFixedUpdate
         Transform.LookAt(goal);
     }
 
-    protected override void Awake() => GameController.Instance.GameInit += GameInit;
+    protected override void Awake() => Controller.GameInit += GameInit;
 
     /// <summary>Pet models are made at showcase size; beside a fighter they walk at half of it.</summary>
     protected override void Start()
@@ -36,5 +36,5 @@ public sealed class PetController : Component, IFixedUpdate
         defaultSize = Transform.LocalScale.X;
     }
 
-    protected override void OnDestroy() => GameController.Instance.GameInit -= GameInit;
+    protected override void OnDestroy() => Controller.GameInit -= GameInit;
 }

@@ -48,6 +48,8 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     [NotCopied]
     private Vector3? grownScale;
     private readonly List<Transform> hitTargets = [];
+    /// <summary>The targets of the strike under way, held apart from the live list that a death empties.</summary>
+    private readonly List<Transform> struck = [];
     [NotCopied]
     private Action<int>? bombCallback;
 
@@ -66,7 +68,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         rb.MovePosition(Transform.Position + (velocity * step));
         if (velocity.LengthSquared() >= 1e-10f)
         {
-            stepSound ??= SoundController.Instance.PlayLoopSFX(SoundEnum.STEP, 0.5f);
+            stepSound ??= Sound.PlayLoopSFX(SoundEnum.STEP, 0.5f);
             animator.SetTrigger("Run");
             Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Rotations.Look(velocity, Vector3.UnitY), step * 10f);
             return;
@@ -93,7 +95,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     }
 
     /// <summary>The weapon's delay, shortened by the bought attack-speed level, so the upgrade is felt in every swing.</summary>
-    private float AttackDelay => GameController.Instance.upgradeData?.AttackDelay(weaponInfo.atkDelay) ?? weaponInfo.atkDelay;
+    private float AttackDelay => Controller.upgradeData?.AttackDelay(weaponInfo.atkDelay) ?? weaponInfo.atkDelay;
 
     [AsyncMethodBuilder(typeof(SequenceBuilder))]
     private async ValueTask AttackSequence()
@@ -115,7 +117,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
             return;
         }
 
-        SoundController.Instance.PlaySFX(AttackSound(weaponInfo.weapon));
+        Sound.PlaySFX(AttackSound(weaponInfo.weapon));
         if (state == AIState.DEATH)
         {
             return;
@@ -187,12 +189,17 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         RegisterKill();
     }
 
+    /// <summary>
+    /// Hits every target held as the strike began, in order, whatever happens to the player on the way: a stronger
+    /// one felling it empties the list, but not the strike.
+    /// </summary>
     private void HitTargets()
     {
         hitTargets.Clear();
-        for (var i = 0; i < targets.Count; i++)
+        struck.Clear();
+        struck.AddRange(targets);
+        foreach (var target in struck)
         {
-            var target = targets[i];
             if (target.SceneObject.IsDestroyed)
             {
                 continue;
@@ -217,7 +224,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
                 hitTargets.Add(target);
                 pickup.ShowHitFX();
                 GetBuff(pickup.info, target.SceneObject);
-                GameController.Instance.ActionShowCoinFX?.Invoke(target.Position + Vector3.UnitY);
+                Controller.ActionShowCoinFX?.Invoke(target.Position + Vector3.UnitY);
             }
         }
 
@@ -225,15 +232,17 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         {
             targets.Remove(hit);
         }
+
+        struck.Clear();
     }
 
     /// <summary>The rewards of one kill: coins, growth, the camera backing off and the pet growing.</summary>
     public void OnEnemyKilled()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         var gold = controller.stageInfo?.goldPerKill ?? 0;
         controller.CollectedCoin += gold;
-        controller.TotalCoin += gold;
+        controller.Progress.Wallet.Earn(gold);
         Grow(controller.sizeIncrease);
         controller.ActionEnemyKilled?.Invoke();
         petController?.IncreaseSize();
@@ -282,7 +291,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         {
             comboTMP.text = call.Text;
             comboTMP.color = call.Colour;
-            SoundController.Instance.PlaySFX(call.Sound);
+            Sound.PlaySFX(call.Sound);
         }
 
         var label = comboTMP.Transform;
@@ -298,17 +307,17 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     public override int Death(int atkPoint)
     {
         // A player who has already won (or fallen) does not fall again.
-        if (state == AIState.DEATH || invincible || GameController.Instance.StageEnded)
+        if (state == AIState.DEATH || invincible || Controller.StageEnded)
         {
             return 0;
         }
 
-        SoundController.Instance.PlaySFX(SoundEnum.DIE_1);
+        Sound.PlaySFX(SoundEnum.DIE_1);
         Replay(hitFX);
         rb.IsKinematic = true;
         state = AIState.DEATH;
         animator.CrossFade("Death" + World.Random.Next(1, 4), 0.2f);
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (controller.canRevive)
         {
             controller.GameHold?.Invoke();
@@ -324,7 +333,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     public override void ReducePoint(int point)
     {
         base.ReducePoint(point);
-        SoundController.Instance.PlaySFX(SoundEnum.OBSTACLE);
+        Sound.PlaySFX(SoundEnum.OBSTACLE);
         Death(point);
     }
 
@@ -341,14 +350,14 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     /// <summary>Applies every effect field of the pickup's record, pays its coins and takes it out of play.</summary>
     public void GetBuff(Buff info, SceneObject other)
     {
-        var controller = GameController.Instance;
-        SoundController.Instance.PlaySFX(SoundEnum.BUFF);
+        var controller = Controller;
+        Sound.PlaySFX(SoundEnum.BUFF);
         Point += info.pointPlus;
         Point *= info.pointMulitply;
         speed += speed * info.speed / 100f;
         var coins = info.goldChestMax > info.goldChestMin ? World.Random.Next(info.goldChestMin, info.goldChestMax) : info.goldChestMin;
         controller.CollectedCoin += coins;
-        controller.TotalCoin += coins;
+        controller.Progress.Wallet.Earn(coins);
         controller.Dispose(other.Transform);
         controller.ActionUpdateStageProgress?.Invoke(GameMode.BONUS);
     }

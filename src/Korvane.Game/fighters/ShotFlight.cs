@@ -10,7 +10,7 @@ namespace Korvane.Game.Fighters;
 /// aside and kept by its shooter, and the shooter's next shot from the same gun flies it again rather than copying
 /// the gun's shot once more, so a gunfight creates nothing as it goes on.
 /// </summary>
-public sealed class ShotFlight : Component
+public sealed class ShotFlight : GameBehaviour
 {
     private const float FlightSeconds = 0.1f;
 
@@ -80,7 +80,7 @@ public sealed class ShotFlight : Component
 
     private void Land()
     {
-        GameController.Instance.Dispose(Transform);
+        Controller.Dispose(Transform);
         landed!.Add(this);
     }
 }

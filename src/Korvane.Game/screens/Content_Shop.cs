@@ -29,7 +29,7 @@ public sealed class Content_Shop : ButtonController
 
     protected override void Start()
     {
-        GameController.Instance.ReloadShop += ReloadShop;
+        Controller.ReloadShop += ReloadShop;
         subscribed = true;
     }
 
@@ -37,8 +37,10 @@ public sealed class Content_Shop : ButtonController
     {
         if (subscribed)
         {
-            GameController.Instance.ReloadShop -= ReloadShop;
+            Controller.ReloadShop -= ReloadShop;
         }
+
+        base.OnDestroy();
     }
 
     public void ReloadShop() => Init();
@@ -52,8 +54,8 @@ public sealed class Content_Shop : ButtonController
             return;
         }
 
-        var shop = ShopController.Instance;
-        var controller = GameController.Instance;
+        var shop = Shop;
+        var controller = Controller;
         costTMP.SceneObject.SetActive(false);
         adIcon.SetActive(false);
         currencyIcon.SetActive(false);

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.UI;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Screens;
 
 /// <summary>A slot on the wheel: its picture, the amount it grants and a mark once its item is owned.</summary>
-public sealed class Content_Wheel : Component
+public sealed class Content_Wheel : GameBehaviour
 {
     private static readonly Vector2 CoinIconSize = new(120, 120);
     private static readonly Vector2 ItemIconSize = new(250, 250);
@@ -41,7 +42,7 @@ public sealed class Content_Wheel : Component
 
     private void MarkIfOwned()
     {
-        if (wheelItem is { id.Length: > 0 } && ShopController.Instance.GetItem(wheelItem.id)?.state == ItemState.OWNED)
+        if (wheelItem is { id.Length: > 0 } && Shop.GetItem(wheelItem.id)?.state == ItemState.OWNED)
         {
             check.SetActive(true);
         }

@@ -9,7 +9,7 @@ namespace Korvane.Game.Screens;
 /// The swinging-arrow coin multiplier shared by the win and lose screens: the arrow sweeps over zones named by
 /// their multipliers until a rewarded advertisement stops it, then the stage's coins are multiplied and counted up.
 /// </summary>
-public abstract class GambleScreen : Component, IUpdate
+public abstract class GambleScreen : GameBehaviour, IUpdate
 {
     private const float ArrowSpeed = 1200;
     private const int CountSteps = 50;
@@ -34,8 +34,6 @@ public abstract class GambleScreen : Component, IUpdate
     /// <summary>The kind of this screen's multiplier claim button.</summary>
     protected abstract ButtonType ClaimKind { get; }
 
-    protected static GameController Controller => GameController.Instance;
-
     protected void ResetGamble()
     {
         isStoped = false;
@@ -50,10 +48,10 @@ public abstract class GambleScreen : Component, IUpdate
     /// way while the screen shows and comes back when it closes, whether for a revive, a retry or home. The stage's
     /// goal tip and first-stage guide are over with the stage and simply close.
     /// </summary>
-    protected static void ShowStageDisplay(bool shown)
+    protected void ShowStageDisplay(bool shown)
     {
         // Also called as the scene is torn down, when the display may be gone first.
-        if (GameController.Instance is not { playGroup.IsDestroyed: false } controller)
+        if (Controller is not { playGroup.IsDestroyed: false } controller)
         {
             return;
         }
@@ -118,12 +116,13 @@ public abstract class GambleScreen : Component, IUpdate
             Controller.overlay.SetActive(false);
         }
         ShowClaimButton(false);
-        SoundController.Instance.PlaySFX(SoundEnum.COIN);
+        Sound.PlaySFX(SoundEnum.COIN);
     }
 
-    private static void Credit(int coins)
+    private void Credit(int coins)
     {
-        Controller.TotalCoin += coins;
+        Controller.Progress.Wallet.Earn(coins);
         Controller.CollectedCoin += coins;
+        Controller.Save();
     }
 }

@@ -28,9 +28,9 @@ public sealed class LoseController : GambleScreen
     {
         ResetGamble();
         ShowStageDisplay(false);
-        SoundController.Instance.PlaySFX(SoundEnum.LOSE);
+        Sound.PlaySFX(SoundEnum.LOSE);
         // Readiness is asked only when a revive is still owed, and the revive is spent only when offered.
-        if (!Controller.canRevive || AdController.Instance?.IsRewardedAdReady() != true)
+        if (!Controller.canRevive || Ads?.IsRewardedAdReady() != true)
         {
             ShowWaysOn();
             return;

@@ -7,14 +7,18 @@ namespace Korvane.Game.Screens;
 
 /// <summary>
 /// Pops a panel in each time it shows, growing it to the size its window shape gives it (a row shrunk to fit a tall
-/// window stays shrunk), on real time so that it also pops over a paused game.
+/// window stays shrunk), on real time so that it also pops over a paused game. For players who asked for less motion
+/// it fades in instead.
 /// </summary>
 public sealed class PopIn : Component, IUpdate
 {
     private const float StartScale = 0.85f;
     private const float Seconds = 0.15f;
+    // Not from nothing: a panel at no alpha would miss the first click on it.
+    private const float StartAlpha = 0.25f;
 
     private ShapeLayout? shape;
+    private CanvasGroup? fade;
     private float elapsed = Seconds;
 
     protected override void OnEnable()
@@ -45,7 +49,22 @@ public sealed class PopIn : Component, IUpdate
     private void Grow()
     {
         var rest = shape?.RestingScale ?? 1f;
-        var scale = rest * float.Lerp(StartScale, 1f, Easing.Evaluate(Ease.OutQuad, elapsed / Seconds));
+        var progress = Easing.Evaluate(Ease.OutQuad, elapsed / Seconds);
+        if (World.Tweens.ReducedMotion)
+        {
+            // Less motion: the panel fades in at its size instead.
+            fade ??= GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+            fade.alpha = float.Lerp(StartAlpha, 1f, progress);
+            Transform.LocalScale = new Vector3(rest, rest, 1);
+            return;
+        }
+
+        if (fade is not null)
+        {
+            fade.alpha = 1;
+        }
+
+        var scale = rest * float.Lerp(StartScale, 1f, progress);
         Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 }

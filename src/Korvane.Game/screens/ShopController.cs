@@ -11,12 +11,13 @@ namespace Korvane.Game.Screens;
 /// The item catalogue in its fixed order with the lookup of an item by id, and the shop screen: two tabs of cells
 /// that preview, buy, claim and equip skins and pets.
 /// </summary>
-public sealed class ShopController : Component
+public sealed class ShopController : GameBehaviour
 {
     private const int WheelPhase = 5;
     private const string DefaultSkin = "Default";
 
-    public static ShopController Instance { get; private set; } = null!;
+    /// <summary>The one of the world whose frame runs on this thread; components find their own world's.</summary>
+    public static ShopController Instance => Engine.Loop.World.Current?.Services.Find<ShopController>()!;
 
     /// <summary>Per-weapon animation sets; the showcase plays the bomb's.</summary>
     public Dictionary<Weapon, AnimatorOverrideSet> animControllers = [];
@@ -36,7 +37,9 @@ public sealed class ShopController : Component
     public Text tipTMP = null!;
     public List<SceneObject> populatedItems = [];
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Add(this);
+
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     protected override void Start()
     {
@@ -49,7 +52,12 @@ public sealed class ShopController : Component
                 ShowInColour(clicked);
             });
         }
-        GameController.Instance.ActionButtonClicked += OnButtonClicked;
+        Buttons.On(ButtonType.TAB_SKIN, (_, _) => LoadItem(ItemCategory.SKIN));
+        Buttons.On(ButtonType.TAB_PET, (_, _) => LoadItem(ItemCategory.PET));
+        Buttons.On(ButtonType.CONTENT_SHOP, (source, _) => Select(source.GetComponent<Content_Shop>()!));
+        Buttons.On(ButtonType.BUY_ITEM, (source, _) => Buy(CellOf(source)));
+        Buttons.On(ButtonType.UNEQUIP, (source, _) => Equip(CellOf(source).item!, ""));
+        Buttons.On(ButtonType.EQUIP, (source, _) => Equip(CellOf(source).item!, CellOf(source).item!.id));
     }
 
     /// <summary>The first item whose id equals <paramref name="id"/> exactly, or none.</summary>
@@ -113,32 +121,6 @@ public sealed class ShopController : Component
     private static Image TabImage(Button tab) =>
         tab.targetGraphic as Image ?? tab.GetComponent<Image>() ?? throw new InvalidOperationException($"Tab '{tab.Name}' shows no image.");
 
-    private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)
-    {
-        switch (kind)
-        {
-            case ButtonType.TAB_SKIN:
-                LoadItem(ItemCategory.SKIN);
-                break;
-            case ButtonType.TAB_PET:
-                LoadItem(ItemCategory.PET);
-                break;
-            case ButtonType.CONTENT_SHOP:
-                Select(source.GetComponent<Content_Shop>()!);
-                break;
-            case ButtonType.BUY_ITEM:
-                Buy(CellOf(source));
-                break;
-            case ButtonType.UNEQUIP:
-                Equip(CellOf(source).item!, "");
-                break;
-            case ButtonType.EQUIP:
-                var item = CellOf(source).item!;
-                Equip(item, item.id);
-                break;
-        }
-    }
-
     /// <summary>The action button sits directly under its cell.</summary>
     private static Content_Shop CellOf(SceneObject actionButton) =>
         actionButton.Transform.Parent!.SceneObject.GetComponent<Content_Shop>()!;
@@ -152,7 +134,7 @@ public sealed class ShopController : Component
 
         cell.SetFrame(selectedFrame);
         var item = cell.item!;
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (item.category == ItemCategory.SKIN)
         {
             controller.SwitchSkin(item.id, false);
@@ -181,19 +163,23 @@ public sealed class ShopController : Component
         }
     }
 
-    /// <summary>The cell's overlay keeps this from being pressed without the coins, so the balance is not tested here.</summary>
+    /// <summary>The cell's overlay keeps this from being pressed without the coins; the wallet still refuses a short balance.</summary>
     private void Buy(Content_Shop cell)
     {
         var item = cell.item!;
-        var controller = GameController.Instance;
+        var controller = Controller;
         switch (item.method)
         {
             case 0:
-                controller.TotalCoin -= item.req;
-                item.state = ItemState.OWNED;
+                if (controller.Progress.Wallet.Spend(item.req))
+                {
+                    item.state = ItemState.OWNED;
+                    controller.Save();
+                }
+
                 break;
             case 1:
-                AdController.Instance?.ShowRewardedAd(() =>
+                Ads?.ShowRewardedAd(() =>
                 {
                     item.state = ItemState.OWNED;
                     RefreshCells();
@@ -208,7 +194,7 @@ public sealed class ShopController : Component
 
     private void Equip(Item item, string id)
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (item.category == ItemCategory.SKIN)
         {
             controller.SwitchSkin(id, true);

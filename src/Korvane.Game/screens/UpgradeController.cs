@@ -31,7 +31,7 @@ public sealed class UpgradeController : ButtonController
             return;
         }
 
-        var data = GameController.Instance.upgradeData!;
+        var data = Controller.upgradeData!;
         var level = data.LevelOf(KindByIndex[index]);
         levelTMP.text = "Lv." + level;
         if (level >= UpgradeData.MaxLevel || level >= data.upgradeREQ.Count)

@@ -14,11 +14,12 @@ namespace Korvane.Game.Screens;
 /// offers the others for watching one. A six-second countdown or the skip button keeps the assigned weapon; bonus
 /// stages are always fought with the axe and never wait here.
 /// </summary>
-public sealed class WeaponSelectController : Component
+public sealed class WeaponSelectController : GameBehaviour
 {
     private const float CountDownSeconds = 6;
 
-    public static WeaponSelectController Instance { get; private set; } = null!;
+    /// <summary>The one of the world whose frame runs on this thread; components find their own world's.</summary>
+    public static WeaponSelectController Instance => Engine.Loop.World.Current?.Services.Find<WeaponSelectController>()!;
 
     /// <summary>The picture of every weapon a stage can assign.</summary>
     public Dictionary<Weapon, Sprite> weaponSpriteDict = [];
@@ -28,15 +29,27 @@ public sealed class WeaponSelectController : Component
     /// <summary>Shows the assigned weapon's picture.</summary>
     public Image selectedWeapon = null!;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Add(this);
 
-    protected override void Start() => GameController.Instance.ActionButtonClicked += OnButtonClicked;
+    protected override void OnDestroy() => World.Services.Remove(this);
+
+    protected override void Start()
+    {
+        Buttons.On(ButtonType.SKIP_WEAPON_SWITCH, (_, _) => Skip());
+        foreach (var kind in Enum.GetValues<ButtonType>())
+        {
+            if (SwitchedWeapon(kind) is { } weapon)
+            {
+                Buttons.On(kind, (_, _) => Switch(weapon));
+            }
+        }
+    }
 
     protected override void OnEnable()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         var bonus = controller.stageInfo?.gameMode == GameMode.BONUS;
-        if (AdController.Instance?.IsRewardedAdReady() == true && !bonus)
+        if (Ads?.IsRewardedAdReady() == true && !bonus)
         {
             Open(controller.selectedWeapon);
             return;
@@ -69,7 +82,7 @@ public sealed class WeaponSelectController : Component
     /// <summary>Settles the weapon, which lets the stage build go on, and closes the screen.</summary>
     public void WeaponSet()
     {
-        GameController.Instance.weaponSet = true;
+        Controller.weaponSet = true;
         SceneObject.SetActive(false);
     }
 
@@ -79,23 +92,21 @@ public sealed class WeaponSelectController : Component
         WeaponSet();
     }
 
-    private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)
+    private void Skip()
     {
-        if (kind == ButtonType.SKIP_WEAPON_SWITCH)
+        StopRoutine(nameof(CountDown));
+        WeaponSet();
+    }
+
+    private void Switch(Weapon weapon)
+    {
+        // The countdown stops for good: the player now waits for the advertisement, or skips.
+        StopRoutine(nameof(CountDown));
+        Ads?.ShowRewardedAd(() =>
         {
-            StopRoutine(nameof(CountDown));
+            Controller.selectedWeapon = weapon;
             WeaponSet();
-        }
-        else if (SwitchedWeapon(kind) is { } weapon)
-        {
-            // The countdown stops for good: the player now waits for the advertisement, or skips.
-            StopRoutine(nameof(CountDown));
-            AdController.Instance?.ShowRewardedAd(() =>
-            {
-                GameController.Instance.selectedWeapon = weapon;
-                WeaponSet();
-            });
-        }
+        });
     }
 
     private static Weapon? SwitchedWeapon(ButtonType kind) => kind switch

@@ -12,7 +12,7 @@ namespace Korvane.Game.Screens;
 /// The wheel of fortune: a free spin every 7 hours and five advertisement spins a day, each turning the wheel for
 /// 5 s and granting the slot that comes to rest at the top, with milestone prizes at 3, 8 and 20 spins.
 /// </summary>
-public sealed class WheelController : Component, IUpdate
+public sealed class WheelController : GameBehaviour, IUpdate
 {
     private const int ProgressSpins = 20;
     private const int DailySpins = 5;
@@ -42,11 +42,9 @@ public sealed class WheelController : Component, IUpdate
     [NotCopied]
     private bool laidOut;
 
-    private static GameController Controller => GameController.Instance;
-
     protected override void Start()
     {
-        Controller.ActionButtonClicked += OnButtonClicked;
+        Buttons.On(ButtonType.FREE_SPIN, (_, _) => FreeSpin());
         LayOutRewards();
     }
 
@@ -88,14 +86,9 @@ public sealed class WheelController : Component, IUpdate
         }
     }
 
-    private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)
+    private void FreeSpin()
     {
-        if (kind != ButtonType.FREE_SPIN)
-        {
-            return;
-        }
-
-        SoundController.Instance.PlaySFX(SoundEnum.WHEEL_SPIN);
+        Sound.PlaySFX(SoundEnum.WHEEL_SPIN);
         Controller.nextFreeSpin = (Now + FreeSpinInterval).Ticks;
         Controller.spinCount++;
         CheckMilestone();
@@ -107,7 +100,7 @@ public sealed class WheelController : Component, IUpdate
     /// <summary>The advertisement spin: the reward of the advertisement spin button, run once the advertisement has paid.</summary>
     public void AdClosed()
     {
-        SoundController.Instance.PlaySFX(SoundEnum.WHEEL_SPIN);
+        Sound.PlaySFX(SoundEnum.WHEEL_SPIN);
         Controller.dailySpin--;
         Controller.spinCount++;
         CheckMilestone();
@@ -187,9 +180,9 @@ public sealed class WheelController : Component, IUpdate
 
             if (won.id.Length == 0)
             {
-                Controller.TotalCoin += won.amount;
+                Controller.Progress.Wallet.Earn(won.amount);
             }
-            else if (ShopController.Instance.GetItem(won.id) is { } item)
+            else if (Shop.GetItem(won.id) is { } item)
             {
                 item.state = ItemState.OWNED;
             }
@@ -197,14 +190,15 @@ public sealed class WheelController : Component, IUpdate
             break;
         }
         overlay.SetActive(false);
-        SoundController.Instance.PlaySFX(SoundEnum.WHEEL_REWARD);
+        Sound.PlaySFX(SoundEnum.WHEEL_REWARD);
+        Controller.Save();
     }
 
     /// <summary>Grants the milestone prize on the spin that makes the count exactly 3, 8 or 20, then marks every claimed milestone.</summary>
     public void CheckMilestone()
     {
         var reached = Array.IndexOf(MilestoneSpins, Controller.spinCount) + 1;
-        if (reached > 0 && FirstItemReward(reached) is { } prize && ShopController.Instance.GetItem(prize.item.id) is { } item)
+        if (reached > 0 && FirstItemReward(reached) is { } prize && Shop.GetItem(prize.item.id) is { } item)
         {
             item.state = ItemState.OWNED;
         }
@@ -216,7 +210,7 @@ public sealed class WheelController : Component, IUpdate
                 continue;
             }
 
-            if (ShopController.Instance.GetItem(reward.item.id)?.state == ItemState.OWNED)
+            if (Shop.GetItem(reward.item.id)?.state == ItemState.OWNED)
             {
                 ClaimedMark(reward.item.milestone).SetActive(true);
             }
@@ -242,7 +236,7 @@ public sealed class WheelController : Component, IUpdate
 
     private DateTime Now => World.Clock.UtcNow;
 
-    private static ButtonController SpinButton(ButtonType kind) =>
+    private ButtonController SpinButton(ButtonType kind) =>
         Controller.btnDict[kind][0].GetComponent<ButtonController>()!;
 
     private IEnumerator FreeSpinTimer()

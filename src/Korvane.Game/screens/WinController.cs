@@ -37,11 +37,11 @@ public sealed class WinController : GambleScreen
 
     private RectTransform Cell => unlockingItem.SceneObject.GetComponent<RectTransform>()!;
 
-    protected override void Start() => Controller.ActionButtonClicked += OnButtonClicked;
+    protected override void Start() => Buttons.On(ButtonType.CANCEL_CLAIM_SKIN, (_, _) => CancelClaim());
 
     protected override void OnEnable()
     {
-        SoundController.Instance.PlaySFX(SoundEnum.WIN);
+        Sound.PlaySFX(SoundEnum.WIN);
         ShowStageDisplay(false);
         PlaceCell(CellRestScale);
         ResetGamble();
@@ -49,7 +49,7 @@ public sealed class WinController : GambleScreen
         ShowClaimButton(true);
         if (sortedItems.Count == 0)
         {
-            foreach (var item in ShopController.Instance.items)
+            foreach (var item in Shop.items)
             {
                 // Two items on one stage would be a catalogue fault; the first keeps the stage.
                 if (item.method == 1)
@@ -101,19 +101,14 @@ public sealed class WinController : GambleScreen
         PlaceCell(CellRestScale);
         unlockingItem.progressIMG.fillAmount = 1;
         unlockingItem.progressTMP.text = "CLAIMED";
-        if (itemToClaim is not null && ShopController.Instance.GetItem(itemToClaim.id) is { } item)
+        if (itemToClaim is not null && Shop.GetItem(itemToClaim.id) is { } item)
         {
             item.state = ItemState.OWNED;
         }
     }
 
-    private void OnButtonClicked(ButtonType kind, SceneObject source, Action? action)
+    private void CancelClaim()
     {
-        if (kind != ButtonType.CANCEL_CLAIM_SKIN)
-        {
-            return;
-        }
-
         PlaceCell(Vector3.Zero);
         ShowGamble(true);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Korvane.Engine.Advertising;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
@@ -12,12 +11,13 @@ namespace Korvane.Game.Services;
 /// when the SDK says the reward was earned, keeps the rewarded placement loaded, retrying failed loads with a
 /// growing delay, and tells the splash whether the app-open placement is loaded.
 /// </summary>
-public sealed class AdController : Component
+public sealed class AdController : GameBehaviour
 {
     private const string RewardedPlacementLabel = "RV";
     private const int LongestBackOffExponent = 6;
 
-    public static AdController? Instance { get; private set; }
+    /// <summary>The one of the world whose frame runs on this thread; components find their own world's.</summary>
+    public static AdController? Instance => Engine.Loop.World.Current?.Services.Find<AdController>();
 
     /// <summary>Consecutive failed loads of the rewarded placement.</summary>
     public int retryAttemptRV;
@@ -34,33 +34,27 @@ public sealed class AdController : Component
 
     protected override void Awake()
     {
-        // Live means woken in this world and not destroyed; an instance left behind by another world does not count.
-        if (Instance is { IsDestroyed: false } live && live.SceneObject.World == World)
+        // A world has one advertising layer: a second one, as the main scene brings, takes its own object down.
+        if (World.Services.Find<AdController>() is not null)
         {
             // Destruction waits for the end of the frame; disabled, it cannot start before that.
             Enabled = false;
             Destroy(SceneObject);
             return;
         }
-        Instance = this;
+
+        World.Services.Add(this);
         sdk = World.Advertising;
-    }
-
-    protected override void Start() => StartRoutine(StartUp(), nameof(StartUp));
-
-    private IEnumerator StartUp()
-    {
-        InitServices();
-        while (!ControllerExists())
+        // The four rewarded kinds of the button table; every other kind belongs to someone else.
+        foreach (var kind in (ReadOnlySpan<ButtonType>)[ButtonType.AD_SPIN, ButtonType.CLAIM_MULTIPLY_WIN, ButtonType.REVIVE, ButtonType.CLAIM_MULTIPLY_LOSE])
         {
-            yield return Wait.NextFrame;
+            Buttons.On(kind, (_, callback) => ShowRewardedAd(callback));
         }
-
-        GameController.Instance.ActionButtonClicked += OnButtonClicked;
     }
 
-    private bool ControllerExists() =>
-        GameController.Instance is { IsDestroyed: false } controller && controller.SceneObject.World == World;
+    protected override void OnDestroy() => World.Services.Remove(this);
+
+    protected override void Start() => InitServices();
 
     private void InitServices()
     {
@@ -125,20 +119,6 @@ public sealed class AdController : Component
 
     public bool IsAOAReady() => sdk.IsAppOpenAdReady(aoa);
 
-    /// <summary>The four rewarded kinds of the button channel; every other kind belongs to someone else.</summary>
-    private void OnButtonClicked(ButtonType kind, SceneObject source, Action? callback)
-    {
-        switch (kind)
-        {
-            case ButtonType.AD_SPIN:
-            case ButtonType.CLAIM_MULTIPLY_WIN:
-            case ButtonType.REVIVE:
-            case ButtonType.CLAIM_MULTIPLY_LOSE:
-                ShowRewardedAd(callback);
-                break;
-        }
-    }
-
     private void OnRewardedAdLoadedEvent() => retryAttemptRV = 0;
 
     /// <summary>Retries after 2, 4, 8, 16, 32 and then 64 seconds for every later failure in a row.</summary>
@@ -158,6 +138,8 @@ public sealed class AdController : Component
         var earned = action;
         action = null;
         earned?.Invoke();
+        // A claimed reward is a checkpoint: it is kept even if the game ends before the next pause.
+        World.Services.Find<GameController>()?.Save();
     }
 
     /// <summary>The callback stays pending and unrun; the next request replaces it.</summary>

@@ -14,16 +14,32 @@ public static class ContentCommand
     public const int Invalid = 1;
 
     /// <summary>Checks the content in <paramref name="directory"/>; the first fault, if any, is the one line written.</summary>
-    public static int Validate(string directory, TextWriter output) => Reporting(output, () => Check(directory, output));
+    public static int Validate(string directory, TextWriter output) => Reporting(output, () => output.WriteLine(Check(directory)));
 
-    /// <summary>Appends a <paramref name="mode"/> stage to the stage list, then checks the content as a whole.</summary>
+    /// <summary>
+    /// Appends a <paramref name="mode"/> stage to the stage list of content that is valid as a whole, then checks it
+    /// again; content with a fault, before or after, is left exactly as it was.
+    /// </summary>
     public static int NewStage(string directory, GameMode mode, TextWriter output) => Reporting(output, () =>
     {
         RequireFolder(directory);
+        GameContent.Load(directory);
         var path = Path.Combine(directory, StageFile.FileName);
+        var before = File.ReadAllBytes(path);
         StageAppender.Append(path, DefaultStage(mode));
+        string summary;
+        try
+        {
+            summary = Check(directory);
+        }
+        catch (ContentException)
+        {
+            StageAppender.Restore(path, before);
+            throw;
+        }
+
         output.WriteLine($"added a {mode} stage to {path}");
-        Check(directory, output);
+        output.WriteLine(summary);
     });
 
     private static int Reporting(TextWriter output, Action command)
@@ -40,11 +56,13 @@ public static class ContentCommand
         }
     }
 
-    private static void Check(string directory, TextWriter output)
+    /// <summary>The one line that says the content is valid; a fault otherwise.</summary>
+    private static string Check(string directory)
     {
         RequireFolder(directory);
+        StageAppender.RemoveStaleTemporary(Path.Combine(directory, StageFile.FileName));
         var content = GameContent.Load(directory);
-        output.WriteLine($"content is valid: {content.Stages.Count} stages, {content.Catalogue.Count} items");
+        return $"content is valid: {content.Stages.Count} stages, {content.Catalogue.Count} items";
     }
 
     /// <summary>A mistyped folder would otherwise be reported as its first missing file.</summary>

@@ -10,7 +10,7 @@ namespace Korvane.Game.Authoring;
 /// first arena, a boss and two hunters among them and one enemy out of view, lets them stand a few seconds, past
 /// the spawn shield, and then lets them fight. Fighters can be looked at and tried here without a stage definition.
 /// </summary>
-public sealed class Sandbox : Component, IUpdate
+public sealed class Sandbox : GameBehaviour, IUpdate
 {
     private const float RingRadius = 6f;
     private const float StandSeconds = 5f;
@@ -32,7 +32,7 @@ public sealed class Sandbox : Component, IUpdate
 
     public void Update()
     {
-        if (GameController.Instance is not { isInit: true } controller || controller.SceneObject.World != World)
+        if (World.Services.Find<GameController>() is not { isInit: true } controller)
         {
             return;
         }

@@ -67,7 +67,7 @@ public sealed class AutoplayBot
             return;
         }
 
-        if (GameController.Instance is not { isInit: true } c || c.SceneObject.World != world || Finished)
+        if (world.Services.Find<GameController>() is not { isInit: true } c || Finished)
         {
             return;
         }

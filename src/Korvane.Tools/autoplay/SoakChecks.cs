@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Game.Core;
+using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Autoplay;
 
@@ -14,11 +15,8 @@ namespace Korvane.Game.Autoplay;
 /// </summary>
 public sealed class SoakChecks(World world)
 {
-    /// <summary>Stages whose largest scene and memory set the bar the later ones are held to.</summary>
+    /// <summary>Stages whose largest scene sets the bar the later ones are held to (the memory has its own, <see cref="MemoryTrend"/>).</summary>
     public const int WarmUpStages = 10;
-
-    /// <summary>Room above the warm-up's largest heap for the collector's own slack.</summary>
-    private const long MemorySlackBytes = 32L * 1024 * 1024;
 
     /// <summary>How deep below a root the objects are counted apart, to name where a leak grows.</summary>
     private const int BranchDepth = 4;
@@ -32,7 +30,7 @@ public sealed class SoakChecks(World world)
     private (string Name, int Count)[]? baseListeners;
     private int checks;
     private int baseObjects;
-    private long baseMemory;
+    private readonly MemoryTrend memory = new();
 
     /// <summary>Notes what lies under the dispose holder as a stage ends; the next phase switch must destroy all of it.</summary>
     public void StageEnding(GameController controller)
@@ -50,7 +48,9 @@ public sealed class SoakChecks(World world)
     {
         foreach (var left in putAside)
         {
-            if (!left.IsDestroyed)
+            // A gun's landed shot flies again when its shooter fires between the stage's end and the switch (a swing
+            // begun before the end still lands): it left the holder before the switch, and the shot check follows it.
+            if (!left.IsDestroyed && left.GetComponent<ShotFlight>() is null)
             {
                 return new(stagesPlayed, "dispose holder", $"'{left.Name}' put aside by the last stage is still in the scene after the phase switch");
             }
@@ -71,7 +71,7 @@ public sealed class SoakChecks(World world)
         }
 
         var objects = CountObjects(controller.disposeGroup);
-        var memory = GC.GetTotalMemory(forceFullCollection: true);
+        var memoryFault = memory.Observe(GC.GetTotalMemory(forceFullCollection: true));
         checks++;
         if (baseListeners is null)
         {
@@ -95,16 +95,14 @@ public sealed class SoakChecks(World world)
                 baseObjects = objects;
                 baseBranches = new(branches);
             }
-
-            baseMemory = Math.Max(baseMemory, memory);
         }
         else if (objects > baseObjects)
         {
             return new(stagesPlayed, "scene objects", $"{objects} objects in the scene, at most {baseObjects} in the first {WarmUpStages} stages; more under {Growth()}");
         }
-        else if (memory > baseMemory + (baseMemory / 4) + MemorySlackBytes)
+        else if (memoryFault is not null)
         {
-            return new(stagesPlayed, "memory", $"{memory / 1024 / 1024} MB in use, at most {baseMemory / 1024 / 1024} MB in the first {WarmUpStages} stages");
+            return new(stagesPlayed, "memory", memoryFault);
         }
 
         return SaveRoundTrip(controller, stagesPlayed);
@@ -121,9 +119,11 @@ public sealed class SoakChecks(World world)
             return new(stagesPlayed, "save", "the saved progress does not read back");
         }
 
-        if (read.Stage != controller.Stage || read.TotalCoin != controller.TotalCoin || GameController.ProgressMembers.ToJson(read) != progress)
+        // A stage chosen from outside is played, and the player's own saved.
+        var saved = controller.Progress.KeptStage ?? controller.Stage;
+        if (read.Stage != saved || read.TotalCoin != controller.TotalCoin || GameController.ProgressMembers.ToJson(read) != progress)
         {
-            return new(stagesPlayed, "save", $"the progress read back (stage {read.Stage}, {read.TotalCoin} coins) differs from the game's (stage {controller.Stage}, {controller.TotalCoin} coins)");
+            return new(stagesPlayed, "save", $"the progress read back (stage {read.Stage}, {read.TotalCoin} coins) differs from the game's (stage {saved}, {controller.TotalCoin} coins)");
         }
 
         controller.Save();

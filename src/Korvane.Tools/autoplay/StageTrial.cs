@@ -2,6 +2,7 @@ using Korvane.Engine.Advertising;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Loop;
 using Korvane.Game.Authoring;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Autoplay;
 

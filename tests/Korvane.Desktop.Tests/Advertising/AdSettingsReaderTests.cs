@@ -66,4 +66,26 @@ public sealed class AdSettingsReaderTests : IDisposable
         Assert.Contains(log.Lines, line => line.Contains(said));
         Assert.DoesNotContain(log.Lines, line => line.Contains("secret"));
     }
+
+    [Fact]
+    public void A_lone_surrogate_leaves_only_its_own_setting_unset()
+    {
+        WriteFile("""{ "rewardedAdUnitId": "\ud800abc", "loadLatencyMs": 250 }""");
+
+        var (settings, options) = AdSettingsReader.Read(folder, _ => null, log);
+
+        Assert.Equal(("", 250), (settings.RewardedAdUnitId, options.LoadLatencyMs));
+        Assert.Contains(log.Lines, line => line.Contains("not valid Unicode"));
+    }
+
+    [Fact]
+    public void A_huge_malformed_value_is_logged_as_a_short_excerpt()
+    {
+        WriteFile($$"""{ "fillRate": "{{new string('9', 10_000_000)}}" }""");
+
+        AdSettingsReader.Read(folder, _ => null, log);
+
+        var line = Assert.Single(log.Lines);
+        Assert.InRange(line.Length, 1, 200);
+    }
 }

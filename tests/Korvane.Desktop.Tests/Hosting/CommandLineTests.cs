@@ -12,7 +12,7 @@ public class CommandLineTests
         var (options, error) = CommandLine.Parse([]);
 
         Assert.Null(error);
-        Assert.Equal((1280, 720, false, false), (options!.WindowWidth, options.WindowHeight, options.Headless, options.Fullscreen));
+        Assert.Equal((1280, 720, false, false, false), (options!.WindowWidth, options.WindowHeight, options.Headless, options.Fullscreen, options.WindowGiven));
         Assert.Null(options.FrameLimit);
     }
 
@@ -27,6 +27,7 @@ public class CommandLineTests
             DataDir = "/tmp/k",
             WindowWidth = 800,
             WindowHeight = 600,
+            WindowGiven = true,
             Fullscreen = true,
             Frames = 5,
             ScreenshotPath = "a.png",

@@ -42,15 +42,20 @@ internal static partial class HeadlessGame
 
     /// <summary>Runs the game to its end; the status, standard output and standard error.</summary>
     public static (int Status, string Output, string Errors) Run(string dataDir, string redirect, params string[] gameArguments) =>
-        RunOf(Executable, dataDir, redirect, gameArguments);
+        Run(StartInfo(dataDir, redirect, gameArguments));
+
+    /// <summary>Prepares the start of the developer's executable, as <see cref="StartInfo"/> does the game's.</summary>
+    public static ProcessStartInfo DevStartInfo(string dataDir, string redirect, params string[] gameArguments) =>
+        StartInfoOf(DevExecutable, dataDir, redirect, gameArguments);
 
     /// <summary>Runs the developer's executable to its end; the status, standard output and standard error.</summary>
     public static (int Status, string Output, string Errors) RunDev(string dataDir, string redirect, params string[] gameArguments) =>
-        RunOf(DevExecutable, dataDir, redirect, gameArguments);
+        Run(DevStartInfo(dataDir, redirect, gameArguments));
 
-    private static (int Status, string Output, string Errors) RunOf(string executable, string dataDir, string redirect, string[] gameArguments)
+    /// <summary>Runs the prepared start to its end, within a minute; the status, standard output and standard error.</summary>
+    public static (int Status, string Output, string Errors) Run(ProcessStartInfo info)
     {
-        using var process = Process.Start(StartInfoOf(executable, dataDir, redirect, gameArguments))!;
+        using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))

@@ -77,6 +77,64 @@ public class InputRecordingTests
         Assert.Contains(message, fault.Message);
     }
 
+    private const string Header = "{\"Version\":2,\"Seed\":1}\n";
+
+    [Theory]
+    [InlineData("{\"Seconds\":0.016,\"Keys\":[9999]}", "line 3 (frame 2): key 9999")]
+    [InlineData("{\"Seconds\":0.016,\"Buttons\":[-3]}", "line 3 (frame 2): button -3")]
+    [InlineData("{\"Seconds\":0.016,\"Keys\":null}", "line 3 (frame 2): Keys is not a list")]
+    [InlineData("{\"Seconds\":0.016,\"Buttons\":null}", "line 3 (frame 2): Buttons is not a list")]
+    [InlineData("{\"Seconds\":-1e300}", "line 3 (frame 2): a frame time")]
+    [InlineData("{\"Seconds\":1e9}", "line 3 (frame 2): a frame time")]
+    [InlineData("{\"Seconds\":0.016,\"Stick\":[1e39,0]}", "line 3")]
+    public void A_frame_the_game_cannot_play_is_refused_naming_its_frame(string frame, string message)
+    {
+        var text = Header + "{\"Seconds\":0.016}\n" + frame + "\n";
+
+        var fault = Assert.Throws<InvalidDataException>(() => InputRecording.Read(new StringReader(text), "bug.replay"));
+
+        Assert.Contains(message, fault.Message);
+    }
+
+    [Fact]
+    public void A_line_past_any_a_replay_writes_is_refused_before_it_fills_memory()
+    {
+        var endless = new EndlessReader(Header + "{\"Seconds\":0.016,\"Typed\":\"");
+
+        var fault = Assert.Throws<InvalidDataException>(() => InputRecording.Read(endless, "zero.replay"));
+
+        Assert.Contains("line 2", fault.Message);
+        Assert.InRange(endless.Given, 1, 1 << 20);
+    }
+
+    [Fact]
+    public void Frames_are_read_only_as_they_are_played()
+    {
+        var reader = new StringReader(Header + "{\"Seconds\":0.5}\n{\"Seconds\":0.25}\nnot a frame\n");
+        InputRecording.ReadHeader(reader, "late.replay");
+        var (world, _) = NewWorld(seed: 1);
+        using var player = new ReplayPlayer(world, InputRecording.ReadFrames(reader, "late.replay"));
+
+        Assert.Equal(0.5, player.ApplyNext());
+        Assert.Throws<InvalidDataException>(() => player.ApplyNext());
+    }
+
+    /// <summary>Its text, then the same character without end, as /dev/zero gives; counts what it gave.</summary>
+    private sealed class EndlessReader(string start) : TextReader
+    {
+        public int Given { get; private set; }
+
+        public override int Read() => Given < start.Length ? start[Given++] : Next();
+
+        public override int Peek() => Given < start.Length ? start[Given] : 'x';
+
+        private int Next()
+        {
+            Given++;
+            return 'x';
+        }
+    }
+
     [Fact]
     public void A_recorded_run_played_back_on_a_world_of_the_same_seed_ends_in_the_same_state()
     {

@@ -161,6 +161,66 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("kept in memory", opened.GetString("Save0"));
     }
 
+    [Theory]
+    [InlineData("a link to itself", "leads back to itself")]
+    [InlineData("a link to a missing folder", "which does not exist")]
+    public void A_data_folder_that_is_a_link_leading_nowhere_is_said_as_such(string shape, string said)
+    {
+        var data = Path.Combine(folder, "data");
+        File.CreateSymbolicLink(data, shape.Contains("itself") ? data : Path.Combine(folder, "gone"));
+
+        var opened = new FileKeyValueStore(Path.Combine(data, "store.json"), log);
+
+        Assert.Contains(said, opened.Problem);
+        Assert.DoesNotContain("is a file", opened.Problem);
+    }
+
+    [Fact]
+    public void Every_folder_made_on_the_way_to_the_store_is_private_and_a_stale_temporary_is_cleared()
+    {
+        var data = Path.Combine(folder, "home", "share", "korvane");
+        new FileKeyValueStore(Path.Combine(data, "store.json"), log).Save();
+        File.WriteAllText(Path.Combine(data, "store.json.tmp"), "{ cut short");
+
+        new FileKeyValueStore(Path.Combine(data, "store.json"), log);
+
+        Assert.All(new[] { "home", "home/share", "home/share/korvane" }, made =>
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.Combine(folder, made))));
+        Assert.False(File.Exists(Path.Combine(data, "store.json.tmp")));
+    }
+
+    [Fact]
+    public void A_store_opened_for_reading_only_reads_never_writes_and_says_why()
+    {
+        File.WriteAllText(StorePath, "{\"Save0\":\"theirs\"}");
+        File.WriteAllText(StorePath + ".tmp", "another game's save in progress");
+
+        var store = new FileKeyValueStore(StorePath, log, readOnlyBecause: "another game holds it");
+        store.SetString("Save0", "mine");
+        store.Save();
+
+        Assert.Equal("another game holds it", store.Problem);
+        Assert.Equal("{\"Save0\":\"theirs\"}", File.ReadAllText(StorePath));
+        Assert.True(File.Exists(StorePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_data_folder_is_held_by_one_game_at_a_time_and_free_once_it_lets_go()
+    {
+        using (var first = DataFolderLock.Take(folder))
+        {
+            using var second = DataFolderLock.Take(folder);
+
+            Assert.False(first.HeldElsewhere);
+            Assert.True(second.HeldElsewhere);
+        }
+
+        using var third = DataFolderLock.Take(folder);
+        Assert.False(third.HeldElsewhere);
+        using var missing = DataFolderLock.Take(Path.Combine(folder, "missing"));
+        Assert.False(missing.HeldElsewhere);
+    }
+
     private void Saved(params (string Key, string Value)[] values) => Saved(StorePath, values);
 
     private void Saved(string path, params (string Key, string Value)[] values)

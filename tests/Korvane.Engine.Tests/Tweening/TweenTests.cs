@@ -139,6 +139,30 @@ public class TweenTests
     }
 
     [Fact]
+    public void With_reduced_motion_a_shake_holds_still_yet_ends_and_draws_as_it_would()
+    {
+        var calm = new HeadlessHost { FrameSeconds = 0.01 };
+        calm.World.Tweens.ReducedMotion = true;
+        var still = calm.World.Add(new SceneObject("S")).Transform;
+        still.LocalPosition = new Vector3(5);
+        var ended = false;
+        still.TweenShakePosition(0.5f, new Vector3(3)).OnComplete(() => ended = true);
+        var shaken = host.World.Add(new SceneObject("S")).Transform;
+        shaken.TweenShakePosition(0.5f, new Vector3(3));
+
+        for (var i = 0; i < 40; i++)
+        {
+            calm.StepFrames(1);
+            host.StepFrames(1);
+            Assert.Equal(new Vector3(5), still.LocalPosition);
+        }
+
+        calm.StepFrames(12);
+        Assert.True(ended);
+        Assert.Equal(host.World.Random.Next(), calm.World.Random.Next());
+    }
+
+    [Fact]
     public void A_look_at_follows_a_target_that_moves_during_the_tween()
     {
         var looker = host.World.Add(new SceneObject("L")).Transform;

@@ -20,6 +20,9 @@ public class FocusNavigationTests
 
     private string? Focused => scene.UI.FocusedSelectable?.Name;
 
+    /// <summary>Lets the screen's first half second pass, in which it takes no confirm.</summary>
+    private void WaitOutTheOpening() => scene.Host.StepFrames(31);
+
     /// <summary>
     ///   A        B
     ///      C
@@ -82,10 +85,28 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_screen_takes_no_confirm_in_its_first_half_second_nor_one_pressed_in_it()
+    {
+        Layout();
+        Tap(Key.Down);
+
+        Tap(Key.Enter);
+        scene.World.Input.SetKey(Key.Enter, true);
+        scene.Host.StepFrames(40);
+        scene.World.Input.SetKey(Key.Enter, false);
+        scene.Host.StepFrames(1);
+        Assert.Empty(clicked);
+
+        Tap(Key.Enter);
+        Assert.Equal(["A"], clicked);
+    }
+
+    [Fact]
     public void Confirm_presses_the_focused_button_and_clicks_it_on_release()
     {
         Layout();
         Tap(Key.Down);
+        WaitOutTheOpening();
         var a = scene.CanvasObject.Find("A")!.GetComponent<Korvane.Engine.UI.Button>()!;
 
         scene.World.Input.SetKey(Key.Enter, true);
@@ -107,6 +128,7 @@ public class FocusNavigationTests
         scene.Button("Broken", new Vector2(0, 200), () => throw new IndexOutOfRangeException("stage -4"));
         Add("Next", 0, -200);
         Tap(Key.Down);
+        WaitOutTheOpening();
 
         Tap(Key.Enter);
         Tap(Key.Down);
@@ -121,6 +143,7 @@ public class FocusNavigationTests
     {
         Layout();
         Tap(Key.Down);
+        WaitOutTheOpening();
         Tap(Key.Right);
 
         scene.Drag(new Vector2(0, -330));

@@ -78,4 +78,36 @@ public class ContentCommandTests
 
         Assert.Empty(Directory.GetFiles(copy.Directory, "*.tmp"));
     }
+
+    [Fact]
+    public void New_stage_on_content_with_a_fault_elsewhere_changes_nothing_however_often_it_is_run()
+    {
+        using var broken = ContentCopy.With("catalogue.json", text => text.Replace("\"method\": 2", "\"method\": -1"));
+        var path = Path.Combine(broken.Directory, "stages.json");
+        var before = File.ReadAllBytes(path);
+
+        Assert.Equal(1, NewStage(broken.Directory).code);
+        Assert.Equal(1, NewStage(broken.Directory).code);
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".bak"));
+    }
+
+    [Fact]
+    public void New_stage_writes_through_a_linked_stage_list_and_clears_a_stale_temporary()
+    {
+        using var copy = ContentCopy.Unchanged();
+        var path = Path.Combine(copy.Directory, "stages.json");
+        var elsewhere = Path.Combine(copy.Directory, "designer-stages.json");
+        File.Move(path, elsewhere);
+        File.CreateSymbolicLink(path, elsewhere);
+        File.WriteAllText(elsewhere + ".tmp", "[ left by a kill");
+
+        Assert.Equal(0, Validate(copy.Directory).code);
+        Assert.False(File.Exists(elsewhere + ".tmp"));
+        Assert.Equal(0, NewStage(copy.Directory).code);
+
+        Assert.Equal(elsewhere, new FileInfo(path).LinkTarget);
+        Assert.Equal(46, GameContent.Load(copy.Directory).Stages.Count);
+    }
 }

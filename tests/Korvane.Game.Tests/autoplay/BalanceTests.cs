@@ -13,8 +13,8 @@ public class BalanceTests
         var first = StageTrial.Play(stage: 0, seed: 1, GameContent.DefaultDirectory);
         var third = StageTrial.Play(stage: 2, seed: 1, GameContent.DefaultDirectory);
 
-        // The first stage's three enemies pay 10 coins each, and nothing was carried over from another stage.
-        Assert.Equal((0, true, 30), (first.Stage, first.Won, first.Coins));
+        // The first stage's four enemies pay 10 coins each, and nothing was carried over from another stage.
+        Assert.Equal((0, true, 40), (first.Stage, first.Won, first.Coins));
         Assert.Equal((2, Weapon.DAGGER), (third.Stage, third.Weapon));
         Assert.InRange(first.Seconds, 1, 60);
     }

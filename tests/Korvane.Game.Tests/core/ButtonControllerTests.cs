@@ -49,7 +49,7 @@ public class ButtonControllerTests
     }
 
     [Fact]
-    public void Buttons_register_in_wake_order_and_switching_interactable_skips_destroyed_ones()
+    public void Buttons_register_in_wake_order_and_a_destroyed_one_leaves_the_registry()
     {
         var game = RunningGame.Start();
         var first = AddButton(game, ButtonType.RETRY, "First");
@@ -60,7 +60,7 @@ public class ButtonControllerTests
 
         game.Controller.DisableButton(ButtonType.RETRY);
 
-        Assert.Equal([first.button, second.button, third.button], game.Controller.btnDict[ButtonType.RETRY]);
+        Assert.Equal([first.button, third.button], game.Controller.btnDict[ButtonType.RETRY]);
         Assert.Same(first.button, game.Controller.btnDict[ButtonType.RETRY][0]);
         Assert.Equal((false, true, false), (first.button.interactable, second.button.interactable, third.button.interactable));
         game.Controller.ActivateButton(ButtonType.RETRY);

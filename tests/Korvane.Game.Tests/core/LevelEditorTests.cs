@@ -42,14 +42,13 @@ public class LevelEditorTests
     }
 
     [Fact]
-    public void A_new_enemy_record_draws_its_name_from_the_current_holder()
+    public void An_unnamed_enemy_record_draws_its_name_from_the_holder()
     {
         var holder = new SceneObject("Stages").AddComponent<LevelCreator>();
         holder.displayName = ["Brick", "Noodle", "Pickle"];
         holder.random = new Random(5);
-        holder.CreateData();
 
-        var names = Enumerable.Range(0, 30).Select(_ => new EnemyInfo().displayName).ToHashSet();
+        var names = Enumerable.Range(0, 30).Select(_ => holder.DrawName()).ToHashSet();
 
         Assert.Equal(["Brick", "Noodle", "Pickle"], names.Order());
     }

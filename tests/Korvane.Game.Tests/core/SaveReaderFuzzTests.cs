@@ -16,16 +16,21 @@ public class SaveReaderFuzzTests
 
     private enum Kind { Int, Long, Float, Text, Ints }
 
-    private static readonly (string Name, Kind Kind)[] UpgradeMembers =
+    /// <summary>The upgrade record, with the highest value play can produce where it is bounded (levels, per-level gains).</summary>
+    private static readonly (string Name, Kind Kind, int Max)[] UpgradeMembers =
     [
-        ("movementPerLv", Kind.Float), ("movementLv", Kind.Int), ("sizePerLv", Kind.Int), ("sizeLv", Kind.Int), ("atkSpeedLv", Kind.Int), ("upgradeREQ", Kind.Ints),
+        ("movementPerLv", Kind.Float, 1), ("movementLv", Kind.Int, UpgradeData.MaxLevel), ("sizePerLv", Kind.Int, 10), ("sizeLv", Kind.Int, UpgradeData.MaxLevel),
+        ("atkSpeedLv", Kind.Int, UpgradeData.MaxLevel), ("upgradeREQ", Kind.Ints, Unbounded),
     ];
 
-    private static readonly (string Name, Kind Kind)[] ProgressMembers =
+    private const int Unbounded = 1_000_000;
+
+    private static readonly (string Name, Kind Kind, int Max)[] ProgressMembers =
     [
-        ("movementUpgrade", Kind.Int), ("sizeUpgrade", Kind.Int), ("atkSpeedUpgrade", Kind.Int), ("nextFreeSpin", Kind.Long), ("nextDay", Kind.Long),
-        ("dailySpin", Kind.Int), ("spinCount", Kind.Int), ("stage", Kind.Int), ("aiDelayAtk", Kind.Int), ("collectedCoin", Kind.Int), ("totalCoin", Kind.Int),
-        ("selectedSkin", Kind.Text), ("selectedPet", Kind.Text), ("checkedInCount", Kind.Int), ("checkInDay", Kind.Long),
+        ("movementUpgrade", Kind.Int, Unbounded), ("sizeUpgrade", Kind.Int, Unbounded), ("atkSpeedUpgrade", Kind.Int, Unbounded), ("nextFreeSpin", Kind.Long, Unbounded),
+        ("nextDay", Kind.Long, Unbounded), ("dailySpin", Kind.Int, Unbounded), ("spinCount", Kind.Int, Unbounded), ("stage", Kind.Int, Unbounded),
+        ("aiDelayAtk", Kind.Int, Unbounded), ("collectedCoin", Kind.Int, Unbounded), ("totalCoin", Kind.Int, Unbounded), ("selectedSkin", Kind.Text, Unbounded),
+        ("selectedPet", Kind.Text, Unbounded), ("checkedInCount", Kind.Int, Unbounded), ("checkInDay", Kind.Long, Unbounded),
     ];
 
     /// <summary>Values no reader should accept as they stand, or only brought into range.</summary>
@@ -38,24 +43,24 @@ public class SaveReaderFuzzTests
     private static readonly Gen<string> Letters = Gen.String[Gen.Char["abcXYZ09 é"], 0, 12]
         .Select(Gen.Bool, (text, emoji) => emoji ? text + "\U0001F600" : text);
 
-    private static Gen<string> Readable(Kind kind) => kind switch
+    private static Gen<string> Readable(Kind kind, int max) => kind switch
     {
-        Kind.Int => Gen.Int[0, 1_000_000].Select(Raw),
+        Kind.Int => Gen.Int[0, max].Select(Raw),
         Kind.Long => Gen.Long[0, 3_000_000_000_000_000_000].Select(Raw),
         // Eighths are exact in single precision, so they are written back as they were read.
-        Kind.Float => Gen.Int[0, 4000].Select(n => Raw(n / 8f)),
+        Kind.Float => Gen.Int[0, Math.Min(max * 8, 4000)].Select(n => Raw(n / 8f)),
         Kind.Text => Letters.Select(text => JsonSerializer.Serialize(text)),
         _ => Gen.Int[0, 1_000_000].Array[0, 6].Select(values => "[" + string.Join(",", values) + "]"),
     };
 
     /// <summary>A member with a readable value (expected back, at its path) or a hostile one (expected nowhere).</summary>
-    private static Gen<(string Json, List<(string Path, string Raw)> Kept)> Member(string name, Kind kind, string prefix) =>
-        Gen.Frequency((3, Readable(kind).Select(raw => (raw, true))), (2, Gen.OneOf(Hostile).Select(raw => (raw, false))))
+    private static Gen<(string Json, List<(string Path, string Raw)> Kept)> Member(string name, Kind kind, int max, string prefix) =>
+        Gen.Frequency((3, Readable(kind, max).Select(raw => (raw, true))), (2, Gen.OneOf(Hostile).Select(raw => (raw, false))))
             .Select(v => ($"{JsonSerializer.Serialize(name)}:{v.raw}", v.Item2 ? new List<(string, string)> { (prefix + name, v.raw) } : []));
 
-    private static Gen<(string Json, List<(string Path, string Raw)> Kept)> Record((string Name, Kind Kind)[] members, string prefix, Gen<(string, List<(string, string)>)>? extra = null)
+    private static Gen<(string Json, List<(string Path, string Raw)> Kept)> Record((string Name, Kind Kind, int Max)[] members, string prefix, Gen<(string, List<(string, string)>)>? extra = null)
     {
-        var gens = members.Select(m => Gen.Frequency((4, Member(m.Name, m.Kind, prefix)), (1, Gen.Const(("", new List<(string, string)>()))))).ToList();
+        var gens = members.Select(m => Gen.Frequency((4, Member(m.Name, m.Kind, m.Max, prefix)), (1, Gen.Const(("", new List<(string, string)>()))))).ToList();
         // Names that do not decode must spoil no other member.
         var unknownName = Gen.Frequency((3, Gen.String[Gen.Char['a', 'z'], 1, 6].Select(name => "unknown_" + name)), (1, Gen.OneOf("\\ud800", "stage\\udc00", "\\ud83d")));
         var unknown = Gen.Select(unknownName, Gen.OneOf(Hostile), (name, raw) => ($"\"{name}\":{raw}", new List<(string, string)>()));

@@ -43,7 +43,8 @@ public sealed class AIControllerTests
 
         // Walking into its reach makes it swing at once, and again while the player stays; the swings do nothing.
         Assert.True(brawl.RunAt(enemy.Transform, () => enemy.state == AIState.ATTACKING));
-        brawl.Run(2);
+        // Keeping at it, wherever its roaming takes it.
+        brawl.RunAt(enemy.Transform, () => false, maxSeconds: 2);
         Assert.True(brawl.Count(SoundEnum.SWORD) >= 2);
         Assert.Equal(0, hold());
         Assert.NotEqual(AIState.DEATH, brawl.Player.state);

@@ -174,7 +174,7 @@ public class ActorBaseTests
         Assert.Equal(new Vector3(2, 2, 4), pet.Transform.Position);
         Assert.True(pet.SceneObject.ActiveSelf);
         Assert.Equal("Cat", pet.Name);
-        Assert.Equal(c.characterColors[c.selectedPlayerSkinColor], player.animator.SceneObject.GetComponent<Korvane.Game.Authoring.Models.SkinTint>()!.parts[0].Color);
+        Assert.Equal(c.characterColors[c.selectedPlayerSkinColor], player.animator.SceneObject.GetComponent<SkinTint>()!.parts[0].Color);
     }
 
     [Fact]

@@ -81,6 +81,23 @@ public sealed class PlayerControllerTests
         Assert.Equal(AIState.DEATH, enemy.state);
     }
 
+    [Fact]
+    public void A_strike_that_fells_the_player_on_its_first_target_still_hits_the_weaker_ones_after_it()
+    {
+        var brawl = new Brawl(playerPoint: 5).Begin();
+        var stronger = brawl.Enemy(ahead: 1.2f, point: 8, speed: Brawl.Standing);
+        brawl.Frames(2);
+        var weaker = brawl.Enemy(ahead: 1.2f, point: 2, side: 0.6f, speed: Brawl.Standing);
+        brawl.Frames(2);
+        Assert.Equal([stronger.Transform, weaker.Transform], brawl.Player.targets);
+
+        brawl.Release();
+        brawl.Run(0.5f);
+
+        Assert.Equal((AIState.DEATH, AIState.DEATH), (brawl.Player.state, weaker.state));
+        Assert.NotEqual(AIState.DEATH, stronger.state);
+    }
+
     [Theory]
     [InlineData(true, 1, 0)]
     [InlineData(false, 0, 1)]

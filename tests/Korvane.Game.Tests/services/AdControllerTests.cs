@@ -212,13 +212,16 @@ public class AdControllerTests
     }
 
     [Fact]
-    public async Task An_sdk_event_from_another_thread_is_handled_on_the_next_frame_of_the_main_loop()
+    public void An_sdk_event_from_another_thread_is_handled_on_the_next_frame_of_the_main_loop()
     {
         var game = ReadyGame(AdPlayback.StayOpen);
         int? paidOn = null;
         AdController.Instance!.ShowRewardedAd(() => paidOn = Environment.CurrentManagedThreadId);
 
-        await Task.Run(game.Ads.Reward);
+        // A thread of its own: a pooled one could be the very thread the loop last ran on.
+        var sdkThread = new Thread(game.Ads.Reward);
+        sdkThread.Start();
+        sdkThread.Join();
         Assert.Null(paidOn);
         var loopThread = Environment.CurrentManagedThreadId;
         game.Host.StepFrames(1);

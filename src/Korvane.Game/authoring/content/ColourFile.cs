@@ -2,19 +2,23 @@ using Korvane.Engine.Rendering;
 
 namespace Korvane.Game.Authoring.Content;
 
-/// <summary>The arena colours drawn per stage and the skin colours of fighters wearing the default model.</summary>
+/// <summary>
+/// The arena colours drawn per stage and the skin colours of fighters wearing the default model, with the skin colours
+/// for players who asked for a palette that stays apart under the common kinds of colour blindness.
+/// </summary>
 public static class ColourFile
 {
     public const string FileName = "colours.json";
 
-    public static (List<Color> mapColors, List<Color> characterColors) Read(string path)
+    public static (List<Color> mapColors, List<Color> characterColors, List<Color> colourBlindColors) Read(string path)
     {
         var entry = ContentFile.ReadObject(path);
         var mapColors = Colours(entry, "mapColors", 1);
         // The player's colour is never shared by an enemy, so there must be a second one.
         var characterColors = Colours(entry, "characterColors", 2);
+        var colourBlindColors = Colours(entry, "colourBlindColors", 2);
         entry.RejectUnknownFields();
-        return (mapColors, characterColors);
+        return (mapColors, characterColors, colourBlindColors);
     }
 
     private static List<Color> Colours(ContentEntry entry, string field, int atLeast)

@@ -14,6 +14,8 @@ public sealed class GameContent
     public required string EnemyNames { get; init; }
     public required List<Color> MapColors { get; init; }
     public required List<Color> CharacterColors { get; init; }
+    /// <summary>The skin colours that stay apart under the common kinds of colour blindness.</summary>
+    public List<Color> ColourBlindColors { get; init; } = [];
     public required FighterTuning Fighters { get; init; }
     public required List<ArenaLayout> Arenas { get; init; }
     /// <summary>The wheel's rewards in slot order, milestone prizes among them.</summary>
@@ -21,6 +23,8 @@ public sealed class GameContent
     /// <summary>One loose "Level" object per stage, in play order.</summary>
     public required List<SceneObject> Stages { get; init; }
     public required Dictionary<SoundEnum, AudioClip> Voices { get; init; }
+    /// <summary>The interface's texts by language code, English aside.</summary>
+    public Dictionary<string, StringTable> Languages { get; init; } = [];
 
     /// <summary>The content folder beside the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -28,7 +32,7 @@ public sealed class GameContent
     /// <summary>
     /// Reads and checks every content file. <paramref name="buildModel"/> gives each item its model before the
     /// stages, which dress enemies in skins, are read. With a <paramref name="holder"/>, the names are loaded into
-    /// it and it becomes the instance first, so unnamed enemy records draw a name from it.
+    /// unnamed enemy records draw a name from it.
     /// </summary>
     public static GameContent Load(string directory, Func<CatalogueItem, SceneObject?>? buildModel = null, LevelCreator? holder = null)
     {
@@ -47,17 +51,16 @@ public sealed class GameContent
             }
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
-        var (mapColors, characterColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
+        var (mapColors, characterColors, colourBlindColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
         var fighters = FighterFile.Read(Path.Combine(directory, FighterFile.FileName));
         var arenas = ArenaFile.Read(Path.Combine(directory, ArenaFile.FileName));
         if (holder is not null)
         {
             holder.textAsset = names;
             holder.LoadNameBTN();
-            holder.CreateData();
         }
         var items = catalogue.ConvertAll(entry => entry.Item);
-        var stages = StageFile.Read(Path.Combine(directory, StageFile.FileName), items);
+        var stages = StageFile.Read(Path.Combine(directory, StageFile.FileName), items, holder);
         CheckStageRequirements(catalogue, stages.Count);
         var wheel = WheelFile.Read(Path.Combine(directory, WheelFile.FileName), items);
         return new GameContent
@@ -66,11 +69,13 @@ public sealed class GameContent
             EnemyNames = names,
             MapColors = mapColors,
             CharacterColors = characterColors,
+            ColourBlindColors = colourBlindColors,
             Fighters = fighters,
             Arenas = arenas,
             Stages = stages,
             Wheel = wheel,
             Voices = VoiceFiles.Read(directory),
+            Languages = StringTableFiles.Read(directory),
         };
     }
 

@@ -27,11 +27,52 @@ public static class StageAppender
         try
         {
             File.Copy(path, path + BackupSuffix, overwrite: true);
-            AtomicFile.Write(path, edited, AtomicFile.ModeOf(path, NewFileMode));
+            // Through a symbolic link to the file it names, so the link stays a link.
+            var target = Target(path);
+            AtomicFile.Write(target, edited, AtomicFile.ModeOf(target, NewFileMode));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException($"{Path.GetFileName(path)}: cannot be written ({e.Message}); it is unchanged");
+        }
+    }
+
+    /// <summary>Puts <paramref name="bytes"/> back as the stage list, for an append whose result did not check.</summary>
+    public static void Restore(string path, byte[] bytes)
+    {
+        var target = Target(path);
+        try
+        {
+            AtomicFile.Write(target, bytes, AtomicFile.ModeOf(target, NewFileMode));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{Path.GetFileName(path)}: the new stage could not be taken out again ({e.Message}); {path}{BackupSuffix} holds the list as it was");
+        }
+    }
+
+    /// <summary>A write cut short (a kill) leaves its temporary file beside the list; the next run clears it.</summary>
+    public static void RemoveStaleTemporary(string path)
+    {
+        try
+        {
+            File.Delete(Target(path) + ".tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next append writes over it.
+        }
+    }
+
+    private static string Target(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            return path;
         }
     }
 

@@ -10,15 +10,25 @@ public static class StageFile
     public const string FileName = "stages.json";
     private const int MaxAmount = 100;
 
+    /// <summary>How many stages the list at <paramref name="path"/> holds, read without building them.</summary>
+    public static int Count(string path) => ContentFile.ReadList(path, i => $"stage {i + 1}").Count;
+
     /// <summary>Enemy models name a skin of <paramref name="catalogue"/>; names come from the current stage holder.</summary>
-    public static List<SceneObject> Read(string path, IReadOnlyList<Item> catalogue)
+    public static List<SceneObject> Read(string path, IReadOnlyList<Item> catalogue, LevelCreator? names = null)
     {
         var stages = new List<SceneObject>();
+        var fights = new Dictionary<string, int>();
         foreach (var entry in ContentFile.ReadList(path, i => $"stage {i + 1}"))
         {
             var level = new SceneObject("Level");
-            ReadStage(entry, level.AddComponent<LevelEditor>(), catalogue);
+            var stage = level.AddComponent<LevelEditor>();
+            ReadStage(entry, stage, catalogue, names);
             stages.Add(level);
+            var fight = StageFingerprint.Of(stage);
+            if (!fights.TryAdd(fight, stages.Count))
+            {
+                throw entry.Fail("", $"is the same fight as stage {fights[fight]}; change its enemies, pickups, obstacles or settings");
+            }
         }
         if (stages.Count == 0)
         {
@@ -28,7 +38,7 @@ public static class StageFile
         return stages;
     }
 
-    private static void ReadStage(ContentEntry entry, LevelEditor stage, IReadOnlyList<Item> catalogue)
+    private static void ReadStage(ContentEntry entry, LevelEditor stage, IReadOnlyList<Item> catalogue, LevelCreator? names)
     {
         stage.gameMode = entry.Enum("gameMode", stage.gameMode);
         stage.goldPerKill = entry.Int("goldPerKill", stage.goldPerKill, 0);
@@ -42,7 +52,9 @@ public static class StageFile
         stage.cagePosition = entry.Position("cagePosition", stage.cagePosition);
         foreach (var record in entry.Entries("enemies"))
         {
-            stage.enemies.Add(ReadEnemy(record, catalogue));
+            var enemy = ReadEnemy(record, catalogue, names);
+            FairStart.Check(record, enemy, stage.startingPosition);
+            stage.enemies.Add(enemy);
         }
 
         foreach (var record in entry.Entries("obstacles"))
@@ -73,9 +85,10 @@ public static class StageFile
         }
     }
 
-    private static EnemyInfo ReadEnemy(ContentEntry entry, IReadOnlyList<Item> catalogue)
+    /// <summary>An unnamed record takes a name drawn from <paramref name="names"/>, when given one to draw from.</summary>
+    private static EnemyInfo ReadEnemy(ContentEntry entry, IReadOnlyList<Item> catalogue, LevelCreator? names)
     {
-        var enemy = new EnemyInfo();
+        var enemy = new EnemyInfo { displayName = names?.DrawName() ?? "" };
         enemy.displayName = entry.String("displayName", enemy.displayName);
         enemy.scale = entry.Float("scale", enemy.scale, 0, 200);
         enemy.point = entry.Int("point", enemy.point, 1);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Authoring.Models;
 

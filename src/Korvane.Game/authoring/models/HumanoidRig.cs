@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Authoring.Models;
 
@@ -11,7 +12,7 @@ namespace Korvane.Game.Authoring.Models;
 /// </summary>
 internal sealed class HumanoidRig
 {
-    public const string WeaponPath = "Root/Hips/Spine/Spine2/Spine3/RightShoulder/RightArm/RightForeArm/RightHand/Weapon";
+    public const string WeaponPath = ActorBase.HandBonePath;
 
     private HumanoidRig(SceneObject model) => Model = model;
 

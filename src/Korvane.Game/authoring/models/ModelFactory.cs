@@ -2,6 +2,7 @@ using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Game.Extras;
+using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Authoring.Models;
 
@@ -11,7 +12,7 @@ namespace Korvane.Game.Authoring.Models;
 /// </summary>
 public static class ModelFactory
 {
-    public const string HandBonePath = HumanoidRig.WeaponPath;
+    public const string HandBonePath = ActorBase.HandBonePath;
 
     private static readonly Dictionary<string, Func<SceneObject>> SkinBuilders = new()
     {

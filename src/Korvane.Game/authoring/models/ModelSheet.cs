@@ -3,6 +3,7 @@ using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
+using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Authoring.Models;
 

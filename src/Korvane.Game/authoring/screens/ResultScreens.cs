@@ -33,7 +33,10 @@ public static class ResultScreens
         claim.action = win.SkinClaimed;
         VideoIcon(claim.SceneObject);
         win.claimBTN = claim.SceneObject;
-        win.cancelBTN = Button(group, "NoThanks", "NO THANKS", ButtonType.CANCEL_CLAIM_SKIN, new Vector2(0, -260), new Vector2(260, 70), NavyPanel).SceneObject;
+        var noThanks = Button(group, "NoThanks", "NO THANKS", ButtonType.CANCEL_CLAIM_SKIN, new Vector2(0, -260), new Vector2(260, 70), NavyPanel);
+        // The offer's safe choice, before the claim that starts an advertisement.
+        noThanks.button.focusPriority = 1;
+        win.cancelBTN = noThanks.SceneObject;
         return group;
     }
 

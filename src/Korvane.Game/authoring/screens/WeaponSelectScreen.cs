@@ -72,7 +72,8 @@ public static class WeaponSelectScreen
             SwitchButton(buttons, kind, screen.weaponSpriteDict[weapon]);
         }
 
-        Button(group, "Skip", "SKIP", ButtonType.SKIP_WEAPON_SWITCH, new Vector2(0, -295), new Vector2(280, 80), PlayGreen);
+        // The safe choice takes the first focus: a weapon switch would start an advertisement.
+        Button(group, "Skip", "SKIP", ButtonType.SKIP_WEAPON_SWITCH, new Vector2(0, -295), new Vector2(280, 80), PlayGreen).button.focusPriority = 1;
         return group;
     }
 

@@ -5,6 +5,7 @@ using Korvane.Engine.Loop;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Authoring.Models;
+using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Tests.Authoring.Models;
 

@@ -1,7 +1,7 @@
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 
-namespace Korvane.Game.Authoring.Models;
+namespace Korvane.Game.Fighters;
 
 /// <summary>The parts of a tintable skin that take a fighter's colour.</summary>
 public sealed class SkinTint : Component

@@ -1,9 +1,11 @@
 using Korvane.Engine.Core;
-using Korvane.Game.Core;
 
-namespace Korvane.Game.Authoring;
+namespace Korvane.Game.Core;
 
-/// <summary>Starts one stage as soon as the game has finished starting, for testers and pictures; then leaves.</summary>
+/// <summary>
+/// Starts one stage as soon as the game has finished starting, for testers and pictures; then leaves. The saved
+/// stage stays as it was until the chosen stage is won: from then on the player plays on from there.
+/// </summary>
 public sealed class StageJump : Component, IUpdate
 {
     /// <summary>Zero-based index of the stage to play.</summary>
@@ -20,13 +22,21 @@ public sealed class StageJump : Component, IUpdate
 
     public void Update()
     {
-        if (GameController.Instance is not { isInit: true } controller || controller.SceneObject.World != World)
+        if (World.Services.Find<GameController>() is not { isInit: true } controller)
         {
             return;
         }
 
+        controller.Progress.KeptStage = controller.Stage;
+        controller.GameWin += PlayOn;
         controller.Stage = stage;
         controller.SwitchPhase(3);
+
+        void PlayOn()
+        {
+            controller.Progress.KeptStage = null;
+            controller.GameWin -= PlayOn;
+        }
         Destroy(SceneObject);
     }
 }

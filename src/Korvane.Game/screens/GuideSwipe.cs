@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.UI;
 
-namespace Korvane.Game.Authoring;
+namespace Korvane.Game.Screens;
 
 /// <summary>Sweeps the guide's stick knob to and fro, as a finger steering would.</summary>
 public sealed class GuideSwipe : Component, IUpdate

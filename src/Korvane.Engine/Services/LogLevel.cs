@@ -1,0 +1,8 @@
+namespace Korvane.Engine.Services;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Error,
+}
