@@ -115,6 +115,14 @@ internal sealed class FontAtlases : IDisposable
                 Texture = Raylib.LoadTextureFromImage(atlas),
             };
             Raylib.UnloadImage(atlas);
+            // Drawing reads the atlas, the places and the advances; the glyphs' own images only went into the atlas,
+            // and over dozens of atlases they held some twenty megabytes.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return font;
         }
