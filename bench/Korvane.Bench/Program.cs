@@ -15,6 +15,11 @@ if (args is ["stage", ..])
     return StageBenchmark.Run(args[1..]);
 }
 
+if (args is ["memory", ..])
+{
+    return MemoryBenchmark.Run(args[1..]);
+}
+
 if (args is ["fight", ..])
 {
     return FightBenchmark.Run(args[1..]);

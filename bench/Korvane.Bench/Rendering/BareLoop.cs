@@ -1,58 +1,51 @@
-using System.Numerics;
 using Korvane.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Korvane.Bench.Rendering;
 
 /// <summary>
-/// The baseline: the meshes the renderer drew in a frame, copied into a plain list and drawn again with the same
-/// shader, camera and transforms by one library call each, with no scene to walk and no interface.
+/// The baseline: the meshes the renderer drew in a frame, copied into a plain list and drawn again as the game
+/// draws them — one instanced call per shape, with the same shader, camera, clip planes and transforms — with no
+/// scene to walk and no interface.
 /// </summary>
 internal sealed class BareLoop : IDisposable
 {
-    private readonly ToonShader shader = new();
     private readonly GpuMeshes meshes = new();
-    private readonly Material material;
+    private readonly MeshBatch batch = new();
     private readonly List<MeshDraw> draws = [];
+    private int seeThroughStart;
     private Camera3D view;
     private Color background;
-
-    public BareLoop()
-    {
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-    }
+    private (float Near, float Far)? clip;
 
     public int MeshCount => draws.Count;
 
-    /// <summary>Copies what <paramref name="renderer"/> drew last, its placements already in the library's memory order.</summary>
+    /// <summary>Copies what <paramref name="renderer"/> drew last.</summary>
     public void Copy(SceneRenderer renderer)
     {
-        (view, background) = (renderer.View, renderer.Background);
+        (view, background, seeThroughStart) = (renderer.View, renderer.Background, renderer.SeeThroughStart);
+        clip = renderer.ViewCamera is { } camera ? (camera.Near, camera.Far) : null;
         draws.Clear();
-        var drawn = renderer.Draws;
-        for (var i = 0; i < drawn.Count; i++)
-        {
-            draws.Add(drawn[i] with { Model = Matrix4x4.Transpose(drawn[i].Model) });
-        }
+        draws.AddRange(renderer.Draws);
     }
 
     public void Draw()
     {
         Raylib.ClearBackground(background);
-        Raylib.BeginMode3D(view);
-        for (var i = 0; i < draws.Count; i++)
+        if (clip is not { } planes)
         {
-            var draw = draws[i];
-            MaterialColor.Set(material, draw.Color);
-            Raylib.DrawMesh(meshes[draw.Shape], material, draw.Model);
+            return;
         }
+
+        Rlgl.SetClipPlanes(planes.Near, planes.Far);
+        Raylib.BeginMode3D(view);
+        batch.Draw(draws, seeThroughStart, meshes);
         Raylib.EndMode3D();
     }
 
     public void Dispose()
     {
+        batch.Dispose();
         meshes.Dispose();
-        shader.Dispose();
     }
 }

@@ -15,7 +15,7 @@ namespace Korvane.Bench.Rendering;
 /// a bare loop that draws the same meshes with the same transforms straight from a ready list: the difference is
 /// what the host costs. By default the scene is the real main scene playing its busiest authored stage; with
 /// <c>--arena</c> it is a synthetic crowd of 100 fighters.
-/// Run: dotnet run -c Release --project bench/Korvane.Bench -- render [--frames N] [--arena [--effects]] [--screenshot PATH]
+/// Run: dotnet run -c Release --project bench/Korvane.Bench -- render [--frames N] [--arena [--effects]] [--screenshot PATH] [--resident]
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -27,7 +27,7 @@ internal static class RenderBenchmark
     {
         var frames = 600;
         string? screenshot = null;
-        var (arena, effects) = (false, false);
+        var (arena, effects, resident) = (false, false, false);
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -37,6 +37,9 @@ internal static class RenderBenchmark
                     break;
                 case "--effects":
                     effects = true;
+                    break;
+                case "--resident":
+                    resident = true;
                     break;
                 case "--frames" when i + 1 < args.Length:
                     frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
@@ -79,6 +82,11 @@ internal static class RenderBenchmark
         if (screenshot is not null)
         {
             SaveFrame(screenshot, DrawFrame);
+        }
+
+        if (resident)
+        {
+            MemoryBenchmark.PrintResident();
         }
 
         // GPU resources go before the context that owns them.

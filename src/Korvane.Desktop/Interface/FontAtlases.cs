@@ -56,8 +56,10 @@ internal sealed class FontAtlases : IDisposable
     }
 
     /// <summary>
-    /// Exact from 8 to 48 px, then the next multiple of 8 up to 128 px, then of 32 up to 256 px. Smaller text shares
-    /// the 8 px atlas: at 6 px the font's ý rounds a pixel taller than the size, which the font loader warns of.
+    /// Exact from 8 to 48 px, then the next multiple of 16 up to 128 px, then of 64 up to 256 px: an atlas of large
+    /// glyphs holds megabytes, and a call-out growing through every size would otherwise make a dozen of them.
+    /// Smaller text shares the 8 px atlas: at 6 px the font's ý rounds a pixel taller than the size, which the font
+    /// loader warns of.
     /// </summary>
     private static int AtlasSize(int pixelSize)
     {
@@ -65,8 +67,8 @@ internal sealed class FontAtlases : IDisposable
         return size switch
         {
             <= LargestExact => size,
-            <= 128 => (size + 7) / 8 * 8,
-            _ => (size + 31) / 32 * 32,
+            <= 128 => (size + 15) / 16 * 16,
+            _ => (size + 63) / 64 * 64,
         };
     }
 
@@ -96,15 +98,7 @@ internal sealed class FontAtlases : IDisposable
                 outlines.Grow(glyphs, codepoints.Length, outline);
             }
 
-            // Rows as tall as the tallest glyph: accented letters with a descender, such as ý, stand taller than the size.
-            var rowHeight = size;
-            for (var i = 0; i < codepoints.Length; i++)
-            {
-                rowHeight = Math.Max(rowHeight, glyphs[i].Image.Height);
-            }
-
-            Rectangle* places;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &places, codepoints.Length, rowHeight, GlyphPadding, 0);
+            var atlas = GlyphAtlas.Pack(glyphs, codepoints.Length, GlyphPadding, out var places);
             var font = new Font
             {
                 BaseSize = size,
@@ -115,6 +109,14 @@ internal sealed class FontAtlases : IDisposable
                 Texture = Raylib.LoadTextureFromImage(atlas),
             };
             Raylib.UnloadImage(atlas);
+            // Drawing reads the atlas, the places and the advances; the glyphs' own images only went into the atlas,
+            // and over dozens of atlases they held some twenty megabytes.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return font;
         }

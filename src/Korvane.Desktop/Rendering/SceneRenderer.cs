@@ -52,6 +52,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The meshes of the last <see cref="Draw"/>: the opaque ones, then the see-through ones in drawing order.</summary>
     public IReadOnlyList<MeshDraw> Draws => draws;
 
+    /// <summary>Where the see-through meshes begin in <see cref="Draws"/>.</summary>
+    public int SeeThroughStart => seeThroughStart;
+
     /// <summary>The colour the last frame was cleared to.</summary>
     public Raylib_cs.Color Background { get; private set; }
 
