@@ -3,6 +3,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
+using Korvane.Game.Screens;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring;
@@ -84,7 +85,9 @@ internal static class StageScreens
         knob.SceneObject.AddComponent<GuideSwipe>();
 
         controller.guideUIGroup = Group(canvas, "GuideUIGroup", active: false);
-        // No wider than a tall window, so that a longer translation shrinks inside it.
-        Label(controller.guideUIGroup, "Hint", "Drag to move, release to attack", new Vector2(0, 140), new Vector2(700, 60), 36, Bottom);
+        // No wider than a tall window, so that a longer translation, or the keys' names, shrink inside it.
+        var hint = Label(controller.guideUIGroup, "Hint", "Drag to move, release to attack", new Vector2(0, 140), new Vector2(700, 60), 36, Bottom);
+        (hint.enableAutoSizing, hint.fontSizeMin) = (true, 22);
+        hint.SceneObject.AddComponent<DeviceHint>().label = hint;
     }
 }
