@@ -28,7 +28,8 @@ internal sealed class RaylibDisplay(bool commandLineWindow, bool commandLineFull
 
     public IReadOnlyList<ScreenMode> FullscreenModes => modes ??= MonitorModes();
 
-    public WindowBounds? Window => mode == WindowMode.Windowed ? Current() : lastWindow;
+    /// <summary>None when the command line chose the window: a screenshot run must not move the player's window.</summary>
+    public WindowBounds? Window => commandLineWindow || commandLineFullscreen ? null : mode == WindowMode.Windowed ? Current() : lastWindow;
 
     public void Apply(DisplaySettings settings)
     {
