@@ -65,7 +65,8 @@ internal sealed class RaylibDisplay(bool commandLineWindow, bool commandLineFull
 
     public void PlaceWindow(WindowBounds bounds)
     {
-        if (commandLineWindow || commandLineFullscreen || mode != WindowMode.Windowed || !OnAMonitor(bounds))
+        // Only where the window opens: a main scene built again must not move a window the player has moved since.
+        if (started || commandLineWindow || commandLineFullscreen || mode != WindowMode.Windowed || !OnAMonitor(bounds))
         {
             return;
         }
