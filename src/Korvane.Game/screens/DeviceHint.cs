@@ -17,13 +17,18 @@ public sealed class DeviceHint : Component, IUpdate
     public Text label = null!;
 
     private string pointerHint = "";
+    private UISystem? ui;
     private (InputDevice, string, int) shownFor = (InputDevice.Pointer, "", -1);
 
-    protected override void Awake() => pointerHint = label.text;
+    protected override void Awake()
+    {
+        pointerHint = label.text;
+        ui = World.GetSystem<UISystem>();
+    }
 
     public void Update()
     {
-        var translator = World.GetSystem<UISystem>()?.Translator;
+        var translator = ui?.Translator;
         var now = (World.Controls.DeviceInUse, World.Input.GamepadName, translator?.Version ?? 0);
         if (now == shownFor)
         {
