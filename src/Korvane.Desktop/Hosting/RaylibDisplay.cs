@@ -28,7 +28,8 @@ internal sealed class RaylibDisplay(bool commandLineWindow, bool commandLineFull
 
     public IReadOnlyList<ScreenMode> FullscreenModes => modes ??= MonitorModes();
 
-    public WindowBounds? Window => mode == WindowMode.Windowed ? Current() : lastWindow;
+    /// <summary>None when the command line chose the window: a screenshot run must not move the player's window.</summary>
+    public WindowBounds? Window => commandLineWindow || commandLineFullscreen ? null : mode == WindowMode.Windowed ? Current() : lastWindow;
 
     public void Apply(DisplaySettings settings)
     {
@@ -64,7 +65,8 @@ internal sealed class RaylibDisplay(bool commandLineWindow, bool commandLineFull
 
     public void PlaceWindow(WindowBounds bounds)
     {
-        if (commandLineWindow || commandLineFullscreen || mode != WindowMode.Windowed || !OnAMonitor(bounds))
+        // Only where the window opens: a main scene built again must not move a window the player has moved since.
+        if (started || commandLineWindow || commandLineFullscreen || mode != WindowMode.Windowed || !OnAMonitor(bounds))
         {
             return;
         }

@@ -19,6 +19,7 @@ internal sealed class DesktopInput
     // Keys the window reported pressed since the last frame, by key code; a press and its release can both arrive
     // between two frames, leaving no trace in the key's up-or-down state.
     private readonly bool[] pressedSinceLastFrame = new bool[512];
+    private bool hadGamepad;
 
     private static readonly (GamepadButton Button, RaylibButton Raylib)[] Buttons =
     [
@@ -75,6 +76,12 @@ internal sealed class DesktopInput
         input.LeftStick = gamepad
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
+
+        // Read when the gamepad comes, not every frame: the name is a new string each time.
+        if (gamepad != hadGamepad)
+        {
+            (hadGamepad, input.GamepadName) = (gamepad, gamepad ? Raylib.GetGamepadName_(0) : "");
+        }
 
         input.Typed = Typed(ui);
     }

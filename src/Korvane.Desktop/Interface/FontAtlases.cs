@@ -38,7 +38,8 @@ internal sealed class FontAtlases : IDisposable
 
         file = File.ReadAllBytes(path);
         // Printable ASCII and Latin-1 cover the game's texts and player names.
-        codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
+        // Beyond Latin-1: the arrows and the face-button shapes that name a gamepad's buttons.
+        codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. Enumerable.Range(0x2190, 4), 0x25A1, 0x25B3, 0x25CB, 0x2715];
     }
 
     /// <summary>The atlas to draw text of <paramref name="pixelSize"/> with; draw it at that size, not the atlas's.</summary>

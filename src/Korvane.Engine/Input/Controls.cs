@@ -55,6 +55,9 @@ public sealed class Controls
     /// <summary>True once the pointer has moved or pressed since the last key or button, false after a key or button.</summary>
     public bool PointerInUse { get; private set; } = true;
 
+    /// <summary>The device the player last pressed, moved or steered with.</summary>
+    public InputDevice DeviceInUse { get; private set; } = InputDevice.Pointer;
+
     public bool IsDown(InputAction action) => down[(int)action];
 
     public bool WasPressed(InputAction action) => down[(int)action] && !wasDown[(int)action];
@@ -95,11 +98,17 @@ public sealed class Controls
         if (input.PointerPressed || input.PointerPosition != lastPointer)
         {
             PointerInUse = true;
+            DeviceInUse = InputDevice.Pointer;
         }
 
         if (anyDeviceKey)
         {
             PointerInUse = false;
+        }
+
+        if (input.LeftStick.Length() > GamepadDeadZone)
+        {
+            DeviceInUse = InputDevice.Gamepad;
         }
 
         lastPointer = input.PointerPosition;
@@ -117,6 +126,7 @@ public sealed class Controls
             {
                 any = true;
                 freshPress ??= InputBinding.Of(AllKeys[i]);
+                DeviceInUse = InputDevice.Keyboard;
             }
 
             keyWasDown[i] = isDown;
@@ -129,6 +139,7 @@ public sealed class Controls
             {
                 any = true;
                 freshPress ??= InputBinding.Of(AllButtons[i]);
+                DeviceInUse = InputDevice.Gamepad;
             }
 
             buttonWasDown[i] = isDown;

@@ -41,6 +41,9 @@ public sealed class InputState
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>The name the system gives the gamepad, "" without one; prompts tell its family by it.</summary>
+    public string GamepadName { get; set; } = "";
+
     /// <summary>
     /// What was typed this frame for the focused field, in order: characters, <see cref="Erase"/> for Backspace
     /// and <see cref="EndEdit"/> for Enter. Kept with the rest of the input so that a replay types it again.

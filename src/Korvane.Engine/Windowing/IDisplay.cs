@@ -12,6 +12,6 @@ public interface IDisplay
     /// <summary>Puts the window in <paramref name="settings"/>' mode at once, with its sync and frame cap.</summary>
     void Apply(DisplaySettings settings);
 
-    /// <summary>Moves and sizes the window to where it stood in an earlier run, kept on a monitor.</summary>
+    /// <summary>Moves and sizes the window to where it stood in an earlier run, kept on a monitor; before the first <see cref="Apply"/> only.</summary>
     void PlaceWindow(WindowBounds bounds);
 }

@@ -1,5 +1,7 @@
 using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
 using Korvane.Game.Authoring.Content;
+using Korvane.Game.Authoring.Models;
 using Korvane.Game.Core;
 
 namespace Korvane.Game.Authoring;
@@ -21,6 +23,34 @@ public static class SettingsAuthoring
         var access = holder.AddComponent<AccessibilitySettings>();
         (access.controller, access.file) = (root.GetComponent<GameController>()!, file);
         (access.usualColors, access.colourBlindColors) = (content.CharacterColors, content.ColourBlindColors);
+        PlanSkinColours(access, content);
         return (display, sound, language, access);
+    }
+
+    /// <summary>Every part of a one-colour skin in its main colour or its shading, with the safe colour it takes instead.</summary>
+    private static void PlanSkinColours(AccessibilitySettings access, GameContent content)
+    {
+        foreach (var (name, main, dark) in ColouredSkins.Brawlers)
+        {
+            var model = content.Catalogue.Find(entry => entry.Item.id == name)?.Item.model;
+            if (model is null || !content.ColourBlindSkins.TryGetValue(name, out var safe))
+            {
+                continue;
+            }
+
+            var (usualMain, usualDark) = (Color.FromHex(main), Color.FromHex(dark));
+            var safeDark = new Color(safe.R * 0.65f, safe.G * 0.65f, safe.B * 0.65f);
+            var parts = new List<MeshRenderer>();
+            model.GetComponentsInChildren(parts, includeInactive: true);
+            foreach (var part in parts)
+            {
+                if (part.Color == usualMain || part.Color == usualDark)
+                {
+                    access.recolouredParts.Add(part);
+                    access.usualPartColors.Add(part.Color);
+                    access.colourBlindPartColors.Add(part.Color == usualMain ? safe : safeDark);
+                }
+            }
+        }
     }
 }

@@ -85,7 +85,9 @@ internal static class StageScreens
         knob.SceneObject.AddComponent<GuideSwipe>();
 
         controller.guideUIGroup = Group(canvas, "GuideUIGroup", active: false);
-        // No wider than a tall window, so that a longer translation shrinks inside it.
-        Label(controller.guideUIGroup, "Hint", "Drag to move, release to attack", new Vector2(0, 140), new Vector2(700, 60), 36, Bottom);
+        // No wider than a tall window, so that a longer translation, or the keys' names, shrink inside it.
+        var hint = Label(controller.guideUIGroup, "Hint", "Drag to move, release to attack", new Vector2(0, 140), new Vector2(700, 60), 36, Bottom);
+        (hint.enableAutoSizing, hint.fontSizeMin) = (true, 22);
+        hint.SceneObject.AddComponent<DeviceHint>().label = hint;
     }
 }

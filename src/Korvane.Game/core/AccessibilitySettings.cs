@@ -6,7 +6,7 @@ namespace Korvane.Game.Core;
 /// <summary>
 /// The player's accessibility settings, kept with the others: less motion (shakes hold still, panels fade in rather
 /// than pop) and the fighters' skin colours from a palette that stays apart under the common kinds of colour
-/// blindness. A palette change shows from the next stage on.
+/// blindness, the one-colour skins included. A palette change shows on the fighters dressed after it.
 /// </summary>
 public sealed class AccessibilitySettings : Component
 {
@@ -18,6 +18,10 @@ public sealed class AccessibilitySettings : Component
     /// <summary>Authored: the usual skin colours and the colour-blind-safe ones.</summary>
     public List<Color> usualColors = [];
     public List<Color> colourBlindColors = [];
+    /// <summary>Authored: the parts of the one-colour skins' models that change colour, with their two colours.</summary>
+    public List<MeshRenderer> recolouredParts = [];
+    public List<Color> usualPartColors = [];
+    public List<Color> colourBlindPartColors = [];
 
     public bool ReducedMotion => World.Tweens.ReducedMotion;
 
@@ -47,5 +51,11 @@ public sealed class AccessibilitySettings : Component
         World.Tweens.ReducedMotion = reduced;
         ColourBlindPalette = safe && colourBlindColors.Count >= 2;
         controller.characterColors = ColourBlindPalette ? colourBlindColors : usualColors;
+        // The skins' models are the templates fighters are dressed from, so the next fighters dressed wear these.
+        var parts = ColourBlindPalette ? colourBlindPartColors : usualPartColors;
+        for (var i = 0; i < recolouredParts.Count; i++)
+        {
+            recolouredParts[i].Color = parts[i];
+        }
     }
 }

@@ -5,7 +5,8 @@ using Korvane.Engine.UI;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// The controls panel, reached from the settings: one row per action showing its keys and gamepad buttons. Choosing
+/// The controls panel, reached from the settings: one row per action showing its keys, or its gamepad buttons while a
+/// gamepad is in use. Choosing
 /// a row waits for the next key or button and binds it to that action (Esc cancels, unless it is the back action
 /// being bound); RESET brings back the defaults; BACK returns to the settings.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed class ControlsPanel : Component, IUpdate
     public Button backBTN = null!;
 
     private InputAction? listening;
+    private (InputDevice, string) shownFor;
 
     /// <summary>The actions a player rebinds here, in row order; the testers' panel key is not one of them.</summary>
     public static readonly InputAction[] Actions =
@@ -42,6 +44,11 @@ public sealed class ControlsPanel : Component, IUpdate
 
     public void Update()
     {
+        if (shownFor != (World.Controls.DeviceInUse, World.Input.GamepadName))
+        {
+            Refresh();
+        }
+
         if (listening is not { } action || !World.Controls.TryTakePress(out var binding))
         {
             return;
@@ -56,8 +63,8 @@ public sealed class ControlsPanel : Component, IUpdate
         Refresh();
     }
 
-    /// <summary>How a binding reads on the panel.</summary>
-    public static string Caption(InputBinding binding) => binding.IsKey ? KeyCaption(binding.Key) : ButtonCaption(binding.Button);
+    /// <summary>How a binding reads on the panel while a gamepad of <paramref name="family"/> is in use.</summary>
+    public static string Caption(InputBinding binding, GamepadFamily family) => Prompts.Caption(binding, family);
 
     public static string ActionCaption(InputAction action) => action switch
     {
@@ -97,63 +104,22 @@ public sealed class ControlsPanel : Component, IUpdate
         Refresh();
     }
 
+    /// <summary>
+    /// Shows each action's bindings on the device in use, a gamepad's by the glyphs printed on it; keys for the
+    /// mouse and keyboard. An action with none on that device shows all it has.
+    /// </summary>
     private void Refresh()
     {
+        var device = World.Controls.DeviceInUse;
+        shownFor = (device, World.Input.GamepadName);
+        var family = Prompts.FamilyOf(World.Input.GamepadName);
         var bindings = World.Controls.Bindings;
         for (var i = 0; i < bindingTMP.Count; i++)
         {
             var action = Actions[i];
-            bindingTMP[i].text = action == listening ? Waiting : string.Join(", ", bindings[action].Select(Caption));
+            var onDevice = bindings[action].Where(binding => binding.IsKey != (device == InputDevice.Gamepad)).ToList();
+            var shown = onDevice.Count > 0 ? onDevice : [.. bindings[action]];
+            bindingTMP[i].text = action == listening ? Waiting : string.Join(", ", shown.Select(binding => Caption(binding, family)));
         }
     }
-
-    private static string KeyCaption(Key key) => key switch
-    {
-        >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(),
-        Key.Escape => "ESC",
-        Key.KeypadEnter => "KP ENTER",
-        Key.LeftShift => "L SHIFT",
-        Key.RightShift => "R SHIFT",
-        Key.LeftControl => "L CTRL",
-        Key.RightControl => "R CTRL",
-        Key.LeftAlt => "L ALT",
-        Key.RightAlt => "R ALT",
-        Key.PageUp => "PAGE UP",
-        Key.PageDown => "PAGE DOWN",
-        Key.LeftBracket => "[",
-        Key.RightBracket => "]",
-        Key.Minus => "-",
-        Key.Equal => "=",
-        Key.Comma => ",",
-        Key.Period => ".",
-        Key.Slash => "/",
-        Key.Semicolon => ";",
-        Key.Apostrophe => "'",
-        Key.Backslash => "\\",
-        Key.Grave => "`",
-        _ => key.ToString().ToUpperInvariant(),
-    };
-
-    private static string ButtonCaption(GamepadButton button) => button switch
-    {
-        GamepadButton.South => "PAD A",
-        GamepadButton.East => "PAD B",
-        GamepadButton.West => "PAD X",
-        GamepadButton.North => "PAD Y",
-        GamepadButton.DPadUp => "D-PAD UP",
-        GamepadButton.DPadDown => "D-PAD DOWN",
-        GamepadButton.DPadLeft => "D-PAD LEFT",
-        GamepadButton.DPadRight => "D-PAD RIGHT",
-        GamepadButton.LeftShoulder => "LB",
-        GamepadButton.RightShoulder => "RB",
-        GamepadButton.LeftTrigger => "LT",
-        GamepadButton.RightTrigger => "RT",
-        GamepadButton.LeftStickPress => "L STICK",
-        GamepadButton.RightStickPress => "R STICK",
-        GamepadButton.LeftStickUp => "STICK UP",
-        GamepadButton.LeftStickDown => "STICK DOWN",
-        GamepadButton.LeftStickLeft => "STICK LEFT",
-        GamepadButton.LeftStickRight => "STICK RIGHT",
-        _ => button.ToString().ToUpperInvariant(),
-    };
 }

@@ -44,7 +44,10 @@ public class InputRecordingTests
     [Fact]
     public void A_recording_written_and_read_back_holds_the_same_frames()
     {
-        var recording = new InputRecording(42, Start, new Dictionary<string, string> { ["Save0"] = "{\"stage\":3}", ["Controls"] = "" });
+        var recording = new InputRecording(42, Start, new Dictionary<string, string> { ["Save0"] = "{\"stage\":3}" })
+        {
+            SettingsAtStart = new Dictionary<string, string> { ["controls"] = "{}", ["language"] = "de" },
+        };
         recording.Frames.Add(new InputFrame { Seconds = 1.0 / 60, Pointer = new Vector2(10.5f, 20.25f), Held = true, Pressed = true, Keys = [Key.W, Key.Space], Buttons = [GamepadButton.South], Stick = new Vector2(-0.3f, 0.7f), Screen = new Vector2(1280, 720) });
         recording.Frames.Add(new InputFrame { Seconds = 0.0171, Released = true, Screen = new Vector2(720, 1280), Typed = "7\b\n" });
         var text = new StringWriter();
@@ -55,6 +58,7 @@ public class InputRecordingTests
         Assert.Equal(42, read.Seed);
         Assert.Equal(Start, read.StartUtc);
         Assert.Equal(recording.StoreAtStart, read.StoreAtStart);
+        Assert.Equal(recording.SettingsAtStart, read.SettingsAtStart);
         Assert.Equal(2, read.Frames.Count);
         var first = read.Frames[0];
         Assert.Equal((recording.Frames[0].Seconds, recording.Frames[0].Pointer, recording.Frames[0].Stick), (first.Seconds, first.Pointer, first.Stick));

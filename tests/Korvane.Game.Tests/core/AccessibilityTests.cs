@@ -25,7 +25,9 @@ public class AccessibilityTests
     [Fact]
     public void The_colour_blind_palette_keeps_every_two_fighters_apart_in_every_kind_of_vision()
     {
-        var palette = GameContent.Load(GameContent.DefaultDirectory).ColourBlindColors;
+        // The colours fighters take and the one-colour skins' colours meet in the same stage.
+        var content = GameContent.Load(GameContent.DefaultDirectory);
+        var palette = content.ColourBlindColors.Concat(content.ColourBlindSkins.Values).ToList();
         var close = new List<string>();
         foreach (var (kind, sees) in Visions)
         {
@@ -42,8 +44,27 @@ public class AccessibilityTests
             }
         }
 
-        Assert.True(palette.Count >= 2);
+        Assert.True(content.ColourBlindColors.Count >= 2);
+        Assert.Equal(["Blue", "Green", "Orange", "Red"], content.ColourBlindSkins.Keys.Order());
         Assert.True(close.Count == 0, string.Join("\n", close));
+    }
+
+    [Fact]
+    public void The_one_colour_skins_take_their_safe_colours_while_the_palette_is_on()
+    {
+        var game = RunningGame.Start();
+        var blue = game.Controller.shopController.GetItem("Blue")!.model!;
+        var safe = Color.FromHex("#330099");
+
+        game.Click("Canvas/MainGroup/Settings");
+        game.Click("Canvas/SettingsGroup/Panel/Options");
+        game.Click("Canvas/OptionsGroup/Panel/ColourBlind");
+        var dressed = game.World.Instantiate(blue);
+
+        Assert.Contains(Colours(dressed), colour => colour == safe);
+        Assert.DoesNotContain(Colours(dressed), colour => colour == Color.FromHex("#2F7DE1"));
+        game.Click("Canvas/OptionsGroup/Panel/ColourBlind");
+        Assert.DoesNotContain(Colours(blue), colour => colour == safe);
     }
 
     [Fact]
@@ -60,6 +81,13 @@ public class AccessibilityTests
 
         game.Host.RunForReal(300);
         Assert.Equal((1f, 1f), (panel.Transform.LocalScale.X, fade.alpha));
+    }
+
+    private static List<Color> Colours(Korvane.Engine.Core.SceneObject model)
+    {
+        var parts = new List<MeshRenderer>();
+        model.GetComponentsInChildren(parts, includeInactive: true);
+        return parts.ConvertAll(part => part.Color);
     }
 
     private static Vector3 Lab(Color colour, Matrix4x4 sees)

@@ -61,7 +61,7 @@ public class MenuKeysTests
         Assert.Equal(ControlsPanel.Waiting, game.Find("Canvas/ControlsGroup/Panel/ConfirmRow/Bindings").GetComponent<Korvane.Engine.UI.Text>()!.text);
 
         game.Tap(Key.Q);
-        Assert.Equal("PAD A, Q", game.Find("Canvas/ControlsGroup/Panel/ConfirmRow/Bindings").GetComponent<Korvane.Engine.UI.Text>()!.text);
+        Assert.Equal("Q", game.Find("Canvas/ControlsGroup/Panel/ConfirmRow/Bindings").GetComponent<Korvane.Engine.UI.Text>()!.text);
         Assert.True(game.Find("Canvas/ControlsGroup").ActiveSelf, "binding a key is not also an action");
 
         var again = game.Restart();

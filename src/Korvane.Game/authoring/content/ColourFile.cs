@@ -4,21 +4,29 @@ namespace Korvane.Game.Authoring.Content;
 
 /// <summary>
 /// The arena colours drawn per stage and the skin colours of fighters wearing the default model, with the skin colours
-/// for players who asked for a palette that stays apart under the common kinds of colour blindness.
+/// for players who asked for a palette that stays apart under the common kinds of colour blindness, and the main colour
+/// each one-colour skin takes then.
 /// </summary>
 public static class ColourFile
 {
     public const string FileName = "colours.json";
 
-    public static (List<Color> mapColors, List<Color> characterColors, List<Color> colourBlindColors) Read(string path)
+    public static (List<Color> mapColors, List<Color> characterColors, List<Color> colourBlindColors, Dictionary<string, Color> colourBlindSkins) Read(string path)
     {
         var entry = ContentFile.ReadObject(path);
         var mapColors = Colours(entry, "mapColors", 1);
         // The player's colour is never shared by an enemy, so there must be a second one.
         var characterColors = Colours(entry, "characterColors", 2);
         var colourBlindColors = Colours(entry, "colourBlindColors", 2);
+        var colourBlindSkins = new Dictionary<string, Color>(StringComparer.Ordinal);
+        foreach (var skin in entry.Entries("colourBlindSkins"))
+        {
+            colourBlindSkins[skin.String("skin", "")] = skin.Colour("colour", Color.White);
+            skin.RejectUnknownFields();
+        }
+
         entry.RejectUnknownFields();
-        return (mapColors, characterColors, colourBlindColors);
+        return (mapColors, characterColors, colourBlindColors, colourBlindSkins);
     }
 
     private static List<Color> Colours(ContentEntry entry, string field, int atLeast)

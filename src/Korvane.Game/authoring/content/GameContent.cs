@@ -16,6 +16,8 @@ public sealed class GameContent
     public required List<Color> CharacterColors { get; init; }
     /// <summary>The skin colours that stay apart under the common kinds of colour blindness.</summary>
     public List<Color> ColourBlindColors { get; init; } = [];
+    /// <summary>The main colour of each one-colour skin, by its id, under the colour-blind-safe palette.</summary>
+    public Dictionary<string, Color> ColourBlindSkins { get; init; } = [];
     public required FighterTuning Fighters { get; init; }
     public required List<ArenaLayout> Arenas { get; init; }
     /// <summary>The wheel's rewards in slot order, milestone prizes among them.</summary>
@@ -51,7 +53,7 @@ public sealed class GameContent
             }
         }
         var names = EnemyNameFile.Read(Path.Combine(directory, EnemyNameFile.FileName));
-        var (mapColors, characterColors, colourBlindColors) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
+        var (mapColors, characterColors, colourBlindColors, colourBlindSkins) = ColourFile.Read(Path.Combine(directory, ColourFile.FileName));
         var fighters = FighterFile.Read(Path.Combine(directory, FighterFile.FileName));
         var arenas = ArenaFile.Read(Path.Combine(directory, ArenaFile.FileName));
         if (holder is not null)
@@ -70,6 +72,7 @@ public sealed class GameContent
             MapColors = mapColors,
             CharacterColors = characterColors,
             ColourBlindColors = colourBlindColors,
+            ColourBlindSkins = colourBlindSkins,
             Fighters = fighters,
             Arenas = arenas,
             Stages = stages,

@@ -19,13 +19,19 @@ internal static class ColouredSkins
         return rig.Model;
     }
 
-    public static SceneObject Blue() => Brawler("Blue", "#2F7DE1", "#1D4F9A");
+    /// <summary>Each brawler's name with its main colour and the darker one of its shading.</summary>
+    public static readonly (string Name, string Main, string Dark)[] Brawlers =
+        [("Blue", "#2F7DE1", "#1D4F9A"), ("Green", "#3CC25A", "#23803A"), ("Orange", "#FF9A1F", "#B8640C"), ("Red", "#E8383D", "#9C1E22")];
 
-    public static SceneObject Green() => Brawler("Green", "#3CC25A", "#23803A");
+    public static SceneObject Blue() => Brawler(Brawlers[0]);
 
-    public static SceneObject Orange() => Brawler("Orange", "#FF9A1F", "#B8640C");
+    public static SceneObject Green() => Brawler(Brawlers[1]);
 
-    public static SceneObject Red() => Brawler("Red", "#E8383D", "#9C1E22");
+    public static SceneObject Orange() => Brawler(Brawlers[2]);
+
+    public static SceneObject Red() => Brawler(Brawlers[3]);
+
+    private static SceneObject Brawler((string Name, string Main, string Dark) look) => Brawler(look.Name, look.Main, look.Dark);
 
     /// <summary>A one-colour boxer with big gloves and a headband; it fights with its fists.</summary>
     private static SceneObject Brawler(string name, string main, string dark)
