@@ -100,4 +100,20 @@ public abstract class Collider : Component
     }
 
     protected sealed override void OnDisable() => physics?.Unregister(this);
+
+    /// <summary>A destroyed collider leaves the pairs it was ignored in, so the colliders that outlive it never hold it.</summary>
+    protected sealed override void OnDestroy()
+    {
+        if (ignored is null)
+        {
+            return;
+        }
+
+        foreach (var other in ignored)
+        {
+            other.ignored?.Remove(this);
+        }
+
+        ignored.Clear();
+    }
 }

@@ -84,6 +84,22 @@ public sealed class CollisionRuleTests
         Assert.Throws<ArgumentOutOfRangeException>(() => physics.IgnoreLayerCollision(32, 0));
     }
 
+    [Fact]
+    public void A_destroyed_collider_leaves_the_pairs_it_was_ignored_in()
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10)).GetComponent<BoxCollider>()!;
+        var fighter = SolidContactTests.Capsule(scene, "Player", new Vector3(0, 1.2f, 0));
+        var body = fighter.GetComponent<CapsuleCollider>()!;
+        scene.Physics.IgnoreCollision(floor, body);
+
+        scene.World.Destroy(fighter);
+        scene.Step();
+
+        // Kept, the pair would hold the whole destroyed object for as long as the floor lives.
+        Assert.False(floor.Ignores(body));
+    }
+
     private static void Ignore(PhysicsScene scene, Rule rule, SceneObject floor, SceneObject fighter, bool ignore = true)
     {
         if (rule == Rule.IgnoredLayers)
