@@ -1,5 +1,3 @@
-using Korvane.Engine.Advertising;
-using Korvane.Engine.AppServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Routines;
@@ -107,13 +105,6 @@ public sealed class World
 
     /// <summary>The window's display modes; without a host's own, a headless stand-in that only remembers what it was told.</summary>
     public IDisplay Display { get; set; } = new HeadlessDisplay();
-
-    /// <summary>The advertising SDK; without a host's own provider nothing ever loads.</summary>
-    public IAdvertisingSdk Advertising { get; set; } = new NoAdvertising();
-
-    public AdvertisingSettings AdvertisingSettings { get; set; } = AdvertisingSettings.None;
-
-    public IAppServicesSdk AppServices { get; set; } = new NoAppServices();
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the loop after this frame as if the window were closed.</summary>
     public bool QuitRequested { get; private set; }

@@ -164,7 +164,7 @@ public static class FighterTemplates
 
         var badge = Element(label, "BossIcon", new Vector2(0, 46), new Vector2(220, 44));
         var star = Element(badge, "Star", new Vector2(-128, 0), new Vector2(44, 44)).AddComponent<Image>();
-        star.sprite = Sprite.Texture("BossStar");
+        star.sprite = Icons.Star;
         star.color = CoinGold;
         star.raycastTarget = false;
         Panel(badge, "Track", Vector2.Zero, new Vector2(200, 22), NavyPanel.WithAlpha(0.9f)).raycastTarget = false;

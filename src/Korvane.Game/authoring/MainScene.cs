@@ -46,7 +46,7 @@ public static class MainScene
             }
         }
         controller.shopController = shop;
-        ServicesAuthoring.Build(root, world.AdvertisingSettings);
+        ServicesAuthoring.Build(root, PlatformServices.AdvertisingSettings(world));
         BuildSound(root, content);
 
         controller.mapColors = content.MapColors;
