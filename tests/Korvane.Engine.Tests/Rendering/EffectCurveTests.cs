@@ -1,6 +1,7 @@
 using Korvane.Engine.Rendering;
 
-namespace Korvane.Engine.Tests.Rendering;
+// Not ".Rendering": that namespace would hide the engine's own from the other tests.
+namespace Korvane.Engine.Tests;
 
 public class EffectCurveTests
 {
