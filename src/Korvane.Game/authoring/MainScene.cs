@@ -30,6 +30,7 @@ public static class MainScene
 
     public static void Build(World world, MainSceneContent read)
     {
+        GameActions.Declare(world.Controls.Bindings);
         var root = new SceneObject("Game");
         var controller = root.AddComponent<GameController>();
         root.AddComponent<StageLog>();
@@ -210,6 +211,7 @@ public static class MainScene
         var area = Group(play, "Joystick");
         area.Transform.SiblingIndex = 0;
         var joystick = area.AddComponent<DynamicJoystick>();
+        joystick.releaseAction = GameActions.Attack;
         var ring = Panel(area, "Ring", Vector2.Zero, new Vector2(2 * joystick.radius, 2 * joystick.radius), Color.White.WithAlpha(0.3f));
         ring.sprite = Sprite.RoundedPanel(joystick.radius);
         ring.raycastTarget = false;
