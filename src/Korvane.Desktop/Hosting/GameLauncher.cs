@@ -1,5 +1,4 @@
 using Korvane.Desktop.Advertising;
-using Korvane.Desktop.Interface;
 using Korvane.Desktop.Services;
 using Korvane.Engine.Advertising;
 using Korvane.Engine.AppServices;
@@ -43,8 +42,9 @@ internal static class GameLauncher
 
         using var log = new FileLog(logPath, Console.Out, new SystemClock(), DebugLogWanted());
         using var folderLock = NeedsOwnStore(options) ? DataFolderLock.Take(CreatedFolder(dataFolder)) : null;
-        World? faulted = null;
-        var (feed, error) = FrameFeed.Open(options, (seed, store) => faulted = new World(seed)
+        // The world the feed makes, whose progress a fault saves.
+        World? made = null;
+        var (feed, error) = FrameFeed.Open(options, (seed, store) => made = new World(seed)
         {
             Log = log,
             Store = store ?? new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log,
@@ -52,7 +52,7 @@ internal static class GameLauncher
             // A run on progress of its own (the bot's, a replay's) leaves the player's settings alone too.
             Settings = store is null ? new FileKeyValueStore(Path.Combine(dataFolder, SettingsFileName), log,
                 folderLock is { HeldElsewhere: true } ? $"{InUseProblem} {dataFolder}; this one plays without saving" : null, "Settings") : new MemoryKeyValueStore(),
-            ExceptionHandler = exception => OnFault(faulted!, log, exception),
+            ExceptionHandler = exception => OnFault(made!, log, exception),
             SystemLanguage = SystemLanguage.Of(Environment.GetEnvironmentVariable),
             // The wall clock, unless the feed puts the world on virtual UTC time.
             Clock = new SystemClock(),
