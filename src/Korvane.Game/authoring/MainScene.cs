@@ -211,6 +211,7 @@ public static class MainScene
         var area = Group(play, "Joystick");
         area.Transform.SiblingIndex = 0;
         var joystick = area.AddComponent<DynamicJoystick>();
+        // A strike is letting go of the stick or the pointer off the interface, or of the attack keys and buttons.
         joystick.releaseAction = GameActions.Attack;
         var ring = Panel(area, "Ring", Vector2.Zero, new Vector2(2 * joystick.radius, 2 * joystick.radius), Color.White.WithAlpha(0.3f));
         ring.sprite = Sprite.RoundedPanel(joystick.radius);

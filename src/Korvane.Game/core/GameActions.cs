@@ -22,10 +22,4 @@ public static class GameActions
         bindings.Declare(Attack, ActionUse.Play, [Key.Space], [GamepadButton.South]);
         bindings.Declare(DeveloperPanel, ActionUse.Always, [Key.F1], []);
     }
-
-    /// <summary>
-    /// A strike this frame: the attack action's release, or the primary pointer's release anywhere off the
-    /// interface (a click on a button is not also a strike).
-    /// </summary>
-    public static bool AttackReleased(Controls controls) => controls.WasReleased(Attack) || controls.PointerReleasedOffInterface;
 }
