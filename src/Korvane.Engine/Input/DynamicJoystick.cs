@@ -14,6 +14,9 @@ public sealed class DynamicJoystick : Component, IUpdate
 {
     public float radius = 90f;
 
+    /// <summary>The action whose release counts as letting go of the stick, for players without a pointer.</summary>
+    public InputAction? releaseAction;
+
     /// <summary>Drawn where the press began while the stick is held; hidden otherwise.</summary>
     public RectTransform? ring;
 
@@ -29,7 +32,7 @@ public sealed class DynamicJoystick : Component, IUpdate
 
     public float Vertical => Direction.Y;
 
-    /// <summary>Steering this frame, x right and y up the screen (forward in the arena), each -1..1.</summary>
+    /// <summary>Steering this frame, x right and y up the screen, each -1..1.</summary>
     public Vector2 Direction
     {
         get
@@ -54,8 +57,12 @@ public sealed class DynamicJoystick : Component, IUpdate
         }
     }
 
-    /// <summary>The attack release this frame: letting go of the stick or the pointer, or the attack key or button.</summary>
-    public bool Released => IsActiveAndEnabled && World.Controls.AttackReleased;
+    /// <summary>
+    /// Letting go this frame: of the stick or the pointer anywhere off the interface, or of the keys and buttons
+    /// of <see cref="releaseAction"/>.
+    /// </summary>
+    public bool Released => IsActiveAndEnabled
+        && (World.Controls.PointerReleasedOffInterface || (releaseAction is { } action && World.Controls.WasReleased(action)));
 
     protected override void OnEnable()
     {

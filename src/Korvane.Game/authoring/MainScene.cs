@@ -30,6 +30,7 @@ public static class MainScene
 
     public static void Build(World world, MainSceneContent read)
     {
+        GameActions.Declare(world.Controls.Bindings);
         var root = new SceneObject("Game");
         var controller = root.AddComponent<GameController>();
         root.AddComponent<StageLog>();
@@ -46,7 +47,7 @@ public static class MainScene
             }
         }
         controller.shopController = shop;
-        ServicesAuthoring.Build(root, world.AdvertisingSettings);
+        ServicesAuthoring.Build(root, PlatformServices.AdvertisingSettings(world));
         BuildSound(root, content);
 
         controller.mapColors = content.MapColors;
@@ -210,6 +211,8 @@ public static class MainScene
         var area = Group(play, "Joystick");
         area.Transform.SiblingIndex = 0;
         var joystick = area.AddComponent<DynamicJoystick>();
+        // A strike is letting go of the stick or the pointer off the interface, or of the attack keys and buttons.
+        joystick.releaseAction = GameActions.Attack;
         var ring = Panel(area, "Ring", Vector2.Zero, new Vector2(2 * joystick.radius, 2 * joystick.radius), Color.White.WithAlpha(0.3f));
         ring.sprite = Sprite.RoundedPanel(joystick.radius);
         ring.raycastTarget = false;

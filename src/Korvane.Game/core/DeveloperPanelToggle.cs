@@ -10,7 +10,7 @@ public sealed class DeveloperPanelToggle : Component, IUpdate
 
     public void Update()
     {
-        if (World.Controls.WasPressed(InputAction.DeveloperPanel))
+        if (World.Controls.WasPressed(GameActions.DeveloperPanel))
         {
             panel.SetActive(!panel.ActiveSelf);
         }

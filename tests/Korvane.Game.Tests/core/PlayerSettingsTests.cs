@@ -130,16 +130,16 @@ public class PlayerSettingsTests
     public void Bindings_kept_with_the_progress_by_an_older_game_move_to_the_settings()
     {
         var older = RunningGame.Start();
-        older.World.Controls.Bindings.Rebind(InputAction.Attack, InputBinding.Of(Key.J));
+        older.World.Controls.Bindings.Rebind(GameActions.Attack, InputBinding.Of(Key.J));
         var progress = new MemoryKeyValueStore();
         progress.SetString("Save0", "{\"stage\":2}");
         progress.SetString(ControlsSettings.ProgressStoreKey, older.Settings.GetString(ControlsSettings.StoreKey));
 
         var game = RunningGame.Start(progress);
 
-        Assert.Contains(InputBinding.Of(Key.J), game.World.Controls.Bindings[InputAction.Attack]);
+        Assert.Contains(InputBinding.Of(Key.J), game.World.Controls.Bindings[GameActions.Attack]);
         Assert.False(progress.HasKey(ControlsSettings.ProgressStoreKey));
-        Assert.Contains(InputBinding.Of(Key.J), game.Restart().World.Controls.Bindings[InputAction.Attack]);
+        Assert.Contains(InputBinding.Of(Key.J), game.Restart().World.Controls.Bindings[GameActions.Attack]);
     }
 
     [Fact]
