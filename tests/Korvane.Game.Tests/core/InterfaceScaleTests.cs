@@ -55,4 +55,21 @@ public class InterfaceScaleTests
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void The_stick_steers_fully_at_the_rim_of_its_ring_as_drawn_at_any_scale(int percent)
+    {
+        var game = RunningGame.Start();
+        ScaleOf(game).Set(percent);
+        game.StartStage();
+        var joystick = game.Find("Canvas/PlayGroup/Joystick").GetComponent<Korvane.Engine.Input.DynamicJoystick>()!;
+        game.PointerDown(new Vector2(640, 500));
+        var ringRadius = DrawnWidth(game, "Canvas/PlayGroup/Joystick/Ring") / 2;
+
+        game.PointerMove(new Vector2(640 + (ringRadius / 2), 500));
+
+        Assert.Equal(0.5f, joystick.Horizontal, 2);
+    }
 }
