@@ -78,12 +78,12 @@ internal static class WindowHost
         var painter = new InterfacePainter(fonts);
         var canvas = new CanvasPainter(painter, pictures);
         var indicators = new IndicatorPainter();
-        var storeNotice = world.Store is FileKeyValueStore { Problem: { } problem } ? new StoreNotice(painter, StoreNotice.MessageFor(problem)) : null;
         var input = new DesktopInput();
         var events = new WindowEvents(world);
         // The systems, in loop order: pointer routing before the frame, physics in the fixed steps, sound, and the
         // interface's draw list at the draw stage.
         var ui = new UISystem(world) { TextMeasure = new FontTextMeasure(fonts) };
+        var storeNotice = world.Store is FileKeyValueStore { Problem: { } problem } ? new StoreNotice(painter, ui, StoreNotice.MessageFor(problem)) : null;
         world.AddSystem(ui);
         world.AddSystem(physics);
         world.AddSystem(new AudioOutput(audio ?? (IAudioBackend)new SilentAudioBackend()));

@@ -6,7 +6,7 @@ namespace Korvane.Engine.Input;
 
 /// <summary>
 /// The on-screen stick of a screen where the player steers: a press that does not land on the interface puts
-/// its ring there, and dragging away from it steers, fully at <see cref="radius"/> canvas units. The keys, buttons
+/// its ring there, and dragging away from it steers, fully at <see cref="radius"/> units of its own rectangle. The keys, buttons
 /// and gamepad stick steer through it too, the strongest of them winning. It gives nothing while inactive or
 /// disabled, so steering exists only where its screen shows.
 /// </summary>
@@ -128,7 +128,17 @@ public sealed class DynamicJoystick : Component, IUpdate
         }
     }
 
-    private float ScaleFactor() => SceneObject.GetComponentInParent<Canvas>() is { } canvas ? canvas.scaleFactor : 1f;
+    /// <summary>Window pixels per unit where the stick lies, a zoom of its screen included.</summary>
+    private float ScaleFactor()
+    {
+        if (GetComponent<RectTransform>() is { } own
+            && own.ScreenPointToLocal(Vector2.Zero, out var start) && own.ScreenPointToLocal(Vector2.UnitX, out var end) && start != end)
+        {
+            return 1f / Vector2.Distance(start, end);
+        }
+
+        return SceneObject.GetComponentInParent<Canvas>() is { } canvas ? canvas.scaleFactor : 1f;
+    }
 
     private void ShowVisuals(bool shown)
     {

@@ -160,6 +160,8 @@ public static class MainScene
         canvasObject.AddComponent<BackAction>();
         canvasObject.AddComponent<ControlsSettings>();
         var (display, soundSettings, language, access) = SettingsAuthoring.Build(root, content);
+        var interfaceScale = canvasObject.AddComponent<InterfaceScale>();
+        interfaceScale.file = root.Find("Settings")!.GetComponent<SettingsFile>()!;
         canvasObject.AddComponent<ScreenFade>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
@@ -182,11 +184,20 @@ public static class MainScene
 
         canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
         var controlsGroup = ControlsScreen.Build(canvasObject);
-        var optionsGroup = OptionsScreen.Build(canvasObject, display, soundSettings, language, access);
+        var optionsGroup = OptionsScreen.Build(canvasObject, display, soundSettings, language, access, interfaceScale);
         SettingsPanel.Build(canvasObject, controlsGroup, optionsGroup);
         controlsGroup.Transform.SetAsLastSibling();
         optionsGroup.Transform.SetAsLastSibling();
+
+        // The room each screen that may grow past 100 % needs, measured from its widest layout; the rest stay at 100 %.
+        Room(controller.playGroup, 920, 480);
+        Room(controller.mainGroup, 880, 560);
+        Room(controller.guideUIGroup, 730, 480);
+        Room(controller.wheelGroup, 980, 560);
     }
+
+    private static void Room(SceneObject screen, float width, float height) =>
+        screen.GetComponent<RectTransform>()!.contentRoom = new Vector2(width, height);
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
     {

@@ -54,6 +54,9 @@ public class PlayerSettingsTests
             game => Applied(game)!.Mode, WindowMode.Borderless, WindowMode.Windowed),
         new("language switched to German", game => { OpenOptions(game); game.Click(Options + "Language"); },
             game => Korvane.Engine.UI.UISystem.Of(game.World).Translator!.Translate("PLAY"), "SPIELEN", "PLAY"),
+        new("interface scale a step up", game => { OpenOptions(game); game.Click(Options + "InterfaceScale"); },
+            game => (game.World.FindComponent<InterfaceScale>()!.Percent, game.Find("Canvas/PlayGroup").GetComponent<Korvane.Engine.UI.RectTransform>()!.contentScale),
+            (110, 1.1f), (100, 1f)),
         new("reduced motion", game => { OpenOptions(game); game.Click(Options + "ReducedMotion"); },
             game => game.World.Tweens.ReducedMotion, true, false),
         new("colour-blind palette", game => { OpenOptions(game); game.Click(Options + "ColourBlind"); },
@@ -107,6 +110,7 @@ public class PlayerSettingsTests
     [InlineData("{ not json", "Settings unreadable")]
     [InlineData("{\"effects\":\"off\",\"masterVolume\":\"loud\",\"frameCap\":\"75\"}", "Settings: masterVolume, frameCap unreadable")]
     [InlineData("{\"controls\":\"[[[\"}", "Settings: stored controls unreadable")]
+    [InlineData("{\"interfaceScale\":\"300\"}", "Settings: interfaceScale unreadable")]
     public void A_damaged_settings_file_starts_on_the_defaults_with_one_line_and_keeps_the_progress(string contents, string line)
     {
         var folder = Directory.CreateTempSubdirectory("korvane-settings-");
