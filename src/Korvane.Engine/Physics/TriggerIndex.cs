@@ -1,0 +1,230 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.DataStructures;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Korvane.Engine.Physics;
+
+/// <summary>
+/// The triggers, kept out of the simulation's tree and met here once a step, layer by layer. A fighter's large
+/// detection sphere overlaps dozens of fighters it never meets; in one shared tree each of them is walked every time
+/// the sphere moves, so a crowd's cost grew with its square. Here a trigger looks only at the layers it meets, each
+/// kept in order along x, so it reads little more than what it really overlaps.
+/// </summary>
+internal sealed class TriggerIndex(CollisionRules rules, IContactListener listener)
+{
+    /// <summary>Wider than this along x, a box is looked at by every trigger on its layers, not found by its place.</summary>
+    private const float WideExtent = 24;
+
+    private static readonly Comparison<Entry> AlongX = (a, b) =>
+    {
+        var order = a.Min.X.CompareTo(b.Min.X);
+        return order != 0 ? order : a.Shape.Owner.Id.CompareTo(b.Shape.Owner.Id);
+    };
+
+    private readonly List<JitterAdapter.Shape> triggers = [];
+    private readonly List<Entry> placedTriggers = [];
+    private readonly LayerEntries[] layers = [.. Enumerable.Range(0, 32).Select(_ => new LayerEntries())];
+
+    public void Add(JitterAdapter.Shape shape, RigidBody body)
+    {
+        shape.Holder = body;
+        shape.TriggerSlot = triggers.Count;
+        triggers.Add(shape);
+    }
+
+    public void Remove(JitterAdapter.Shape shape)
+    {
+        var slot = shape.TriggerSlot;
+        var last = triggers[^1];
+        triggers[slot] = last;
+        last.TriggerSlot = slot;
+        triggers.RemoveAt(triggers.Count - 1);
+        shape.TriggerSlot = -1;
+        shape.Holder = null;
+    }
+
+    /// <summary>
+    /// Reports every trigger pair that overlaps where the bodies stand now, under the same rules as solid pairs:
+    /// layers that meet, no ignored pair, never two parts of one body, and never two static bodies.
+    /// </summary>
+    public void FindOverlaps(ReadOnlyPartitionedSet<RigidBody> bodies)
+    {
+        if (triggers.Count == 0)
+        {
+            return;
+        }
+
+        var met = 0u;
+        foreach (var trigger in triggers)
+        {
+            met |= rules.LayersMetBy(trigger.Owner.SceneObject.Layer);
+        }
+
+        var filled = 0u;
+        foreach (var trigger in triggers)
+        {
+            var entry = Place(trigger, trigger.Holder!);
+            placedTriggers.Add(entry);
+            filled |= Insert(entry, met);
+        }
+
+        foreach (var body in bodies)
+        {
+            foreach (var shape in body.Shapes)
+            {
+                filled |= Insert(Place((JitterAdapter.Shape)shape, body), met);
+            }
+        }
+
+        for (var layer = 0; layer < 32; layer++)
+        {
+            if ((filled & (1u << layer)) != 0)
+            {
+                layers[layer].Sort();
+            }
+        }
+
+        foreach (ref readonly var trigger in CollectionsMarshal.AsSpan(placedTriggers))
+        {
+            var meets = rules.LayersMetBy(trigger.Shape.Owner.SceneObject.Layer) & filled;
+            for (var other = 0; meets != 0; other++, meets >>= 1)
+            {
+                if ((meets & 1) != 0)
+                {
+                    Meet(trigger, layers[other]);
+                }
+            }
+        }
+
+        placedTriggers.Clear();
+
+        for (var layer = 0; layer < 32; layer++)
+        {
+            if ((filled & (1u << layer)) != 0)
+            {
+                layers[layer].Clear();
+            }
+        }
+    }
+
+    private static Entry Place(JitterAdapter.Shape shape, RigidBody body)
+    {
+        shape.CalculateBoundingBox(body.Orientation, body.Position, out var box);
+        return new Entry(JitterAdapter.ToNumerics(box.Min), JitterAdapter.ToNumerics(box.Max), shape, body);
+    }
+
+    /// <summary>Files the box under its layer when some trigger meets that layer; returns the layer's bit if so.</summary>
+    private uint Insert(in Entry entry, uint met)
+    {
+        var layer = entry.Shape.Owner.SceneObject.Layer;
+        if ((met & (1u << layer)) == 0)
+        {
+            return 0;
+        }
+
+        layers[layer].Add(entry);
+        return 1u << layer;
+    }
+
+    private void Meet(in Entry trigger, LayerEntries layer)
+    {
+        foreach (ref readonly var wide in layer.Wide)
+        {
+            Test(trigger, wide);
+        }
+
+        var narrow = layer.Narrow;
+        for (var i = layer.FirstReaching(trigger.Min.X); i < narrow.Length && narrow[i].Min.X <= trigger.Max.X; i++)
+        {
+            Test(trigger, narrow[i]);
+        }
+    }
+
+    private void Test(in Entry trigger, in Entry other)
+    {
+        var first = trigger.Shape.Owner;
+        var second = other.Shape.Owner;
+        // A pair of triggers is met from both sides; the one made first tests it.
+        if ((second.IsTrigger && second.Id <= first.Id) || trigger.Body == other.Body)
+        {
+            return;
+        }
+
+        var low = Vector3.Max(trigger.Min, other.Min);
+        var high = Vector3.Min(trigger.Max, other.Max);
+        if (low.X > high.X || low.Y > high.Y || low.Z > high.Z)
+        {
+            return;
+        }
+
+        if ((trigger.Body.MotionType == MotionType.Static && other.Body.MotionType == MotionType.Static) || !rules.Allows(first, second))
+        {
+            return;
+        }
+
+        if (JitterAdapter.Overlaps(trigger.Shape, trigger.Body, other.Shape, other.Body))
+        {
+            listener.TriggerOverlaps(first, second);
+        }
+    }
+
+    private readonly record struct Entry(Vector3 Min, Vector3 Max, JitterAdapter.Shape Shape, RigidBody Body);
+
+    /// <summary>One layer's boxes this step: the wide ones apart, the rest in order of where they start along x.</summary>
+    private sealed class LayerEntries
+    {
+        private readonly List<Entry> wide = [];
+        private readonly List<Entry> narrow = [];
+        private float widest;
+
+        public ReadOnlySpan<Entry> Wide => CollectionsMarshal.AsSpan(wide);
+
+        public ReadOnlySpan<Entry> Narrow => CollectionsMarshal.AsSpan(narrow);
+
+        public void Add(in Entry entry)
+        {
+            var extent = entry.Max.X - entry.Min.X;
+            if (extent > WideExtent)
+            {
+                wide.Add(entry);
+                return;
+            }
+
+            narrow.Add(entry);
+            widest = MathF.Max(widest, extent);
+        }
+
+        public void Sort() => CollectionsMarshal.AsSpan(narrow).Sort(AlongX);
+
+        /// <summary>The first box that may reach as far as <paramref name="x"/>: none starts further back than the widest.</summary>
+        public int FirstReaching(float x)
+        {
+            var from = x - widest;
+            var span = Narrow;
+            int low = 0, high = span.Length;
+            while (low < high)
+            {
+                var middle = (low + high) / 2;
+                if (span[middle].Min.X < from)
+                {
+                    low = middle + 1;
+                }
+                else
+                {
+                    high = middle;
+                }
+            }
+
+            return low;
+        }
+
+        public void Clear()
+        {
+            wide.Clear();
+            narrow.Clear();
+            widest = 0;
+        }
+    }
+}
