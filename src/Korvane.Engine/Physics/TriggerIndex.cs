@@ -17,6 +17,9 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
     /// <summary>Wider than this along x, a box is looked at by every trigger on its layers, not found by its place.</summary>
     private const float WideExtent = 24;
 
+    /// <summary>A layer is put in order only when this many triggers look at it; for fewer, reading it through costs less.</summary>
+    private const int AskersWorthSorting = 8;
+
     private static readonly Comparison<Entry> AlongX = (a, b) =>
     {
         var order = a.Min.X.CompareTo(b.Min.X);
@@ -59,7 +62,12 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
         var met = 0u;
         foreach (var trigger in triggers)
         {
-            met |= rules.LayersMetBy(trigger.Owner.SceneObject.Layer);
+            var meets = rules.LayersMetBy(trigger.Owner.SceneObject.Layer);
+            met |= meets;
+            for (; meets != 0; meets &= meets - 1)
+            {
+                layers[BitOperations.TrailingZeroCount(meets)].Askers++;
+            }
         }
 
         var filled = 0u;
@@ -80,7 +88,7 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
 
         for (var layer = 0; layer < 32; layer++)
         {
-            if ((filled & (1u << layer)) != 0)
+            if ((filled & (1u << layer)) != 0 && layers[layer].Askers >= AskersWorthSorting)
             {
                 layers[layer].Sort();
             }
@@ -102,7 +110,7 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
 
         for (var layer = 0; layer < 32; layer++)
         {
-            if ((filled & (1u << layer)) != 0)
+            if ((met & (1u << layer)) != 0)
             {
                 layers[layer].Clear();
             }
@@ -136,6 +144,16 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
         }
 
         var narrow = layer.Narrow;
+        if (!layer.Sorted)
+        {
+            foreach (ref readonly var entry in narrow)
+            {
+                Test(trigger, entry);
+            }
+
+            return;
+        }
+
         for (var i = layer.FirstReaching(trigger.Min.X); i < narrow.Length && narrow[i].Min.X <= trigger.Max.X; i++)
         {
             Test(trigger, narrow[i]);
@@ -179,6 +197,11 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
         private readonly List<Entry> narrow = [];
         private float widest;
 
+        /// <summary>How many triggers look at this layer this step.</summary>
+        public int Askers { get; set; }
+
+        public bool Sorted { get; private set; }
+
         public ReadOnlySpan<Entry> Wide => CollectionsMarshal.AsSpan(wide);
 
         public ReadOnlySpan<Entry> Narrow => CollectionsMarshal.AsSpan(narrow);
@@ -196,7 +219,11 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
             widest = MathF.Max(widest, extent);
         }
 
-        public void Sort() => CollectionsMarshal.AsSpan(narrow).Sort(AlongX);
+        public void Sort()
+        {
+            CollectionsMarshal.AsSpan(narrow).Sort(AlongX);
+            Sorted = true;
+        }
 
         /// <summary>The first box that may reach as far as <paramref name="x"/>: none starts further back than the widest.</summary>
         public int FirstReaching(float x)
@@ -225,6 +252,8 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
             wide.Clear();
             narrow.Clear();
             widest = 0;
+            Askers = 0;
+            Sorted = false;
         }
     }
 }
