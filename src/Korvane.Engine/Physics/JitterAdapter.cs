@@ -136,9 +136,16 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     public void UpdateShape(Shape shape, in ColliderGeometry geometry, Vector3 offset, Quaternion offsetRotation)
     {
         Place(shape, geometry, offset, offsetRotation);
-        if (shape.Holder is not null)
+        if (shape.Holder is { } holder)
         {
-            // The trigger index reads every trigger where it stands at each step.
+            // The trigger index reads every trigger where it stands at each step; the tree is still refitted when
+            // it would have been with the trigger in it, for the refit's timing shapes the pairs its solids find.
+            if (holder.MotionType != MotionType.Static)
+            {
+                broadphaseStale = true;
+                staleLayers |= PhysicsLayers.MaskOf(shape.Owner.SceneObject.Layer);
+            }
+
             return;
         }
 
@@ -573,6 +580,11 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             foreach (var shape in Native.Shapes)
             {
                 adapter.staleLayers |= PhysicsLayers.MaskOf(((Shape)shape).Owner.SceneObject.Layer);
+            }
+
+            foreach (var trigger in Triggers)
+            {
+                adapter.staleLayers |= PhysicsLayers.MaskOf(trigger.Owner.SceneObject.Layer);
             }
 
             if (!Carried)

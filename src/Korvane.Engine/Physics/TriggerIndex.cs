@@ -182,7 +182,12 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
             return;
         }
 
-        if (JitterAdapter.Overlaps(trigger.Shape, trigger.Body, other.Shape, other.Body))
+        // The general overlap test can answer differently either way round for shapes that barely touch: it is
+        // asked the way the simulation pairs shapes, the one made first as the first.
+        var overlaps = trigger.Shape.ShapeId < other.Shape.ShapeId
+            ? JitterAdapter.Overlaps(trigger.Shape, trigger.Body, other.Shape, other.Body)
+            : JitterAdapter.Overlaps(other.Shape, other.Body, trigger.Shape, trigger.Body);
+        if (overlaps)
         {
             listener.TriggerOverlaps(first, second);
         }
