@@ -10,25 +10,16 @@ namespace Korvane.Engine.Physics;
 /// The triggers, kept out of the simulation's tree and met here once a step, layer by layer. A fighter's large
 /// detection sphere overlaps dozens of fighters it never meets; in one shared tree each of them is walked every time
 /// the sphere moves, so a crowd's cost grew with its square. Here a trigger looks only at the layers it meets, each
-/// kept in order along x, so it reads little more than what it really overlaps.
+/// filed by where its boxes stand (see <see cref="LayerGrid"/>), so it reads little more than what it really overlaps.
 /// </summary>
 internal sealed class TriggerIndex(CollisionRules rules, IContactListener listener)
 {
-    /// <summary>Wider than this along x, a box is looked at by every trigger on its layers, not found by its place.</summary>
-    private const float WideExtent = 24;
-
-    /// <summary>A layer is put in order only when this many triggers look at it; for fewer, reading it through costs less.</summary>
-    private const int AskersWorthSorting = 8;
-
-    private static readonly Comparison<Entry> AlongX = (a, b) =>
-    {
-        var order = a.Min.X.CompareTo(b.Min.X);
-        return order != 0 ? order : a.Shape.Owner.Id.CompareTo(b.Shape.Owner.Id);
-    };
+    /// <summary>A layer is filed by cell only when this many triggers look at it; for fewer, reading it through costs less.</summary>
+    private const int AskersWorthFiling = 8;
 
     private readonly List<JitterAdapter.Shape> triggers = [];
     private readonly List<Entry> placedTriggers = [];
-    private readonly LayerEntries[] layers = [.. Enumerable.Range(0, 32).Select(_ => new LayerEntries())];
+    private readonly LayerGrid[] layers = [.. Enumerable.Range(0, 32).Select(_ => new LayerGrid())];
 
     public void Add(JitterAdapter.Shape shape, RigidBody body)
     {
@@ -88,9 +79,9 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
 
         for (var layer = 0; layer < 32; layer++)
         {
-            if ((filled & (1u << layer)) != 0 && layers[layer].Askers >= AskersWorthSorting)
+            if ((filled & (1u << layer)) != 0 && layers[layer].Askers >= AskersWorthFiling)
             {
-                layers[layer].Sort();
+                layers[layer].Build();
             }
         }
 
@@ -136,17 +127,16 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
         return 1u << layer;
     }
 
-    private void Meet(in Entry trigger, LayerEntries layer)
+    private void Meet(in Entry trigger, LayerGrid layer)
     {
         foreach (ref readonly var wide in layer.Wide)
         {
             Test(trigger, wide);
         }
 
-        var narrow = layer.Narrow;
-        if (!layer.Sorted)
+        if (!layer.Gridded || LayerGrid.IsWide(trigger))
         {
-            foreach (ref readonly var entry in narrow)
+            foreach (ref readonly var entry in layer.Narrow)
             {
                 Test(trigger, entry);
             }
@@ -154,9 +144,23 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
             return;
         }
 
-        for (var i = layer.FirstReaching(trigger.Min.X); i < narrow.Length && narrow[i].Min.X <= trigger.Max.X; i++)
+        for (var x = LayerGrid.CellOf(trigger.Min.X); x <= LayerGrid.CellOf(trigger.Max.X); x++)
         {
-            Test(trigger, narrow[i]);
+            for (var z = LayerGrid.CellOf(trigger.Min.Z); z <= LayerGrid.CellOf(trigger.Max.Z); z++)
+            {
+                foreach (var place in layer.Bucket(x, z, out var boxes))
+                {
+                    // A pair of boxes shares every cell their overlap covers: it is tested in the one holding the
+                    // overlap's lowest corner.
+                    ref readonly var other = ref boxes[place.Box];
+                    if (place.X == x && place.Z == z
+                        && LayerGrid.CellOf(MathF.Max(trigger.Min.X, other.Min.X)) == x
+                        && LayerGrid.CellOf(MathF.Max(trigger.Min.Z, other.Min.Z)) == z)
+                    {
+                        Test(trigger, other);
+                    }
+                }
+            }
         }
     }
 
@@ -193,72 +197,6 @@ internal sealed class TriggerIndex(CollisionRules rules, IContactListener listen
         }
     }
 
-    private readonly record struct Entry(Vector3 Min, Vector3 Max, JitterAdapter.Shape Shape, RigidBody Body);
-
-    /// <summary>One layer's boxes this step: the wide ones apart, the rest in order of where they start along x.</summary>
-    private sealed class LayerEntries
-    {
-        private readonly List<Entry> wide = [];
-        private readonly List<Entry> narrow = [];
-        private float widest;
-
-        /// <summary>How many triggers look at this layer this step.</summary>
-        public int Askers { get; set; }
-
-        public bool Sorted { get; private set; }
-
-        public ReadOnlySpan<Entry> Wide => CollectionsMarshal.AsSpan(wide);
-
-        public ReadOnlySpan<Entry> Narrow => CollectionsMarshal.AsSpan(narrow);
-
-        public void Add(in Entry entry)
-        {
-            var extent = entry.Max.X - entry.Min.X;
-            if (extent > WideExtent)
-            {
-                wide.Add(entry);
-                return;
-            }
-
-            narrow.Add(entry);
-            widest = MathF.Max(widest, extent);
-        }
-
-        public void Sort()
-        {
-            CollectionsMarshal.AsSpan(narrow).Sort(AlongX);
-            Sorted = true;
-        }
-
-        /// <summary>The first box that may reach as far as <paramref name="x"/>: none starts further back than the widest.</summary>
-        public int FirstReaching(float x)
-        {
-            var from = x - widest;
-            var span = Narrow;
-            int low = 0, high = span.Length;
-            while (low < high)
-            {
-                var middle = (low + high) / 2;
-                if (span[middle].Min.X < from)
-                {
-                    low = middle + 1;
-                }
-                else
-                {
-                    high = middle;
-                }
-            }
-
-            return low;
-        }
-
-        public void Clear()
-        {
-            wide.Clear();
-            narrow.Clear();
-            widest = 0;
-            Askers = 0;
-            Sorted = false;
-        }
-    }
+    /// <summary>A collider's shape, its body, and the box it fills where the body stands this step.</summary>
+    internal readonly record struct Entry(Vector3 Min, Vector3 Max, JitterAdapter.Shape Shape, RigidBody Body);
 }
