@@ -102,7 +102,16 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
         RemoveShape(collider, keepOnBodyList: false);
     }
 
-    public void ContactRulesChanged() => contactRulesChanged = true;
+    /// <summary>A solid's shape is on its native body and a trigger's is not: a collider that turns is attached anew.</summary>
+    public void TriggerChanged(Collider collider)
+    {
+        contactRulesChanged = true;
+        if (collider.NativeShape is not null)
+        {
+            RemoveShape(collider, keepOnBodyList: false);
+            QueueAttach(collider);
+        }
+    }
 
     private static Rigidbody? FindBody(Collider collider)
     {
@@ -202,7 +211,7 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
         }
         else if (collider.AttachedRigidbody is { } body)
         {
-            adapter.RemoveShape(collider.NativeShape);
+            adapter.RemoveShape(body.Native!, collider.NativeShape);
             // A reach trigger switched off and on again between swings takes back the shape it had. Only a trigger
             // does: a solid's new shape is ordered after the others in the solver, and keeping that order keeps its pushes.
             collider.SpareShape = collider.IsTrigger ? collider.NativeShape : null;

@@ -34,7 +34,7 @@ public abstract class Collider : Component
             if (isTrigger != value)
             {
                 isTrigger = value;
-                physics?.ContactRulesChanged();
+                physics?.TriggerChanged(this);
                 if (AttachedRigidbody is { } body)
                 {
                     body.MassChanged = true;

@@ -39,6 +39,9 @@ internal sealed class CollisionRules
 
     public bool IsLayerCollisionIgnored(int layerA, int layerB) => (collidesWith[layerA] & (1u << layerB)) == 0;
 
+    /// <summary>The mask of layers that <paramref name="layer"/> meets.</summary>
+    public uint LayersMetBy(int layer) => collidesWith[layer];
+
     public bool LayersMeet(Collider first, Collider second) => (collidesWith[first.SceneObject.Layer] & (1u << second.SceneObject.Layer)) != 0;
 
     public void IgnoreCollision(Collider first, Collider second, bool ignore)

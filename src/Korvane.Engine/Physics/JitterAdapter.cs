@@ -19,6 +19,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     private readonly IContactListener listener;
     private readonly Dictionary<ulong, Shape> shapesById = [];
     private readonly StaticShapeIndex statics;
+    private readonly TriggerIndex triggers;
     private readonly List<IDynamicTreeProxy> queryHits = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
@@ -53,6 +54,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         onEndCollide = OnEndCollide;
         pairFilter = MayMeet;
         statics = new StaticShapeIndex(shapesById);
+        triggers = new TriggerIndex(rules, listener);
     }
 
     public Vector3 Gravity
@@ -87,6 +89,13 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             statics.Removed((Shape)shape);
         }
 
+        foreach (var trigger in body.Triggers)
+        {
+            shapesById.Remove(trigger.ShapeId);
+            triggers.Remove(trigger);
+        }
+
+        body.Triggers.Clear();
         world.Remove(body.Native);
     }
 
@@ -109,16 +118,37 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         Attach(body, shape);
     }
 
+    /// <summary>Solid shapes go on the native body; triggers never make contact, and are met by the trigger index instead.</summary>
     private void Attach(Body body, Shape shape)
     {
-        body.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shapesById.Add(shape.ShapeId, shape);
+        if (shape.Owner.IsTrigger)
+        {
+            triggers.Add(shape, body.Native);
+            body.Triggers.Add(shape);
+            return;
+        }
+
+        body.Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
         statics.Added(shape);
     }
 
     public void UpdateShape(Shape shape, in ColliderGeometry geometry, Vector3 offset, Quaternion offsetRotation)
     {
         Place(shape, geometry, offset, offsetRotation);
+        if (shape.Holder is { } holder)
+        {
+            // The trigger index reads every trigger where it stands at each step; the tree is still refitted when
+            // it would have been with the trigger in it, for the refit's timing shapes the pairs its solids find.
+            if (holder.MotionType != MotionType.Static)
+            {
+                broadphaseStale = true;
+                staleLayers |= PhysicsLayers.MaskOf(shape.Owner.SceneObject.Layer);
+            }
+
+            return;
+        }
+
         if (shape.RigidBody.MotionType == MotionType.Static || !shape.RigidBody.IsActive)
         {
             // The tree's own refit passes over static bodies.
@@ -147,9 +177,16 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         shape.Transformation = JMatrix.CreateFromQuaternion(ToJitter(offsetRotation));
     }
 
-    public void RemoveShape(Shape shape)
+    public void RemoveShape(Body body, Shape shape)
     {
         shapesById.Remove(shape.ShapeId);
+        if (shape.Holder is not null)
+        {
+            triggers.Remove(shape);
+            body.Triggers.Remove(shape);
+            return;
+        }
+
         statics.Removed(shape);
         shape.RigidBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
@@ -167,6 +204,8 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
 
         if (!OnlyStaticsLeft())
         {
+            // Jitter's step meets its pairs before it moves anything: the triggers are met where the bodies stand now too.
+            triggers.FindOverlaps(world.RigidBodies);
             world.Step(seconds, multiThread: false);
         }
     }
@@ -338,32 +377,12 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             return true;
         }
 
-        var first = a.Owner;
-        var second = b.Owner;
-        if (!rules.Allows(first, second))
-        {
-            return false;
-        }
-
-        var bodyA = a.RigidBody;
-        var bodyB = b.RigidBody;
-        if (first.IsTrigger || second.IsTrigger)
-        {
-            // Jitter has no trigger shapes: test the overlap here and never let the pair make contact.
-            // Two static colliders never report, whatever Jitter hands us while they are new.
-            var hasBody = bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static;
-            if (hasBody && Overlaps(a, bodyA, b, bodyB))
-            {
-                listener.TriggerOverlaps(first, second);
-            }
-
-            return false;
-        }
-
-        return bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic;
+        return rules.Allows(a.Owner, b.Owner)
+            && (a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic);
     }
 
-    private static bool Overlaps(Shape a, RigidBody bodyA, Shape b, RigidBody bodyB)
+    /// <summary>Whether two shapes overlap where their bodies hold them.</summary>
+    internal static bool Overlaps(Shape a, RigidBody bodyA, Shape b, RigidBody bodyB)
     {
         if (b.Geometry.Shape == ColliderShape.Sphere)
         {
@@ -495,6 +514,9 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
     {
         internal RigidBody Native { get; } = native;
 
+        /// <summary>The triggers it holds, which are not among the native body's shapes.</summary>
+        internal List<Shape> Triggers { get; } = [];
+
         /// <summary>Moved by its transform since the tree was last refitted, from <see cref="RefitPosition"/>.</summary>
         internal bool Carried { get; set; }
 
@@ -558,6 +580,11 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             foreach (var shape in Native.Shapes)
             {
                 adapter.staleLayers |= PhysicsLayers.MaskOf(((Shape)shape).Owner.SceneObject.Layer);
+            }
+
+            foreach (var trigger in Triggers)
+            {
+                adapter.staleLayers |= PhysicsLayers.MaskOf(trigger.Owner.SceneObject.Layer);
             }
 
             if (!Carried)
@@ -687,6 +714,12 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         public Vector3 Offset { get; set; }
 
         public Quaternion OffsetRotation { get; set; }
+
+        /// <summary>The body a trigger is held by; none for a solid, which is on its native body's own list.</summary>
+        public RigidBody? Holder { get; set; }
+
+        /// <summary>Its place in the trigger index's list, while it is a held trigger.</summary>
+        public int TriggerSlot { get; set; } = -1;
 
         /// <summary>Its place in the tree of static shapes, while its body is static.</summary>
         public StaticShapeIndex.Proxy? StaticProxy { get; set; }

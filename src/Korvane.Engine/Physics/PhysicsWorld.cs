@@ -102,7 +102,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     internal void Unregister(Collider collider) => sync.Unregister(collider);
 
-    internal void ContactRulesChanged() => sync.ContactRulesChanged();
+    internal void TriggerChanged(Collider collider) => sync.TriggerChanged(collider);
 
     private void SyncForQueries()
     {

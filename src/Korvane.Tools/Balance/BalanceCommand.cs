@@ -11,7 +11,7 @@ namespace Korvane.Tools.Balance;
 /// </summary>
 internal static class BalanceCommand
 {
-    public static int Run(int seeds, string outDirectory, string contentDirectory, TextWriter output, TextWriter terminal)
+    public static int Run(int seeds, string outDirectory, string contentDirectory, TextWriter output, TextWriter terminal, int jobs = 1)
     {
         if (!Directory.Exists(contentDirectory))
         {
@@ -38,26 +38,10 @@ internal static class BalanceCommand
         }
 
         var clock = Stopwatch.StartNew();
-        var results = new List<StageResult>();
         var total = stageCount * seeds;
-        ProgressBar.Draw(terminal, 0, total);
-        for (var stage = 0; stage < stageCount; stage++)
+        if (PlayAll(stageCount, seeds, contentDirectory, Math.Max(1, jobs), terminal) is not { } results)
         {
-            for (var seed = 1; seed <= seeds; seed++)
-            {
-                try
-                {
-                    results.Add(StageTrial.Play(stage, seed, contentDirectory));
-                }
-                catch (InvalidOperationException e)
-                {
-                    terminal.WriteLine();
-                    terminal.WriteLine($"korvane: {e.Message}");
-                    return 1;
-                }
-
-                ProgressBar.Draw(terminal, results.Count, total);
-            }
+            return 1;
         }
 
         var stages = StageBalance.Summarise(results);
@@ -81,6 +65,50 @@ internal static class BalanceCommand
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Plays every attempt, stage by stage and seed by seed, up to <paramref name="jobs"/> at once: each attempt has a
+    /// world of its own, so the results, kept in the order a one-by-one run would give them, are the same either way.
+    /// A failed attempt is reported as that run would: the first in that order, with the attempts before it all played.
+    /// None when an attempt failed.
+    /// </summary>
+    private static List<StageResult>? PlayAll(int stageCount, int seeds, string contentDirectory, int jobs, TextWriter terminal)
+    {
+        var total = stageCount * seeds;
+        var results = new StageResult?[total];
+        var failures = new string?[total];
+        var done = 0;
+        var progress = new Lock();
+        ProgressBar.Draw(terminal, 0, total);
+        Parallel.For(0, total, new ParallelOptions { MaxDegreeOfParallelism = jobs }, (attempt, loop) =>
+        {
+            try
+            {
+                results[attempt] = StageTrial.Play(attempt / seeds, (attempt % seeds) + 1, contentDirectory);
+            }
+            catch (InvalidOperationException e)
+            {
+                failures[attempt] = e.Message;
+                // Attempts after this one are not started; those before it still run, one of them may fail first.
+                loop.Break();
+                return;
+            }
+
+            lock (progress)
+            {
+                ProgressBar.Draw(terminal, ++done, total);
+            }
+        });
+
+        if (Array.FindIndex(failures, failure => failure is not null) is var first and >= 0)
+        {
+            terminal.WriteLine();
+            terminal.WriteLine($"korvane: {failures[first]}");
+            return null;
+        }
+
+        return [.. results.Select(result => result!)];
     }
 
     /// <summary>Why the report could not be written to <paramref name="folder"/>; none when it can.</summary>

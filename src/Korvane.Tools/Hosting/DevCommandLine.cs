@@ -32,6 +32,7 @@ internal sealed class DevCommandLine : ICommandLineExtension
         var stages = CommandLine.Whole(Stages, "N", 1, "needs a whole number of at least 1", "stages the bot plays (required), checking for leaks after each");
         var contentDir = CommandLine.PathOption("--content", "DIR", "needs a folder path", "the content folder (default: ./content)");
         var seeds = CommandLine.Whole("--seeds", "N", 1, "needs a whole number of at least 1", "attempts at every stage, one a seed from 1 (default 5)");
+        var jobs = CommandLine.Whole("--jobs", "N", 1, "needs a whole number of at least 1", "attempts played at once, each on a world of its own (default: one a core)");
         var outDir = CommandLine.PathOption("--out", "DIR", "needs a folder path", "where the tables and plots go (default: ./docs)");
         var mode = new Option<GameMode?>("--mode")
         {
@@ -71,8 +72,10 @@ internal sealed class DevCommandLine : ICommandLineExtension
         newStage.SetAction(result => ContentCommand.NewStage(result.GetValue(contentDir) ?? "content", result.GetValue(mode) ?? GameMode.KILL_ALL, output));
         root.Add(new Command("content", "the designers' content tool") { validate, newStage });
 
-        var balance = new Command("balance", "let the bot attempt every stage from its start and report how each plays") { seeds, outDir, contentDir };
-        balance.SetAction(result => BalanceCommand.Run(result.GetValue(seeds) ?? 5, result.GetValue(outDir) ?? "docs", result.GetValue(contentDir) ?? "content", output, commandLine.Errors));
+        var balance = new Command("balance", "let the bot attempt every stage from its start and report how each plays") { seeds, jobs, outDir, contentDir };
+        balance.SetAction(result => BalanceCommand.Run(
+            result.GetValue(seeds) ?? 5, result.GetValue(outDir) ?? "docs", result.GetValue(contentDir) ?? "content", output, commandLine.Errors,
+            result.GetValue(jobs) ?? Environment.ProcessorCount));
         root.Add(balance);
 
         var iconPath = new Argument<string>("PATH") { Description = "the PNG file to write" };
