@@ -185,6 +185,22 @@ public static class MainScene
         SettingsPanel.Build(canvasObject, controlsGroup, optionsGroup);
         controlsGroup.Transform.SetAsLastSibling();
         optionsGroup.Transform.SetAsLastSibling();
+        BuildToast(canvasObject);
+    }
+
+    /// <summary>Over every screen and panel, and never in the pointer's way.</summary>
+    private static void BuildToast(SceneObject canvas)
+    {
+        var panel = Panel(canvas, "Toast", new Vector2(0, -190), new Vector2(620, 64), NavyPanel.WithAlpha(0.95f), Top);
+        panel.raycastTarget = false;
+        var label = Label(panel.SceneObject, "Line", "", Vector2.Zero, new Vector2(600, 56), 30);
+        label.color = CoinGold;
+        label.enableAutoSizing = true;
+        label.fontSizeMin = 16;
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        var toast = panel.SceneObject.AddComponent<Toast>();
+        (toast.label, toast.group) = (label, group);
     }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)

@@ -4,6 +4,7 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
+using Korvane.Game.Services;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring.Screens;
@@ -65,6 +66,7 @@ public static class ShopScreen
         var advert = Element(action.SceneObject, "AdIcon", new Vector2(0, 4), new Vector2(56, 40)).AddComponent<Image>();
         advert.sprite = Sprite.Texture("Video");
         advert.raycastTarget = false;
+        action.SceneObject.AddComponent<NeedsAdvertisement>().mark = advert.SceneObject;
 
         var progress = Element(root, "Progress", new Vector2(0, -62), new Vector2(134, 44));
         Panel(progress, "Track", Vector2.Zero, new Vector2(134, 40), NavyPanel).raycastTarget = false;

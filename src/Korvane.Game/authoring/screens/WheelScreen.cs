@@ -5,6 +5,7 @@ using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
+using Korvane.Game.Services;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring.Screens;
@@ -63,6 +64,7 @@ public static class WheelScreen
         video.sprite = Sprite.Texture("Video");
         video.color = Color.FromHex("#4A2A9E");
         video.raycastTarget = false;
+        advert.SceneObject.AddComponent<NeedsAdvertisement>();
         Label(side, "MilestoneTitle", "SPINS: 3 · 8 · 20", new Vector2(0, -50), new Vector2(340, 40), 26);
         controller.progressBar = Bar(side, new Vector2(0, -100));
         float[] spins = [3, 8, 20];
