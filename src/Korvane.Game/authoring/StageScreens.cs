@@ -89,5 +89,7 @@ internal static class StageScreens
         var hint = Label(controller.guideUIGroup, "Hint", "Drag to move, release to attack", new Vector2(0, 140), new Vector2(700, 60), 36, Bottom);
         (hint.enableAutoSizing, hint.fontSizeMin) = (true, 22);
         hint.SceneObject.AddComponent<DeviceHint>().label = hint;
+        var forDevice = controller.guideUIGroup.AddComponent<GuideForDevice>();
+        (forDevice.stick, forDevice.hint) = (ring.SceneObject, hint.SceneObject);
     }
 }

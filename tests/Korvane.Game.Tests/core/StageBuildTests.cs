@@ -135,6 +135,28 @@ public class StageBuildTests
     }
 
     [Fact]
+    public void The_guide_draws_its_stick_for_the_pointer_only_and_its_hint_goes_once_keys_steer()
+    {
+        var (game, _) = StageOf(GameMode.KILL_ALL, index: 0);
+        game.SwitchPhase(3);
+        game.Host.StepFrames(1);
+        var stick = game.Find("Canvas/GuideCameraGroup/Stick");
+        var hint = game.Find("Canvas/GuideUIGroup/Hint");
+        Assert.True(stick.ActiveSelf && hint.ActiveSelf);
+
+        game.Tap(Engine.Input.Key.Escape);
+        game.Tap(Engine.Input.Key.Escape);
+        Assert.False(stick.ActiveSelf, "keys steer without the drawn stick");
+        Assert.True(hint.ActiveSelf, "the hint names the keys until they are used");
+
+        game.World.Input.SetKey(Engine.Input.Key.D, true);
+        game.Host.StepFrames(3);
+        game.World.Input.SetKey(Engine.Input.Key.D, false);
+        game.Host.StepFrames(3);
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
     public void The_tip_shows_the_mode_icon_grows_in_after_half_a_second_and_shrinks_away_after_three()
     {
         var (game, _) = StageOf(GameMode.RESCUE);
