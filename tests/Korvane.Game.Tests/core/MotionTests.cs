@@ -45,7 +45,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void A_screen_that_goes_fades_out_on_top_of_the_next_taking_no_clicks_and_is_gone_within_a_quarter_second()
+    public void A_screen_that_goes_fades_out_on_top_taking_no_clicks_before_the_next_fades_in()
     {
         var game = RunningGame.Start();
         var ui = UISystem.Of(game.World);
@@ -59,7 +59,12 @@ public class MotionTests
         Assert.True(ui.DrawList[^1].Graphic.Transform.IsChildOf(home), "the screen that goes is drawn over the one that comes");
         Assert.All(leaving, item => Assert.False(item.CatchesPointer));
         Assert.InRange(leaving.Max(item => item.Color.A), 0.01f, 0.99f);
-        game.Host.RunForReal(250);
+        // The shop waits, all but invisible, until the home screen has gone: their texts never show together.
+        var shop = game.Controller.skinGroup.GetComponent<CanvasGroup>()!;
+        Assert.True(shop.alpha <= 0.05f, $"the shop was at {shop.alpha} under the home screen");
+        game.Host.RunForReal(120);
         Assert.Empty(HomeDrawn());
+        game.Host.RunForReal(160);
+        Assert.Equal(1f, shop.alpha);
     }
 }
