@@ -97,8 +97,9 @@ internal sealed class IconPainter
                 Raylib.DrawRectangleRoundedLinesEx(area, 0.2f, 6, MathF.Max(2f, r * 0.03f), Multiply(new Color(120, 140, 190, 255), tint));
                 break;
             case IconKind.SelectedFrame:
-                Raylib.DrawRectangleRounded(area, 0.2f, 6, Multiply(new Color(255, 200, 61, 70), tint));
-                Raylib.DrawRectangleRoundedLinesEx(area, 0.2f, 6, MathF.Max(4f, r * 0.07f), Multiply(new Color(255, 200, 61, 255), tint));
+                // The frame lies over the item's picture: a gold rim and only a breath of gold inside, so the picture keeps its colours.
+                Raylib.DrawRectangleRounded(area, 0.2f, 6, Multiply(new Color(255, 200, 61, 18), tint));
+                Raylib.DrawRectangleRoundedLinesEx(area, 0.2f, 6, MathF.Max(5f, r * 0.08f), Multiply(new Color(255, 200, 61, 255), tint));
                 break;
             default:
                 Raylib.DrawRectangleRounded(area, 0.3f, 6, tint);
