@@ -103,6 +103,7 @@ public static class WheelScreen
         picture.SceneObject.Transform.LocalScale = new Vector3(0.4f);
         content.icon = picture;
         content.amount = Label(slot, "Amount", "", new Vector2(0, SlotDistance - 62), new Vector2(110, 40), 30);
+        content.amount.SceneObject.AddComponent<UprightLabel>();
         var check = Element(slot, "Check", new Vector2(34, SlotDistance + 30), new Vector2(40, 40)).AddComponent<Image>();
         check.sprite = Sprite.Texture("Check");
         check.color = PlayGreen;
