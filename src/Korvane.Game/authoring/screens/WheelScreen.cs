@@ -24,7 +24,7 @@ public static class WheelScreen
     {
         // Side by side in a wide window, smaller and further out in a 4:3 one; in a narrow one the wheel above the
         // showcase and the panel below it, both smaller: the fighter between them always shows whole.
-        var wheelRoot = InPortrait(Element(group, "WheelRoot", new Vector2(290, -30), new Vector2(Radius * 2, Radius * 2), new Vector2(0, 0.5f)), new Vector2(0, -364), new Vector2(0.5f, 1), scale: 0.68f);
+        var wheelRoot = InPortrait(Element(group, "WheelRoot", new Vector2(290, -30), new Vector2(Radius * 2, Radius * 2), new Vector2(0, 0.5f)), new Vector2(0, -345), new Vector2(0.5f, 1), scale: 0.62f);
         InSquare(wheelRoot, new Vector2(215, -30), new Vector2(0, 0.5f), 0.72f);
         var rim = Element(wheelRoot, "Rim", Vector2.Zero, new Vector2((Radius * 2) + 24, (Radius * 2) + 24)).AddComponent<Image>();
         rim.sprite = Sprite.Texture("Circle");
