@@ -30,7 +30,7 @@ public sealed class ScreenFade : Component, ILateUpdate
             var screen = canvas.GetChild(i).SceneObject;
             if (IndexOf(screen) is var index and >= 0 && screens[index].WasShown && !IsShown(screen))
             {
-                UISystem.Of(World).FadeOut(screen, OutSeconds);
+                FadeOut(screens[index]);
                 outEndsMs = now + (OutSeconds * 1000);
             }
         }
@@ -41,7 +41,7 @@ public sealed class ScreenFade : Component, ILateUpdate
             var index = IndexOf(screen);
             if (index < 0)
             {
-                screens.Add(new Fading(screen, null, IsShown(screen), Seconds));
+                screens.Add(new Fading(screen, null, IsShown(screen), Seconds, screen.Transform.LocalScale));
                 continue;
             }
 
@@ -54,8 +54,29 @@ public sealed class ScreenFade : Component, ILateUpdate
             }
 
             fading = Advance(fading);
-            screens[index] = fading with { WasShown = shown };
+            screens[index] = fading with { WasShown = shown, ShownScale = shown ? screen.Transform.LocalScale : fading.ShownScale };
         }
+    }
+
+    /// <summary>
+    /// What fades out is what the screen showed last. A screen hidden by its scale is laid out once more at its
+    /// shown scale for that, so a change made in the frame it went (the last kill's progress, say) is in the picture.
+    /// </summary>
+    private void FadeOut(Fading fading)
+    {
+        var ui = UISystem.Of(World);
+        var screen = fading.Screen.Transform;
+        if (fading.Screen.ActiveSelf && fading.ShownScale.X != 0)
+        {
+            var hidden = screen.LocalScale;
+            screen.LocalScale = fading.ShownScale;
+            ui.Resolve();
+            ui.FadeOut(fading.Screen, OutSeconds);
+            screen.LocalScale = hidden;
+            return;
+        }
+
+        ui.FadeOut(fading.Screen, OutSeconds);
     }
 
     /// <summary>
@@ -106,5 +127,5 @@ public sealed class ScreenFade : Component, ILateUpdate
         return -1;
     }
 
-    private readonly record struct Fading(SceneObject Screen, CanvasGroup? Group, bool WasShown, float Elapsed);
+    private readonly record struct Fading(SceneObject Screen, CanvasGroup? Group, bool WasShown, float Elapsed, System.Numerics.Vector3 ShownScale);
 }

@@ -67,4 +67,25 @@ public class MotionTests
         game.Host.RunForReal(160);
         Assert.Equal(1f, shop.alpha);
     }
+
+    [Fact]
+    public void The_stage_display_fades_out_under_the_win_screen_showing_the_last_kill()
+    {
+        var game = RunningGame.Start();
+        game.StartStage();
+        var c = game.Controller;
+        var ui = UISystem.Of(game.World);
+
+        for (var kill = 0; kill < c.stageInfo!.stageGoal; kill++)
+        {
+            c.ActionUpdateStageProgress?.Invoke(c.stageInfo.gameMode);
+            game.Host.StepFrames(1);
+        }
+
+        Assert.True(c.winGroup.ActiveSelf);
+        ui.Resolve();
+        var shown = ui.DrawList.Single(item => item.Graphic == c.stageProgressTMP);
+        Assert.True(shown.Color.A is > 0 and < 1, "the display is fading out");
+        Assert.Equal("100%", string.Concat(c.stageProgressTMP.layout.Lines.Select(line => line.Text)));
+    }
 }
