@@ -36,6 +36,8 @@ public class LayoutTests
         game.Controller.CollectedCoin = 99_999;
         faults.AddRange(ScreenLayout.CheckAllShapes(game, "stage"));
         game.Find("Canvas/PlayGroup/Combo").GetComponent<Text>()!.text = "OUTSTANDING";
+        // A call-out takes the place of the goal banner.
+        game.Controller.tipGroup.SetActive(false);
         faults.AddRange(ScreenLayout.CheckAllShapes(game, "stage calling the longest streak"));
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
@@ -78,6 +80,8 @@ public class LayoutTests
         var tall = new Vector2(720, 1280);
         game.World.Input.ScreenSize = tall;
         game.StartStage();
+        // A stage lost with coins, so that the gamble is offered.
+        game.Controller.CollectedCoin = 10;
         game.World.RunOnLoop(() => game.Controller.GameOver!());
         game.Host.RunFor(3.5f);
 
