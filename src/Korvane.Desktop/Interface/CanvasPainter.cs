@@ -90,7 +90,7 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
                 continue;
             }
 
-            var halfWidth = HalfTextWidth(drawList, run) * canvasToScreen.M11;
+            var halfWidth = HalfReach(drawList, run) * canvasToScreen.M11;
             canvasToScreen.Translation += new Vector2(NameLabelPlacement.Shift(canvasToScreen.Translation.X, halfWidth, window.X), 0);
             worldRuns[r] = run with { Placed = true, ToScreen = canvasToScreen, HalfWidth = halfWidth };
         }
@@ -119,22 +119,31 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
         return end;
     }
 
-    /// <summary>Half the width of the widest line on the canvas, in canvas units; the name's, on a fighter's label.</summary>
-    private static float HalfTextWidth(IReadOnlyList<UIDrawItem> drawList, CanvasRun run)
+    /// <summary>
+    /// How far what the canvas shows reaches either side of its middle, in canvas units: a label's lines, a picture's
+    /// rectangle (a boss's star and bar).
+    /// </summary>
+    private static float HalfReach(IReadOnlyList<UIDrawItem> drawList, CanvasRun run)
     {
-        var widest = 0f;
+        var reach = 0f;
         for (var i = run.First; i < run.End; i++)
         {
-            if (drawList[i].Graphic is Text label)
+            var item = drawList[i];
+            if (item.Graphic is Text label)
             {
                 foreach (var line in label.layout.Lines)
                 {
-                    widest = MathF.Max(widest, line.Width);
+                    reach = MathF.Max(reach, MathF.Abs(item.Center.X) + (line.Width / 2));
                 }
+            }
+            else
+            {
+                var bounds = item.Bounds;
+                reach = MathF.Max(reach, MathF.Max(MathF.Abs(bounds.X), MathF.Abs(bounds.X + bounds.Width)));
             }
         }
 
-        return widest / 2;
+        return reach;
     }
 
     /// <summary>Whether a nearer name (later in the list, which runs farthest first) lies over this one's.</summary>

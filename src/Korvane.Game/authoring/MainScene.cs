@@ -193,6 +193,8 @@ public static class MainScene
     private static void BuildToast(SceneObject canvas)
     {
         var panel = Panel(canvas, "Toast", new Vector2(0, -190), new Vector2(620, 64), NavyPanel.WithAlpha(0.95f), Top);
+        // A tall window's top holds the title and the upgrades; its lower part, above the bottom buttons, is free.
+        InPortrait(panel, new Vector2(0, 330), Bottom);
         panel.raycastTarget = false;
         var label = Label(panel.SceneObject, "Line", "", Vector2.Zero, new Vector2(600, 56), 30);
         label.color = CoinGold;
