@@ -166,8 +166,8 @@ public static class MainScene
         var player = controller.playerProp.GetComponent<PlayerController>()!;
         player.dynamicJoystick = BuildJoystick(controller.playGroup);
         // High above the player, whom the camera keeps in the middle; under the coins where they sit under the bar.
-        player.comboTMP = InPortrait(Label(controller.playGroup, "Combo", "", new Vector2(0, -150), new Vector2(760, 90), 64, Top), new Vector2(0, -320), Top, new Vector2(700, 100));
-        InSquare(player.comboTMP.SceneObject, new Vector2(0, -210), Top, 1);
+        player.comboTMP = InPortrait(Label(controller.playGroup, "Combo", "", new Vector2(0, -150), new Vector2(760, 80), 64, Top), new Vector2(0, -320), Top, new Vector2(700, 100));
+        InSquare(player.comboTMP.SceneObject, new Vector2(0, -190), Top, 1);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
         ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");

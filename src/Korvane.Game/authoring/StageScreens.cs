@@ -48,21 +48,21 @@ internal static class StageScreens
     public static void BuildTip(SceneObject canvas, GameController controller)
     {
         // Between the top bar and the player, whom the camera keeps in the middle of the window.
-        var tip = Panel(canvas, "TipGroup", new Vector2(0, -165), new Vector2(640, 90), NavyPanel.WithAlpha(0.9f), Top).SceneObject;
-        InSquare(InPortrait(tip, new Vector2(0, -340), Top), new Vector2(0, -197), Top, 1);
+        var tip = Panel(canvas, "TipGroup", new Vector2(0, -165), new Vector2(640, 80), NavyPanel.WithAlpha(0.9f), Top).SceneObject;
+        InSquare(InPortrait(tip, new Vector2(0, -340), Top), new Vector2(0, -190), Top, 1);
         tip.SetActive(false);
         controller.tipGroup = tip;
-        controller.tipIconRoot = Element(tip, "Icons", new Vector2(-260, 0), new Vector2(70, 70));
+        controller.tipIconRoot = Element(tip, "Icons", new Vector2(-265, 0), new Vector2(64, 64));
         foreach (var mode in Enum.GetValues<GameMode>())
         {
             var (colour, symbol) = ModeIcon(mode);
-            var icon = Panel(controller.tipIconRoot, mode.ToString(), Vector2.Zero, new Vector2(70, 70), colour).SceneObject;
-            var picture = Element(icon, "Symbol", Vector2.Zero, new Vector2(46, 46)).AddComponent<Image>();
+            var icon = Panel(controller.tipIconRoot, mode.ToString(), Vector2.Zero, new Vector2(64, 64), colour).SceneObject;
+            var picture = Element(icon, "Symbol", Vector2.Zero, new Vector2(42, 42)).AddComponent<Image>();
             picture.sprite = Sprite.Texture(symbol);
             picture.raycastTarget = false;
             icon.SetActive(false);
         }
-        controller.tipTMP = Label(tip, "Goal", "", new Vector2(45, 0), new Vector2(510, 80), 34);
+        controller.tipTMP = Label(tip, "Goal", "", new Vector2(40, 0), new Vector2(520, 70), 32);
     }
 
     /// <summary>A swords' cross for fights, a star for the boss, a lock for the cage, a coin for the chests.</summary>
