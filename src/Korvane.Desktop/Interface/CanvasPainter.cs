@@ -92,7 +92,7 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
 
             var halfWidth = HalfReach(drawList, run) * canvasToScreen.M11;
             canvasToScreen.Translation += new Vector2(NameLabelPlacement.Shift(canvasToScreen.Translation.X, halfWidth, window.X), 0);
-            worldRuns[r] = run with { Placed = true, ToScreen = canvasToScreen, HalfWidth = halfWidth };
+            worldRuns[r] = run with { Placed = true, ToScreen = canvasToScreen, HalfWidth = halfWidth, Named = HasText(drawList, run) };
         }
 
         for (var r = 0; r < worldRuns.Count; r++)
@@ -146,15 +146,33 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
         return reach;
     }
 
+    private static bool HasText(IReadOnlyList<UIDrawItem> drawList, CanvasRun run)
+    {
+        for (var i = run.First; i < run.End; i++)
+        {
+            if (drawList[i].Graphic is Text)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether a nearer name (later in the list, which runs farthest first) lies over this one's.</summary>
     private bool CoveredByNearer(int index)
     {
         var run = worldRuns[index];
+        if (!run.Named)
+        {
+            return false;
+        }
+
         var height = NameHeight * run.ToScreen.M11;
         for (var r = index + 1; r < worldRuns.Count; r++)
         {
             var nearer = worldRuns[r];
-            if (nearer.Placed
+            if (nearer.Placed && nearer.Named
                 && MathF.Abs(nearer.ToScreen.Translation.X - run.ToScreen.Translation.X) < nearer.HalfWidth + run.HalfWidth
                 && MathF.Abs(nearer.ToScreen.Translation.Y - run.ToScreen.Translation.Y) < height)
             {
@@ -343,5 +361,5 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
     private static Color ToRaylib(EngineColor colour) => SceneRenderer.ToRaylib(colour);
 
     /// <summary>The items of one world-space canvas, <see cref="First"/> to before <see cref="End"/>, its squared distance from the camera and how much of it shows.</summary>
-    private readonly record struct CanvasRun(int First, int End, float Distance, float Shown, bool Placed = false, Matrix3x2 ToScreen = default, float HalfWidth = 0);
+    private readonly record struct CanvasRun(int First, int End, float Distance, float Shown, bool Placed = false, Matrix3x2 ToScreen = default, float HalfWidth = 0, bool Named = false);
 }
