@@ -20,7 +20,9 @@ public sealed class RunningGame
     {
         Store = store;
         Settings = settings ?? new MemoryKeyValueStore();
-        Host = new HeadlessHost(new World(seed) { Store = store, Settings = Settings, Log = Log, Advertising = Ads, AppServices = AppServices });
+        Host = new HeadlessHost(new World(seed) { Store = store, Settings = Settings, Log = Log });
+        World.Services.Add<IAdvertisingSdk>(Ads);
+        World.Services.Add<IAppServicesSdk>(AppServices);
         // The splash leaves as soon as the app-open advertisement is ready, rather than after its six seconds.
         Ads.AppOpenReady = true;
         beforeStart?.Invoke(this);

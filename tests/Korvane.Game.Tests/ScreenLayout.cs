@@ -13,7 +13,7 @@ namespace Korvane.Game.Tests;
 /// </summary>
 public static class ScreenLayout
 {
-    public static readonly Vector2[] WindowShapes = [new(1280, 720), new(720, 1280), new(800, 600), new(1920, 1080)];
+    public static readonly Vector2[] WindowShapes = [new(1280, 720), new(720, 1280), new(640, 480), new(1920, 1080)];
 
     /// <summary>Wider than the bundled bold font's letters, so the check errs on the side of a fault.</summary>
     public static readonly ITextMeasure GenerousMeasure = new FixedWidthTextMeasure(advancePerFontSize: 0.62f, lineHeightPerFontSize: 1.15f);
@@ -23,7 +23,7 @@ public static class ScreenLayout
     /// is hidden: inactive, scaled to nothing or faded out), lets its entrance animation finish, and checks it at
     /// every window shape. Screens added to the scene are walked without being listed anywhere.
     /// </summary>
-    public static List<string> WalkEveryScreen(RunningGame game)
+    public static List<string> WalkEveryScreen(RunningGame game, Vector2[]? shapes = null)
     {
         var faults = new List<string>();
         var ui = UISystem.Of(game.World);
@@ -40,7 +40,7 @@ public static class ScreenLayout
 
                 Reveal(group);
                 game.Host.RunForReal(400);
-                faults.AddRange(CheckAllShapes(game, $"{group.Name}"));
+                faults.AddRange(CheckAllShapes(game, $"{group.Name}", shapes));
                 for (var i = 0; i < groups.Count; i++)
                 {
                     Restore(groups[i], saved[i]);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
+using Korvane.Game.Authoring;
 
 namespace Korvane.Bench.Rendering;
 
@@ -41,7 +42,7 @@ internal static class BenchArena
             fighter.SceneObject.AddComponent<BlobShadow>().Radius = 0.45f;
             if (i % 10 == 3)
             {
-                Effect(fighter, EffectKind.ShieldBubble, new Color(0.45f, 0.8f, 1f, 0.35f), size: 2.2f, height: 1f);
+                Effect(fighter, EffectLooks.ShieldBubble, new Color(0.45f, 0.8f, 1f, 0.35f), size: 2.2f, height: 1f);
             }
 
             if (i % 10 == 6)
@@ -53,7 +54,7 @@ internal static class BenchArena
         {
             var spot = world.Add(new SceneObject("FX")).Transform;
             spot.Position = new Vector3((i * 7f) - 10f, 0.5f, -6f + (i * 3f));
-            Effect(spot, (EffectKind)(i % 3), i % 3 == 1 ? Color.FromHex("#FFC83C") : Color.FromHex("#FF7A3C"), size: 1.5f, height: 0.5f);
+            Effect(spot, SpotLooks[i % 3], i % 3 == 1 ? Color.FromHex("#FFC83C") : Color.FromHex("#FF7A3C"), size: 1.5f, height: 0.5f);
         }
 
         var random = new Random(7);
@@ -88,14 +89,16 @@ internal static class BenchArena
         return root;
     }
 
+    private static readonly EffectLook[] SpotLooks = [EffectLooks.HitFlash, EffectLooks.PickupCoins, EffectLooks.ExplosionRing];
+
     /// <summary>A looping effect on its own child, so the bench keeps showing it.</summary>
-    private static void Effect(Transform parent, EffectKind kind, Color color, float size, float height)
+    private static void Effect(Transform parent, EffectLook look, Color color, float size, float height)
     {
         var holder = new SceneObject("FX");
         holder.Transform.SetParent(parent, keepWorld: false);
         holder.Transform.LocalPosition = new Vector3(0f, height, 0f);
         var effect = holder.AddComponent<VisualEffect>();
-        effect.Kind = kind;
+        effect.Look = look;
         effect.Color = color;
         effect.Size = size;
         effect.Duration = 1.2f;

@@ -66,7 +66,7 @@ internal static class RenderBenchmark
         var fonts = new FontAtlases(FontAtlases.BundledFontPath);
         UISystem.Of(world).TextMeasure = new FontTextMeasure(fonts);
         var pictures = new ModelPictures(renderer);
-        var canvas = new CanvasPainter(new InterfacePainter(fonts), new IconPainter(), pictures);
+        var canvas = new CanvasPainter(new InterfacePainter(fonts), pictures);
         var indicators = new IndicatorPainter();
         var (advance, description) = arena ? Arena(world, effects) : Stage(world);
 

@@ -3,7 +3,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
-using static Korvane.Game.Authoring.UiBuilder;
+using static Korvane.Desktop.Advertising.AdPanelParts;
 
 namespace Korvane.Desktop.Advertising;
 
@@ -49,12 +49,12 @@ internal sealed class TestAdvertisement : Component, IUpdate
         var screen = Group(root, "Screen", active: false);
         ad.screen = screen;
         screen.AddComponent<Image>().color = Color.FromHex("#0E1220F5");
-        var badge = Panel(screen, "Badge", new Vector2(190, -44), new Vector2(340, 52), CoinGold, TopLeft).SceneObject;
+        var badge = Panel(screen, "Badge", new Vector2(190, -44), new Vector2(340, 52), Gold, TopLeft).SceneObject;
         var mark = Label(badge, "Text", "TEST ADVERTISEMENT", Vector2.Zero, new Vector2(330, 48), 26);
-        mark.color = Color.FromHex("#1B2236");
+        mark.color = Outline;
         mark.outlineWidth = 0;
 
-        var content = Panel(screen, "Content", new Vector2(0, 40), new Vector2(600, 320), AdvertPurple).SceneObject;
+        var content = Panel(screen, "Content", new Vector2(0, 40), new Vector2(600, 320), Purple).SceneObject;
         var body = content.AddComponent<Button>();
         body.onClick.AddListener(() => ad.clicked?.Invoke());
         // Reachable by keys, but never where they start.
@@ -63,15 +63,15 @@ internal sealed class TestAdvertisement : Component, IUpdate
         Label(content, "Line", "A test advertisement: nothing is sold here.", new Vector2(0, -20), new Vector2(560, 40), 26);
         Label(content, "Hint", "Watch to the end for your reward.", new Vector2(0, -70), new Vector2(560, 40), 26);
 
-        var track = Panel(screen, "Track", new Vector2(0, -170), new Vector2(480, 24), NavyPanel);
+        var track = Panel(screen, "Track", new Vector2(0, -170), new Vector2(480, 24), Navy);
         track.raycastTarget = false;
-        ad.countdownBar = Panel(track.SceneObject, "Fill", Vector2.Zero, new Vector2(472, 16), PlayGreen);
+        ad.countdownBar = Panel(track.SceneObject, "Fill", Vector2.Zero, new Vector2(472, 16), Green);
         ad.countdownBar.type = ImageType.Filled;
         ad.countdownBar.raycastTarget = false;
         ad.countdownTMP = Label(screen, "Countdown", "", new Vector2(0, -215), new Vector2(600, 44), 32);
 
-        ad.earlyClose = CloseButton(screen, "EarlyClose", "X", new Vector2(-50, -44), new Vector2(64, 64), NavyPanel, TopRight, () => ad.Close(earned: false));
-        ad.close = CloseButton(screen, "Close", "CLOSE", new Vector2(0, -290), new Vector2(280, 84), PlayGreen, Middle, () => ad.Close(earned: true));
+        ad.earlyClose = CloseButton(screen, "EarlyClose", "X", new Vector2(-50, -44), new Vector2(64, 64), Navy, TopRight, () => ad.Close(earned: false));
+        ad.close = CloseButton(screen, "Close", "CLOSE", new Vector2(0, -290), new Vector2(280, 84), Green, Middle, () => ad.Close(earned: true));
         ad.close.GetComponent<Button>()!.focusPriority = 1;
         return ad;
     }

@@ -3,8 +3,7 @@ using Korvane.Engine.Loop;
 using Korvane.Engine.Replays;
 using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
-using Korvane.Game.Authoring.Content;
-using Korvane.Game.Core;
+using Korvane.Game;
 
 namespace Korvane.Desktop.Hosting;
 
@@ -68,7 +67,7 @@ internal sealed class FrameFeed
             {
                 Launch = LaunchWords(options),
                 Build = RunIdentity.Build,
-                Content = RunIdentity.ContentOf(GameContent.DefaultDirectory),
+                Content = RunIdentity.ContentOf(GameFront.ContentDirectory),
                 SettingsAtStart = InputRecording.ContentsOf(world.Settings),
             };
         }
@@ -99,7 +98,7 @@ internal sealed class FrameFeed
             return (null, $"cannot replay '{path}': it was started with '{string.Join(' ', replayed.Launch)}', which this game does not know");
         }
 
-        var content = RunIdentity.ContentOf(GameContent.DefaultDirectory);
+        var content = RunIdentity.ContentOf(GameFront.ContentDirectory);
         string? mismatch = replayed.Build == RunIdentity.Build && replayed.Content == content ? null
             : $"'{path}' was recorded on build {replayed.Build ?? "unknown"} with content {replayed.Content ?? "unknown"}; this is build {RunIdentity.Build} with content {content}, so it plays another game";
         if (mismatch is not null && !playAnyway)
@@ -218,7 +217,7 @@ internal sealed class FrameFeed
 
         if (replay is not null || driver is not null || recording is not null)
         {
-            output.WriteLine($"State hash {StateHash.Of(world)} after {world.Time.FrameCount} frames");
+            output.WriteLine($"State hash {GameFront.StateHash(world)} after {world.Time.FrameCount} frames");
         }
 
         if (driver is not null && !driver.Finish(output))

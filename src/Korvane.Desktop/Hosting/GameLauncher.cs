@@ -1,12 +1,11 @@
 using Korvane.Desktop.Advertising;
-using Korvane.Desktop.Interface;
 using Korvane.Desktop.Services;
+using Korvane.Engine.Advertising;
+using Korvane.Engine.AppServices;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
-using Korvane.Game.Authoring;
-using Korvane.Game.Authoring.Content;
-using Korvane.Game.Core;
+using Korvane.Game;
 
 namespace Korvane.Desktop.Hosting;
 
@@ -29,7 +28,7 @@ internal static class GameLauncher
                 + $"set {UserFolders.DataOverrideVariable} or XDG_DATA_HOME to an absolute folder, or give --data-dir");
         }
 
-        if (options.Stage is { } chosen && StageCount() is { } count && chosen > count)
+        if (options.Stage is { } chosen && GameFront.StageCount() is { } count && chosen > count)
         {
             return Fail($"--stage {chosen} is not a stage: there are {count}, numbered from 1");
         }
@@ -43,7 +42,9 @@ internal static class GameLauncher
 
         using var log = new FileLog(logPath, Console.Out, new SystemClock(), DebugLogWanted());
         using var folderLock = NeedsOwnStore(options) ? DataFolderLock.Take(CreatedFolder(dataFolder)) : null;
-        var (feed, error) = FrameFeed.Open(options, (seed, store) => new World(seed)
+        // The world the feed makes, whose progress a fault saves.
+        World? made = null;
+        var (feed, error) = FrameFeed.Open(options, (seed, store) => made = new World(seed)
         {
             Log = log,
             Store = store ?? new FileKeyValueStore(Path.Combine(dataFolder, StoreFileName), log,
@@ -51,7 +52,7 @@ internal static class GameLauncher
             // A run on progress of its own (the bot's, a replay's) leaves the player's settings alone too.
             Settings = store is null ? new FileKeyValueStore(Path.Combine(dataFolder, SettingsFileName), log,
                 folderLock is { HeldElsewhere: true } ? $"{InUseProblem} {dataFolder}; this one plays without saving" : null, "Settings") : new MemoryKeyValueStore(),
-            ExceptionHandler = exception => OnFault(log, exception),
+            ExceptionHandler = exception => OnFault(made!, log, exception),
             SystemLanguage = SystemLanguage.Of(Environment.GetEnvironmentVariable),
             // The wall clock, unless the feed puts the world on virtual UTC time.
             Clock = new SystemClock(),
@@ -66,26 +67,13 @@ internal static class GameLauncher
         InstallServices(world, dataFolder);
         if (feed.Stage is { } stage)
         {
-            StageJump.Install(world, stage - 1);
+            GameFront.StartAtStage(world, stage);
         }
 
         feed.InstallTool();
 
         using var signals = new QuitSignals();
         return options.Headless ? HeadlessRun.Run(feed, options, signals) : WindowHost.Run(feed, options, signals);
-    }
-
-    /// <summary>The length of the stage list; none when it cannot be read, which start-up then reports in full.</summary>
-    private static int? StageCount()
-    {
-        try
-        {
-            return StageFile.Count(Path.Combine(GameContent.DefaultDirectory, StageFile.FileName));
-        }
-        catch (ContentException)
-        {
-            return null;
-        }
     }
 
     /// <summary>A replay and the bot without a folder play on progress of their own and leave the folder to others.</summary>
@@ -140,12 +128,12 @@ internal static class GameLauncher
     /// One faulty component must not take the whole game down: the log keeps the trace, the progress so far is saved
     /// in case worse follows, and the game goes on.
     /// </summary>
-    internal static void OnFault(ILog log, Exception exception)
+    internal static void OnFault(World world, ILog log, Exception exception)
     {
         log.Error($"Error: {exception}");
         try
         {
-            GameController.Instance?.Save();
+            GameFront.SaveNow(world);
         }
         catch (Exception e)
         {
@@ -157,9 +145,9 @@ internal static class GameLauncher
     private static void InstallServices(World world, string dataFolder)
     {
         var (settings, options) = AdSettingsReader.Read(dataFolder, Environment.GetEnvironmentVariable, world.Log);
-        world.AdvertisingSettings = settings;
-        world.Advertising = new LocalAdProvider(world, settings, options, new Random(world.Seed));
-        world.AppServices = new DesktopAppServices(GameContent.DefaultDirectory, FontAtlases.BundledFontPath);
+        world.Services.Add(settings);
+        world.Services.Add<IAdvertisingSdk>(new LocalAdProvider(world, settings, options, new Random(world.Seed)));
+        world.Services.Add<IAppServicesSdk>(new DesktopAppServices(GameFront.ContentDirectory, GameFront.RequiredContent, GameFront.FontPath));
     }
 
     public static int Fail(string message)
@@ -171,20 +159,23 @@ internal static class GameLauncher
     /// <summary>
     /// Installs the game; a failure (a damaged content file, say) is one clear line on stderr, not a stack trace.
     /// </summary>
-    public static bool TryInstall(World world) => TryStart(world.Log, () => GameSetup.Install(world));
+    public static bool TryInstall(World world) => TryStart(world.Log, () => GameFront.Install(world));
 
-    /// <summary>Runs one step of start-up; a failure is one clear line on stderr, an unexpected one's trace goes to the log.</summary>
-    public static bool TryStart(ILog log, Action step)
+    /// <summary>
+    /// Runs one step of start-up, which gives why the game cannot start (bad content, say) or null; that reason is
+    /// one clear line on stderr, and an unexpected failure's trace goes to the log.
+    /// </summary>
+    public static bool TryStart(ILog log, Func<string?> step)
     {
         try
         {
-            step();
+            if (step() is { } problem)
+            {
+                ErrorLine.Write($"korvane: the game could not start: {problem}");
+                return false;
+            }
+
             return true;
-        }
-        catch (ContentException e)
-        {
-            ErrorLine.Write($"korvane: the game could not start: {e.Message}");
-            return false;
         }
         catch (Exception e)
         {

@@ -1,6 +1,5 @@
 using Korvane.Engine.Loop;
-using Korvane.Game.Authoring;
-using Korvane.Game.Core;
+using Korvane.Game;
 
 namespace Korvane.Desktop.Hosting;
 
@@ -31,6 +30,6 @@ internal sealed class StartupNotice(World world)
             return;
         }
 
-        splashGone = world.Services.Find<GameController>() is { isInit: true } && world.Find(SplashScene.Name) is null;
+        splashGone = GameFront.HasStarted(world);
     }
 }

@@ -10,8 +10,7 @@ using Korvane.Engine.Loop;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Storage;
 using Korvane.Engine.UI;
-using Korvane.Game.Authoring;
-using Korvane.Game.Authoring.Content;
+using Korvane.Game;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Hosting;
@@ -38,11 +37,11 @@ internal static class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
         // The content is read, and the physics made, while the graphics library opens the window, the longest step
         // of start-up; nothing else touches the world or builds scene objects until both are done.
-        var content = Task.Run(() => MainSceneContent.Read(world, GameContent.DefaultDirectory));
+        var install = Task.Run(() => GameFront.Prepare(world));
         var physics = Task.Run(() => new PhysicsWorld(world));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         // A fault in the read is reported where the game installs.
-        ((IAsyncResult)content).AsyncWaitHandle.WaitOne();
+        ((IAsyncResult)install).AsyncWaitHandle.WaitOne();
         if (!Raylib.IsWindowReady())
         {
             return GameLauncher.Fail($"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
@@ -50,7 +49,7 @@ internal static class WindowHost
 
         try
         {
-            return Loop(feed, options, signals, content, physics.Result);
+            return Loop(feed, options, signals, install, physics.Result);
         }
         finally
         {
@@ -58,7 +57,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(FrameFeed feed, HostOptions options, QuitSignals signals, Task<MainSceneContent> content, PhysicsWorld physics)
+    private static int Loop(FrameFeed feed, HostOptions options, QuitSignals signals, Task<Func<string?>> install, PhysicsWorld physics)
     {
         var world = feed.World;
         // Esc belongs to the game (the settings panel), never to the library's quit shortcut.
@@ -69,26 +68,26 @@ internal static class WindowHost
 
         using var audio = OpenAudio(world);
         using var renderer = new SceneRenderer();
-        if (!GameLauncher.TryStart(world.Log, () => FontFile.Check(GameContent.DefaultDirectory)))
+        if (!GameLauncher.TryStart(world.Log, GameFront.CheckFont))
         {
             return 1;
         }
 
-        using var fonts = new FontAtlases(FontAtlases.BundledFontPath);
+        using var fonts = new FontAtlases(GameFront.FontPath);
         using var pictures = new ModelPictures(renderer);
         var painter = new InterfacePainter(fonts);
-        var canvas = new CanvasPainter(painter, new IconPainter(), pictures);
+        var canvas = new CanvasPainter(painter, pictures);
         var indicators = new IndicatorPainter();
-        var storeNotice = world.Store is FileKeyValueStore { Problem: { } problem } ? new StoreNotice(painter, StoreNotice.MessageFor(problem)) : null;
         var input = new DesktopInput();
         var events = new WindowEvents(world);
         // The systems, in loop order: pointer routing before the frame, physics in the fixed steps, sound, and the
         // interface's draw list at the draw stage.
         var ui = new UISystem(world) { TextMeasure = new FontTextMeasure(fonts) };
+        var storeNotice = world.Store is FileKeyValueStore { Problem: { } problem } ? new StoreNotice(painter, ui, StoreNotice.MessageFor(problem)) : null;
         world.AddSystem(ui);
         world.AddSystem(physics);
         world.AddSystem(new AudioOutput(audio ?? (IAudioBackend)new SilentAudioBackend()));
-        if (!GameLauncher.TryStart(world.Log, () => GameSetup.Install(world, content.GetAwaiter().GetResult())))
+        if (!GameLauncher.TryStart(world.Log, install.GetAwaiter().GetResult()))
         {
             return 1;
         }

@@ -12,7 +12,7 @@ namespace Korvane.Desktop.Interface;
 /// Draws the interface from the world's resolved draw list, in order, over the scene: panels with rounded
 /// corners, filled images, icons, model pictures and labels at whole-pixel sizes.
 /// </summary>
-internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons, ModelPictures pictures)
+internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pictures)
 {
     private const float Upright = 0.01f;
     // The height of a name's line on a fighter's label, in canvas units.
@@ -288,8 +288,8 @@ internal sealed class CanvasPainter(InterfacePainter painter, IconPainter icons,
             case SpriteKind.RoundedPanel:
                 painter.Panel(area, colour, sprite.CornerRadius * item.Scale.Y, raised: false);
                 break;
-            case SpriteKind.Texture:
-                icons.Draw(sprite.Name, area, colour);
+            case SpriteKind.Icon:
+                IconPainter.Draw(sprite.Shape, sprite.Struck, area, colour);
                 break;
             case SpriteKind.ModelPicture:
                 if (sprite.Model is { } pictured)

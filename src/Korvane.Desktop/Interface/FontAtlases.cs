@@ -1,4 +1,4 @@
-using Korvane.Game.Authoring.Content;
+using Korvane.Game;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Interface;
@@ -11,7 +11,7 @@ namespace Korvane.Desktop.Interface;
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
-    public static readonly string BundledFontPath = Path.Combine(GameContent.DefaultDirectory, FontFile.FileName);
+    public static readonly string BundledFontPath = GameFront.FontPath;
 
     // Clear pixels around each glyph, so filtering never reaches a neighbour.
     private const int GlyphPadding = 4;

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Korvane.Engine.AppServices;
-using Korvane.Game.Authoring.Content;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Services;
@@ -11,13 +10,10 @@ namespace Korvane.Desktop.Services;
 /// its font, the native graphics library) and reads the app's name and identifiers from <see cref="ConfigFileName"/>
 /// under the content folder. It runs on a worker thread, so the game does not wait for the disk.
 /// </summary>
-internal sealed class DesktopAppServices(string contentDirectory, string fontPath) : IAppServicesSdk
+internal sealed class DesktopAppServices(string contentDirectory, IReadOnlyList<string> requiredContent, string fontPath) : IAppServicesSdk
 {
     public const string ConfigFileName = "app-services.json";
     private const string GraphicsLibrary = "raylib";
-
-    private static readonly string[] ContentFiles =
-        [StageFile.FileName, ArenaFile.FileName, ColourFile.FileName, CatalogueFile.FileName, EnemyNameFile.FileName, WheelFile.FileName];
 
     private volatile AppServicesApp defaultApp = new("", "", "");
 
@@ -27,7 +23,7 @@ internal sealed class DesktopAppServices(string contentDirectory, string fontPat
 
     private DependencyStatus Check()
     {
-        if (!ContentFiles.All(name => File.Exists(Path.Combine(contentDirectory, name))) || !File.Exists(fontPath))
+        if (!requiredContent.All(name => File.Exists(Path.Combine(contentDirectory, name))) || !File.Exists(fontPath))
         {
             return DependencyStatus.UnavailableMissing;
         }

@@ -1,6 +1,6 @@
 namespace Korvane.Engine.Animation;
 
-/// <summary>A controller's graph with some of its clips swapped, e.g. the attack of one weapon.</summary>
+/// <summary>A controller's graph with some of its clips swapped, e.g. the swing of one held item.</summary>
 public sealed class AnimatorOverrideSet : AnimatorController
 {
     private readonly Dictionary<AnimationClip, AnimationClip> replacements = new();

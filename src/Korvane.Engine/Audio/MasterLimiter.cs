@@ -1,7 +1,7 @@
 namespace Korvane.Engine.Audio;
 
 /// <summary>
-/// The last stage of the mix. It scales the sum of every voice by a fixed headroom gain, then holds it under
+/// The last step of the mix. It scales the sum of every voice by a fixed headroom gain, then holds it under
 /// <see cref="Ceiling"/> with a peak limiter that turns down at once on a peak and comes back smoothly, so the
 /// output never reaches full scale however many sounds meet. Blocks of interleaved float frames go through
 /// <see cref="Process"/> one after another (on the sound device's thread on the desktop); it keeps its state between them.

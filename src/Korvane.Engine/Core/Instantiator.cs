@@ -15,8 +15,8 @@ internal sealed class Instantiator : IInstanceMap
     private static readonly ConcurrentDictionary<Type, CopiedField[]> FieldsByType = new();
 
     /// <summary>
-    /// One instantiator per thread, reused: a fighter's copy maps hundreds of objects, and a map grown afresh for
-    /// every copy made a quarter of what a stage build threw away.
+    /// One instantiator per thread, reused: a character's copy maps hundreds of objects, and a map grown afresh for
+    /// every copy made a quarter of what a level build threw away.
     /// </summary>
     [ThreadStatic]
     private static Instantiator? Spare;

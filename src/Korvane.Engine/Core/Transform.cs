@@ -257,7 +257,7 @@ public sealed class Transform
             return;
         }
 
-        // Scale, then rotate, then move, composed in place: every bone of every fighter comes through here each frame.
+        // Scale, then rotate, then move, composed in place: every bone of every character comes through here each frame.
         var local = Matrix4x4.CreateFromQuaternion(localRotation);
         local.M11 *= localScale.X;
         local.M12 *= localScale.X;

@@ -22,9 +22,10 @@ public sealed class Controls
     private static readonly InputAction[] Directions = [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right];
 
     private readonly World world;
-    private readonly bool[] down = new bool[Enum.GetValues<InputAction>().Length];
-    private readonly bool[] wasDown = new bool[Enum.GetValues<InputAction>().Length];
-    private readonly bool[] previous = new bool[Enum.GetValues<InputAction>().Length];
+    // One flag per declared action, by its place in the bindings; they grow as a game declares its own.
+    private bool[] down = [];
+    private bool[] wasDown = [];
+    private bool[] previous = [];
     private readonly bool[] keyWasDown = new bool[AllKeys.Length];
     private readonly bool[] buttonWasDown = new bool[AllButtons.Length];
     private Vector2 lastPointer;
@@ -58,19 +59,18 @@ public sealed class Controls
     /// <summary>The device the player last pressed, moved or steered with.</summary>
     public InputDevice DeviceInUse { get; private set; } = InputDevice.Pointer;
 
-    public bool IsDown(InputAction action) => down[(int)action];
+    public bool IsDown(InputAction action) => Flag(down, action);
 
-    public bool WasPressed(InputAction action) => down[(int)action] && !wasDown[(int)action];
+    public bool WasPressed(InputAction action) => Flag(down, action) && !Flag(wasDown, action);
 
-    public bool WasReleased(InputAction action) => !down[(int)action] && wasDown[(int)action];
+    public bool WasReleased(InputAction action) => !Flag(down, action) && Flag(wasDown, action);
 
     /// <summary>
-    /// The attack release this frame: the attack action's release, or the primary pointer's release unless that
-    /// finished a press on the interface (a click on a button is not also a strike).
+    /// The primary pointer's release this frame, unless it finished a press on the interface: a click on a button
+    /// is only a click.
     /// </summary>
-    public bool AttackReleased =>
-        WasReleased(InputAction.Attack)
-        || (world.Input.PointerReleased && world.GetSystem<UISystem>() is not { IsPointerCaptured: true });
+    public bool PointerReleasedOffInterface =>
+        world.Input.PointerReleased && world.GetSystem<UISystem>() is not { IsPointerCaptured: true };
 
     /// <summary>The first key or gamepad button pressed this frame, for rebinding; taking it consumes it.</summary>
     public bool TryTakePress(out InputBinding binding)
@@ -88,9 +88,16 @@ public sealed class Controls
         freshPress = null;
         var anyDeviceKey = ReadRawEdges(input, typing);
 
+        if (down.Length != Bindings.Actions.Count)
+        {
+            Array.Resize(ref down, Bindings.Actions.Count);
+            Array.Resize(ref wasDown, Bindings.Actions.Count);
+            Array.Resize(ref previous, Bindings.Actions.Count);
+        }
+
         for (var i = 0; i < down.Length; i++)
         {
-            down[i] = IsBoundDown((InputAction)i, input, typing);
+            down[i] = IsBoundDown(Bindings.At(i), input, typing);
             wasDown[i] = IsCapturing ? down[i] : previous[i];
             previous[i] = down[i];
         }
@@ -148,9 +155,15 @@ public sealed class Controls
         return any;
     }
 
-    private bool IsBoundDown(InputAction action, InputState input, bool typing)
+    /// <summary>An action declared since the last frame reads as up until the next.</summary>
+    private bool Flag(bool[] flags, InputAction action)
     {
-        var list = Bindings[action];
+        var index = Bindings.IndexOf(action);
+        return index < flags.Length && flags[index];
+    }
+
+    private static bool IsBoundDown(IReadOnlyList<InputBinding> list, InputState input, bool typing)
+    {
         for (var i = 0; i < list.Count; i++)
         {
             if ((!typing || !list[i].IsKey) && list[i].IsDown(input))
@@ -226,11 +239,9 @@ public sealed class Controls
         return step;
     }
 
-    private static Vector2 DirectionOf(InputAction action) => action switch
-    {
-        InputAction.Up => Vector2.UnitY,
-        InputAction.Down => -Vector2.UnitY,
-        InputAction.Left => -Vector2.UnitX,
-        _ => Vector2.UnitX,
-    };
+    private static Vector2 DirectionOf(InputAction action) =>
+        action == InputAction.Up ? Vector2.UnitY
+        : action == InputAction.Down ? -Vector2.UnitY
+        : action == InputAction.Left ? -Vector2.UnitX
+        : Vector2.UnitX;
 }

@@ -6,13 +6,16 @@ namespace Korvane.Engine.Input;
 
 /// <summary>
 /// The on-screen stick of a screen where the player steers: a press that does not land on the interface puts
-/// its ring there, and dragging away from it steers, fully at <see cref="radius"/> canvas units. The keys, buttons
+/// its ring there, and dragging away from it steers, fully at <see cref="radius"/> units of its own rectangle. The keys, buttons
 /// and gamepad stick steer through it too, the strongest of them winning. It gives nothing while inactive or
 /// disabled, so steering exists only where its screen shows.
 /// </summary>
 public sealed class DynamicJoystick : Component, IUpdate
 {
     public float radius = 90f;
+
+    /// <summary>The action whose release counts as letting go of the stick, for players without a pointer.</summary>
+    public InputAction? releaseAction;
 
     /// <summary>Drawn where the press began while the stick is held; hidden otherwise.</summary>
     public RectTransform? ring;
@@ -29,7 +32,7 @@ public sealed class DynamicJoystick : Component, IUpdate
 
     public float Vertical => Direction.Y;
 
-    /// <summary>Steering this frame, x right and y up the screen (forward in the arena), each -1..1.</summary>
+    /// <summary>Steering this frame, x right and y up the screen, each -1..1.</summary>
     public Vector2 Direction
     {
         get
@@ -54,8 +57,12 @@ public sealed class DynamicJoystick : Component, IUpdate
         }
     }
 
-    /// <summary>The attack release this frame: letting go of the stick or the pointer, or the attack key or button.</summary>
-    public bool Released => IsActiveAndEnabled && World.Controls.AttackReleased;
+    /// <summary>
+    /// Letting go this frame: of the stick or the pointer anywhere off the interface, or of the keys and buttons
+    /// of <see cref="releaseAction"/>.
+    /// </summary>
+    public bool Released => IsActiveAndEnabled
+        && (World.Controls.PointerReleasedOffInterface || (releaseAction is { } action && World.Controls.WasReleased(action)));
 
     protected override void OnEnable()
     {
@@ -121,7 +128,17 @@ public sealed class DynamicJoystick : Component, IUpdate
         }
     }
 
-    private float ScaleFactor() => SceneObject.GetComponentInParent<Canvas>() is { } canvas ? canvas.scaleFactor : 1f;
+    /// <summary>Window pixels per unit where the stick lies, a zoom of its screen included.</summary>
+    private float ScaleFactor()
+    {
+        if (GetComponent<RectTransform>() is { } own
+            && own.ScreenPointToLocal(Vector2.Zero, out var start) && own.ScreenPointToLocal(Vector2.UnitX, out var end) && start != end)
+        {
+            return 1f / Vector2.Distance(start, end);
+        }
+
+        return SceneObject.GetComponentInParent<Canvas>() is { } canvas ? canvas.scaleFactor : 1f;
+    }
 
     private void ShowVisuals(bool shown)
     {

@@ -8,42 +8,62 @@ namespace Korvane.Engine.Input;
 /// </summary>
 public sealed class InputBindings
 {
-    // Actions that are read at the same time must not share a binding; the two sets never run together,
-    // so confirm (menus) and attack (stages) may share Space and the south button.
-    private static readonly InputAction[] MenuActions =
-        [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right, InputAction.Confirm, InputAction.Back, InputAction.Fullscreen, InputAction.DeveloperPanel];
-
-    private static readonly InputAction[] StageActions =
-        [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right, InputAction.Attack, InputAction.Back, InputAction.Fullscreen, InputAction.DeveloperPanel];
-
-    private readonly List<InputBinding>[] table = new List<InputBinding>[Enum.GetValues<InputAction>().Length];
+    private readonly List<Entry> entries = [];
+    private readonly Dictionary<InputAction, int> indices = [];
+    private readonly List<InputAction> actions = [];
 
     public InputBindings()
     {
-        for (var i = 0; i < table.Length; i++)
-        {
-            table[i] = [];
-        }
-
-        Reset();
+        Declare(InputAction.Up, ActionUse.Always, [Key.W, Key.Up], [GamepadButton.DPadUp, GamepadButton.LeftStickUp]);
+        Declare(InputAction.Down, ActionUse.Always, [Key.S, Key.Down], [GamepadButton.DPadDown, GamepadButton.LeftStickDown]);
+        Declare(InputAction.Left, ActionUse.Always, [Key.A, Key.Left], [GamepadButton.DPadLeft, GamepadButton.LeftStickLeft]);
+        Declare(InputAction.Right, ActionUse.Always, [Key.D, Key.Right], [GamepadButton.DPadRight, GamepadButton.LeftStickRight]);
+        Declare(InputAction.Confirm, ActionUse.Menus, [Key.Enter, Key.KeypadEnter, Key.Space], [GamepadButton.South]);
+        Declare(InputAction.Back, ActionUse.Always, [Key.Escape], [GamepadButton.East, GamepadButton.Start]);
+        Declare(InputAction.Fullscreen, ActionUse.Always, [Key.F11], []);
     }
 
     /// <summary>Raised after any change, so whoever stores the table can save it.</summary>
     public event Action? Changed;
 
-    public IReadOnlyList<InputBinding> this[InputAction action] => table[(int)action];
+    /// <summary>Every action in the table, the engine's first and then the game's, in the order they were declared.</summary>
+    public IReadOnlyList<InputAction> Actions => actions;
+
+    public IReadOnlyList<InputBinding> this[InputAction action] => entries[IndexOf(action)].Bindings;
+
+    /// <summary>
+    /// Adds an action with its default keys and buttons, read when <paramref name="use"/> says; a game declares its
+    /// own before the stored table is read. Declaring one name twice is an error that names it.
+    /// </summary>
+    public void Declare(InputAction action, ActionUse use, Key[] keys, GamepadButton[] buttons)
+    {
+        if (!indices.TryAdd(action, entries.Count))
+        {
+            throw new InvalidOperationException($"The input action {action} is declared already; an action is declared once.");
+        }
+
+        var entry = new Entry(action, use, keys, buttons);
+        entries.Add(entry);
+        actions.Add(action);
+        entry.Fill();
+    }
+
+    public bool IsDeclared(InputAction action) => indices.ContainsKey(action);
+
+    /// <summary>Where <paramref name="action"/> stands in <see cref="Actions"/>; throws, naming it, for one never declared.</summary>
+    public int IndexOf(InputAction action) =>
+        indices.TryGetValue(action, out var index) ? index
+        : throw new InvalidOperationException($"The input action {action} was never declared; declare it on the bindings first.");
+
+    internal IReadOnlyList<InputBinding> At(int index) => entries[index].Bindings;
 
     public void Reset()
     {
-        Fill(InputAction.Up, [Key.W, Key.Up], [GamepadButton.DPadUp, GamepadButton.LeftStickUp]);
-        Fill(InputAction.Down, [Key.S, Key.Down], [GamepadButton.DPadDown, GamepadButton.LeftStickDown]);
-        Fill(InputAction.Left, [Key.A, Key.Left], [GamepadButton.DPadLeft, GamepadButton.LeftStickLeft]);
-        Fill(InputAction.Right, [Key.D, Key.Right], [GamepadButton.DPadRight, GamepadButton.LeftStickRight]);
-        Fill(InputAction.Confirm, [Key.Enter, Key.KeypadEnter, Key.Space], [GamepadButton.South]);
-        Fill(InputAction.Back, [Key.Escape], [GamepadButton.East, GamepadButton.Start]);
-        Fill(InputAction.Attack, [Key.Space], [GamepadButton.South]);
-        Fill(InputAction.Fullscreen, [Key.F11], []);
-        Fill(InputAction.DeveloperPanel, [Key.F1], []);
+        foreach (var entry in entries)
+        {
+            entry.Fill();
+        }
+
         Changed?.Invoke();
     }
 
@@ -53,23 +73,23 @@ public sealed class InputBindings
     /// </summary>
     public void Rebind(InputAction action, InputBinding binding)
     {
-        foreach (var other in Enum.GetValues<InputAction>())
+        var target = entries[IndexOf(action)];
+        foreach (var other in entries)
         {
-            if (other != action && AreReadTogether(action, other))
+            if (other != target && (other.Use & target.Use) != 0)
             {
-                table[(int)other].Remove(binding);
+                other.Bindings.Remove(binding);
             }
         }
 
-        var list = table[(int)action];
-        list.RemoveAll(existing => existing.IsKey == binding.IsKey);
-        list.Add(binding);
+        target.Bindings.RemoveAll(existing => existing.IsKey == binding.IsKey);
+        target.Bindings.Add(binding);
         Changed?.Invoke();
     }
 
     public bool IsDown(InputAction action, InputState input)
     {
-        var list = table[(int)action];
+        var list = entries[IndexOf(action)].Bindings;
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i].IsDown(input))
@@ -84,9 +104,9 @@ public sealed class InputBindings
     public string ToJson()
     {
         var stored = new Dictionary<string, string[]>();
-        foreach (var action in Enum.GetValues<InputAction>())
+        foreach (var entry in entries)
         {
-            stored[action.ToString()] = table[(int)action].ConvertAll(binding => binding.ToString()).ToArray();
+            stored[entry.Action.Name] = entry.Bindings.ConvertAll(binding => binding.ToString()).ToArray();
         }
 
         return JsonSerializer.Serialize(stored);
@@ -94,7 +114,8 @@ public sealed class InputBindings
 
     /// <summary>
     /// Reads a stored table over the defaults: actions it does not name keep their default bindings, and names it
-    /// cannot read are skipped. Returns false when the text is not a JSON object at all (the defaults stay).
+    /// cannot read, or of actions not declared, are skipped. Returns false when the text is not a JSON object at all
+    /// (the defaults stay).
     /// </summary>
     public bool LoadJson(string json)
     {
@@ -117,13 +138,12 @@ public sealed class InputBindings
 
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                if (!Enum.TryParse<InputAction>(member.Name, out var action) || !Enum.IsDefined(action)
-                    || member.Value.ValueKind != JsonValueKind.Array)
+                if (!indices.TryGetValue(new InputAction(member.Name), out var index) || member.Value.ValueKind != JsonValueKind.Array)
                 {
                     continue;
                 }
 
-                var list = table[(int)action];
+                var list = entries[index].Bindings;
                 list.Clear();
                 foreach (var element in member.Value.EnumerateArray())
                 {
@@ -139,22 +159,26 @@ public sealed class InputBindings
         return true;
     }
 
-    private static bool AreReadTogether(InputAction a, InputAction b) =>
-        (Array.IndexOf(MenuActions, a) >= 0 && Array.IndexOf(MenuActions, b) >= 0)
-        || (Array.IndexOf(StageActions, a) >= 0 && Array.IndexOf(StageActions, b) >= 0);
-
-    private void Fill(InputAction action, Key[] keys, GamepadButton[] buttons)
+    private sealed class Entry(InputAction action, ActionUse use, Key[] keys, GamepadButton[] buttons)
     {
-        var list = table[(int)action];
-        list.Clear();
-        foreach (var key in keys)
-        {
-            list.Add(InputBinding.Of(key));
-        }
+        public InputAction Action { get; } = action;
 
-        foreach (var button in buttons)
+        public ActionUse Use { get; } = use;
+
+        public List<InputBinding> Bindings { get; } = [];
+
+        public void Fill()
         {
-            list.Add(InputBinding.Of(button));
+            Bindings.Clear();
+            foreach (var key in keys)
+            {
+                Bindings.Add(InputBinding.Of(key));
+            }
+
+            foreach (var button in buttons)
+            {
+                Bindings.Add(InputBinding.Of(button));
+            }
         }
     }
 }

@@ -36,7 +36,7 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// The systems of a headless world, in loop order: pointer routing before the frame, physics in the fixed steps,
-    /// sound, and the interface's draw list at the draw stage.
+    /// sound, and the interface's draw list at the draw pass.
     /// </summary>
     private static void ComposeSystems(World world, IAudioBackend audio)
     {

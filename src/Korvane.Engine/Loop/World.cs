@@ -1,5 +1,3 @@
-using Korvane.Engine.Advertising;
-using Korvane.Engine.AppServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Routines;
@@ -12,17 +10,17 @@ namespace Korvane.Engine.Loop;
 
 /// <summary>
 /// Everything that runs: the scene's roots, the clocks, the systems the host and the engine add, and
-/// the one main loop. Each <see cref="Frame"/>: starts → actions → input stage → fixed steps (fixed updates,
+/// the one main loop. Each <see cref="Frame"/>: starts → actions → input pass → fixed steps (fixed updates,
 /// fixed-step systems, physics tweens) → updates → routines, timed calls and real-time delays →
-/// tweens → late updates → draw stage → end-of-frame waits → deferred destroys.
+/// tweens → late updates → draw pass → end-of-frame waits → deferred destroys.
 /// </summary>
 public sealed class World
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<object> systems = [];
-    private readonly List<IInputStage> inputStages = [];
+    private readonly List<IInputPass> inputPasses = [];
     private readonly List<IFixedStepSystem> fixedStepSystems = [];
-    private readonly List<IDrawStage> drawStages = [];
+    private readonly List<IDrawPass> drawPasses = [];
     private readonly List<SceneObject> pendingDestroys = [];
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly FixedStep fixedStep = new();
@@ -107,13 +105,6 @@ public sealed class World
 
     /// <summary>The window's display modes; without a host's own, a headless stand-in that only remembers what it was told.</summary>
     public IDisplay Display { get; set; } = new HeadlessDisplay();
-
-    /// <summary>The advertising SDK; without a host's own provider nothing ever loads.</summary>
-    public IAdvertisingSdk Advertising { get; set; } = new NoAdvertising();
-
-    public AdvertisingSettings AdvertisingSettings { get; set; } = AdvertisingSettings.None;
-
-    public IAppServicesSdk AppServices { get; set; } = new NoAppServices();
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the loop after this frame as if the window were closed.</summary>
     public bool QuitRequested { get; private set; }
@@ -215,8 +206,8 @@ public sealed class World
     }
 
     /// <summary>
-    /// Adds a system; hosts compose theirs in one place, in the order the loop runs them (input stages, fixed-step
-    /// systems and draw stages each run in the order they were added). A second system of one type is an error.
+    /// Adds a system; hosts compose theirs in one place, in the order the loop runs them (input passes, fixed-step
+    /// systems and draw passes each run in the order they were added). A second system of one type is an error.
     /// </summary>
     public void AddSystem(object system)
     {
@@ -229,9 +220,9 @@ public sealed class World
         }
 
         systems.Add(system);
-        if (system is IInputStage input)
+        if (system is IInputPass input)
         {
-            inputStages.Add(input);
+            inputPasses.Add(input);
         }
 
         if (system is IFixedStepSystem stepped)
@@ -239,9 +230,9 @@ public sealed class World
             fixedStepSystems.Add(stepped);
         }
 
-        if (system is IDrawStage draw)
+        if (system is IDrawPass draw)
         {
-            drawStages.Add(draw);
+            drawPasses.Add(draw);
         }
     }
 
@@ -319,9 +310,9 @@ public sealed class World
         Lifecycle.RunStarts();
         Controls.BeforeFrame();
 
-        foreach (var stage in inputStages)
+        foreach (var pass in inputPasses)
         {
-            stage.BeforeFrame();
+            pass.BeforeFrame();
         }
 
         var steps = fixedStep.Accumulate(Time.FrameDeltaTime);
@@ -346,9 +337,9 @@ public sealed class World
         Tweens.Tick(TweenStep.Frame, Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.LateUpdates();
 
-        foreach (var stage in drawStages)
+        foreach (var pass in drawPasses)
         {
-            stage.Draw();
+            pass.Draw();
         }
 
         Routines.EndOfFrame();

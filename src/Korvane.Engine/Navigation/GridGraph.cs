@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Korvane.Engine.Navigation;
 
 /// <summary>
-/// A flat grid of nodes over an arena, in row-major order (index = z * Width + x), connected to its 8 neighbours
+/// A flat grid of nodes over a level, in row-major order (index = z * Width + x), connected to its 8 neighbours
 /// without cutting blocked corners. The nodes come from <see cref="Scan"/>; until then the graph has none.
 /// </summary>
 public sealed class GridGraph : IPathGrid

@@ -4,7 +4,7 @@ using Korvane.Engine.Physics;
 
 namespace Korvane.Engine.Navigation;
 
-/// <summary>The arena's grid graph as a scene component: scanned on demand, searched by every seeker in the scene.</summary>
+/// <summary>The level's grid graph as a scene component: scanned on demand, searched by every seeker in the scene.</summary>
 public sealed class PathfindingGrid : Component
 {
     public GridGraph graph = new();
@@ -33,7 +33,7 @@ public sealed class PathfindingGrid : Component
             return;
         }
 
-        // The arena may have been switched or moved this very frame; the casts must see it where it is now.
+        // The level may have been switched or moved this very frame; the casts must see it where it is now.
         var physics = PhysicsWorld.Of(World);
         physics.SyncTransforms();
         physicsProbe ??= new PhysicsGridProbe(physics);

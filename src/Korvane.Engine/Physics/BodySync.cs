@@ -203,7 +203,7 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
         else if (collider.AttachedRigidbody is { } body)
         {
             adapter.RemoveShape(collider.NativeShape);
-            // An attack range switched off and on again between swings takes back the shape it had. Only a trigger
+            // A reach trigger switched off and on again between swings takes back the shape it had. Only a trigger
             // does: a solid's new shape is ordered after the others in the solver, and keeping that order keeps its pushes.
             collider.SpareShape = collider.IsTrigger ? collider.NativeShape : null;
             body.MassChanged = true;

@@ -43,7 +43,7 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
             SolveMode = SolveMode.Deterministic,
             // Sleeping bodies would drop out of the broad phase, and with them their trigger pairs.
             AllowDeactivation = false,
-            // The extra manifold points cost a fifth of a busy step; upright fighters and flat boxes do not need them.
+            // The extra manifold points cost a fifth of a busy step; upright capsules and flat boxes do not need them.
             EnableAuxiliaryContactPoints = false,
             BroadPhaseFilter = this,
         };

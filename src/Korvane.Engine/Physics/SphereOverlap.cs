@@ -4,7 +4,7 @@ namespace Korvane.Engine.Physics;
 
 /// <summary>
 /// Closed-form overlap tests of a sphere against the three collider shapes. Nearly every trigger pair in
-/// an arena involves a sphere (detection and attack ranges), and these are far cheaper than the general test.
+/// a busy scene involves a sphere (detection and reach triggers), and these are far cheaper than the general test.
 /// </summary>
 internal static class SphereOverlap
 {

@@ -6,7 +6,7 @@ namespace Korvane.Engine.Physics;
 
 /// <summary>
 /// A second tree that holds only the shapes of static bodies. Most casts look only at the ground and the scenery,
-/// and walking them through the main tree, crowded with fighters' large triggers, costs more than the cast itself;
+/// and walking them through the main tree, crowded with characters' large triggers, costs more than the cast itself;
 /// a cast whose layers hold nothing that moves asks this tree instead: the same shapes, tested the same way.
 /// </summary>
 internal sealed class StaticShapeIndex(Dictionary<ulong, JitterAdapter.Shape> shapes)

@@ -11,7 +11,7 @@ public sealed class Camera : Component
     /// <summary>
     /// The vertical field of view for a view of <paramref name="aspect"/> (width over height). A view taller than wide
     /// opens up so that it shows as much across as a square one: a portrait window sees the whole showcase and more
-    /// of the arena rather than a close-up of its middle.
+    /// of the level rather than a close-up of its middle.
     /// </summary>
     public float FieldOfViewFor(float aspect)
     {

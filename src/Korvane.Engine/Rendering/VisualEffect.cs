@@ -9,7 +9,8 @@ namespace Korvane.Engine.Rendering;
 /// </summary>
 public sealed class VisualEffect : Component
 {
-    public EffectKind Kind { get; set; } = EffectKind.HitFlash;
+    /// <summary>What the effect looks like; the host draws nothing without one.</summary>
+    public EffectLook? Look { get; set; }
 
     public Color Color { get; set; } = Color.White;
 
@@ -20,9 +21,6 @@ public sealed class VisualEffect : Component
     public float Duration { get; set; } = 0.4f;
 
     public bool Loop { get; set; }
-
-    /// <summary>Pieces thrown by a coin burst.</summary>
-    public int Count { get; set; } = 10;
 
     /// <summary>Game time at which the current play began.</summary>
     public double StartedAt { get; private set; }

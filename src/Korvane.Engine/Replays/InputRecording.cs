@@ -45,7 +45,7 @@ public sealed class InputRecording
     /// <summary>What the settings store held before the first frame: the key bindings the input was read through.</summary>
     public IReadOnlyDictionary<string, string> SettingsAtStart { get; init; } = new Dictionary<string, string>();
 
-    /// <summary>The host's own options that chose what the run plays (a stage to jump to, say), as it spells them.</summary>
+    /// <summary>The host's own options that chose what the run plays (a level to jump to, say), as it spells them.</summary>
     public IReadOnlyList<string> Launch { get; init; } = [];
 
     /// <summary>The build of the game that recorded the run; null in a recording made before builds were recorded.</summary>

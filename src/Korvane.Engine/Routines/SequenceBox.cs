@@ -52,7 +52,7 @@ internal abstract class SequenceBox : IValueTaskSource
 
     protected abstract void MoveNext();
 
-    /// <summary>Lets go of the finished machine so a box waiting in the idle stack holds no fighter alive.</summary>
+    /// <summary>Lets go of the finished machine so a box waiting in the idle stack holds nothing of the scene alive.</summary>
     protected abstract void Clear();
 
     protected abstract void ReturnToIdle();

@@ -17,7 +17,7 @@ public sealed class MoveTween : Tween
         this.end = end;
     }
 
-    /// <summary>Starts this move again towards a new end, so a fighter's every lunge can be the same tween.</summary>
+    /// <summary>Starts this move again towards a new end, so a character's every lunge can be the same tween.</summary>
     public void Restart(Vector3 end, float duration)
     {
         Restart(duration);

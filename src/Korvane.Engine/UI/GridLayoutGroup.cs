@@ -5,7 +5,7 @@ namespace Korvane.Engine.UI;
 
 /// <summary>
 /// Places the active children of its element in a grid of equal cells, row by row from the top-left corner, such as
-/// the cells of a shop list. It takes over the children's anchors, positions and sizes; each layout pass renews them.
+/// the cells of a catalogue. It takes over the children's anchors, positions and sizes; each layout pass renews them.
 /// </summary>
 public sealed class GridLayoutGroup : Component
 {

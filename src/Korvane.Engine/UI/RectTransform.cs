@@ -16,6 +16,18 @@ public sealed class RectTransform : Component
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100, 100);
 
+    /// <summary>
+    /// An interface zoom: the element and all it holds are laid out in a rectangle this many times smaller and drawn
+    /// this many times larger about the pivot, so the element still fills its place.
+    /// </summary>
+    public float contentScale = 1f;
+
+    /// <summary>
+    /// The width and height the element's content needs, in its own units; a zoom above 1 goes no further than leaves
+    /// it that much. Zero is no limit.
+    /// </summary>
+    public Vector2 contentRoom;
+
     /// <summary>The element's rectangle in its own space (origin at the pivot), from the current layout.</summary>
     public Rect rect => UILayout.Resolve(Transform, out var local, out _, out _) ? local : LocalRect(default, out _);
 
@@ -24,6 +36,13 @@ public sealed class RectTransform : Component
     {
         var local = RectLayout.Resolve(parentRect, anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, out var pivotPosition);
         toParent = Matrix3x2.CreateTranslation(pivotPosition);
+        var zoom = Zoom(local.Size);
+        if (zoom != 1f)
+        {
+            local = new Rect(local.X / zoom, local.Y / zoom, local.Width / zoom, local.Height / zoom);
+            toParent = Matrix3x2.CreateScale(zoom) * toParent;
+        }
+
         var rotation = Transform.LocalRotation;
         if (rotation != Quaternion.Identity)
         {
@@ -38,6 +57,23 @@ public sealed class RectTransform : Component
         }
 
         return local;
+    }
+
+    /// <summary>The zoom that holds for a rectangle of <paramref name="size"/>: the one asked for, as far as the content's room allows.</summary>
+    public float Zoom(Vector2 size)
+    {
+        if (contentScale <= 0f)
+        {
+            return 1f;
+        }
+
+        if (contentScale <= 1f || contentRoom.X <= 0f || contentRoom.Y <= 0f)
+        {
+            return contentScale;
+        }
+
+        var room = MathF.Min(size.X / contentRoom.X, size.Y / contentRoom.Y);
+        return Math.Clamp(room, 1f, contentScale);
     }
 
     /// <summary>

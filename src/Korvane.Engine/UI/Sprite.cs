@@ -9,8 +9,8 @@ public enum SpriteKind
     Solid,
     /// <summary>A panel with rounded corners of <see cref="Sprite.CornerRadius"/> canvas units.</summary>
     RoundedPanel,
-    /// <summary>An icon or texture the host loads by <see cref="Sprite.Name"/>.</summary>
-    Texture,
+    /// <summary>An icon the host draws as its <see cref="Sprite.Shape"/>.</summary>
+    Icon,
     /// <summary>A picture the host renders of <see cref="Sprite.Model"/>.</summary>
     ModelPicture,
 }
@@ -18,12 +18,14 @@ public enum SpriteKind
 /// <summary>A picture for images. Immutable, so one sprite may be shared by any number of images.</summary>
 public sealed class Sprite
 {
-    private Sprite(SpriteKind kind, string name, float cornerRadius, SceneObject? model)
+    private Sprite(SpriteKind kind, string name, float cornerRadius, SceneObject? model, IconShape shape = IconShape.Tile, bool struck = false)
     {
         Kind = kind;
         Name = name;
         CornerRadius = cornerRadius;
         Model = model;
+        Shape = shape;
+        Struck = struck;
     }
 
     public SpriteKind Kind { get; }
@@ -34,11 +36,17 @@ public sealed class Sprite
 
     public SceneObject? Model { get; }
 
+    /// <summary>What an icon looks like.</summary>
+    public IconShape Shape { get; }
+
+    /// <summary>True for an icon struck through, as a switched-off one.</summary>
+    public bool Struck { get; }
+
     public static Sprite Solid(string name = "Solid") => new(SpriteKind.Solid, name, 0f, null);
 
     public static Sprite RoundedPanel(float cornerRadius, string name = "Panel") => new(SpriteKind.RoundedPanel, name, cornerRadius, null);
 
-    public static Sprite Texture(string name) => new(SpriteKind.Texture, name, 0f, null);
+    public static Sprite Icon(IconShape shape, string name, bool struck = false) => new(SpriteKind.Icon, name, 0f, null, shape, struck);
 
     public static Sprite PictureOf(SceneObject model, string name) => new(SpriteKind.ModelPicture, name, 0f, model);
 

@@ -6,9 +6,9 @@ namespace Korvane.Engine.UI;
 
 /// <summary>
 /// The world's UI: keeps the enabled root canvases, routes the pointer at the start of each frame and resolves the
-/// draw list for the host at the draw stage. The host adds it to the world.
+/// draw list for the host at the draw pass. The host adds it to the world.
 /// </summary>
-public sealed class UISystem : IInputStage, IDrawStage
+public sealed class UISystem : IInputPass, IDrawPass
 {
     private readonly World world;
     private readonly List<Canvas> enabled = [];

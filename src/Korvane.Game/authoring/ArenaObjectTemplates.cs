@@ -75,7 +75,7 @@ internal static class ArenaObjectTemplates
         Primitive.Add(root, "Beak", PrimitiveShape.Cone, Color.FromHex("#FF9F1C"), new Vector3(0, -0.15f, -0.3f), new Vector3(0.12f, 0.14f, 0.12f), new Vector3(-90, 0, 0));
 
         var controller = cage.AddComponent<CageController>();
-        controller.hitFX = Effect(cage, EffectKind.HitFlash, Color.White, 1.2f);
+        controller.hitFX = Effect(cage, "HitFlash", EffectLooks.HitFlash, Color.White, 1.2f);
         var label = WorldLabel(cage, camera, new Vector3(0, 1.5f, 0));
         Panel(label, "Track", Vector2.Zero, new Vector2(200, 26), NavyPanel.WithAlpha(0.9f)).raycastTarget = false;
         var fill = Panel(label, "Fill", Vector2.Zero, new Vector2(192, 18), PlayGreen);
@@ -109,7 +109,7 @@ internal static class ArenaObjectTemplates
         Primitive.Add(chest.Transform, "Band", PrimitiveShape.Cube, CoinGold, new Vector3(0, 0.2f, 0), new Vector3(0.86f, 0.08f, 0.62f));
         Primitive.Add(chest.Transform, "Lock", PrimitiveShape.Cube, CoinGold, new Vector3(0, 0.2f, -0.3f), new Vector3(0.14f, 0.18f, 0.06f));
         controller.buffs[BuffType.CHEST] = chest;
-        controller.hitFX = Effect(pickup, EffectKind.CoinBurst, CoinGold, 1);
+        controller.hitFX = Effect(pickup, "CoinBurst", EffectLooks.PickupCoins, CoinGold, 1);
         return pickup;
     }
 
@@ -131,11 +131,11 @@ internal static class ArenaObjectTemplates
         return node;
     }
 
-    private static SceneObject Effect(SceneObject parent, EffectKind kind, Color color, float size)
+    private static SceneObject Effect(SceneObject parent, string name, EffectLook look, Color color, float size)
     {
-        var effect = Node(parent, kind.ToString());
+        var effect = Node(parent, name);
         var visual = effect.AddComponent<VisualEffect>();
-        visual.Kind = kind;
+        visual.Look = look;
         visual.Color = color;
         visual.Size = size;
         return effect;

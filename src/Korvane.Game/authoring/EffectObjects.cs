@@ -19,7 +19,7 @@ public static class EffectObjects
         var coin = new SceneObject("CoinFX");
         coin.Transform.SetParent(pool.Transform, keepWorld: false);
         coin.SetActive(false);
-        Effect(coin, EffectKind.CoinBurst, Gold, 1.2f, CoinSeconds).Count = 12;
+        Effect(coin, EffectLooks.CoinBurst(12), Gold, 1.2f, CoinSeconds);
         var pooled = coin.AddComponent<ItemPoolController>();
         pooled.timer = CoinSeconds;
         pooled.root = pool.Transform;
@@ -32,19 +32,19 @@ public static class EffectObjects
         var upgrade = new SceneObject("UpgradeFX");
         upgrade.Transform.SetParent(display.Transform, keepWorld: false);
         upgrade.SetActive(false);
-        Effect(upgrade, EffectKind.ExplosionRing, Gold, 1.6f, 0.6f);
+        Effect(upgrade, EffectLooks.ExplosionRing, Gold, 1.6f, 0.6f);
         var flash = new SceneObject("Flash");
         flash.Transform.SetParent(upgrade.Transform, keepWorld: false);
         flash.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
-        Effect(flash, EffectKind.HitFlash, Gold.WithAlpha(0.8f), 0.9f, 0.5f);
+        Effect(flash, EffectLooks.HitFlash, Gold.WithAlpha(0.8f), 0.9f, 0.5f);
         upgrade.AddComponent<AutoDisable>().timer = 0.7f;
         return upgrade;
     }
 
-    private static VisualEffect Effect(SceneObject owner, EffectKind kind, Color color, float size, float seconds)
+    private static VisualEffect Effect(SceneObject owner, EffectLook look, Color color, float size, float seconds)
     {
         var effect = owner.AddComponent<VisualEffect>();
-        effect.Kind = kind;
+        effect.Look = look;
         effect.Color = color;
         effect.Size = size;
         effect.Duration = seconds;

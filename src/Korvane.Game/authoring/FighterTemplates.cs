@@ -53,7 +53,7 @@ public static class FighterTemplates
         var enemy = root.GetComponent<AIController>()!;
         enemy.aiPath = root.AddComponent<MyAIPath>();
         enemy.seeker = root.AddComponent<Seeker>();
-        enemy.windUpFX = Effect(root, "WindUpFX", EffectKind.WindUp, DangerRed, 2.4f, 0.65f, Vector3.Zero);
+        enemy.windUpFX = Effect(root, "WindUpFX", EffectLooks.WindUp, DangerRed, 2.4f, 0.65f, Vector3.Zero);
         return root;
     }
 
@@ -99,8 +99,8 @@ public static class FighterTemplates
             fighter.radiusList.Add(Range(root, fighter, weapon, reachLayer));
         }
 
-        fighter.hitFX = Effect(root, "HitFX", EffectKind.HitFlash, Color.FromHex("#FFF4C0"), 1.2f, 0.3f, Chest);
-        fighter.shieldFX = Effect(root, "ShieldFX", EffectKind.ShieldBubble, Color.FromHex("#7FD6FF58"), 1.1f, 1f, Chest);
+        fighter.hitFX = Effect(root, "HitFX", EffectLooks.HitFlash, Color.FromHex("#FFF4C0"), 1.2f, 0.3f, Chest);
+        fighter.shieldFX = Effect(root, "ShieldFX", EffectLooks.ShieldBubble, Color.FromHex("#7FD6FF58"), 1.1f, 1f, Chest);
         fighter.shieldFX.GetComponent<VisualEffect>()!.Loop = true;
         fighter.petAnchor = Node(root, "PetAnchor", PetSpot).Transform;
         fighter.normalEnemy = Marker(root, "EnemyMarker", EnemyMarkerColor, 30);
@@ -140,11 +140,11 @@ public static class FighterTemplates
         return range;
     }
 
-    private static SceneObject Effect(SceneObject root, string name, EffectKind kind, Color color, float size, float duration, Vector3 at)
+    private static SceneObject Effect(SceneObject root, string name, EffectLook look, Color color, float size, float duration, Vector3 at)
     {
         var effect = Node(root, name, at);
         var visual = effect.AddComponent<VisualEffect>();
-        visual.Kind = kind;
+        visual.Look = look;
         visual.Color = color;
         visual.Size = size;
         visual.Duration = duration;
@@ -177,7 +177,7 @@ public static class FighterTemplates
 
         var badge = Element(label, "BossIcon", new Vector2(0, 46), new Vector2(220, 44));
         var star = Element(badge, "Star", new Vector2(-128, 0), new Vector2(44, 44)).AddComponent<Image>();
-        star.sprite = Sprite.Texture("BossStar");
+        star.sprite = Icons.Star;
         star.color = CoinGold;
         star.raycastTarget = false;
         Panel(badge, "Track", Vector2.Zero, new Vector2(200, 22), NavyPanel.WithAlpha(0.9f)).raycastTarget = false;

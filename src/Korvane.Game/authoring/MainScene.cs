@@ -30,6 +30,7 @@ public static class MainScene
 
     public static void Build(World world, MainSceneContent read)
     {
+        GameActions.Declare(world.Controls.Bindings);
         var root = new SceneObject("Game");
         var controller = root.AddComponent<GameController>();
         root.AddComponent<StageLog>();
@@ -46,7 +47,7 @@ public static class MainScene
             }
         }
         controller.shopController = shop;
-        ServicesAuthoring.Build(root, world.AdvertisingSettings);
+        ServicesAuthoring.Build(root, PlatformServices.AdvertisingSettings(world));
         BuildSound(root, content);
 
         controller.mapColors = content.MapColors;
@@ -159,6 +160,8 @@ public static class MainScene
         canvasObject.AddComponent<BackAction>();
         canvasObject.AddComponent<ControlsSettings>();
         var (display, soundSettings, language, access) = SettingsAuthoring.Build(root, content);
+        var interfaceScale = canvasObject.AddComponent<InterfaceScale>();
+        interfaceScale.file = root.Find("Settings")!.GetComponent<SettingsFile>()!;
         canvasObject.AddComponent<ScreenFade>();
 
         controller.mainGroup = BuildHome(canvasObject, controller);
@@ -182,12 +185,22 @@ public static class MainScene
 
         canvasObject.AddComponent<DeveloperPanelToggle>().panel = DeveloperPanel.Build(canvasObject, controller);
         var controlsGroup = ControlsScreen.Build(canvasObject);
-        var optionsGroup = OptionsScreen.Build(canvasObject, display, soundSettings, language, access);
+        var optionsGroup = OptionsScreen.Build(canvasObject, display, soundSettings, language, access, interfaceScale);
         SettingsPanel.Build(canvasObject, controlsGroup, optionsGroup);
         controlsGroup.Transform.SetAsLastSibling();
         optionsGroup.Transform.SetAsLastSibling();
         BuildToast(canvasObject);
+
+        // The room each screen that may grow past 100 % needs, measured from its widest layout; the rest stay at 100 %.
+        // The play screen's top row holds the bar and the coins side by side, so it grows only in a window wider than 16:9.
+        Room(controller.playGroup, 1240, 480);
+        Room(controller.mainGroup, 880, 560);
+        Room(controller.guideUIGroup, 730, 480);
+        Room(controller.wheelGroup, 980, 560);
     }
+
+    private static void Room(SceneObject screen, float width, float height) =>
+        screen.GetComponent<RectTransform>()!.contentRoom = new Vector2(width, height);
 
     /// <summary>Over every screen and panel, and never in the pointer's way.</summary>
     private static void BuildToast(SceneObject canvas)
@@ -229,6 +242,8 @@ public static class MainScene
         var area = Group(play, "Joystick");
         area.Transform.SiblingIndex = 0;
         var joystick = area.AddComponent<DynamicJoystick>();
+        // A strike is letting go of the stick or the pointer off the interface, or of the attack keys and buttons.
+        joystick.releaseAction = GameActions.Attack;
         var ring = Panel(area, "Ring", Vector2.Zero, new Vector2(2 * joystick.radius, 2 * joystick.radius), Color.White.WithAlpha(0.3f));
         ring.sprite = Sprite.RoundedPanel(joystick.radius);
         ring.raycastTarget = false;

@@ -9,16 +9,17 @@ using static Korvane.Game.Authoring.UiBuilder;
 namespace Korvane.Game.Authoring;
 
 /// <summary>
-/// The options panel over the settings: the language, a row per display setting and the two accessibility switches,
-/// each with its choice, then RESET ALL and BACK. Starts hidden.
+/// The options panel over the settings: the language, a row per display setting, the interface scale and the two
+/// accessibility switches, each with its choice, then RESET ALL and BACK. Starts hidden.
 /// </summary>
 public static class OptionsScreen
 {
-    private const float RowHeight = 56;
-    private const float RowStep = 64;
+    private const float RowHeight = 52;
+    private const float RowStep = 58;
+    private const float FirstRow = 214;
     private const float RowWidth = 580;
 
-    public static SceneObject Build(SceneObject canvas, DisplayOptions display, SoundSettings sound, Language language, AccessibilitySettings access)
+    public static SceneObject Build(SceneObject canvas, DisplayOptions display, SoundSettings sound, Language language, AccessibilitySettings access, InterfaceScale scale)
     {
         var root = Group(canvas, "OptionsGroup");
         root.AddComponent<Image>().color = Color.FromHex("#0B1020").WithAlpha(0.6f);
@@ -28,14 +29,15 @@ public static class OptionsScreen
         Label(panel, "Title", "OPTIONS", new Vector2(0, 285), new Vector2(560, 70), 50);
 
         var options = root.AddComponent<OptionsPanel>();
-        (options.display, options.sound, options.language, options.access) = (display, sound, language, access);
-        (options.languageBTN, options.languageTMP) = Row(panel, "Language", "LANGUAGE", -1);
-        (options.windowModeBTN, options.windowModeTMP) = Row(panel, "WindowMode", "WINDOW", 0);
-        (options.resolutionBTN, options.resolutionTMP) = Row(panel, "Resolution", "RESOLUTION", 1);
-        (options.vsyncBTN, options.vsyncTMP) = Row(panel, "VSync", "VSYNC", 2);
-        (options.frameCapBTN, options.frameCapTMP) = Row(panel, "FrameCap", "FRAME CAP", 3);
-        (options.reducedMotionBTN, options.reducedMotionTMP) = Row(panel, "ReducedMotion", "REDUCED MOTION", 4);
-        (options.colourBlindBTN, options.colourBlindTMP) = Row(panel, "ColourBlind", "COLOUR-BLIND COLOURS", 5);
+        (options.display, options.sound, options.language, options.access, options.scale) = (display, sound, language, access, scale);
+        (options.languageBTN, options.languageTMP) = Row(panel, "Language", "LANGUAGE", 0);
+        (options.windowModeBTN, options.windowModeTMP) = Row(panel, "WindowMode", "WINDOW", 1);
+        (options.resolutionBTN, options.resolutionTMP) = Row(panel, "Resolution", "RESOLUTION", 2);
+        (options.vsyncBTN, options.vsyncTMP) = Row(panel, "VSync", "VSYNC", 3);
+        (options.frameCapBTN, options.frameCapTMP) = Row(panel, "FrameCap", "FRAME CAP", 4);
+        (options.interfaceScaleBTN, options.interfaceScaleTMP) = Row(panel, "InterfaceScale", "INTERFACE SCALE", 5);
+        (options.reducedMotionBTN, options.reducedMotionTMP) = Row(panel, "ReducedMotion", "REDUCED MOTION", 6);
+        (options.colourBlindBTN, options.colourBlindTMP) = Row(panel, "ColourBlind", "COLOUR-BLIND COLOURS", 7);
 
         options.resetBTN = Button(panel, "Reset", "RESET ALL", ButtonType.NONE, new Vector2(-145, -265), new Vector2(240, 80), DangerRed).button;
         options.backBTN = Button(panel, "Back", "BACK", ButtonType.BACK, new Vector2(145, -265), new Vector2(240, 80), PlayGreen).button;
@@ -46,7 +48,7 @@ public static class OptionsScreen
     /// <summary>A row that names its setting at the left and shows the choice at the right; a press steps the choice.</summary>
     private static (Button Row, Text Choice) Row(SceneObject panel, string name, string caption, int index)
     {
-        var row = Button(panel, name, caption, ButtonType.NONE, new Vector2(0, 150 - (index * RowStep)), new Vector2(RowWidth, RowHeight), SkyBlue);
+        var row = Button(panel, name, caption, ButtonType.NONE, new Vector2(0, FirstRow - (index * RowStep)), new Vector2(RowWidth, RowHeight), SkyBlue);
         var label = row.text!;
         label.alignment = TextAlignment.Left;
         label.fontSize = 28;

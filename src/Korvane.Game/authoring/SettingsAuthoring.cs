@@ -27,21 +27,38 @@ public static class SettingsAuthoring
         return (display, sound, language, access);
     }
 
-    /// <summary>Every part of a one-colour skin in its main colour or its shading, with the safe colour it takes instead.</summary>
+    /// <summary>
+    /// Every part of a skin named for the palette that wears its main colour (its chest's), and of a one-colour skin
+    /// its shading too, with the safe colour it takes instead.
+    /// </summary>
     private static void PlanSkinColours(AccessibilitySettings access, GameContent content)
     {
-        foreach (var (name, main, dark) in ColouredSkins.Brawlers)
+        foreach (var (name, safe) in content.ColourBlindSkins)
         {
             var model = content.Catalogue.Find(entry => entry.Item.id == name)?.Item.model;
-            if (model is null || !content.ColourBlindSkins.TryGetValue(name, out var safe))
+            if (model is null)
             {
                 continue;
             }
 
-            var (usualMain, usualDark) = (Color.FromHex(main), Color.FromHex(dark));
-            var safeDark = new Color(safe.R * 0.65f, safe.G * 0.65f, safe.B * 0.65f);
             var parts = new List<MeshRenderer>();
             model.GetComponentsInChildren(parts, includeInactive: true);
+            if (parts.Find(part => part.SceneObject.Name == "ChestMesh") is not { } chest)
+            {
+                continue;
+            }
+
+            var usualMain = chest.Color;
+            Color? usualDark = null;
+            foreach (var (brawler, _, dark) in ColouredSkins.Brawlers)
+            {
+                if (brawler == name)
+                {
+                    usualDark = Color.FromHex(dark);
+                }
+            }
+
+            var safeDark = new Color(safe.R * 0.65f, safe.G * 0.65f, safe.B * 0.65f);
             foreach (var part in parts)
             {
                 if (part.Color == usualMain || part.Color == usualDark)

@@ -36,13 +36,13 @@ public static class SettingsPanel
         master.alignment = TextAlignment.Left;
         settings.masterSlider = Level(panel, "MasterLevel", 165);
 
-        settings.sfxOn = Sprite.Texture("SpeakerOn");
-        settings.sfxOff = Sprite.Texture("SpeakerOff");
+        settings.sfxOn = Icons.SpeakerOn;
+        settings.sfxOff = Icons.SpeakerOff;
         (settings.sfx, settings.sfxTMP) = Switch(panel, "SFX", ButtonType.SWITCH_SFX, 75, settings.sfxOn, "SFX ON");
         settings.sfxSlider = Level(panel, "SFXLevel", 75);
 
-        settings.bgmOn = Sprite.Texture("MusicOn");
-        settings.bgmOff = Sprite.Texture("MusicOff");
+        settings.bgmOn = Icons.MusicOn;
+        settings.bgmOff = Icons.MusicOff;
         (settings.bgm, settings.bgmTMP) = Switch(panel, "BGM", ButtonType.SWITCH_BGM, -25, settings.bgmOn, "BGM ON");
         settings.bgmSlider = Level(panel, "BGMLevel", -25);
 

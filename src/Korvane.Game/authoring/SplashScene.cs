@@ -4,6 +4,7 @@ using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
+using Korvane.Game.Services;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring;
@@ -19,7 +20,7 @@ public static class SplashScene
 
     public static void Build(World world)
     {
-        var ads = world.Add(ServicesAuthoring.Ads(world.AdvertisingSettings));
+        var ads = world.Add(ServicesAuthoring.Ads(PlatformServices.AdvertisingSettings(world)));
         world.KeepAcrossScenes(ads);
 
         var splash = new SceneObject(Name);

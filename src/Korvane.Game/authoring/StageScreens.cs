@@ -58,7 +58,7 @@ internal static class StageScreens
             var (colour, symbol) = ModeIcon(mode);
             var icon = Panel(controller.tipIconRoot, mode.ToString(), Vector2.Zero, new Vector2(64, 64), colour).SceneObject;
             var picture = Element(icon, "Symbol", Vector2.Zero, new Vector2(42, 42)).AddComponent<Image>();
-            picture.sprite = Sprite.Texture(symbol);
+            picture.sprite = symbol;
             picture.raycastTarget = false;
             icon.SetActive(false);
         }
@@ -66,12 +66,12 @@ internal static class StageScreens
     }
 
     /// <summary>A swords' cross for fights, a star for the boss, a lock for the cage, a coin for the chests.</summary>
-    private static (Color Colour, string Symbol) ModeIcon(GameMode mode) => mode switch
+    private static (Color Colour, Sprite Symbol) ModeIcon(GameMode mode) => mode switch
     {
-        GameMode.KILL_ALL => (DangerRed, "cross"),
-        GameMode.KILL_BOSS => (AdvertPurple, "star"),
-        GameMode.RESCUE => (SkyBlue, "lock"),
-        _ => (CoinGold, "coin"),
+        GameMode.KILL_ALL => (DangerRed, Icons.Cross),
+        GameMode.KILL_BOSS => (AdvertPurple, Icons.Star),
+        GameMode.RESCUE => (SkyBlue, Icons.Lock),
+        _ => (CoinGold, Icons.Coin),
     };
 
     /// <summary>A stick being dragged above the hint that explains the two controls.</summary>
@@ -79,7 +79,7 @@ internal static class StageScreens
     {
         controller.guideCameraGroup = Group(canvas, "GuideCameraGroup", active: false);
         var ring = Element(controller.guideCameraGroup, "Stick", new Vector2(0, 260), new Vector2(150, 150), Bottom).AddComponent<Image>();
-        ring.sprite = Sprite.Texture("ring");
+        ring.sprite = Icons.Circle;
         ring.color = Color.White.WithAlpha(0.75f);
         ring.raycastTarget = false;
         var knob = Panel(ring.SceneObject, "Knob", Vector2.Zero, new Vector2(64, 64), Color.White.WithAlpha(0.9f));

@@ -32,15 +32,15 @@ public static class UpgradeButtons
             upgrade.levelTMP = Label(button, "Level", "Lv.0", new Vector2(-62, -22), new Vector2(96, 40), 26);
             var price = Panel(button, "Price", new Vector2(52, -22), new Vector2(130, 44), NavyPanel.WithAlpha(0.75f)).SceneObject;
             price.GetComponent<Image>()!.raycastTarget = false;
-            upgrade.currencyIcon = Icon(price, "Coin", new Vector2(-43, 0), 32);
-            upgrade.adIcon = Icon(price, "AdvertVideo", new Vector2(-43, 0), 32);
+            upgrade.currencyIcon = Icon(price, Icons.Coin, new Vector2(-43, 0), 32);
+            upgrade.adIcon = Icon(price, Sprite.Icon(IconShape.Video, "AdvertVideo"), new Vector2(-43, 0), 32);
             upgrade.costTMP = Label(price, "Cost", "100", new Vector2(16, 0), new Vector2(96, 40), 26);
         });
 
-    private static SceneObject Icon(SceneObject parent, string sprite, Vector2 position, float size)
+    private static SceneObject Icon(SceneObject parent, Sprite sprite, Vector2 position, float size)
     {
-        var icon = Element(parent, sprite, position, new Vector2(size, size)).AddComponent<Image>();
-        icon.sprite = Sprite.Texture(sprite);
+        var icon = Element(parent, sprite.Name, position, new Vector2(size, size)).AddComponent<Image>();
+        icon.sprite = sprite;
         icon.raycastTarget = false;
         return icon.SceneObject;
     }

@@ -6,7 +6,7 @@ namespace Korvane.Game.Core;
 /// <summary>
 /// The player's accessibility settings, kept with the others: less motion (shakes hold still, panels fade in rather
 /// than pop) and the fighters' skin colours from a palette that stays apart under the common kinds of colour
-/// blindness, the one-colour skins included. A palette change shows on the fighters dressed after it.
+/// blindness, the skins' main colours included. A palette change shows on the fighters dressed after it.
 /// </summary>
 public sealed class AccessibilitySettings : Component
 {
@@ -18,7 +18,7 @@ public sealed class AccessibilitySettings : Component
     /// <summary>Authored: the usual skin colours and the colour-blind-safe ones.</summary>
     public List<Color> usualColors = [];
     public List<Color> colourBlindColors = [];
-    /// <summary>Authored: the parts of the one-colour skins' models that change colour, with their two colours.</summary>
+    /// <summary>Authored: the parts of the skins' models that change colour, with their two colours.</summary>
     public List<MeshRenderer> recolouredParts = [];
     public List<Color> usualPartColors = [];
     public List<Color> colourBlindPartColors = [];

@@ -24,7 +24,7 @@ public sealed class ControlsPanel : Component, IUpdate
 
     /// <summary>The actions a player rebinds here, in row order; the testers' panel key is not one of them.</summary>
     public static readonly InputAction[] Actions =
-        [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right, InputAction.Confirm, InputAction.Back, InputAction.Attack, InputAction.Fullscreen];
+        [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right, InputAction.Confirm, InputAction.Back, GameActions.Attack, InputAction.Fullscreen];
 
     protected override void Awake()
     {
@@ -67,18 +67,7 @@ public sealed class ControlsPanel : Component, IUpdate
     /// <summary>How a binding reads on the panel while a gamepad of <paramref name="family"/> is in use.</summary>
     public static string Caption(InputBinding binding, GamepadFamily family) => Prompts.Caption(binding, family);
 
-    public static string ActionCaption(InputAction action) => action switch
-    {
-        InputAction.Up => "UP",
-        InputAction.Down => "DOWN",
-        InputAction.Left => "LEFT",
-        InputAction.Right => "RIGHT",
-        InputAction.Confirm => "CONFIRM",
-        InputAction.Back => "BACK / PAUSE",
-        InputAction.Attack => "ATTACK",
-        InputAction.Fullscreen => "FULLSCREEN",
-        _ => action.ToString().ToUpperInvariant(),
-    };
+    public static string ActionCaption(InputAction action) => action == InputAction.Back ? "BACK / PAUSE" : action.Name.ToUpperInvariant();
 
     private void Listen(InputAction action, Button row)
     {

@@ -15,7 +15,7 @@ public sealed class DeveloperPanelToggle : Component, IUpdate
 
     public void Update()
     {
-        if (!World.Controls.WasPressed(InputAction.DeveloperPanel))
+        if (!World.Controls.WasPressed(GameActions.DeveloperPanel))
         {
             return;
         }

@@ -5,10 +5,10 @@ using Korvane.Engine.Windowing;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// The options panel, reached from the settings: the language, one row per display setting and the accessibility
-/// switches, each press stepping it to its next
+/// The options panel, reached from the settings: the language, one row per display setting, the interface scale and
+/// the accessibility switches, each press stepping it to its next
 /// choice and applying it at once; RESET ALL brings every setting back to its default (sound, language,
-/// display and controls); BACK returns to the settings.
+/// display, interface scale and controls); BACK returns to the settings.
 /// </summary>
 public sealed class OptionsPanel : Component
 {
@@ -22,6 +22,8 @@ public sealed class OptionsPanel : Component
     public Text resolutionTMP = null!;
     public Text vsyncTMP = null!;
     public Text frameCapTMP = null!;
+    public Button interfaceScaleBTN = null!;
+    public Text interfaceScaleTMP = null!;
     public Button reducedMotionBTN = null!;
     public Text reducedMotionTMP = null!;
     public Button colourBlindBTN = null!;
@@ -32,6 +34,7 @@ public sealed class OptionsPanel : Component
     public SoundSettings sound = null!;
     public Language language = null!;
     public AccessibilitySettings access = null!;
+    public InterfaceScale scale = null!;
 
     protected override void Awake()
     {
@@ -44,6 +47,11 @@ public sealed class OptionsPanel : Component
         resolutionBTN.onClick.AddListener(() => Change(s => s with { Resolution = NextResolution(s.Resolution) }));
         vsyncBTN.onClick.AddListener(() => Change(s => s with { VSync = !s.VSync }));
         frameCapBTN.onClick.AddListener(() => Change(s => s with { FrameCap = Next(s.FrameCap, DisplaySettings.FrameCaps) }));
+        interfaceScaleBTN.onClick.AddListener(() =>
+        {
+            scale.Set(scale.Next());
+            Refresh();
+        });
         reducedMotionBTN.onClick.AddListener(() =>
         {
             access.SetReducedMotion(!access.ReducedMotion);
@@ -70,6 +78,9 @@ public sealed class OptionsPanel : Component
 
     public static string FrameCapCaption(int cap) => cap == 0 ? "UNLIMITED" : $"{cap} FPS";
 
+    /// <summary>Above 100 % a screen grows only as far as it fits, which the caption says.</summary>
+    public static string ScaleCaption(int percent) => percent > 100 ? $"UP TO {percent} %" : $"{percent} %";
+
     private void Change(Func<DisplaySettings, DisplaySettings> step)
     {
         display.Set(step(display.Current));
@@ -82,6 +93,7 @@ public sealed class OptionsPanel : Component
         display.Set(DisplaySettings.Default);
         World.Controls.Bindings.Reset();
         language.Reset();
+        scale.Reset();
         access.SetReducedMotion(false);
         access.SetColourBlindPalette(false);
         Refresh();
@@ -130,6 +142,7 @@ public sealed class OptionsPanel : Component
         resolutionTMP.text = resolution is { } shown ? $"{shown.Width} × {shown.Height}" : "DESKTOP";
         vsyncTMP.text = current.VSync ? "ON" : "OFF";
         frameCapTMP.text = FrameCapCaption(current.FrameCap);
+        interfaceScaleTMP.text = ScaleCaption(scale.Percent);
         reducedMotionTMP.text = access.ReducedMotion ? "ON" : "OFF";
         colourBlindTMP.text = access.ColourBlindPalette ? "ON" : "OFF";
     }

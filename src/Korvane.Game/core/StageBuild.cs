@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Tweening;
+using Korvane.Engine.UI;
 using Korvane.Game.Arena;
 using Korvane.Game.Fighters;
 
@@ -202,12 +203,19 @@ public sealed class StageBuild(GameController controller, StageSession session, 
         });
     }
 
-    /// <summary>The goal panel with the mode's icon grows in after half a second and shrinks away after three.</summary>
+    /// <summary>
+    /// The goal panel with the mode's icon grows in after half a second and shrinks away after three; for players
+    /// who asked for less motion it fades in and out at its size instead.
+    /// </summary>
     private void ShowTip(GameMode mode)
     {
         var tip = controller.tipGroup.Transform;
+        var fade = controller.tipGroup.GetComponent<CanvasGroup>() ?? controller.tipGroup.AddComponent<CanvasGroup>();
         tip.KillTweens();
-        tip.LocalScale = Vector3.Zero;
+        fade.KillTweens();
+        var reduced = controller.World.Tweens.ReducedMotion;
+        tip.LocalScale = reduced ? Vector3.One : Vector3.Zero;
+        fade.alpha = reduced ? 0 : 1;
         controller.tipGroup.SetActive(true);
         var icons = controller.tipIconRoot.Transform;
         for (var i = 0; i < icons.ChildCount; i++)
@@ -216,6 +224,13 @@ public sealed class StageBuild(GameController controller, StageSession session, 
         }
 
         controller.tipIconRoot.Find(mode.ToString())!.SetActive(true);
+        if (reduced)
+        {
+            fade.TweenAlpha(1, 0.2f).SetDelay(0.5f);
+            fade.TweenAlpha(0, 0.1f).SetDelay(3);
+            return;
+        }
+
         tip.TweenScale(Vector3.One, 0.2f).SetDelay(0.5f);
         tip.TweenScale(Vector3.Zero, 0.1f).SetDelay(3);
     }

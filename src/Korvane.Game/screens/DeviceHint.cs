@@ -54,8 +54,8 @@ public sealed class DeviceHint : Component, IUpdate
 
         label.text = now.DeviceInUse switch
         {
-            InputDevice.Keyboard => string.Format(Say(KeyboardHint), Steering(Named), Named(InputAction.Attack, key: true)),
-            InputDevice.Gamepad => string.Format(Say(GamepadHint), Named(InputAction.Attack, key: false)),
+            InputDevice.Keyboard => string.Format(Say(KeyboardHint), Steering(Named), Named(GameActions.Attack, key: true)),
+            InputDevice.Gamepad => string.Format(Say(GamepadHint), Named(GameActions.Attack, key: false)),
             _ => pointerHint,
         };
     }

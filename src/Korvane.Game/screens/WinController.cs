@@ -83,8 +83,7 @@ public sealed class WinController : GambleScreen
             unlockingItem.progressTMP.text = stage + "/St." + req;
             if (stage == req)
             {
-                Cell.TweenAnchorPosY(0, OfferSeconds);
-                unlockingItem.Transform.TweenScale(CellOfferScale, OfferSeconds);
+                Offer();
                 ShowGamble(false);
             }
             return;
@@ -113,10 +112,35 @@ public sealed class WinController : GambleScreen
         ShowGamble(true);
     }
 
+    /// <summary>The item offered rises and grows into place; for players who asked for less motion it fades in there.</summary>
+    private void Offer()
+    {
+        if (World.Tweens.ReducedMotion)
+        {
+            Cell.anchoredPosition = Cell.anchoredPosition with { Y = 0 };
+            unlockingItem.Transform.LocalScale = CellOfferScale;
+            var fade = OfferFade();
+            fade.alpha = 0;
+            fade.TweenAlpha(1, OfferSeconds);
+            return;
+        }
+
+        Cell.TweenAnchorPosY(0, OfferSeconds);
+        unlockingItem.Transform.TweenScale(CellOfferScale, OfferSeconds);
+    }
+
+    private CanvasGroup OfferFade() => unlockingItem.GetComponent<CanvasGroup>() ?? unlockingItem.SceneObject.AddComponent<CanvasGroup>();
+
     private void PlaceCell(Vector3 scale)
     {
         Cell.KillTweens();
         unlockingItem.Transform.KillTweens();
+        if (unlockingItem.GetComponent<CanvasGroup>() is { } fade)
+        {
+            fade.KillTweens();
+            fade.alpha = 1;
+        }
+
         Cell.anchoredPosition = Cell.anchoredPosition with { Y = CellRestY };
         unlockingItem.Transform.LocalScale = scale;
     }

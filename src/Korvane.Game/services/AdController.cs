@@ -44,7 +44,7 @@ public sealed class AdController : GameBehaviour
         }
 
         World.Services.Add(this);
-        sdk = World.Advertising;
+        sdk = PlatformServices.Advertising(World);
         // The four rewarded kinds of the button table; every other kind belongs to someone else.
         foreach (var kind in (ReadOnlySpan<ButtonType>)[ButtonType.AD_SPIN, ButtonType.CLAIM_MULTIPLY_WIN, ButtonType.REVIVE, ButtonType.CLAIM_MULTIPLY_LOSE])
         {

@@ -15,7 +15,7 @@ public sealed class AppServicesController : Component
     protected override void Start()
     {
         var world = World;
-        var services = world.AppServices;
+        var services = PlatformServices.AppServices(world);
         services.CheckAndFixDependenciesAsync().ContinueWith(
             check => world.OnMainLoop(() =>
             {

@@ -19,7 +19,8 @@ public static class StageTrial
     public static StageResult Play(int stage, int seed, string contentDirectory, float timeLimit = AutoplayBot.StageTimeLimit)
     {
         // The splash need not wait out its advertisement.
-        var world = new World(seed) { Advertising = new ScriptedAdvertising { AppOpenReady = true } };
+        var world = new World(seed);
+        world.Services.Add<IAdvertisingSdk>(new ScriptedAdvertising { AppOpenReady = true });
         var host = new HeadlessHost(world, audio: new SilentAudioBackend());
         StageJump.Install(world, stage);
         GameSetup.Install(world, contentDirectory);

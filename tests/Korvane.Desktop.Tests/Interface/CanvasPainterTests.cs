@@ -54,7 +54,7 @@ public class CanvasPainterTests(GraphicsContext graphics)
         ui.Resolve();
         using var renderer = new SceneRenderer();
         using var pictures = new ModelPictures(renderer);
-        var painter = new CanvasPainter(graphics.Painter, new IconPainter(), pictures);
+        var painter = new CanvasPainter(graphics.Painter, pictures);
         return graphics.Draw(Width, Height, () =>
         {
             if (withScene)

@@ -1,4 +1,5 @@
 using Korvane.Desktop.Interface;
+using Korvane.Engine.UI;
 using Raylib_cs;
 
 namespace Korvane.Desktop.Tests.Interface;
@@ -6,26 +7,23 @@ namespace Korvane.Desktop.Tests.Interface;
 [Collection(GraphicsCollection.Name)]
 public class IconPainterTests(GraphicsContext graphics)
 {
-    [Theory]
-    [InlineData("Coin")]
-    [InlineData("IconLock")]
-    [InlineData("Play")]
-    [InlineData("Star")]
-    [InlineData("Settings")]
-    [InlineData("AdvertVideo")]
-    [InlineData("Check")]
-    [InlineData("Close")]
-    [InlineData("Arrow")]
-    [InlineData("Circle")]
-    [InlineData("SpeakerOn")]
-    [InlineData("SpeakerOff")]
-    [InlineData("MusicOn")]
-    [InlineData("MusicOff")]
-    [InlineData("Unknown")]
-    public void Every_icon_shows_mostly_inside_its_area_and_covers_a_fair_part_of_it(string name)
+    public static TheoryData<IconShape, bool> Shapes()
     {
-        var icons = new IconPainter();
-        var pixels = graphics.Draw(100, 100, () => icons.Draw(name, new Rectangle(30, 30, 40, 40), Color.White));
+        var shapes = new TheoryData<IconShape, bool>();
+        foreach (var shape in Enum.GetValues<IconShape>())
+        {
+            shapes.Add(shape, false);
+        }
+
+        shapes.Add(IconShape.Speaker, true);
+        return shapes;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_icon_shows_mostly_inside_its_area_and_covers_a_fair_part_of_it(IconShape shape, bool struck)
+    {
+        var pixels = graphics.Draw(100, 100, () => IconPainter.Draw(shape, struck, new Rectangle(30, 30, 40, 40), Color.White));
 
         var inside = 0;
         var outside = 0;
@@ -49,7 +47,7 @@ public class IconPainterTests(GraphicsContext graphics)
             }
         }
 
-        Assert.True(inside > 200, $"{name} covers only {inside} of 1600 pixels");
-        Assert.True(outside == 0, $"{name} spills {outside} pixels outside its area");
+        Assert.True(inside > 200, $"{shape} covers only {inside} of 1600 pixels");
+        Assert.True(outside == 0, $"{shape} spills {outside} pixels outside its area");
     }
 }

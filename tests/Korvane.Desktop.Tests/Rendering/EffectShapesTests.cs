@@ -3,6 +3,7 @@ using Korvane.Desktop.Rendering;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Rendering;
+using Korvane.Game.Authoring;
 
 namespace Korvane.Desktop.Tests.Rendering;
 
@@ -11,10 +12,10 @@ public class EffectShapesTests
     private readonly HeadlessHost host = new();
     private readonly List<EffectPiece> pieces = [];
 
-    private VisualEffect AddEffect(EffectKind kind, float duration, bool loop = false)
+    private VisualEffect AddEffect(EffectLook look, float duration, bool loop = false)
     {
         var effect = host.World.Add(new SceneObject("FX")).AddComponent<VisualEffect>();
-        effect.Kind = kind;
+        effect.Look = look;
         effect.Duration = duration;
         effect.Loop = loop;
         return effect;
@@ -30,7 +31,7 @@ public class EffectShapesTests
     [Fact]
     public void A_one_shot_effect_shows_while_it_plays_and_replays_when_reactivated()
     {
-        var flash = AddEffect(EffectKind.HitFlash, duration: 0.5f);
+        var flash = AddEffect(EffectLooks.HitFlash, duration: 0.5f);
         host.RunFor(0.25f);
         Assert.NotEmpty(PiecesNow(flash));
 
@@ -45,7 +46,7 @@ public class EffectShapesTests
     [Fact]
     public void A_looping_shield_shows_for_as_long_as_its_object_is_active()
     {
-        var shield = AddEffect(EffectKind.ShieldBubble, duration: 0.5f, loop: true);
+        var shield = AddEffect(EffectLooks.ShieldBubble, duration: 0.5f, loop: true);
         host.RunFor(3f);
         Assert.Single(PiecesNow(shield));
 
@@ -56,8 +57,7 @@ public class EffectShapesTests
     [Fact]
     public void Coins_fly_up_and_out_and_come_back_down_by_the_end()
     {
-        var burst = AddEffect(EffectKind.CoinBurst, duration: 1f);
-        burst.Count = 8;
+        var burst = AddEffect(EffectLooks.CoinBurst(8), duration: 1f);
         burst.Transform.Position = new Vector3(2f, 1f, 3f);
 
         host.RunFor(0.5f);

@@ -1,6 +1,7 @@
 using Korvane.Desktop.Interface;
 using Korvane.Desktop.Services;
 using Korvane.Engine.AppServices;
+using Korvane.Game;
 using Korvane.Game.Authoring.Content;
 
 namespace Korvane.Desktop.Tests.Services;
@@ -22,7 +23,7 @@ public sealed class DesktopAppServicesTests : IDisposable
     [Fact]
     public async Task With_the_content_font_and_graphics_library_in_place_the_app_comes_from_the_config_file()
     {
-        var services = new DesktopAppServices(GameContent.DefaultDirectory, FontAtlases.BundledFontPath);
+        var services = new DesktopAppServices(GameContent.DefaultDirectory, GameFront.RequiredContent, FontAtlases.BundledFontPath);
 
         Assert.Equal(DependencyStatus.Available, await services.CheckAndFixDependenciesAsync());
         Assert.Equal(new AppServicesApp("Korvane", "korvane-desktop", "korvane"), services.DefaultApp);
@@ -45,7 +46,7 @@ public sealed class DesktopAppServicesTests : IDisposable
             File.WriteAllText(path, replacement);
         }
 
-        var services = new DesktopAppServices(copy, FontAtlases.BundledFontPath);
+        var services = new DesktopAppServices(copy, GameFront.RequiredContent, FontAtlases.BundledFontPath);
 
         Assert.Equal(expected, await services.CheckAndFixDependenciesAsync());
     }
@@ -53,7 +54,7 @@ public sealed class DesktopAppServicesTests : IDisposable
     [Fact]
     public async Task A_missing_font_is_a_missing_dependency()
     {
-        var services = new DesktopAppServices(GameContent.DefaultDirectory, Path.Combine(copy, "no-font.ttf"));
+        var services = new DesktopAppServices(GameContent.DefaultDirectory, GameFront.RequiredContent, Path.Combine(copy, "no-font.ttf"));
 
         Assert.Equal(DependencyStatus.UnavailableMissing, await services.CheckAndFixDependenciesAsync());
     }

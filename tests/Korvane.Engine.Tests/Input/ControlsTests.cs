@@ -14,16 +14,22 @@ public class ControlsTests
     private World World => scene.World;
     private Controls Controls => World.Controls;
 
+    // An action of the game's own, read while steering, which may share Space with confirm.
+    private static readonly InputAction Strike = new("Strike");
+
+    public ControlsTests() => Controls.Bindings.Declare(Strike, ActionUse.Play, [Key.Space], [GamepadButton.South]);
+
     [Theory]
-    [InlineData(Key.Enter, InputAction.Confirm)]
-    [InlineData(Key.Space, InputAction.Confirm)]
-    [InlineData(Key.Space, InputAction.Attack)]
-    [InlineData(Key.Escape, InputAction.Back)]
-    [InlineData(Key.W, InputAction.Up)]
-    [InlineData(Key.Left, InputAction.Left)]
-    [InlineData(Key.F11, InputAction.Fullscreen)]
-    public void A_default_key_presses_and_releases_its_action_once(Key key, InputAction action)
+    [InlineData(Key.Enter, "Confirm")]
+    [InlineData(Key.Space, "Confirm")]
+    [InlineData(Key.Space, "Strike")]
+    [InlineData(Key.Escape, "Back")]
+    [InlineData(Key.W, "Up")]
+    [InlineData(Key.Left, "Left")]
+    [InlineData(Key.F11, "Fullscreen")]
+    public void A_default_key_presses_and_releases_its_action_once(Key key, string name)
     {
+        var action = new InputAction(name);
         World.Input.SetKey(key, true);
         Host.StepFrames(1);
         Assert.True(Controls.WasPressed(action) && Controls.IsDown(action));
@@ -37,12 +43,13 @@ public class ControlsTests
     }
 
     [Theory]
-    [InlineData(GamepadButton.South, InputAction.Confirm)]
-    [InlineData(GamepadButton.East, InputAction.Back)]
-    [InlineData(GamepadButton.Start, InputAction.Back)]
-    [InlineData(GamepadButton.DPadDown, InputAction.Down)]
-    public void A_default_gamepad_button_drives_its_action(GamepadButton button, InputAction action)
+    [InlineData(GamepadButton.South, "Confirm")]
+    [InlineData(GamepadButton.East, "Back")]
+    [InlineData(GamepadButton.Start, "Back")]
+    [InlineData(GamepadButton.DPadDown, "Down")]
+    public void A_default_gamepad_button_drives_its_action(GamepadButton button, string name)
     {
+        var action = new InputAction(name);
         World.Input.SetButton(button, true);
         Host.StepFrames(1);
         Assert.True(Controls.WasPressed(action));
@@ -143,10 +150,13 @@ public class ControlsTests
     }
 
     [Fact]
-    public void A_pointer_release_is_an_attack_unless_it_finishes_a_press_on_the_interface()
+    public void A_stick_lets_go_on_a_pointer_release_off_the_interface_or_on_its_release_action()
     {
         scene.Button("Play", new Vector2(200, 100), () => { });
-        var probe = new SceneObject("Probe").AddComponent<AttackProbe>();
+        var stick = scene.Add<RectTransform>("Stick", Vector2.Zero, Vector2.One).SceneObject.AddComponent<DynamicJoystick>();
+        stick.releaseAction = Strike;
+        var probe = new SceneObject("Probe").AddComponent<ReleaseProbe>();
+        probe.stick = stick;
         World.Add(probe.SceneObject);
 
         scene.Click(new Vector2(200, 100));
@@ -162,13 +172,15 @@ public class ControlsTests
         Assert.Equal(2, probe.Releases);
     }
 
-    private sealed class AttackProbe : Component, IUpdate
+    private sealed class ReleaseProbe : Component, IUpdate
     {
+        public DynamicJoystick stick = null!;
+
         public int Releases { get; private set; }
 
         public void Update()
         {
-            if (World.Controls.AttackReleased)
+            if (stick.Released)
             {
                 Releases++;
             }

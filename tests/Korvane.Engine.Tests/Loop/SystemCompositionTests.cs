@@ -44,7 +44,7 @@ public class SystemCompositionTests
         Assert.Equal(["first input", "second input", "first step", "second step", "first draw", "second draw"], ran);
     }
 
-    private class Stage(string name, List<string> ran) : IInputStage, IFixedStepSystem, IDrawStage
+    private class Stage(string name, List<string> ran) : IInputPass, IFixedStepSystem, IDrawPass
     {
         public void BeforeFrame() => ran.Add($"{name} input");
 

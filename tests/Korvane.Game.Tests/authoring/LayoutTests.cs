@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.UI;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Authoring;
 
@@ -15,10 +16,13 @@ public class LayoutTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
-    [Fact]
-    public void The_screens_shown_together_in_each_phase_fit_every_window_shape()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void The_screens_shown_together_in_each_phase_fit_every_window_shape_at_the_usual_and_the_largest_interface_scale(int percent)
     {
         var game = RunningGame.Start();
+        game.World.FindComponent<InterfaceScale>()!.Set(percent);
         var faults = new List<string>();
         // Amounts as long as a rich player's, which must stay on their badges.
         game.Controller.TotalCoin = 9_999_999;
@@ -43,10 +47,13 @@ public class LayoutTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
-    [Fact]
-    public void The_result_screens_fit_every_window_shape_in_each_of_their_states()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void The_result_screens_fit_every_window_shape_in_each_of_their_states_at_the_usual_and_the_largest_interface_scale(int percent)
     {
         var game = RunningGame.Start();
+        game.World.FindComponent<InterfaceScale>()!.Set(percent);
         var faults = new List<string>();
         game.StartStage();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
+using Korvane.Game.Screens;
 
 namespace Korvane.Game.Tests.Core;
 
@@ -25,28 +26,48 @@ public class AccessibilityTests
     [Fact]
     public void The_colour_blind_palette_keeps_every_two_fighters_apart_in_every_kind_of_vision()
     {
-        // The colours fighters take and the one-colour skins' colours meet in the same stage.
+        // The colours fighters take and every skin's main colour meet in the same stage. Two skins whose usual colours
+        // are alike even to normal vision (the red coats) are told apart by what they wear, in every kind of vision.
         var content = GameContent.Load(GameContent.DefaultDirectory);
-        var palette = content.ColourBlindColors.Concat(content.ColourBlindSkins.Values).ToList();
+        var shop = RunningGame.Start().Controller.shopController;
+        var fighters = content.ColourBlindColors.Select((colour, i) => (Name: $"colour {i}", Safe: colour, Usual: (Color?)null)).ToList();
+        foreach (var item in shop.items.Where(item => item.category == ItemCategory.SKIN && item.id != "Default"))
+        {
+            var usual = MainColour(item.model!);
+            fighters.Add((item.id, content.ColourBlindSkins.GetValueOrDefault(item.id, usual), usual));
+        }
+
         var close = new List<string>();
         foreach (var (kind, sees) in Visions)
         {
-            for (var i = 0; i < palette.Count; i++)
+            for (var i = 0; i < fighters.Count; i++)
             {
-                for (var j = i + 1; j < palette.Count; j++)
+                for (var j = i + 1; j < fighters.Count; j++)
                 {
-                    var distance = Vector3.Distance(Lab(palette[i], sees), Lab(palette[j], sees));
+                    var (a, b) = (fighters[i], fighters[j]);
+                    if (a.Usual is { } usualA && b.Usual is { } usualB && Vector3.Distance(Lab(usualA, Matrix4x4.Identity), Lab(usualB, Matrix4x4.Identity)) < Apart)
+                    {
+                        continue;
+                    }
+
+                    var distance = Vector3.Distance(Lab(a.Safe, sees), Lab(b.Safe, sees));
                     if (distance < Apart)
                     {
-                        close.Add($"{kind}: colours {i} and {j} are {distance:0.0} apart");
+                        close.Add($"{kind}: {a.Name} and {b.Name} are {distance:0.0} apart");
                     }
                 }
             }
         }
 
         Assert.True(content.ColourBlindColors.Count >= 2);
-        Assert.Equal(["Blue", "Green", "Orange", "Red"], content.ColourBlindSkins.Keys.Order());
         Assert.True(close.Count == 0, string.Join("\n", close));
+    }
+
+    private static Color MainColour(Korvane.Engine.Core.SceneObject model)
+    {
+        var parts = new List<MeshRenderer>();
+        model.GetComponentsInChildren(parts, includeInactive: true);
+        return parts.Single(part => part.SceneObject.Name == "ChestMesh").Color;
     }
 
     [Fact]

@@ -54,6 +54,9 @@ public class PlayerSettingsTests
             game => Applied(game)!.Mode, WindowMode.Borderless, WindowMode.Windowed),
         new("language switched to German", game => { OpenOptions(game); game.Click(Options + "Language"); },
             game => Korvane.Engine.UI.UISystem.Of(game.World).Translator!.Translate("PLAY"), "SPIELEN", "PLAY"),
+        new("interface scale a step up", game => { OpenOptions(game); game.Click(Options + "InterfaceScale"); },
+            game => (game.World.FindComponent<InterfaceScale>()!.Percent, game.Find("Canvas/PlayGroup").GetComponent<Korvane.Engine.UI.RectTransform>()!.contentScale),
+            (110, 1.1f), (100, 1f)),
         new("reduced motion", game => { OpenOptions(game); game.Click(Options + "ReducedMotion"); },
             game => game.World.Tweens.ReducedMotion, true, false),
         new("colour-blind palette", game => { OpenOptions(game); game.Click(Options + "ColourBlind"); },
@@ -107,6 +110,7 @@ public class PlayerSettingsTests
     [InlineData("{ not json", "Settings unreadable")]
     [InlineData("{\"effects\":\"off\",\"masterVolume\":\"loud\",\"frameCap\":\"75\"}", "Settings: masterVolume, frameCap unreadable")]
     [InlineData("{\"controls\":\"[[[\"}", "Settings: stored controls unreadable")]
+    [InlineData("{\"interfaceScale\":\"300\"}", "Settings: interfaceScale unreadable")]
     public void A_damaged_settings_file_starts_on_the_defaults_with_one_line_and_keeps_the_progress(string contents, string line)
     {
         var folder = Directory.CreateTempSubdirectory("korvane-settings-");
@@ -130,16 +134,16 @@ public class PlayerSettingsTests
     public void Bindings_kept_with_the_progress_by_an_older_game_move_to_the_settings()
     {
         var older = RunningGame.Start();
-        older.World.Controls.Bindings.Rebind(InputAction.Attack, InputBinding.Of(Key.J));
+        older.World.Controls.Bindings.Rebind(GameActions.Attack, InputBinding.Of(Key.J));
         var progress = new MemoryKeyValueStore();
         progress.SetString("Save0", "{\"stage\":2}");
         progress.SetString(ControlsSettings.ProgressStoreKey, older.Settings.GetString(ControlsSettings.StoreKey));
 
         var game = RunningGame.Start(progress);
 
-        Assert.Contains(InputBinding.Of(Key.J), game.World.Controls.Bindings[InputAction.Attack]);
+        Assert.Contains(InputBinding.Of(Key.J), game.World.Controls.Bindings[GameActions.Attack]);
         Assert.False(progress.HasKey(ControlsSettings.ProgressStoreKey));
-        Assert.Contains(InputBinding.Of(Key.J), game.Restart().World.Controls.Bindings[InputAction.Attack]);
+        Assert.Contains(InputBinding.Of(Key.J), game.Restart().World.Controls.Bindings[GameActions.Attack]);
     }
 
     [Fact]

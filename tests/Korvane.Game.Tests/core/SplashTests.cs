@@ -16,7 +16,8 @@ public class SplashTests
     {
         public Launch(Action<World>? beforeStart = null)
         {
-            Host = new HeadlessHost(new World { Advertising = Ads });
+            Host = new HeadlessHost(new World());
+            Host.World.Services.Add<IAdvertisingSdk>(Ads);
             GameSetup.Install(Host.World);
             beforeStart?.Invoke(Host.World);
             Assert.True(Host.RunUntil(() => Splash is not null, 1));

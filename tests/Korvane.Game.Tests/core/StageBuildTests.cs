@@ -156,24 +156,31 @@ public class StageBuildTests
         Assert.False(hint.ActiveSelf);
     }
 
-    [Fact]
-    public void The_tip_shows_the_mode_icon_grows_in_after_half_a_second_and_shrinks_away_after_three()
+    [Theory]
+    // At 0.45, 0.8, 2.9 and 3.2 seconds: with motion the panel grows in and shrinks away; with less it fades.
+    [InlineData(false, new[] { 0f, 1f, 1f, 0f }, new[] { 1f, 1f, 1f, 1f })]
+    [InlineData(true, new[] { 1f, 1f, 1f, 1f }, new[] { 0f, 1f, 1f, 0f })]
+    public void The_tip_shows_the_mode_icon_comes_in_after_half_a_second_and_goes_after_three(bool reducedMotion, float[] scales, float[] alphas)
     {
         var (game, _) = StageOf(GameMode.RESCUE);
         var c = game.Controller;
+        game.World.Tweens.ReducedMotion = reducedMotion;
 
         game.SwitchPhase(3);
 
         var icons = Enumerable.Range(0, c.tipIconRoot.Transform.ChildCount).Select(i => c.tipIconRoot.Transform.GetChild(i).SceneObject);
         Assert.Equal(["RESCUE"], icons.Where(icon => icon.ActiveSelf).Select(icon => icon.Name));
         var start = game.World.Time.Time;
-        var scales = new List<float>();
+        var (seenScales, seenAlphas) = (new List<float>(), new List<float>());
         foreach (var at in new[] { 0.45, 0.8, 2.9, 3.2 })
         {
             game.Host.RunFor((float)(start + at - game.World.Time.Time));
-            scales.Add(c.tipGroup.Transform.LocalScale.X);
+            seenScales.Add(c.tipGroup.Transform.LocalScale.X);
+            seenAlphas.Add(c.tipGroup.GetComponent<Korvane.Engine.UI.CanvasGroup>()!.alpha);
         }
-        Assert.Equal([0f, 1f, 1f, 0f], scales);
+
+        Assert.Equal(scales, seenScales);
+        Assert.Equal(alphas, seenAlphas);
     }
 
     [Fact]

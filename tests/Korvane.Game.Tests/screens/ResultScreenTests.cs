@@ -127,6 +127,37 @@ public class ResultScreenTests
         Assert.Equal(!offered, win.nextBTN.ActiveSelf);
     }
 
+    [Theory]
+    // A quarter second into the offer: with motion the item is still rising and growing; with less it is in place, fading in.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_offered_item_rises_and_grows_into_place_or_with_reduced_motion_fades_in_there(bool reducedMotion)
+    {
+        var (game, win) = Win(0, 6, RequirementsOf(2, 6, 9));
+        game.World.Tweens.ReducedMotion = reducedMotion;
+        game.Controller.winGroup.SetActive(false);
+        game.Controller.winGroup.SetActive(true);
+        var cell = win.unlockingItem.GetComponent<Korvane.Engine.UI.RectTransform>()!;
+        float Alpha() => win.unlockingItem.GetComponent<Korvane.Engine.UI.CanvasGroup>()?.alpha ?? 1;
+
+        game.Host.RunForReal(250);
+        var (y, scale, alpha) = (cell.anchoredPosition.Y, win.unlockingItem.Transform.LocalScale.X, Alpha());
+        game.Host.RunForReal(400);
+
+        if (reducedMotion)
+        {
+            Assert.Equal((0f, 2f), (y, scale));
+            Assert.InRange(alpha, 0.01f, 0.99f);
+        }
+        else
+        {
+            Assert.InRange(scale, 1.51f, 1.99f);
+            Assert.Equal(1f, alpha);
+        }
+
+        Assert.Equal((0f, 2f, 1f), (cell.anchoredPosition.Y, win.unlockingItem.Transform.LocalScale.X, Alpha()));
+    }
+
     [Fact]
     public void Claiming_the_offered_item_owns_it_and_declining_hides_the_cell()
     {

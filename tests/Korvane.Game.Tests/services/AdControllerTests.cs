@@ -21,7 +21,7 @@ public class AdControllerTests
     {
         var game = RunningGame.Start(g =>
         {
-            g.World.AdvertisingSettings = Settings;
+            g.World.Services.Add(Settings);
             g.Ads.InitializesAtOnce = false;
         });
         Assert.Equal((Settings.SdkKey, 1), (game.Ads.SdkKey, game.Ads.InitializeCalls));
@@ -38,7 +38,7 @@ public class AdControllerTests
     [Fact]
     public void Readiness_is_asked_of_each_placement_and_a_show_names_the_rewarded_one_without_asking()
     {
-        var game = RunningGame.Start(g => g.World.AdvertisingSettings = Settings);
+        var game = RunningGame.Start(g => g.World.Services.Add(Settings));
         game.Ads.AppOpenReady = true;
         var ads = AdController.Instance!;
 

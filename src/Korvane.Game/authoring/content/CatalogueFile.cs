@@ -31,7 +31,7 @@ public static class CatalogueFile
 
             item.name = entry.String("name", item.name);
             item.category = entry.Enum("category", item.category);
-            item.icon = Sprite.Texture(entry.String("icon", item.id));
+            item.icon = Icons.Item(entry.String("icon", item.id));
             item.method = entry.Int("method", item.method, 0, 2);
             item.req = entry.Int("req", item.req, 0);
             item.state = entry.Enum("state", item.state);

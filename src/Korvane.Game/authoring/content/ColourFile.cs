@@ -5,7 +5,7 @@ namespace Korvane.Game.Authoring.Content;
 /// <summary>
 /// The arena colours drawn per stage and the skin colours of fighters wearing the default model, with the skin colours
 /// for players who asked for a palette that stays apart under the common kinds of colour blindness, and the main colour
-/// each one-colour skin takes then.
+/// each skin named takes then.
 /// </summary>
 public static class ColourFile
 {

@@ -60,7 +60,7 @@ internal static class Weapons
         // A thrown bomb lies turned over, so what must stand above the floor then lies below the root here.
         var blast = Primitive.Node(bomb.Transform, "ExplodeFX", new Vector3(0f, -0.144f, 0f));
         var explosion = blast.SceneObject.AddComponent<VisualEffect>();
-        explosion.Kind = EffectKind.ExplosionRing;
+        explosion.Look = EffectLooks.ExplosionRing;
         explosion.Color = Color.FromHex("#FF7A1C");
         explosion.Size = 3.2f;
         explosion.Duration = 0.6f;
@@ -105,7 +105,7 @@ internal static class Weapons
         muzzle.Transform.SetParent(t, keepWorld: false);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.525f, 4.05f);
         var flash = muzzle.AddComponent<VisualEffect>();
-        flash.Kind = EffectKind.MuzzleFlash;
+        flash.Look = EffectLooks.MuzzleFlash;
         flash.Color = Color.FromHex("#FFE040");
         flash.Size = 3f;
         flash.Duration = 0.08f;

@@ -54,7 +54,7 @@ public static class DeveloperPanel
         var box = Panel(row.SceneObject, "Box", new Vector2(-160, 0), new Vector2(40, 40), Color.FromHex("#141B2D"));
         box.raycastTarget = false;
         var tick = Element(box.SceneObject, "Tick", Vector2.Zero, new Vector2(32, 32)).AddComponent<Image>();
-        tick.sprite = Sprite.Texture("Check");
+        tick.sprite = Icons.Check;
         tick.color = PlayGreen;
         tick.raycastTarget = false;
         toggle.graphic = tick;

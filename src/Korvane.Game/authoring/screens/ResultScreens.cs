@@ -90,7 +90,7 @@ public static class ResultScreens
         // Anchored at the bar's left edge, so its x reads as the distance along the bar.
         var arrow = Element(gamble, "Arrow", new Vector2(370, 0), new Vector2(44, 110), new Vector2(0, 0.5f));
         var arrowImage = arrow.AddComponent<Image>();
-        arrowImage.sprite = Sprite.Texture("Arrow");
+        arrowImage.sprite = Icons.Arrow;
         arrowImage.color = Color.White;
         arrowImage.raycastTarget = false;
         arrow.AddComponent<BoxHitArea>().size = new Vector2(6, 110);
@@ -138,7 +138,7 @@ public static class ResultScreens
         const float width = 54;
         var left = (-button.GetComponent<RectTransform>()!.sizeDelta.X / 2) + 24 + (width / 2);
         var video = Element(button, "Video", new Vector2(left, 4), new Vector2(width, 40)).AddComponent<Image>();
-        video.sprite = Sprite.Texture("Video");
+        video.sprite = Icons.Video;
         video.color = Color.FromHex("#4A2A9E");
         video.raycastTarget = false;
         button.AddComponent<NeedsAdvertisement>();

@@ -42,8 +42,8 @@ public static class ShopScreen
         grid.resizeHeightToFit = true;
         shop.itemRoot = content.Transform;
 
-        shop.normalFrame = Sprite.Texture("Frame");
-        shop.selectedFrame = Sprite.Texture("Frame Selected");
+        shop.normalFrame = Icons.Frame;
+        shop.selectedFrame = Icons.SelectedFrame;
         // The template is the list's first child, which no rebuild destroys.
         shop.prop = Cell(content, shop.normalFrame);
         shop.tipTMP = Label(panel, "Tip", "", new Vector2(0, -262), new Vector2(PanelSize.X - 40, 44), 28);
@@ -65,7 +65,7 @@ public static class ShopScreen
         var cost = Label(action.SceneObject, "Cost", "", new Vector2(12, 4), new Vector2(96, 44), 26);
         var coin = CoinIcon(action.SceneObject, new Vector2(-44, 4));
         var advert = Element(action.SceneObject, "AdIcon", new Vector2(0, 4), new Vector2(56, 40)).AddComponent<Image>();
-        advert.sprite = Sprite.Texture("Video");
+        advert.sprite = Icons.Video;
         // Dark on the advertisement purple, as on every other button that plays one.
         advert.color = Color.FromHex("#4A2A9E");
         advert.raycastTarget = false;
@@ -81,7 +81,7 @@ public static class ShopScreen
         // Drawn over the action button so that it takes the press; a press on it still selects the cell above.
         var overlay = Panel(root, "Overlay", Vector2.Zero, CellSize, Color.FromHex("#000000").WithAlpha(0.45f)).SceneObject;
         var lockIcon = Element(overlay, "Lock", new Vector2(48, 68), new Vector2(36, 36)).AddComponent<Image>();
-        lockIcon.sprite = Sprite.Texture("Lock");
+        lockIcon.sprite = Icons.Lock;
         lockIcon.raycastTarget = false;
 
         var content = root.AddComponent<Content_Shop>();
@@ -109,7 +109,7 @@ public static class ShopScreen
     private static Image CoinIcon(SceneObject parent, Vector2 position)
     {
         var coin = Element(parent, "Coin", position, new Vector2(34, 34)).AddComponent<Image>();
-        coin.sprite = Sprite.Texture("Coin");
+        coin.sprite = Icons.Coin;
         coin.raycastTarget = false;
         return coin;
     }

@@ -105,7 +105,7 @@ public static class WeaponSelectScreen
         icon.raycastTarget = false;
         button.icon = icon;
         var video = Element(button.SceneObject, "Video", new Vector2(36, 22), new Vector2(44, 32)).AddComponent<Image>();
-        video.sprite = Sprite.Texture("Video");
+        video.sprite = Icons.Video;
         video.color = Color.FromHex("#4A2A9E");
         video.raycastTarget = false;
         button.SceneObject.AddComponent<NeedsAdvertisement>();

@@ -27,14 +27,14 @@ public static class WheelScreen
         var wheelRoot = InPortrait(Element(group, "WheelRoot", new Vector2(290, -30), new Vector2(Radius * 2, Radius * 2), new Vector2(0, 0.5f)), new Vector2(0, -345), new Vector2(0.5f, 1), scale: 0.62f);
         InSquare(wheelRoot, new Vector2(215, -30), new Vector2(0, 0.5f), 0.72f);
         var rim = Element(wheelRoot, "Rim", Vector2.Zero, new Vector2((Radius * 2) + 24, (Radius * 2) + 24)).AddComponent<Image>();
-        rim.sprite = Sprite.Texture("Circle");
+        rim.sprite = Icons.Circle;
         rim.color = NavyPanel;
         rim.raycastTarget = false;
         var wheel = Element(wheelRoot, "Wheel", Vector2.Zero, new Vector2(Radius * 2, Radius * 2));
         var controller = group.AddComponent<WheelController>();
         controller.wheel = wheel.Transform;
         controller.rewards = rewards;
-        controller.coinIcon = Sprite.Texture("Coin");
+        controller.coinIcon = Icons.Coin;
         for (var i = 0; i < WheelFile.Slots; i++)
         {
             Sector(wheel, i);
@@ -46,11 +46,11 @@ public static class WheelScreen
         }
 
         var hub = Element(wheelRoot, "Hub", Vector2.Zero, new Vector2(70, 70)).AddComponent<Image>();
-        hub.sprite = Sprite.Texture("Circle");
+        hub.sprite = Icons.Circle;
         hub.color = Color.White;
         hub.raycastTarget = false;
         var pointer = Element(wheelRoot, "Pointer", new Vector2(0, Radius + 8), new Vector2(64, 64)).AddComponent<Image>();
-        pointer.sprite = Sprite.Texture("Arrow");
+        pointer.sprite = Icons.Arrow;
         pointer.color = DangerRed;
         pointer.raycastTarget = false;
 
@@ -61,7 +61,7 @@ public static class WheelScreen
         var advert = Button(side, "AdSpin", "5", ButtonType.AD_SPIN, new Vector2(0, 40), new Vector2(320, 96), AdvertPurple);
         advert.action = controller.AdClosed;
         var video = Element(advert.SceneObject, "Video", new Vector2(-90, 4), new Vector2(60, 44)).AddComponent<Image>();
-        video.sprite = Sprite.Texture("Video");
+        video.sprite = Icons.Video;
         video.color = Color.FromHex("#4A2A9E");
         video.raycastTarget = false;
         advert.SceneObject.AddComponent<NeedsAdvertisement>();
@@ -105,7 +105,7 @@ public static class WheelScreen
         content.amount = Label(slot, "Amount", "", new Vector2(0, SlotDistance - 62), new Vector2(110, 40), 30);
         content.amount.SceneObject.AddComponent<UprightLabel>();
         var check = Element(slot, "Check", new Vector2(34, SlotDistance + 30), new Vector2(40, 40)).AddComponent<Image>();
-        check.sprite = Sprite.Texture("Check");
+        check.sprite = Icons.Check;
         check.color = PlayGreen;
         check.raycastTarget = false;
         check.SceneObject.SetActive(false);
@@ -131,7 +131,7 @@ public static class WheelScreen
         var picture = Element(milestone, "Prize", Vector2.Zero, new Vector2(64, 64)).AddComponent<Image>();
         picture.raycastTarget = false;
         var claimed = Element(milestone, "Claimed", new Vector2(22, -22), new Vector2(34, 34)).AddComponent<Image>();
-        claimed.sprite = Sprite.Texture("Check");
+        claimed.sprite = Icons.Check;
         claimed.color = PlayGreen;
         claimed.raycastTarget = false;
         claimed.SceneObject.SetActive(false);

@@ -66,7 +66,7 @@ public sealed class HostileRunTests : IDisposable
         Assert.True(host.RunUntil(() => GameController.Instance is { isInit: true } c && c.SceneObject.World == host.World, 10));
         GameController.Instance.TotalCoin = 77;
 
-        GameLauncher.OnFault(log, new IndexOutOfRangeException("stage -4"));
+        GameLauncher.OnFault(host.World, log, new IndexOutOfRangeException("stage -4"));
 
         Assert.StartsWith("Error: System.IndexOutOfRangeException: stage -4", Assert.Single(log.Lines, l => l.StartsWith("Error")));
         Assert.Contains("\"totalCoin\":77", store.GetString("Save0"));

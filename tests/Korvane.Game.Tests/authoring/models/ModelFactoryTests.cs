@@ -4,6 +4,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Game.Authoring;
 using Korvane.Game.Authoring.Models;
 using Korvane.Game.Fighters;
 
@@ -89,7 +90,7 @@ public class ModelFactoryTests
         Assert.True(trigger.IsTrigger);
         Assert.False(trigger.Enabled);
         Assert.False(bomb.Find("ExplodeFX")!.ActiveSelf);
-        Assert.Equal(EffectKind.ExplosionRing, bomb.Find("ExplodeFX")!.GetComponent<VisualEffect>()!.Kind);
+        Assert.Same(EffectLooks.ExplosionRing, bomb.Find("ExplodeFX")!.GetComponent<VisualEffect>()!.Look);
         Assert.NotNull(bomb.Find("Model")!.GetComponentInChildren<MeshRenderer>());
     }
 

@@ -1,7 +1,7 @@
 namespace Korvane.Engine.Loop;
 
 /// <summary>A world system run after late update: the host's drawing.</summary>
-public interface IDrawStage
+public interface IDrawPass
 {
     void Draw();
 }
