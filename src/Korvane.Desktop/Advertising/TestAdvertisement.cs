@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using static Korvane.Desktop.Advertising.AdPanelParts;
@@ -9,7 +10,8 @@ namespace Korvane.Desktop.Advertising;
 /// <summary>
 /// The local provider's advertisement: a full-screen panel over the game, plainly marked as a test, with a
 /// countdown on real time. Closing it early (the small X) pays nothing; once the countdown is over the X gives way
-/// to a CLOSE button, and closing then pays. It also keeps the provider's clock going, every frame.
+/// to a CLOSE button, and closing then pays. Keys start on the way out, the X and then CLOSE, and the back action
+/// closes it as that button would. It also keeps the provider's clock going, every frame.
 /// </summary>
 internal sealed class TestAdvertisement : Component, IUpdate
 {
@@ -28,6 +30,8 @@ internal sealed class TestAdvertisement : Component, IUpdate
     private float seconds;
     private Action<bool>? closed;
     private Action? clicked;
+    // The back action closes on its release, so the press is never seen by the screen the advertisement uncovers.
+    private bool backPressedWhileShowing;
 
     public bool Showing => screen.ActiveSelf;
 
@@ -51,7 +55,10 @@ internal sealed class TestAdvertisement : Component, IUpdate
         mark.outlineWidth = 0;
 
         var content = Panel(screen, "Content", new Vector2(0, 40), new Vector2(600, 320), Purple).SceneObject;
-        content.AddComponent<Button>().onClick.AddListener(() => ad.clicked?.Invoke());
+        var body = content.AddComponent<Button>();
+        body.onClick.AddListener(() => ad.clicked?.Invoke());
+        // Reachable by keys, but never where they start.
+        body.focusPriority = -1;
         Label(content, "Title", "KORVANE", new Vector2(0, 70), new Vector2(560, 100), 84);
         Label(content, "Line", "A test advertisement: nothing is sold here.", new Vector2(0, -20), new Vector2(560, 40), 26);
         Label(content, "Hint", "Watch to the end for your reward.", new Vector2(0, -70), new Vector2(560, 40), 26);
@@ -65,6 +72,7 @@ internal sealed class TestAdvertisement : Component, IUpdate
 
         ad.earlyClose = CloseButton(screen, "EarlyClose", "X", new Vector2(-50, -44), new Vector2(64, 64), Navy, TopRight, () => ad.Close(earned: false));
         ad.close = CloseButton(screen, "Close", "CLOSE", new Vector2(0, -290), new Vector2(280, 84), Green, Middle, () => ad.Close(earned: true));
+        ad.close.GetComponent<Button>()!.focusPriority = 1;
         return ad;
     }
 
@@ -85,13 +93,30 @@ internal sealed class TestAdvertisement : Component, IUpdate
         earlyClose.SetActive(true);
         close.SetActive(false);
         screen.SetActive(true);
+        backPressedWhileShowing = false;
         ShowCountdown();
     }
 
     public void Update()
     {
         provider.Tick(World.Time.RealTimeMs);
-        if (!Showing || secondsLeft <= 0)
+        if (!Showing)
+        {
+            return;
+        }
+
+        var controls = World.Controls;
+        if (controls.WasPressed(InputAction.Back))
+        {
+            backPressedWhileShowing = true;
+        }
+        else if (controls.WasReleased(InputAction.Back) && backPressedWhileShowing)
+        {
+            Close(earned: true);
+            return;
+        }
+
+        if (secondsLeft <= 0)
         {
             return;
         }

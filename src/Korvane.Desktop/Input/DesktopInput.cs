@@ -50,6 +50,7 @@ internal sealed class DesktopInput
         input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerScroll = Raylib.GetMouseWheelMove();
         ReadScreen(input);
 
         // A tap shorter than a frame still counts as down for that frame.

@@ -15,6 +15,8 @@ namespace Korvane.Desktop.Interface;
 internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pictures)
 {
     private const float Upright = 0.01f;
+    // The height of a name's line on a fighter's label, in canvas units.
+    private const float NameHeight = 48f;
 
     // How far below the floor an object has sunk when the interface hung above it has faded out: a dead fighter's
     // name and bar go as the fighter sinks, instead of floating over the floor where its body went under.
@@ -55,6 +57,7 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
     /// <summary>
     /// Draws the world-space canvases that follow one another in the list from <paramref name="start"/>, the
     /// farthest first, so the name over the nearest fighter is never covered by one behind it; returns where they end.
+    /// Each is kept inside the window's sides and faded as <see cref="NameLabelPlacement"/> says.
     /// </summary>
     private int DrawWorldCanvases(IReadOnlyList<UIDrawItem> drawList, int start, Camera3D? view)
     {
@@ -77,9 +80,32 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
         }
 
         worldRuns.Sort(FarthestFirst);
-        foreach (var run in worldRuns)
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        for (var r = 0; r < worldRuns.Count; r++)
         {
+            var run = worldRuns[r];
             if (!TryPlaceWorldCanvas(drawList[run.First].Canvas, view!.Value, out var canvasToScreen))
+            {
+                worldRuns[r] = run with { Placed = false };
+                continue;
+            }
+
+            var halfWidth = HalfReach(drawList, run) * canvasToScreen.M11;
+            canvasToScreen.Translation += new Vector2(NameLabelPlacement.Shift(canvasToScreen.Translation.X, halfWidth, window.X), 0);
+            worldRuns[r] = run with { Placed = true, ToScreen = canvasToScreen, HalfWidth = halfWidth, Named = HasText(drawList, run) };
+        }
+
+        for (var r = 0; r < worldRuns.Count; r++)
+        {
+            var run = worldRuns[r];
+            if (!run.Placed)
+            {
+                continue;
+            }
+
+            var at = run.ToScreen.Translation;
+            var alpha = run.Shown * NameLabelPlacement.Alpha(at.Y, window.Y, MathF.Sqrt(run.Distance), CoveredByNearer(r));
+            if (alpha <= 0f)
             {
                 continue;
             }
@@ -87,10 +113,74 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
             for (var i = run.First; i < run.End; i++)
             {
                 var item = drawList[i];
-                DrawItem(item with { LocalToScreen = item.LocalToScreen * canvasToScreen, Color = item.Color.WithAlpha(item.Color.A * run.Shown) });
+                DrawItem(item with { LocalToScreen = item.LocalToScreen * run.ToScreen, Color = item.Color.WithAlpha(item.Color.A * alpha) });
             }
         }
         return end;
+    }
+
+    /// <summary>
+    /// How far what the canvas shows reaches either side of its middle, in canvas units: a label's lines, a picture's
+    /// rectangle (a boss's star and bar).
+    /// </summary>
+    private static float HalfReach(IReadOnlyList<UIDrawItem> drawList, CanvasRun run)
+    {
+        var reach = 0f;
+        for (var i = run.First; i < run.End; i++)
+        {
+            var item = drawList[i];
+            if (item.Graphic is Text label)
+            {
+                foreach (var line in label.layout.Lines)
+                {
+                    reach = MathF.Max(reach, MathF.Abs(item.Center.X) + (line.Width / 2));
+                }
+            }
+            else
+            {
+                var bounds = item.Bounds;
+                reach = MathF.Max(reach, MathF.Max(MathF.Abs(bounds.X), MathF.Abs(bounds.X + bounds.Width)));
+            }
+        }
+
+        return reach;
+    }
+
+    private static bool HasText(IReadOnlyList<UIDrawItem> drawList, CanvasRun run)
+    {
+        for (var i = run.First; i < run.End; i++)
+        {
+            if (drawList[i].Graphic is Text)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a nearer name (later in the list, which runs farthest first) lies over this one's.</summary>
+    private bool CoveredByNearer(int index)
+    {
+        var run = worldRuns[index];
+        if (!run.Named)
+        {
+            return false;
+        }
+
+        var height = NameHeight * run.ToScreen.M11;
+        for (var r = index + 1; r < worldRuns.Count; r++)
+        {
+            var nearer = worldRuns[r];
+            if (nearer.Placed && nearer.Named
+                && MathF.Abs(nearer.ToScreen.Translation.X - run.ToScreen.Translation.X) < nearer.HalfWidth + run.HalfWidth
+                && MathF.Abs(nearer.ToScreen.Translation.Y - run.ToScreen.Translation.Y) < height)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DrawItem(in UIDrawItem item)
@@ -271,5 +361,5 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
     private static Color ToRaylib(EngineColor colour) => SceneRenderer.ToRaylib(colour);
 
     /// <summary>The items of one world-space canvas, <see cref="First"/> to before <see cref="End"/>, its squared distance from the camera and how much of it shows.</summary>
-    private readonly record struct CanvasRun(int First, int End, float Distance, float Shown);
+    private readonly record struct CanvasRun(int First, int End, float Distance, float Shown, bool Placed = false, Matrix3x2 ToScreen = default, float HalfWidth = 0, bool Named = false);
 }

@@ -81,8 +81,11 @@ internal static class IconPainter
                 Raylib.DrawRectangleRoundedLinesEx(area, 0.2f, 6, MathF.Max(2f, r * 0.03f), Multiply(new Color(120, 140, 190, 255), tint));
                 break;
             case IconShape.SelectedFrame:
-                Raylib.DrawRectangleRounded(area, 0.2f, 6, Multiply(new Color(255, 200, 61, 70), tint));
-                Raylib.DrawRectangleRoundedLinesEx(area, 0.2f, 6, MathF.Max(4f, r * 0.07f), Multiply(new Color(255, 200, 61, 255), tint));
+                // The frame lies over the item's picture: a gold rim and only a breath of gold inside, so the picture keeps its colours.
+                Raylib.DrawRectangleRounded(area, 0.2f, 6, Multiply(new Color(255, 200, 61, 18), tint));
+                // The rim is drawn out from its rectangle; a pixel of it goes inside the area so it reaches no more than 4 pixels out.
+                var rim = new Rectangle(area.X + 1f, area.Y + 1f, area.Width - 2f, area.Height - 2f);
+                Raylib.DrawRectangleRoundedLinesEx(rim, 0.2f, 6, MathF.Max(5f, r * 0.08f), Multiply(new Color(255, 200, 61, 255), tint));
                 break;
             default:
                 Raylib.DrawRectangleRounded(area, 0.3f, 6, tint);

@@ -20,6 +20,9 @@ public sealed class InputState
 
     public bool PointerReleased { get; set; }
 
+    /// <summary>Notches the mouse wheel turned this frame, positive away from the player (up a list).</summary>
+    public float PointerScroll { get; set; }
+
     /// <summary>The pointer goes down at <paramref name="position"/> this frame, as a finger or the mouse's button does.</summary>
     public void PressPointer(Vector2 position)
     {
@@ -83,6 +86,7 @@ public sealed class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        PointerScroll = 0;
         Typed = "";
     }
 

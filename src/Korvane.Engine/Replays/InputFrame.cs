@@ -14,6 +14,8 @@ public sealed record InputFrame
     public bool Held { get; init; }
     public bool Pressed { get; init; }
     public bool Released { get; init; }
+    /// <summary>Notches of the mouse wheel (see <see cref="InputState.PointerScroll"/>).</summary>
+    public float Scroll { get; init; }
     public Vector2 Stick { get; init; }
     public Vector2 Screen { get; init; }
     /// <summary>The keys down, by name.</summary>
@@ -51,6 +53,7 @@ public sealed record InputFrame
             Held = input.PointerHeld,
             Pressed = input.PointerPressed,
             Released = input.PointerReleased,
+            Scroll = input.PointerScroll,
             Stick = input.LeftStick,
             Screen = input.ScreenSize,
             Keys = [.. keys],
@@ -67,6 +70,7 @@ public sealed record InputFrame
         input.PointerHeld = Held;
         input.PointerPressed = Pressed;
         input.PointerReleased = Released;
+        input.PointerScroll = Scroll;
         input.LeftStick = Stick;
         input.ScreenSize = Screen;
         input.Typed = Typed ?? "";

@@ -126,6 +126,7 @@ public sealed class InputRecording
             : Unknown(frame.Keys) is { } key ? $"key {key} is not a key"
             : Unknown(frame.Buttons) is { } button ? $"button {button} is not a button"
             : !IsFinite(frame.Pointer) || !IsFinite(frame.Stick) || !IsFinite(frame.Screen) ? "a position is not a finite number"
+            : !float.IsFinite(frame.Scroll) ? "a wheel turn is not a finite number"
             : null;
         return fault is null ? frame : throw new InvalidDataException($"{source}, line {number} (frame {number - 1}): {fault}.");
     }

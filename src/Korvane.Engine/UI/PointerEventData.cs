@@ -12,4 +12,7 @@ public sealed class PointerEventData
 
     /// <summary>Movement since the previous frame.</summary>
     public Vector2 delta { get; internal set; }
+
+    /// <summary>Notches the wheel turned this frame, positive away from the player.</summary>
+    public float Scroll { get; internal set; }
 }

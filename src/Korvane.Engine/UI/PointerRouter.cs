@@ -10,7 +10,7 @@ namespace Korvane.Engine.UI;
 /// object, from that element upwards, with a handler for it: a press to the press handler, a click (release over the
 /// same click handler that was under the press) to the click handler, movement to the drag handler. A drag that
 /// belongs to another object than the press, such as a scroll list under its cells, takes the press over and cancels
-/// the click.
+/// the click. The wheel goes to the nearest scroll handler under the pointer.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -63,6 +63,12 @@ internal sealed class PointerRouter
         if (input.PointerReleased && pressUnderWay)
         {
             Release(hit, canvasRoot);
+        }
+
+        if (input.PointerScroll != 0)
+        {
+            eventData.Scroll = input.PointerScroll;
+            Dispatch<IScrollHandler>(NearestHandler<IScrollHandler>(hit, canvasRoot), static (h, e) => h.OnScroll(e));
         }
     }
 

@@ -8,9 +8,13 @@ namespace Korvane.Engine.UI;
 /// their click). The content is expected to hang from the element's top-left: anchored and pivoted at its top for
 /// vertical scrolling, at its left for horizontal scrolling. It moves no further than its overhang past the element.
 /// A cell that keys or a gamepad focus is scrolled to the middle, so its neighbours peek in and can be reached next.
+/// The mouse wheel scrolls it too, a notch at a time.
 /// </summary>
-public sealed class ScrollRect : Component, IDragHandler
+public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
 {
+    /// <summary>How far one notch of the wheel moves the content, in the element's units.</summary>
+    public float unitsPerNotch = 60f;
+
     public RectTransform? content;
     public bool vertical = true;
     public bool horizontal;
@@ -26,6 +30,18 @@ public sealed class ScrollRect : Component, IDragHandler
         }
 
         ScrollBy(content, now - before, viewport.rect.Size);
+    }
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (content is null || SceneObject.GetComponent<RectTransform>() is not { } viewport)
+        {
+            return;
+        }
+
+        // Turned away from the player, the wheel brings back what is above (or, sideways, to the left).
+        var by = eventData.Scroll * unitsPerNotch;
+        ScrollBy(content, new Vector2(horizontal && !vertical ? by : 0, -by), viewport.rect.Size);
     }
 
     /// <summary>Scrolls as far as the content allows towards having <paramref name="target"/>, a part of the content, in the middle.</summary>

@@ -29,8 +29,21 @@ public static class FighterTemplates
     private static readonly Color BossMarkerColor = Color.FromHex("#B15CFF");
 
     /// <summary>The name label turns like <paramref name="camera"/>.</summary>
-    public static SceneObject Player(FighterTuning tuning, Transform camera) =>
-        Build<PlayerController>("Player", CollisionLayers.Player, CollisionLayers.PlayerReach, tuning.PlayerDetectRadius, tuning, camera);
+    public static SceneObject Player(FighterTuning tuning, Transform camera)
+    {
+        var root = Build<PlayerController>("Player", CollisionLayers.Player, CollisionLayers.PlayerReach, tuning.PlayerDetectRadius, tuning, camera);
+        // Found at a glance among enemies of the same colours: a gold ring on the floor and a gold name.
+        var ring = Node(root, PlayerRing, new Vector3(0, 0.02f, 0));
+        ring.Transform.LocalScale = new Vector3(1.5f, 0.01f, 1.5f);
+        var disc = ring.AddComponent<MeshRenderer>();
+        disc.Shape = PrimitiveShape.Cylinder;
+        disc.Color = CoinGold.WithAlpha(0.55f);
+        root.GetComponent<PlayerController>()!.nameTMP!.color = CoinGold;
+        return root;
+    }
+
+    /// <summary>The player's mark on the floor.</summary>
+    public const string PlayerRing = "PlayerRing";
 
     /// <summary>The name label turns like <paramref name="camera"/>.</summary>
     /// <summary>An enemy walks its roaming paths itself and shows a red disc filling under it as it winds up a blow.</summary>

@@ -168,8 +168,9 @@ public static class MainScene
         controller.playGroup = StageScreens.BuildPlay(canvasObject, controller);
         var player = controller.playerProp.GetComponent<PlayerController>()!;
         player.dynamicJoystick = BuildJoystick(controller.playGroup);
-        // Under the coins, which sit right above it in a window of 4:3 and across it in a narrow one.
-        player.comboTMP = InPortrait(Label(controller.playGroup, "Combo", "", new Vector2(0, -215), new Vector2(760, 100), 72, Top), new Vector2(0, -320), Top, new Vector2(700, 100));
+        // High above the player, whom the camera keeps in the middle; under the coins where they sit under the bar.
+        player.comboTMP = InPortrait(Label(controller.playGroup, "Combo", "", new Vector2(0, -150), new Vector2(760, 80), 64, Top), new Vector2(0, -320), Top, new Vector2(700, 100));
+        InSquare(player.comboTMP.SceneObject, new Vector2(0, -190), Top, 1);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
         ShopScreen.Build(controller.skinGroup, controller.shopController);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
@@ -188,9 +189,11 @@ public static class MainScene
         SettingsPanel.Build(canvasObject, controlsGroup, optionsGroup);
         controlsGroup.Transform.SetAsLastSibling();
         optionsGroup.Transform.SetAsLastSibling();
+        BuildToast(canvasObject);
 
         // The room each screen that may grow past 100 % needs, measured from its widest layout; the rest stay at 100 %.
-        Room(controller.playGroup, 920, 480);
+        // The play screen's top row holds the bar and the coins side by side, so it grows only in a window wider than 16:9.
+        Room(controller.playGroup, 1240, 480);
         Room(controller.mainGroup, 880, 560);
         Room(controller.guideUIGroup, 730, 480);
         Room(controller.wheelGroup, 980, 560);
@@ -198,6 +201,23 @@ public static class MainScene
 
     private static void Room(SceneObject screen, float width, float height) =>
         screen.GetComponent<RectTransform>()!.contentRoom = new Vector2(width, height);
+
+    /// <summary>Over every screen and panel, and never in the pointer's way.</summary>
+    private static void BuildToast(SceneObject canvas)
+    {
+        var panel = Panel(canvas, "Toast", new Vector2(0, -190), new Vector2(620, 64), NavyPanel.WithAlpha(0.95f), Top);
+        // A tall window's top holds the title and the upgrades; its lower part, above the bottom buttons, is free.
+        InPortrait(panel, new Vector2(0, 330), Bottom);
+        panel.raycastTarget = false;
+        var label = Label(panel.SceneObject, "Line", "", Vector2.Zero, new Vector2(600, 56), 30);
+        label.color = CoinGold;
+        label.enableAutoSizing = true;
+        label.fontSizeMin = 16;
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        var toast = panel.SceneObject.AddComponent<Toast>();
+        (toast.label, toast.group) = (label, group);
+    }
 
     private static SceneObject BuildHome(SceneObject canvas, GameController controller)
     {

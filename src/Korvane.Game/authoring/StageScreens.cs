@@ -31,8 +31,9 @@ internal static class StageScreens
         fill.raycastTarget = false;
         controller.stageProgressIMG = fill;
         controller.stageProgressTMP = Label(bar, "Percent", "0%", Vector2.Zero, new Vector2(200, 34), 26);
-        controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-190, -130), TopRight, 340, "Collected : 0"));
-        InPortrait(play.Find("Collected")!, new Vector2(0, -225), Top);
+        // In the bar's row, so that it hides no enemy coming from the top right; under the bar where the row is short.
+        controller.collectedCoinTMP.Add(CoinAmount(play, "Collected", new Vector2(-135, -50), TopRight, 250, "Collected : 0"));
+        InSquare(InPortrait(play.Find("Collected")!, new Vector2(0, -225), Top), new Vector2(0, -118), Top, 1);
         Button(play, "Settings", "II", ButtonType.SETTINGS, new Vector2(60, -60), new Vector2(76, 76), NavyPanel, TopLeft);
         return play;
     }
@@ -46,20 +47,22 @@ internal static class StageScreens
     /// <summary>The goal panel with one icon per mode, each named after its mode.</summary>
     public static void BuildTip(SceneObject canvas, GameController controller)
     {
-        var tip = Panel(canvas, "TipGroup", new Vector2(0, 120), new Vector2(640, 110), NavyPanel.WithAlpha(0.9f)).SceneObject;
+        // Between the top bar and the player, whom the camera keeps in the middle of the window.
+        var tip = Panel(canvas, "TipGroup", new Vector2(0, -165), new Vector2(640, 80), NavyPanel.WithAlpha(0.9f), Top).SceneObject;
+        InSquare(InPortrait(tip, new Vector2(0, -340), Top), new Vector2(0, -190), Top, 1);
         tip.SetActive(false);
         controller.tipGroup = tip;
-        controller.tipIconRoot = Element(tip, "Icons", new Vector2(-250, 0), new Vector2(80, 80));
+        controller.tipIconRoot = Element(tip, "Icons", new Vector2(-265, 0), new Vector2(64, 64));
         foreach (var mode in Enum.GetValues<GameMode>())
         {
             var (colour, symbol) = ModeIcon(mode);
-            var icon = Panel(controller.tipIconRoot, mode.ToString(), Vector2.Zero, new Vector2(80, 80), colour).SceneObject;
-            var picture = Element(icon, "Symbol", Vector2.Zero, new Vector2(52, 52)).AddComponent<Image>();
+            var icon = Panel(controller.tipIconRoot, mode.ToString(), Vector2.Zero, new Vector2(64, 64), colour).SceneObject;
+            var picture = Element(icon, "Symbol", Vector2.Zero, new Vector2(42, 42)).AddComponent<Image>();
             picture.sprite = symbol;
             picture.raycastTarget = false;
             icon.SetActive(false);
         }
-        controller.tipTMP = Label(tip, "Goal", "", new Vector2(50, 0), new Vector2(500, 90), 34);
+        controller.tipTMP = Label(tip, "Goal", "", new Vector2(40, 0), new Vector2(520, 70), 32);
     }
 
     /// <summary>A swords' cross for fights, a star for the boss, a lock for the cage, a coin for the chests.</summary>
@@ -89,5 +92,7 @@ internal static class StageScreens
         var hint = Label(controller.guideUIGroup, "Hint", "Drag to move, release to attack", new Vector2(0, 140), new Vector2(700, 60), 36, Bottom);
         (hint.enableAutoSizing, hint.fontSizeMin) = (true, 22);
         hint.SceneObject.AddComponent<DeviceHint>().label = hint;
+        var forDevice = controller.guideUIGroup.AddComponent<GuideForDevice>();
+        (forDevice.stick, forDevice.hint) = (ring.SceneObject, hint.SceneObject);
     }
 }

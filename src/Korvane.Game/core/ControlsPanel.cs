@@ -31,7 +31,8 @@ public sealed class ControlsPanel : Component, IUpdate
         for (var i = 0; i < rows.Count; i++)
         {
             var action = Actions[i];
-            rows[i].onClick.AddListener(() => Listen(action));
+            var row = rows[i];
+            rows[i].onClick.AddListener(() => Listen(action, row));
         }
 
         resetBTN.onClick.AddListener(Reset);
@@ -68,9 +69,11 @@ public sealed class ControlsPanel : Component, IUpdate
 
     public static string ActionCaption(InputAction action) => action == InputAction.Back ? "BACK / PAUSE" : action.Name.ToUpperInvariant();
 
-    private void Listen(InputAction action)
+    private void Listen(InputAction action, Button row)
     {
         listening = action;
+        // The new key brings the focus ring back; it belongs on the row just chosen, even by the mouse.
+        UISystem.Of(World).FocusSelectable(row);
         World.Controls.IsCapturing = true;
         // A press still under way (the click's own key) must not be taken as the new binding.
         World.Controls.TryTakePress(out _);

@@ -4,10 +4,14 @@ using Korvane.Engine.UI;
 
 namespace Korvane.Game.Core;
 
-/// <summary>The testers' panel: jump to any stage, show every shop item as owned, hide the whole interface.</summary>
+/// <summary>
+/// The testers' panel: jump to any stage, show every shop item as owned, hide the whole interface. A skip from the
+/// lose screen plays the stage skipped to, since nothing else there would show it.
+/// </summary>
 public sealed class DevController : GameBehaviour
 {
     private const int LastStageNumber = 104;
+    private const int PlayPhase = 3;
 
     public Slider stageSlider = null!;
     public InputField stageIPF = null!;
@@ -23,6 +27,8 @@ public sealed class DevController : GameBehaviour
         stageSlider.onValueChanged.AddListener(OnStageSlid);
         unlockToggle.onValueChanged.AddListener(OnUnlockToggled);
         uiToggle.onValueChanged.AddListener(OnInterfaceToggled);
+        // After the controller's own listener, which moves the stage on.
+        Controller.cheatStageBTN.onClick.AddListener(OnStageSkipped);
     }
 
     protected override void OnEnable()
@@ -31,9 +37,23 @@ public sealed class DevController : GameBehaviour
         stageSlider.interactable = !Controller.isPlaying;
         stageIPF.interactable = !Controller.isPlaying;
         unlockToggle.SetIsOnWithoutNotify(Controller.isUnlocked);
+        ShowStage();
+    }
+
+    private void ShowStage()
+    {
         var number = Controller.Stage + 1;
         stageSlider.SetValueWithoutNotify(number);
         stageIPF.SetTextWithoutNotify(number.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void OnStageSkipped()
+    {
+        ShowStage();
+        if (Controller.loseGroup.ActiveSelf)
+        {
+            Controller.SwitchPhase(PlayPhase);
+        }
     }
 
     private void OnStageTyped(string typed)

@@ -8,8 +8,8 @@ namespace Korvane.Game.Core;
 /// <summary>
 /// The player's interface scale, on top of the automatic layout and kept with the other settings. Below 100 % every
 /// screen shrinks, leaving more of the arena in view. Above it a screen grows only as far as its window leaves it
-/// the room it was laid out in: the play screen's readouts and the home screen take the full step in a wide window,
-/// while the menus, which fill the window at 100 %, stay there, so every screen stays whole.
+/// the room it was laid out in: the home screen takes the full step in a wide window and the play screen in one
+/// wider than 16:9, while the menus, which fill the window at 100 %, stay there, so every screen stays whole.
 /// Lives on the screen canvas and scales each screen on it.
 /// </summary>
 public sealed class InterfaceScale : Component

@@ -291,6 +291,8 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         {
             comboTMP.text = call.Text;
             comboTMP.color = call.Colour;
+            // The goal banner, still up early in a stage, gives the call-out its place above the player.
+            Controller.tipGroup.SetActive(false);
             Sound.PlaySFX(call.Sound);
         }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
 
@@ -20,6 +22,11 @@ public sealed class Content_Shop : ButtonController
     public Text costTMP = null!;
     public SceneObject currencyIcon = null!;
     public SceneObject adIcon = null!;
+    /// <summary>The action button's face and edge, coloured for coins or for an advertisement.</summary>
+    public Image? actionFace;
+    public Image? actionEdge;
+    public Color buyColour = Color.White;
+    public Color advertColour = Color.White;
     public Item? item;
 
     [NotCopied]
@@ -61,6 +68,8 @@ public sealed class Content_Shop : ButtonController
         currencyIcon.SetActive(false);
         currencyRoot.SetActive(false);
         progressRoot.SetActive(false);
+        Paint(buyColour);
+        PlaceCost(besideCoin: false);
         SetFrame(shop.normalFrame);
         item = shown;
         if (shown.icon is { } picture)
@@ -105,6 +114,7 @@ public sealed class Content_Shop : ButtonController
             case 0:
                 currencyRoot.SetActive(true);
                 currencyIcon.SetActive(true);
+                PlaceCost(besideCoin: true);
                 costTMP.SceneObject.SetActive(true);
                 costTMP.text = shown.req.ToString();
                 overlay.SetActive(controller.TotalCoin < shown.req);
@@ -118,6 +128,7 @@ public sealed class Content_Shop : ButtonController
             case 1:
                 currencyRoot.SetActive(true);
                 adIcon.SetActive(true);
+                Paint(advertColour);
                 overlay.SetActive(false);
                 ActionButton().btnType = ButtonType.BUY_ITEM;
                 break;
@@ -132,4 +143,23 @@ public sealed class Content_Shop : ButtonController
     }
 
     private ButtonController ActionButton() => currencyRoot.GetComponent<ButtonController>()!;
+
+    /// <summary>A price sits right of its coin; a word (Equip, Unequip, SPIN) has the button to itself, centred.</summary>
+    private void PlaceCost(bool besideCoin)
+    {
+        var rect = costTMP.rectTransform;
+        var width = currencyRoot.GetComponent<RectTransform>()!.sizeDelta.X;
+        (rect.anchoredPosition, rect.sizeDelta) = besideCoin
+            ? (new Vector2(12, rect.anchoredPosition.Y), new Vector2(width - 38, rect.sizeDelta.Y))
+            : (new Vector2(0, rect.anchoredPosition.Y), new Vector2(width - 10, rect.sizeDelta.Y));
+    }
+
+    private void Paint(Color colour)
+    {
+        if (actionFace is not null && actionEdge is not null)
+        {
+            actionFace.color = colour;
+            actionEdge.color = colour * new Color(0.7f, 0.7f, 0.7f);
+        }
+    }
 }

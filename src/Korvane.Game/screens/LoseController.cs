@@ -7,7 +7,8 @@ namespace Korvane.Game.Screens;
 
 /// <summary>
 /// The lose screen: once per stage a revive for a rewarded advertisement with a draining three-second bar, then the
-/// ways home and back into the stage with the coin multiplier gamble.
+/// ways home and back into the stage with the coin multiplier gamble, which a stage lost without a coin does not
+/// offer: an advertisement for multiplying nothing pays nothing.
 /// </summary>
 public sealed class LoseController : GambleScreen
 {
@@ -49,7 +50,7 @@ public sealed class LoseController : GambleScreen
     {
         homeBTN.SetActive(true);
         retryBTN.SetActive(true);
-        gambleGroup.SetActive(true);
+        gambleGroup.SetActive(Controller.CollectedCoin > 0);
         ShowClaimButton(true);
         reviveBTN.SetActive(false);
     }

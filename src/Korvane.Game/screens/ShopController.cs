@@ -35,6 +35,8 @@ public sealed class ShopController : GameBehaviour
     public Sprite normalFrame = null!;
     public Sprite selectedFrame = null!;
     public Text tipTMP = null!;
+    /// <summary>The screen's title, which names the tab showing.</summary>
+    public Text? titleTMP;
     public List<SceneObject> populatedItems = [];
 
     protected override void Awake() => World.Services.Add(this);
@@ -89,6 +91,11 @@ public sealed class ShopController : GameBehaviour
         }
 
         ShowInColour(tabBTNs[cate == ItemCategory.SKIN ? 0 : 1]);
+        if (titleTMP is not null)
+        {
+            titleTMP.text = cate == ItemCategory.SKIN ? "SKINS" : "PETS";
+        }
+
         foreach (var item in items)
         {
             if (item.category != cate)

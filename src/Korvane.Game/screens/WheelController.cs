@@ -14,6 +14,9 @@ namespace Korvane.Game.Screens;
 /// </summary>
 public sealed class WheelController : GameBehaviour, IUpdate
 {
+    public const string NewSkin = "A NEW SKIN IS YOURS!";
+    public const string NewPet = "A NEW PET IS YOURS!";
+
     private const int ProgressSpins = 20;
     private const int DailySpins = 5;
     private const float SlotDegrees = 45;
@@ -178,13 +181,16 @@ public sealed class WheelController : GameBehaviour, IUpdate
                 continue;
             }
 
+            var toast = World.Services.Find<Toast>();
             if (won.id.Length == 0)
             {
                 Controller.Progress.Wallet.Earn(won.amount);
+                toast?.Say($"YOU WON {won.amount} COINS");
             }
             else if (Shop.GetItem(won.id) is { } item)
             {
                 item.state = ItemState.OWNED;
+                toast?.Say(item.category == ItemCategory.PET ? NewPet : NewSkin);
             }
 
             break;

@@ -1,6 +1,7 @@
 using Korvane.Desktop.Advertising;
 using Korvane.Engine.Advertising;
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Services;
 using Korvane.Engine.UI;
@@ -55,6 +56,14 @@ public class LocalAdProviderTests
             (input.PointerPosition, input.PointerPressed, input.PointerHeld) = (shown.Center, true, true);
             Host.StepFrames(1);
             (input.PointerHeld, input.PointerReleased) = (false, true);
+            Host.StepFrames(1);
+        }
+
+        public void Tap(Key key)
+        {
+            Host.World.Input.SetKey(key, true);
+            Host.StepFrames(1);
+            Host.World.Input.SetKey(key, false);
             Host.StepFrames(1);
         }
     }
@@ -138,6 +147,41 @@ public class LocalAdProviderTests
 
         Assert.Contains(ui.Reachable, reachable => reachable.Selectable.SceneObject == ads.Ad.earlyClose);
         Assert.DoesNotContain(ui.Reachable, reachable => reachable.Selectable.SceneObject == underneath);
+    }
+
+    [Fact]
+    public void Keys_start_on_the_x_then_on_close_once_the_countdown_ends_and_confirm_there_pays()
+    {
+        var ads = new Fixture();
+        ads.Load();
+        var ui = UISystem.Of(ads.Host.World);
+
+        ads.Provider.ShowRewardedAd(AdUnit, "RV", null);
+        ads.Tap(Key.Down);
+        Assert.Equal(ads.Ad.earlyClose, ui.FocusedSelectable?.SceneObject);
+        ads.Host.RunForReal(2700);
+        Assert.Equal(ads.Ad.close, ui.FocusedSelectable?.SceneObject);
+        ads.Tap(Key.Enter);
+
+        Assert.False(ads.Ad.Showing);
+        Assert.Contains("reward", ads.Events);
+    }
+
+    [Theory]
+    [InlineData(500, false)]
+    [InlineData(2100, true)]
+    public void The_back_key_closes_the_advertisement_paying_only_after_the_countdown(int watchedMs, bool paid)
+    {
+        var ads = new Fixture();
+        ads.Load();
+
+        ads.Provider.ShowRewardedAd(AdUnit, "RV", null);
+        ads.Host.RunForReal(watchedMs);
+        ads.Tap(Key.Escape);
+
+        Assert.False(ads.Ad.Showing);
+        Assert.Equal(paid, ads.Events.Contains("reward"));
+        Assert.Contains("hidden", ads.Events);
     }
 
     [Fact]

@@ -62,6 +62,27 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void The_wheel_over_the_list_scrolls_it_a_notch_at_a_time_within_its_overhang()
+    {
+        float Turn(float notches, Vector2 at)
+        {
+            scene.World.Input.PointerPosition = UIScene.ToScreen(at);
+            scene.World.Input.PointerScroll = notches;
+            scene.Host.StepFrames(1);
+            return content.anchoredPosition.Y;
+        }
+
+        Assert.Equal(0f, Turn(1, Vector2.Zero));
+        Assert.Equal(120f, Turn(-2, new Vector2(0, -100)));
+        Assert.Equal(120f, Turn(-3, new Vector2(0, 250)));
+        Assert.Equal(300f, Turn(-10, Vector2.Zero));
+        Assert.Equal(240f, Turn(1, Vector2.Zero));
+        // The turn lasts the frame it came in.
+        scene.Host.StepFrames(1);
+        Assert.Equal(240f, content.anchoredPosition.Y);
+    }
+
+    [Fact]
     public void A_small_wobble_under_the_drag_threshold_still_clicks()
     {
         scene.Press(new Vector2(0, 0));

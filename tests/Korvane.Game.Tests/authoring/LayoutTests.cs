@@ -40,6 +40,8 @@ public class LayoutTests
         game.Controller.CollectedCoin = 99_999;
         faults.AddRange(ScreenLayout.CheckAllShapes(game, "stage"));
         game.Find("Canvas/PlayGroup/Combo").GetComponent<Text>()!.text = "OUTSTANDING";
+        // A call-out takes the place of the goal banner.
+        game.Controller.tipGroup.SetActive(false);
         faults.AddRange(ScreenLayout.CheckAllShapes(game, "stage calling the longest streak"));
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
@@ -85,6 +87,8 @@ public class LayoutTests
         var tall = new Vector2(720, 1280);
         game.World.Input.ScreenSize = tall;
         game.StartStage();
+        // A stage lost with coins, so that the gamble is offered.
+        game.Controller.CollectedCoin = 10;
         game.World.RunOnLoop(() => game.Controller.GameOver!());
         game.Host.RunFor(3.5f);
 
@@ -95,5 +99,42 @@ public class LayoutTests
 
         Assert.True(game.Find("Canvas/LoseGroup/Gamble").ActiveSelf);
         Assert.True(outside.Count == 0, string.Join('\n', outside));
+    }
+
+    [Fact]
+    public void The_goal_tip_the_call_outs_and_the_coins_keep_off_the_player_in_every_window_shape()
+    {
+        var game = RunningGame.Start();
+        game.StartStage();
+        var c = game.Controller;
+        c.tipGroup.SetActive(true);
+        c.tipGroup.Transform.LocalScale = Vector3.One;
+        game.Find("Canvas/PlayGroup/Combo").GetComponent<Text>()!.text = "OUTSTANDING";
+        string[] kept = ["Canvas/TipGroup", "Canvas/PlayGroup/Combo", "Canvas/PlayGroup/Collected"];
+        var ui = UISystem.Of(game.World);
+        var faults = new List<string>();
+
+        foreach (var shape in ScreenLayout.WindowShapes)
+        {
+            game.World.Input.ScreenSize = shape;
+            ui.Resolve();
+            // The camera keeps the player's feet at the window's middle; its body and name stand above them.
+            var middle = shape / 2;
+            var player = Rect.FromMinMax(middle - new Vector2(shape.Y * 0.07f, shape.Y * 0.175f), middle + new Vector2(shape.Y * 0.07f, 0));
+            foreach (var path in kept)
+            {
+                var element = game.Find(path).Transform;
+                foreach (var item in ui.DrawList.Where(item => item.Graphic.Transform.IsChildOf(element)))
+                {
+                    var box = item.Bounds;
+                    if (box.Max.X > player.Min.X && box.Min.X < player.Max.X && box.Max.Y > player.Min.Y && box.Min.Y < player.Max.Y)
+                    {
+                        faults.Add($"{shape.X}x{shape.Y}: {item.Graphic.Name} of {path} at {box} covers the player at {player}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 }

@@ -103,6 +103,37 @@ public class DevControllerTests
     }
 
     [Fact]
+    public void The_fight_stands_still_while_the_panel_is_open()
+    {
+        var (game, _) = OpenPanel(duringAStage: true);
+        Assert.Equal(0, game.World.Time.TimeScale);
+
+        game.Tap(Key.F1);
+        Assert.Equal(1, game.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Skipping_from_the_lose_screen_plays_the_next_stage()
+    {
+        var game = RunningGame.Start();
+        game.StartStage();
+        var lost = game.Controller.Stage;
+        game.Controller.GameOver?.Invoke();
+        game.Host.StepFrames(1);
+        game.Tap(Key.F1);
+        Assert.True(game.Controller.loseGroup.ActiveSelf);
+
+        game.Click("Canvas/DeveloperPanel/CheatStage");
+        // The open panel holds the fight, so only real time moves.
+        game.Host.RunForReal(1000);
+
+        Assert.Equal(lost + 1, game.Controller.Stage);
+        Assert.False(game.Controller.loseGroup.ActiveSelf);
+        Assert.True(game.Controller.playGroup.ActiveSelf);
+        Assert.Equal((lost + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find("Canvas/DeveloperPanel").GetComponent<DevController>()!.stageIPF.text);
+    }
+
+    [Fact]
     public void The_panel_is_hidden_until_its_key_opens_it_and_the_key_closes_it_again()
     {
         var game = RunningGame.Start();

@@ -19,9 +19,9 @@ public class InterfaceScaleTests
     [Theory]
     // The scale chosen, the window, then how much larger than at 100 % the play screen and a menu draw.
     [InlineData(75, 1280, 720, 0.75f, 0.75f)]
-    [InlineData(150, 1280, 720, 1.39f, 1f)]
-    [InlineData(150, 1707, 720, 1.5f, 1f)]
-    [InlineData(150, 640, 480, 1.04f, 1f)]
+    [InlineData(150, 1280, 720, 1.03f, 1f)]
+    [InlineData(150, 1707, 720, 1.38f, 1f)]
+    [InlineData(150, 640, 480, 1f, 1f)]
     [InlineData(150, 720, 1280, 1f, 1f)]
     public void The_play_screen_grows_as_far_as_its_window_has_room_while_the_menus_shrink_but_never_grow(
         int percent, float width, float height, float play, float menu)

@@ -45,7 +45,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void A_screen_that_goes_fades_out_on_top_of_the_next_taking_no_clicks_and_is_gone_within_a_quarter_second()
+    public void A_screen_that_goes_fades_out_on_top_taking_no_clicks_before_the_next_fades_in()
     {
         var game = RunningGame.Start();
         var ui = UISystem.Of(game.World);
@@ -59,7 +59,33 @@ public class MotionTests
         Assert.True(ui.DrawList[^1].Graphic.Transform.IsChildOf(home), "the screen that goes is drawn over the one that comes");
         Assert.All(leaving, item => Assert.False(item.CatchesPointer));
         Assert.InRange(leaving.Max(item => item.Color.A), 0.01f, 0.99f);
-        game.Host.RunForReal(250);
+        // The shop waits, all but invisible, until the home screen has gone: their texts never show together.
+        var shop = game.Controller.skinGroup.GetComponent<CanvasGroup>()!;
+        Assert.True(shop.alpha <= 0.05f, $"the shop was at {shop.alpha} under the home screen");
+        game.Host.RunForReal(120);
         Assert.Empty(HomeDrawn());
+        game.Host.RunForReal(160);
+        Assert.Equal(1f, shop.alpha);
+    }
+
+    [Fact]
+    public void The_stage_display_fades_out_under_the_win_screen_showing_the_last_kill()
+    {
+        var game = RunningGame.Start();
+        game.StartStage();
+        var c = game.Controller;
+        var ui = UISystem.Of(game.World);
+
+        for (var kill = 0; kill < c.stageInfo!.stageGoal; kill++)
+        {
+            c.ActionUpdateStageProgress?.Invoke(c.stageInfo.gameMode);
+            game.Host.StepFrames(1);
+        }
+
+        Assert.True(c.winGroup.ActiveSelf);
+        ui.Resolve();
+        var shown = ui.DrawList.Single(item => item.Graphic == c.stageProgressTMP);
+        Assert.True(shown.Color.A is > 0 and < 1, "the display is fading out");
+        Assert.Equal("100%", string.Concat(c.stageProgressTMP.layout.Lines.Select(line => line.Text)));
     }
 }

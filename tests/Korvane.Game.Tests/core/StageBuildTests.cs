@@ -134,6 +134,28 @@ public class StageBuildTests
         Assert.False(c.guideCameraGroup.ActiveSelf || c.guideUIGroup.ActiveSelf);
     }
 
+    [Fact]
+    public void The_guide_draws_its_stick_for_the_pointer_only_and_its_hint_goes_once_keys_steer()
+    {
+        var (game, _) = StageOf(GameMode.KILL_ALL, index: 0);
+        game.SwitchPhase(3);
+        game.Host.StepFrames(1);
+        var stick = game.Find("Canvas/GuideCameraGroup/Stick");
+        var hint = game.Find("Canvas/GuideUIGroup/Hint");
+        Assert.True(stick.ActiveSelf && hint.ActiveSelf);
+
+        game.Tap(Engine.Input.Key.Escape);
+        game.Tap(Engine.Input.Key.Escape);
+        Assert.False(stick.ActiveSelf, "keys steer without the drawn stick");
+        Assert.True(hint.ActiveSelf, "the hint names the keys until they are used");
+
+        game.World.Input.SetKey(Engine.Input.Key.D, true);
+        game.Host.StepFrames(3);
+        game.World.Input.SetKey(Engine.Input.Key.D, false);
+        game.Host.StepFrames(3);
+        Assert.False(hint.ActiveSelf);
+    }
+
     [Theory]
     // At 0.45, 0.8, 2.9 and 3.2 seconds: with motion the panel grows in and shrinks away; with less it fades.
     [InlineData(false, new[] { 0f, 1f, 1f, 0f }, new[] { 1f, 1f, 1f, 1f })]

@@ -209,16 +209,18 @@ public sealed class PlayerControllerTests
     }
 
     [Fact]
-    public void Call_out_fades_after_a_second_and_is_gone_after_three()
+    public void Call_out_takes_the_goal_banners_place_fades_after_a_second_and_is_gone_after_three()
     {
         var brawl = new Brawl(playerPoint: 5).Begin();
         brawl.Enemy(ahead: 1.2f, point: 1, speed: Brawl.Standing, side: -0.4f);
         brawl.Enemy(ahead: 1.2f, point: 1, speed: Brawl.Standing, side: 0.4f);
         brawl.Frames(2);
+        brawl.Controller.tipGroup.SetActive(true);
         brawl.Release();
         brawl.Run(0.5f);
         var label = brawl.Player.comboTMP;
         Assert.Equal(1f, label.alpha);
+        Assert.False(brawl.Controller.tipGroup.ActiveSelf, "the goal banner gives the call-out its place");
         brawl.Run(1.5f);
         Assert.InRange(label.alpha, 0.05f, 0.95f);
         brawl.Run(1.5f);

@@ -184,7 +184,7 @@ public class ResultScreenTests
     [Fact]
     public void A_revive_is_offered_once_per_stage_for_three_seconds_then_the_ways_on_appear()
     {
-        var (game, lose) = Lose();
+        var (game, lose) = Lose(collected: 20);
         var claim = game.Find("Canvas/LoseGroup/Gamble/ClaimMultiply");
         Assert.True(lose.reviveBTN.ActiveSelf);
         Assert.False(lose.homeBTN.ActiveSelf);
@@ -213,6 +213,16 @@ public class ResultScreenTests
         Assert.False(lose.reviveBTN.ActiveSelf);
         Assert.True(lose.retryBTN.ActiveSelf);
         Assert.True(game.Controller.canRevive);
+    }
+
+    [Fact]
+    public void A_stage_lost_without_a_coin_offers_no_multiplier()
+    {
+        var (game, lose) = Lose(collected: 0, advertReady: false);
+
+        Assert.True(lose.retryBTN.ActiveSelf);
+        Assert.False(lose.gambleGroup.ActiveSelf);
+        Assert.False(game.Find("Canvas/LoseGroup/Gamble/ClaimMultiply").ActiveInHierarchy);
     }
 
     [Fact]

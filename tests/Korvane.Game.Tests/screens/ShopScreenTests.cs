@@ -80,12 +80,16 @@ public class ShopScreenTests
     {
         var game = OpenShop(c => ShopController.Instance.GetItem("Knight")!.req = 0);
         game.Ads.RewardedReady = true;
-        game.Ads.RewardedReady = true;
+        var knight = CellOf("Knight");
+        // Dressed as every button that plays an advertisement, not as a purchase.
+        Assert.Equal(knight.advertColour, knight.actionFace!.color);
 
-        game.Click(CellOf("Knight").currencyRoot);
+        game.Click(knight.currencyRoot);
 
         Assert.Equal(ItemState.OWNED, ShopController.Instance.GetItem("Knight")!.state);
-        Assert.Equal("Equip", CellOf("Knight").costTMP.text);
+        Assert.Equal("Equip", knight.costTMP.text);
+        Assert.Equal(knight.buyColour, knight.actionFace.color);
+        Assert.Equal(0, knight.costTMP.rectTransform.anchoredPosition.X);
     }
 
     [Fact]
@@ -96,8 +100,11 @@ public class ShopScreenTests
         Assert.DoesNotContain("Demon", Listed());
         Assert.Equal("SPIN", CellOf("Robot").costTMP.text);
 
+        var title = game.Find("Canvas/SkinGroup/Title").GetComponent<Text>()!;
+        Assert.Equal("SKINS", title.text);
         game.Click("Canvas/SkinGroup/ShopPanel/TabPet");
         Assert.Equal(["Dog", "Cat", "Chick", "Bunny", "Dragon", "Slime"], Listed());
+        Assert.Equal("PETS", title.text);
         var tabs = ShopController.Instance.tabBTNs;
         Assert.Equal(UIMaterial.Grayscale, ((Image)tabs[0].targetGraphic!).material);
         Assert.Null(((Image)tabs[1].targetGraphic!).material);

@@ -42,13 +42,21 @@ public class UpgradeTests
     {
         var game = RunningGame.Start();
         game.Controller.TotalCoin = coins;
+        game.Host.StepFrames(1);
+        var button = Button(game, "Movement");
+        var refused = level == 0;
+        Assert.Equal(refused, button.Unaffordable);
+        Assert.Equal(refused, button.costTMP.color != Korvane.Engine.Rendering.Color.White);
 
         game.Click(Column + "Movement");
 
         Assert.Equal((level, left), (game.Controller.upgradeData!.movementLv, game.Controller.TotalCoin));
-        Assert.Equal((levelText, costText), Shown(Button(game, "Movement")));
+        Assert.Equal((levelText, costText), Shown(button));
         Assert.Equal(sounds, UpgradeSounds(game));
         Assert.Equal(level == 1, game.Controller.upgradeFX.ActiveSelf);
+        // Refused, the button shakes and says why.
+        Assert.Equal(refused, button.GetComponent<Shake>()?.Shaking == true);
+        Assert.Equal(refused ? UpgradeController.TooFewCoins : null, game.World.Services.Get<Toast>().Showing);
     }
 
     [Fact]

@@ -124,17 +124,39 @@ public class WheelTests
         Assert.Equal(44, ((MathF.Round(angle) % 45) + 45) % 45);
         var winners = wheel.Controller.items.Where(slot => slot.Check() is not null).ToList();
         var won = Assert.Single(winners).wheelItem!;
+        var announced = wheel.Game.World.Services.Get<Toast>().label.text;
         if (won.id.Length == 0)
         {
             Assert.Equal(coins + won.amount, wheel.Game_.TotalCoin);
+            Assert.Equal($"YOU WON {won.amount} COINS", announced);
         }
         else
         {
             Assert.Equal(ItemState.OWNED, ShopController.Instance.GetItem(won.id)!.state);
+            Assert.Equal(WheelController.NewSkin, announced);
         }
 
         Assert.False(wheel.Controller.overlay.ActiveSelf);
         Assert.Equal(1f / 20, wheel.Controller.progressBar.fillAmount, 5);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(100f)]
+    [InlineData(200f)]
+    [InlineData(313f)]
+    public void Every_slot_number_reads_upright_however_the_wheel_has_turned(float wheelAngle)
+    {
+        var wheel = new Wheel();
+        wheel.Controller.wheel.LocalEulerAngles = new System.Numerics.Vector3(0, 0, wheelAngle);
+        wheel.Game.Host.StepFrames(1);
+
+        foreach (var slot in wheel.Controller.items)
+        {
+            var turned = wheelAngle + slot.Transform.LocalEulerAngles.Z + slot.amount.Transform.LocalEulerAngles.Z;
+            // Sideways (a quarter turn) reads as well either way.
+            Assert.True(MathF.Cos(turned * MathF.PI / 180) > -0.01f, $"slot {slot.Name} stands at {turned % 360}°");
+        }
     }
 
     [Fact]

@@ -25,8 +25,9 @@ public static class DeveloperPanel
         dev.stageSlider.minValue = 1;
         dev.stageSlider.maxValue = 104;
         dev.stageSlider.wholeNumbers = true;
-        dev.stageIPF = Field(root, "StageField", new Vector2(-80, 25));
-        controller.cheatStageBTN = Button(root, "CheatStage", "SKIP STAGE", ButtonType.NONE, new Vector2(115, 25), new Vector2(190, 54), DangerRed).button;
+        dev.stageIPF = Field(root, "StageField", new Vector2(-95, 25));
+        // Inside the panel's edge, with the field beside it.
+        controller.cheatStageBTN = Button(root, "CheatStage", "SKIP STAGE", ButtonType.NONE, new Vector2(95, 25), new Vector2(180, 54), DangerRed).button;
         dev.unlockToggle = Toggle(root, "Unlock", "Unlock all items", new Vector2(0, -45));
         dev.uiToggle = Toggle(root, "HideUI", "Hide interface", new Vector2(0, -110));
         dev.uiToggle.SetIsOnWithoutNotify(false);
@@ -35,12 +36,12 @@ public static class DeveloperPanel
 
     private static InputField Field(SceneObject parent, string name, Vector2 position)
     {
-        var back = Panel(parent, name, position, new Vector2(190, 50), Color.FromHex("#141B2D"));
+        var back = Panel(parent, name, position, new Vector2(170, 50), Color.FromHex("#141B2D"));
         var field = back.SceneObject.AddComponent<InputField>();
         field.targetGraphic = back;
         field.contentType = InputContentType.IntegerNumber;
         field.characterLimit = 4;
-        field.textComponent = Label(back.SceneObject, "Text", "1", Vector2.Zero, new Vector2(170, 44), 28);
+        field.textComponent = Label(back.SceneObject, "Text", "1", Vector2.Zero, new Vector2(150, 44), 28);
         return field;
     }
 

@@ -4,6 +4,7 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
+using Korvane.Game.Services;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring.Screens;
@@ -128,7 +129,10 @@ public static class ResultScreens
         return cell;
     }
 
-    /// <summary>The advertisement mark, at the button's left end so it clears the caption however wide that is.</summary>
+    /// <summary>
+    /// The advertisement mark, at the button's left end so it clears the caption however wide that is; the button
+    /// greys out while no advertisement is loaded.
+    /// </summary>
     private static void VideoIcon(SceneObject button)
     {
         const float width = 54;
@@ -137,5 +141,6 @@ public static class ResultScreens
         video.sprite = Icons.Video;
         video.color = Color.FromHex("#4A2A9E");
         video.raycastTarget = false;
+        button.AddComponent<NeedsAdvertisement>();
     }
 }

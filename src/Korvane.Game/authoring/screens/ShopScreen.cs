@@ -4,6 +4,7 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
+using Korvane.Game.Services;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring.Screens;
@@ -23,6 +24,7 @@ public static class ShopScreen
         var skins = Button(panel, "TabSkin", "SKINS", ButtonType.TAB_SKIN, new Vector2(-120, 245), new Vector2(220, 70), SkyBlue);
         var pets = Button(panel, "TabPet", "PETS", ButtonType.TAB_PET, new Vector2(120, 245), new Vector2(220, 70), AdvertPurple);
         shop.tabBTNs = [skins.button, pets.button];
+        shop.titleTMP = group.Find("Title")?.GetComponent<Text>();
 
         var view = Element(panel, "List", new Vector2(0, -20), new Vector2(PanelSize.X - 30, 420));
         view.AddComponent<RectMask>();
@@ -64,7 +66,10 @@ public static class ShopScreen
         var coin = CoinIcon(action.SceneObject, new Vector2(-44, 4));
         var advert = Element(action.SceneObject, "AdIcon", new Vector2(0, 4), new Vector2(56, 40)).AddComponent<Image>();
         advert.sprite = Icons.Video;
+        // Dark on the advertisement purple, as on every other button that plays one.
+        advert.color = Color.FromHex("#4A2A9E");
         advert.raycastTarget = false;
+        action.SceneObject.AddComponent<NeedsAdvertisement>().mark = advert.SceneObject;
 
         var progress = Element(root, "Progress", new Vector2(0, -62), new Vector2(134, 44));
         Panel(progress, "Track", Vector2.Zero, new Vector2(134, 40), NavyPanel).raycastTarget = false;
@@ -91,6 +96,8 @@ public static class ShopScreen
         content.costTMP = cost;
         content.currencyIcon = coin.SceneObject;
         content.adIcon = advert.SceneObject;
+        (content.actionFace, content.actionEdge) = (action.frame, action.SceneObject.Find("Edge")!.GetComponent<Image>());
+        (content.buyColour, content.advertColour) = (PlayGreen, AdvertPurple);
         // Swap the action caption for the cost label the cell writes to.
         action.text!.SceneObject.SetActive(false);
         action.text = cost;

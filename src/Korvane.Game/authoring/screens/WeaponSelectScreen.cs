@@ -6,6 +6,7 @@ using Korvane.Game.Authoring.Models;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
+using Korvane.Game.Services;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring.Screens;
@@ -107,6 +108,7 @@ public static class WeaponSelectScreen
         video.sprite = Icons.Video;
         video.color = Color.FromHex("#4A2A9E");
         video.raycastTarget = false;
+        button.SceneObject.AddComponent<NeedsAdvertisement>();
     }
 
     private static string WeaponName(ButtonType kind) => kind.ToString()["SWITCH_".Length..];

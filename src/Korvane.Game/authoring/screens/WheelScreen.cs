@@ -5,6 +5,7 @@ using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
+using Korvane.Game.Services;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring.Screens;
@@ -23,7 +24,7 @@ public static class WheelScreen
     {
         // Side by side in a wide window, smaller and further out in a 4:3 one; in a narrow one the wheel above the
         // showcase and the panel below it, both smaller: the fighter between them always shows whole.
-        var wheelRoot = InPortrait(Element(group, "WheelRoot", new Vector2(290, -30), new Vector2(Radius * 2, Radius * 2), new Vector2(0, 0.5f)), new Vector2(0, -364), new Vector2(0.5f, 1), scale: 0.68f);
+        var wheelRoot = InPortrait(Element(group, "WheelRoot", new Vector2(290, -30), new Vector2(Radius * 2, Radius * 2), new Vector2(0, 0.5f)), new Vector2(0, -345), new Vector2(0.5f, 1), scale: 0.62f);
         InSquare(wheelRoot, new Vector2(215, -30), new Vector2(0, 0.5f), 0.72f);
         var rim = Element(wheelRoot, "Rim", Vector2.Zero, new Vector2((Radius * 2) + 24, (Radius * 2) + 24)).AddComponent<Image>();
         rim.sprite = Icons.Circle;
@@ -63,6 +64,7 @@ public static class WheelScreen
         video.sprite = Icons.Video;
         video.color = Color.FromHex("#4A2A9E");
         video.raycastTarget = false;
+        advert.SceneObject.AddComponent<NeedsAdvertisement>();
         Label(side, "MilestoneTitle", "SPINS: 3 · 8 · 20", new Vector2(0, -50), new Vector2(340, 40), 26);
         controller.progressBar = Bar(side, new Vector2(0, -100));
         float[] spins = [3, 8, 20];
@@ -101,6 +103,7 @@ public static class WheelScreen
         picture.SceneObject.Transform.LocalScale = new Vector3(0.4f);
         content.icon = picture;
         content.amount = Label(slot, "Amount", "", new Vector2(0, SlotDistance - 62), new Vector2(110, 40), 30);
+        content.amount.SceneObject.AddComponent<UprightLabel>();
         var check = Element(slot, "Check", new Vector2(34, SlotDistance + 30), new Vector2(40, 40)).AddComponent<Image>();
         check.sprite = Icons.Check;
         check.color = PlayGreen;
