@@ -20,6 +20,8 @@ public abstract class GameBehaviour : Component
     private LevelCreator? levels;
     [NotCopied]
     private ButtonActions? buttons;
+    [NotCopied]
+    private AdController? ads;
 
     protected internal GameController Controller => controller ??= World.Services.Get<GameController>();
 
@@ -32,5 +34,5 @@ public abstract class GameBehaviour : Component
     protected internal ButtonActions Buttons => buttons ??= ButtonActions.Of(World);
 
     /// <summary>The advertising layer, while the world has one: a game built without it shows no advertisements.</summary>
-    protected internal AdController? Ads => World.Services.Find<AdController>();
+    protected internal AdController? Ads => ads ??= World.Services.Find<AdController>();
 }

@@ -1,7 +1,7 @@
-using System.Text;
 using CsCheck;
 using Korvane.Desktop.Advertising;
 using Korvane.Engine.Services;
+using Korvane.Testing;
 
 namespace Korvane.Desktop.Tests.Advertising;
 
@@ -20,31 +20,10 @@ public sealed class AdSettingsFuzzTests : IDisposable
         new string('7', 500),
     ];
 
-    private static readonly Gen<string> SettingsFiles =
+    private static readonly Gen<string> SettingsFiles = TextMutations.Of(
         Gen.Select(Gen.Int[0, 70_000], Gen.Double[-1, 2], Gen.Int[-5, 2000], Gen.Bool).Select((latency, fill, loads, fail) =>
-            $$"""{ "sdkKey": "{{Key}}", "rewardedAdUnitId": "0123456789abcdef", "loadLatencyMs": {{latency}}, "fillRate": {{fill.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "failedLoads": {{loads}}, "failDisplays": {{(fail ? "true" : "false")}}, "countdownSeconds": 5 }""")
-        .SelectMany(text => Gen.Select(Gen.Int[0, 2], Gen.Int[0, text.Length], Gen.OneOf(Noise.Select(Gen.Const).ToArray())).Array[0, 4].Select(edits =>
-        {
-            var mutated = new StringBuilder(text);
-            foreach (var (operation, at, noise) in edits)
-            {
-                var position = Math.Min(at, mutated.Length);
-                if (operation == 0 || position == mutated.Length)
-                {
-                    mutated.Insert(position, noise);
-                }
-                else if (operation == 1)
-                {
-                    mutated.Remove(position, 1);
-                }
-                else
-                {
-                    mutated[position] = noise[0];
-                }
-            }
-
-            return mutated.ToString();
-        }));
+            $$"""{ "sdkKey": "{{Key}}", "rewardedAdUnitId": "0123456789abcdef", "loadLatencyMs": {{latency}}, "fillRate": {{fill.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "failedLoads": {{loads}}, "failDisplays": {{(fail ? "true" : "false")}}, "countdownSeconds": 5 }"""),
+        Noise);
 
     private readonly string folder = Directory.CreateTempSubdirectory("korvane-ads-fuzz-").FullName;
 

@@ -4,6 +4,7 @@ using CsCheck;
 using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
 using Korvane.Engine.Replays;
+using Korvane.Testing;
 
 namespace Korvane.Engine.Tests.Replays;
 
@@ -21,7 +22,7 @@ public sealed class ReplayReaderFuzzTests
         "\\ud800", "NaN", "true", "\"W\"", "\"Space\"", "0",
     ];
 
-    private static readonly Gen<string> Replays =
+    private static readonly Gen<string> Replays = TextMutations.Of(
         Gen.Select(Gen.Int, Gen.Double[0, 0.1].Array[1, 6], Gen.Enum<Key>().Array[0, 3]).Select((seed, seconds, keys) =>
         {
             var recording = new InputRecording(seed, new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Utc), new Dictionary<string, string> { ["Save0"] = "{}" });
@@ -33,28 +34,8 @@ public sealed class ReplayReaderFuzzTests
             var text = new StringWriter();
             recording.Write(text);
             return text.ToString();
-        }).SelectMany(text => Gen.Select(Gen.Int[0, 2], Gen.Int[0, text.Length], Gen.OneOf(Noise.Select(Gen.Const).ToArray())).Array[0, 4].Select(edits =>
-        {
-            var mutated = new StringBuilder(text);
-            foreach (var (operation, at, noise) in edits)
-            {
-                var position = Math.Min(at, mutated.Length);
-                if (operation == 0 || position == mutated.Length)
-                {
-                    mutated.Insert(position, noise);
-                }
-                else if (operation == 1)
-                {
-                    mutated.Remove(position, 1);
-                }
-                else
-                {
-                    mutated[position] = noise[0];
-                }
-            }
-
-            return mutated.ToString();
-        }));
+        }),
+        Noise);
 
     [Fact]
     public void A_mutated_replay_is_refused_with_where_or_plays_without_a_fault()
