@@ -70,7 +70,7 @@ public static class GameFront
     public static void SaveNow(World world) => world.Services.Find<GameController>()?.Save();
 
     /// <summary>A short hash of the game's state, the same for the same seed and input on any machine.</summary>
-    public static string StateHash(World world) => Core.StateHash.Of(world);
+    public static string StateHash(World world) => Stage.StateHash.Of(world);
 
     private static string? Reported(Action step)
     {

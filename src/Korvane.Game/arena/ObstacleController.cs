@@ -4,7 +4,6 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Routines;
 using Korvane.Game.Core;
-using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Arena;
 
@@ -96,7 +95,7 @@ public sealed class ObstacleController : GameBehaviour, IFixedUpdate, ICollision
         collidePOS = Transform.Position;
         if (other.SceneObject.Name == "Player")
         {
-            other.SceneObject.GetComponent<ActorBase>()?.ReducePoint(obstacle.point);
+            other.SceneObject.GetComponent<IPointHolder>()?.ReducePoint(obstacle.point);
         }
     }
 

@@ -6,6 +6,7 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Authoring.Models;
+using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 using static Korvane.Game.Authoring.UiBuilder;
 

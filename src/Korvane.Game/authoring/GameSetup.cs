@@ -1,6 +1,6 @@
 using Korvane.Engine.Loop;
 using Korvane.Game.Authoring.Content;
-using Korvane.Game.Core;
+using Korvane.Game.Services;
 
 namespace Korvane.Game.Authoring;
 

@@ -1,7 +1,7 @@
 using Korvane.Engine.Core;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Authoring.Models;
-using Korvane.Game.Screens;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Authoring;
 

@@ -14,6 +14,7 @@ using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 using Korvane.Game.Screens;
 using Korvane.Game.Services;
+using Korvane.Game.Stage;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring;
@@ -33,6 +34,7 @@ public static class MainScene
         GameActions.Declare(world.Controls.Bindings);
         var root = new SceneObject("Game");
         var controller = root.AddComponent<GameController>();
+        root.AddComponent<StageBuild>();
         root.AddComponent<StageLog>();
         read.Holder.Transform.SetParent(root.Transform, keepWorld: false);
         var content = read.Content;
@@ -59,7 +61,7 @@ public static class MainScene
         BuildShowcase(root, controller);
         ArenaBuilder.Build(root, controller, content.Arenas);
         ArenaObjectTemplates.Build(controller);
-        BuildScreens(root, controller, content);
+        BuildScreens(root, controller, shop, content);
         controller.disposeGroup = Child(root, "Dispose");
         controller.disposeGroup.SetActive(false);
 
@@ -151,7 +153,7 @@ public static class MainScene
         controller.playerCamera.Enabled = false;
     }
 
-    private static void BuildScreens(SceneObject root, GameController controller, GameContent content)
+    private static void BuildScreens(SceneObject root, GameController controller, ShopController shop, GameContent content)
     {
         var canvasObject = Child(root, "Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -172,7 +174,7 @@ public static class MainScene
         player.comboTMP = InPortrait(Label(controller.playGroup, "Combo", "", new Vector2(0, -150), new Vector2(760, 80), 64, Top), new Vector2(0, -320), Top, new Vector2(700, 100));
         InSquare(player.comboTMP.SceneObject, new Vector2(0, -190), Top, 1);
         controller.skinGroup = BuildTitled(canvasObject, "SkinGroup", "SKINS");
-        ShopScreen.Build(controller.skinGroup, controller.shopController);
+        ShopScreen.Build(controller.skinGroup, shop);
         controller.wheelGroup = BuildTitled(canvasObject, "WheelGroup", "WHEEL OF FORTUNE");
         WheelScreen.Build(controller.wheelGroup, content.Wheel);
         controller.winGroup = ResultScreens.BuildWin(canvasObject, controller);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine.Core;
-using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Core;
 

@@ -1,6 +1,4 @@
 using Korvane.Engine.Core;
-using Korvane.Game.Screens;
-using Korvane.Game.Services;
 
 namespace Korvane.Game.Core;
 
@@ -15,24 +13,19 @@ public abstract class GameBehaviour : Component
     [NotCopied]
     private SoundController? sound;
     [NotCopied]
-    private ShopController? shop;
+    private ItemCatalogue? shop;
     [NotCopied]
     private LevelCreator? levels;
     [NotCopied]
     private ButtonActions? buttons;
-    [NotCopied]
-    private AdController? ads;
 
     protected internal GameController Controller => controller ??= World.Services.Get<GameController>();
 
     protected internal SoundController Sound => sound ??= World.Services.Get<SoundController>();
 
-    protected internal ShopController Shop => shop ??= World.Services.Get<ShopController>();
+    protected internal ItemCatalogue Shop => shop ??= World.Services.Get<ItemCatalogue>();
 
     protected internal LevelCreator Levels => levels ??= World.Services.Get<LevelCreator>();
 
     protected internal ButtonActions Buttons => buttons ??= ButtonActions.Of(World);
-
-    /// <summary>The advertising layer, while the world has one: a game built without it shows no advertisements.</summary>
-    protected internal AdController? Ads => ads ??= World.Services.Find<AdController>();
 }

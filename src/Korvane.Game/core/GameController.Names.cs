@@ -1,7 +1,5 @@
 using System.Numerics;
 using Korvane.Engine.UI;
-using Korvane.Game.Fighters;
-using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using Korvane.Engine.Routines;
-using Korvane.Game.Arena;
-using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
 
@@ -9,7 +7,6 @@ public sealed partial class GameController
 {
     public const string ProgressKey = "Save0";
     public const string ItemsKey = "Save1";
-    private const int CoinPoolCopies = 15;
 
     internal static SavedRecord<PlayerProgress> ProgressMembers => PlayerProgress.Members;
 
@@ -35,7 +32,7 @@ public sealed partial class GameController
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
-        PrepareCoinPool();
+        StageBuilder.Prepare();
         var items = World.Store.GetString(ItemsKey);
         if (items.Length > 0)
         {
@@ -54,16 +51,6 @@ public sealed partial class GameController
         SwitchPhase((int)Screen.Home);
         yield return Wait.EndOfFrame;
         isInit = true;
-    }
-
-    /// <summary>The template listens first; its copies wait in the pool until the ring hands them the turn.</summary>
-    private void PrepareCoinPool()
-    {
-        coinFXProp.GetComponent<ItemPoolController>()!.Init();
-        for (var i = 0; i < CoinPoolCopies; i++)
-        {
-            Instantiate(coinFXProp, coinFXProp.Transform.Parent);
-        }
     }
 
     /// <summary>

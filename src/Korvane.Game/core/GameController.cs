@@ -4,8 +4,6 @@ using Korvane.Engine.Navigation;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
-using Korvane.Game.Fighters;
-using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
 
@@ -13,8 +11,8 @@ namespace Korvane.Game.Core;
 /// The face of the main scene: the screens, labels and templates the scene is authored with, the channels the game's
 /// components talk through, and the names the rest of the game reads. The work is done by its pieces — the player's
 /// <see cref="Progress"/> (with the one wallet), the <see cref="Session"/> of the stage being played, the screen
-/// router, the stage build, the spawn positions, the showcase and the upgrade purchase — and the button table.
-/// It wakes before anything that asks for it, wherever the scene puts it.
+/// router, the spawn positions, the showcase and the upgrade purchase — the button table, and the stage builder the
+/// layer above lends it. It wakes before anything that asks for it, wherever the scene puts it.
 /// </summary>
 [ExecutionOrder(-100)]
 public sealed partial class GameController : GameBehaviour, IApplicationEvents
@@ -43,7 +41,7 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
     public SceneObject disposeGroup = null!;
     public SceneObject upgradeFX = null!;
     public Button cheatStageBTN = null!;
-    public ShopController shopController = null!;
+    public ItemCatalogue shopController = null!;
 
     // Labels and bars.
     public List<Text> collectedCoinTMP = [];
@@ -108,7 +106,7 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
     // The pieces, made when the controller wakes.
     [NotCopied] private StageSession? session;
     [NotCopied] private SpawnPositions? spawns;
-    [NotCopied] private StageBuild? build;
+    [NotCopied] private IStageBuilder? stageBuilder;
     [NotCopied] private Showcase? showcase;
     [NotCopied] private ScreenRouter? router;
     [NotCopied] private UpgradePurchase? upgrades;
@@ -119,6 +117,12 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
     /// <summary>The stage being played.</summary>
     public StageSession Session => session!;
 
+    /// <summary>Where a stage's objects may stand.</summary>
+    public SpawnPositions Spawns => spawns!;
+
+    /// <summary>Raises the stages; it joins the world beside the controller.</summary>
+    public IStageBuilder StageBuilder => stageBuilder ??= World.Services.Get<IStageBuilder>();
+
     protected override void Awake()
     {
         World.Services.Add(this);
@@ -126,9 +130,8 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
         enemyProp.Transform.Parent?.SceneObject.SetActive(false);
         session = new StageSession(this);
         spawns = new SpawnPositions(this);
-        build = new StageBuild(this, session, spawns);
         showcase = new Showcase(this);
-        router = new ScreenRouter(this, session, build, showcase);
+        router = new ScreenRouter(this, session, showcase);
         upgrades = new UpgradePurchase(this);
         Progress.Wallet.Changed += ShowTotalCoin;
         // The channel's one listener: the table hands each click to the handlers of its kind.
@@ -144,7 +147,7 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
         cheatStageBTN.onClick.AddListener(() => Stage = Stage + 1);
     }
 
-    /// <summary>Navigation, upgrades and the skin claim; every other kind belongs to another component.</summary>
+    /// <summary>Navigation and upgrades; every other kind belongs to another component.</summary>
     private void HandleButtons()
     {
         Buttons.On(ButtonType.HOME, (_, _) => router!.Open(Screen.Home));
@@ -155,7 +158,6 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
         Buttons.On(ButtonType.UPGRADE_MOVEMENT, (_, action) => upgrades!.Buy(ButtonType.UPGRADE_MOVEMENT, action));
         Buttons.On(ButtonType.UPGRADE_SIZE, (_, action) => upgrades!.Buy(ButtonType.UPGRADE_SIZE, action));
         Buttons.On(ButtonType.UPGRADE_ATKSPEED, (_, action) => upgrades!.Buy(ButtonType.UPGRADE_ATKSPEED, action));
-        Buttons.On(ButtonType.CLAIM_SKIN, (_, action) => Ads?.ShowRewardedAd(action));
     }
 
     /// <summary>Starts the switch to <paramref name="phase"/> and returns at once; the play phase may still be waiting.</summary>
@@ -163,8 +165,8 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
 
     /// <summary>Counts one unit when the event belongs to the current stage's mode; reaching the goal wins.</summary>
     public void UpdateStageProgress(GameMode mode) => session!.Count(mode);
-    public Transform CreatePlayer() => build!.CreatePlayer();
-    public Transform? CreateEnemies(Transform player) => build!.CreateEnemies(player);
+    public Transform CreatePlayer() => StageBuilder.CreatePlayer();
+    public Transform? CreateEnemies(Transform player) => StageBuilder.CreateEnemies(player);
     public void ScanFreePositions() => spawns!.Scan();
 
     /// <summary>

@@ -1,5 +1,4 @@
 using Korvane.Engine.Storage;
-using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
 

@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Korvane.Engine.Storage;
-using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
 

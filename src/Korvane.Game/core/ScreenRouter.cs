@@ -1,5 +1,4 @@
 using Korvane.Engine.Core;
-using Korvane.Game.Screens;
 
 namespace Korvane.Game.Core;
 
@@ -8,7 +7,7 @@ namespace Korvane.Game.Core;
 /// stage put aside and opens the screen asked for. A switch made while the play screen's build still waits
 /// supersedes that build.
 /// </summary>
-public sealed class ScreenRouter(GameController controller, StageSession session, StageBuild build, Showcase showcase)
+public sealed class ScreenRouter(GameController controller, StageSession session, Showcase showcase)
 {
     private readonly List<SceneObject> disposed = [];
     private CancellationTokenSource? switching;
@@ -49,7 +48,7 @@ public sealed class ScreenRouter(GameController controller, StageSession session
             case Screen.Play:
                 session.IsPlaying = true;
                 controller.GameInit?.Invoke();
-                await build.Run(superseded);
+                await controller.StageBuilder.Run(superseded);
                 break;
             case Screen.Wheel:
                 controller.wheelGroup.SetActive(true);

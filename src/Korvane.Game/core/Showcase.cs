@@ -1,6 +1,5 @@
 using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
-using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Core;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Korvane.Engine.Routines;
-using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Core;
 

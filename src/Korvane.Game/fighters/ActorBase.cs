@@ -8,7 +8,6 @@ using Korvane.Engine.Routines;
 using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
-using Korvane.Game.Screens;
 
 namespace Korvane.Game.Fighters;
 
@@ -17,7 +16,7 @@ namespace Korvane.Game.Fighters;
 /// targets, the spawn shield, the reactions to the game channels and the sinking death. The stage build copies
 /// an inactive template, names it, calls one of the <c>Init</c> operations and only then activates it.
 /// </summary>
-public abstract class ActorBase : GameBehaviour
+public abstract class ActorBase : GameBehaviour, IPointHolder
 {
     /// <summary>Where every fighter model holds its weapon.</summary>
     public const string HandBonePath = "Root/Hips/Spine/Spine2/Spine3/RightShoulder/RightArm/RightForeArm/RightHand/Weapon";

@@ -61,7 +61,7 @@ public sealed class Content_Shop : ButtonController
             return;
         }
 
-        var shop = Shop;
+        var shop = World.Services.Get<ShopController>();
         var controller = Controller;
         costTMP.SceneObject.SetActive(false);
         adIcon.SetActive(false);

@@ -31,7 +31,7 @@ public sealed class LoseController : GambleScreen
         ShowStageDisplay(false);
         Sound.PlaySFX(SoundEnum.LOSE);
         // Readiness is asked only when a revive is still owed, and the revive is spent only when offered.
-        if (!Controller.canRevive || Ads?.IsRewardedAdReady() != true)
+        if (!Controller.canRevive || World.Services.Find<AdController>()?.IsRewardedAdReady() != true)
         {
             ShowWaysOn();
             return;

@@ -2,28 +2,18 @@ using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
-using Korvane.Game.Fighters;
 using Korvane.Game.Services;
 
 namespace Korvane.Game.Screens;
 
-/// <summary>
-/// The item catalogue in its fixed order with the lookup of an item by id, and the shop screen: two tabs of cells
-/// that preview, buy, claim and equip skins and pets.
-/// </summary>
-public sealed class ShopController : GameBehaviour
+/// <summary>The shop screen over the item catalogue: two tabs of cells that preview, buy, claim and equip skins and pets.</summary>
+public sealed class ShopController : ItemCatalogue
 {
     private const int WheelPhase = 5;
     private const string DefaultSkin = "Default";
 
     /// <summary>The one of the world whose frame runs on this thread; components find their own world's.</summary>
     public static ShopController Instance => Engine.Loop.World.Current?.Services.Find<ShopController>()!;
-
-    /// <summary>Per-weapon animation sets; the showcase plays the bomb's.</summary>
-    public Dictionary<Weapon, AnimatorOverrideSet> animControllers = [];
-
-    /// <summary>Saved states are matched to items by position, so the order never changes.</summary>
-    public List<Item> items = [];
 
     public UIMaterial grayscaleShader = UIMaterial.Grayscale;
     /// <summary>The skin tab, then the pet tab.</summary>
@@ -39,9 +29,17 @@ public sealed class ShopController : GameBehaviour
     public Text? titleTMP;
     public List<SceneObject> populatedItems = [];
 
-    protected override void Awake() => World.Services.Add(this);
+    protected override void Awake()
+    {
+        World.Services.Add(this);
+        World.Services.Add<ItemCatalogue>(this);
+    }
 
-    protected override void OnDestroy() => World.Services.Remove(this);
+    protected override void OnDestroy()
+    {
+        World.Services.Remove(this);
+        World.Services.Remove<ItemCatalogue>(this);
+    }
 
     protected override void Start()
     {
@@ -62,21 +60,8 @@ public sealed class ShopController : GameBehaviour
         Buttons.On(ButtonType.EQUIP, (source, _) => Equip(CellOf(source).item!, CellOf(source).item!.id));
     }
 
-    /// <summary>The first item whose id equals <paramref name="id"/> exactly, or none.</summary>
-    public Item? GetItem(string id)
-    {
-        foreach (var item in items)
-        {
-            if (item.id == id)
-            {
-                return item;
-            }
-        }
-        return null;
-    }
-
     /// <summary>Rebuilds the cell list for one tab.</summary>
-    public void LoadItem(ItemCategory cate)
+    public override void LoadItem(ItemCategory cate)
     {
         populatedItems.Clear();
         for (var i = itemRoot.ChildCount - 1; i >= 1; i--)
@@ -186,7 +171,7 @@ public sealed class ShopController : GameBehaviour
 
                 break;
             case 1:
-                Ads?.ShowRewardedAd(() =>
+                World.Services.Find<AdController>()?.ShowRewardedAd(() =>
                 {
                     item.state = ItemState.OWNED;
                     RefreshCells();

@@ -4,7 +4,6 @@ using Korvane.Engine.Routines;
 using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
-using Korvane.Game.Fighters;
 using Korvane.Game.Services;
 
 namespace Korvane.Game.Screens;
@@ -49,7 +48,7 @@ public sealed class WeaponSelectController : GameBehaviour
     {
         var controller = Controller;
         var bonus = controller.stageInfo?.gameMode == GameMode.BONUS;
-        if (Ads?.IsRewardedAdReady() == true && !bonus)
+        if (World.Services.Find<AdController>()?.IsRewardedAdReady() == true && !bonus)
         {
             Open(controller.selectedWeapon);
             return;
@@ -102,7 +101,7 @@ public sealed class WeaponSelectController : GameBehaviour
     {
         // The countdown stops for good: the player now waits for the advertisement, or skips.
         StopRoutine(nameof(CountDown));
-        Ads?.ShowRewardedAd(() =>
+        World.Services.Find<AdController>()?.ShowRewardedAd(() =>
         {
             Controller.selectedWeapon = weapon;
             WeaponSet();

@@ -1,3 +1,5 @@
+using Korvane.Game.Core;
+
 namespace Korvane.Game.Screens;
 
 /// <summary>One authored reward of the wheel: coins, or a wheel item picked from the catalogue's wheel items.</summary>

@@ -45,8 +45,8 @@ public sealed class AdController : GameBehaviour
 
         World.Services.Add(this);
         sdk = PlatformServices.Advertising(World);
-        // The four rewarded kinds of the button table; every other kind belongs to someone else.
-        foreach (var kind in (ReadOnlySpan<ButtonType>)[ButtonType.AD_SPIN, ButtonType.CLAIM_MULTIPLY_WIN, ButtonType.REVIVE, ButtonType.CLAIM_MULTIPLY_LOSE])
+        // The five rewarded kinds of the button table; every other kind belongs to someone else.
+        foreach (var kind in (ReadOnlySpan<ButtonType>)[ButtonType.AD_SPIN, ButtonType.CLAIM_MULTIPLY_WIN, ButtonType.REVIVE, ButtonType.CLAIM_MULTIPLY_LOSE, ButtonType.CLAIM_SKIN])
         {
             Buttons.On(kind, (_, callback) => ShowRewardedAd(callback));
         }

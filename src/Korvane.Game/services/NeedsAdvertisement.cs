@@ -1,7 +1,6 @@
 using Korvane.Engine.Core;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
-using Korvane.Game.Screens;
 
 namespace Korvane.Game.Services;
 
@@ -20,12 +19,14 @@ public sealed class NeedsAdvertisement : GameBehaviour, IUpdate, IPointerClickHa
 
     [NotCopied]
     private CanvasGroup? group;
+    [NotCopied]
+    private AdController? ads;
 
     public bool Available { get; private set; } = true;
 
     public void Update()
     {
-        Available = mark is { ActiveInHierarchy: false } || Ads?.IsRewardedAdReady() == true;
+        Available = mark is { ActiveInHierarchy: false } || (ads ??= World.Services.Find<AdController>())?.IsRewardedAdReady() == true;
         group ??= GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         group.interactable = Available;
         group.alpha = Available ? 1 : GreyedAlpha;

@@ -2,11 +2,10 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Loop;
-using Korvane.Game.Arena;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 using Korvane.Game.Tests.Fighters;
-using static Korvane.Game.Tests.Core.StageBuildTests;
+using static Korvane.Game.Tests.Stage.StageBuildTests;
 
 namespace Korvane.Game.Tests.Arena;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Game.Arena;
 using Korvane.Game.Core;
-using static Korvane.Game.Tests.Core.StageBuildTests;
+using static Korvane.Game.Tests.Stage.StageBuildTests;
 
 namespace Korvane.Game.Tests.Arena;
 

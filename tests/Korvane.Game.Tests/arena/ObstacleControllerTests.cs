@@ -4,7 +4,7 @@ using Korvane.Game.Arena;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 using Korvane.Game.Tests.Fighters;
-using static Korvane.Game.Tests.Core.StageBuildTests;
+using static Korvane.Game.Tests.Stage.StageBuildTests;
 
 namespace Korvane.Game.Tests.Arena;
 

@@ -1,4 +1,5 @@
 using Korvane.Game.Authoring;
+using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Tests.Authoring;

@@ -1,6 +1,6 @@
 using Korvane.Engine.Replays;
 using Korvane.Game.Autoplay;
-using Korvane.Game.Core;
+using Korvane.Game.Stage;
 
 namespace Korvane.Game.Tests.Autoplay;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Content;
-using Korvane.Game.Screens;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Core;
 

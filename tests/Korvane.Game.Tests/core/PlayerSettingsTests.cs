@@ -3,6 +3,7 @@ using Korvane.Engine.Services;
 using Korvane.Engine.Storage;
 using Korvane.Engine.Windowing;
 using Korvane.Game.Core;
+using Korvane.Game.Screens;
 
 namespace Korvane.Game.Tests.Core;
 

@@ -1,5 +1,5 @@
 using Korvane.Game.Core;
-using static Korvane.Game.Tests.Core.StageBuildTests;
+using static Korvane.Game.Tests.Stage.StageBuildTests;
 
 namespace Korvane.Game.Tests.Core;
 

@@ -5,7 +5,7 @@ using Korvane.Engine.Rendering;
 using Korvane.Game.Authoring;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
-using static Korvane.Game.Tests.Core.StageBuildTests;
+using static Korvane.Game.Tests.Stage.StageBuildTests;
 
 namespace Korvane.Game.Tests.Fighters;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Tests.Fighters;

@@ -1,6 +1,6 @@
 using Korvane.Engine.UI;
 using Korvane.Game.Authoring.Models;
-using Korvane.Game.Screens;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Authoring.Content;
 

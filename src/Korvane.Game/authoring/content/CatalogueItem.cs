@@ -1,4 +1,4 @@
-using Korvane.Game.Screens;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Authoring.Content;
 

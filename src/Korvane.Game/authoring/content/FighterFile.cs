@@ -1,6 +1,6 @@
 using System.Numerics;
 using Korvane.Game.Authoring.Models;
-using Korvane.Game.Fighters;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Authoring.Content;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Korvane.Game.Fighters;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Authoring.Content;
 

@@ -1,3 +1,4 @@
+using Korvane.Game.Core;
 using Korvane.Game.Screens;
 
 namespace Korvane.Game.Authoring.Content;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
-using Korvane.Game.Arena;
+using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Authoring.Models;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using CsCheck;
 using Korvane.Game.Authoring.Content;
-using Korvane.Game.Screens;
+using Korvane.Game.Core;
 
 namespace Korvane.Game.Tests.Authoring.Content;
 

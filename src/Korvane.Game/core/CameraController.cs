@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Game.Core;
 
-namespace Korvane.Game.Fighters;
+namespace Korvane.Game.Core;
 
 /// <summary>
 /// Follows the player's fighter from behind and above at a fixed pitch, gliding a fixed share of the remaining way

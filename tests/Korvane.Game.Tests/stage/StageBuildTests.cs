@@ -3,7 +3,7 @@ using Korvane.Engine.Audio;
 using Korvane.Engine.Physics;
 using Korvane.Game.Core;
 
-namespace Korvane.Game.Tests.Core;
+namespace Korvane.Game.Tests.Stage;
 
 public class StageBuildTests
 {

@@ -1,6 +1,6 @@
 using Korvane.Game.Core;
 
-namespace Korvane.Game.Screens;
+namespace Korvane.Game.Core;
 
 /// <summary>Upgrade levels, gains per level and the cost table shared by the three upgrades. Saved whole.</summary>
 public sealed class UpgradeData

@@ -6,7 +6,7 @@ using Korvane.Engine.Routines;
 using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 
-namespace Korvane.Game.Arena;
+namespace Korvane.Game.Fighters;
 
 /// <summary>
 /// A thrown bomb. The first enemy body that touches it takes the thrower's attack and sets it off; touched by

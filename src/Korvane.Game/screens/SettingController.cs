@@ -1,9 +1,10 @@
 using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.UI;
+using Korvane.Game.Core;
 using Korvane.Game.Screens;
 
-namespace Korvane.Game.Core;
+namespace Korvane.Game.Screens;
 
 /// <summary>
 /// The settings panel: the master level, the effects and music switches with a listening level for each, and the way

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
+using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 
-namespace Korvane.Game.Core;
+namespace Korvane.Game.Stage;
 
 /// <summary>
 /// A fingerprint of where a game stands: the stage, the coins, the progress, and the place and points of every

@@ -4,15 +4,17 @@ using Korvane.Engine.Physics;
 using Korvane.Engine.Tweening;
 using Korvane.Engine.UI;
 using Korvane.Game.Arena;
+using Korvane.Game.Core;
 using Korvane.Game.Fighters;
 
-namespace Korvane.Game.Core;
+namespace Korvane.Game.Stage;
 
 /// <summary>
 /// Builds the stage a play phase plays: picks it, lets the weapon select screen settle the weapon, raises the arena
 /// and its objects, the fighters, the guide and the goal tip, and raises <see cref="GameController.GameStart"/>.
+/// It sits beside the controller, which asks it for stages through the world's <see cref="IStageBuilder"/>.
 /// </summary>
-public sealed class StageBuild(GameController controller, StageSession session, SpawnPositions spawns)
+public sealed class StageBuild : GameBehaviour, IStageBuilder
 {
     private const int WeaponPollMilliseconds = 100;
     private const int RescueIntroMilliseconds = 4000;
@@ -25,6 +27,32 @@ public sealed class StageBuild(GameController controller, StageSession session, 
     /// <summary>The pair of collision layers whose contacts only bonus stages want (see the fighter templates).</summary>
     private const int BonusLayerA = 3;
     private const int BonusLayerB = 6;
+    private const int CoinPoolCopies = 15;
+
+    [NotCopied] private GameController controller = null!;
+    [NotCopied] private StageSession session = null!;
+    [NotCopied] private SpawnPositions spawns = null!;
+
+    protected override void Awake()
+    {
+        controller = Controller;
+        session = controller.Session;
+        spawns = controller.Spawns;
+        World.Services.Add<IStageBuilder>(this);
+    }
+
+    protected override void OnDestroy() => World.Services.Remove<IStageBuilder>(this);
+
+    /// <summary>The coin effects' template listens first; its copies wait in the pool until the ring hands them the turn.</summary>
+    public void Prepare()
+    {
+        var coins = controller.coinFXProp;
+        coins.GetComponent<ItemPoolController>()!.Init();
+        for (var i = 0; i < CoinPoolCopies; i++)
+        {
+            Instantiate(coins, coins.Transform.Parent);
+        }
+    }
 
     /// <summary>Runs the build; a later phase switch, which cancels <paramref name="superseded"/>, ends it at its next wait.</summary>
     public async Task Run(CancellationToken superseded)

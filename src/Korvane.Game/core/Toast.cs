@@ -2,7 +2,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
 
-namespace Korvane.Game.Screens;
+namespace Korvane.Game.Core;
 
 /// <summary>
 /// A short line near the top of the window that tells the player why a click did nothing, then fades; on real time,

@@ -1,4 +1,4 @@
-namespace Korvane.Game.Screens;
+namespace Korvane.Game.Core;
 
 public enum ItemCategory
 {

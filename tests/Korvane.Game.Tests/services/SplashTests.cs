@@ -6,8 +6,9 @@ using Korvane.Engine.Routines;
 using Korvane.Game.Authoring;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Core;
+using Korvane.Game.Services;
 
-namespace Korvane.Game.Tests.Core;
+namespace Korvane.Game.Tests.Services;
 
 public class SplashTests
 {

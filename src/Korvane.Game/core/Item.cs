@@ -2,7 +2,7 @@ using Korvane.Engine.Animation;
 using Korvane.Engine.Core;
 using Korvane.Engine.UI;
 
-namespace Korvane.Game.Screens;
+namespace Korvane.Game.Core;
 
 /// <summary>One catalogue entry: a skin, pet or weapon the player can own.</summary>
 public sealed class Item

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Korvane.Game.Core;
+using Korvane.Game.Screens;
 
-namespace Korvane.Game.Tests.Core;
+namespace Korvane.Game.Tests.Screens;
 
 public class SettingControllerTests
 {

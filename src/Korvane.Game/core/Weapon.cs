@@ -1,4 +1,4 @@
-namespace Korvane.Game.Fighters;
+namespace Korvane.Game.Core;
 
 /// <summary>The weapons a fighter can carry; <see cref="RANDOM"/> is drawn when the fighter is armed.</summary>
 public enum Weapon

@@ -1,6 +1,6 @@
 using Korvane.Engine.Core;
 
-namespace Korvane.Game.Fighters;
+namespace Korvane.Game.Core;
 
 /// <summary>Tuning of one weapon; the controller keeps one per concrete weapon, indexed by its value.</summary>
 public sealed class WeaponInfo

@@ -2,9 +2,10 @@ using System.Collections;
 using Korvane.Engine.Core;
 using Korvane.Engine.Routines;
 using Korvane.Engine.UI;
+using Korvane.Game.Core;
 using Korvane.Game.Services;
 
-namespace Korvane.Game.Core;
+namespace Korvane.Game.Services;
 
 /// <summary>
 /// The first thing the player sees: types the studio mark while the main scene loads behind it, and stays, across
