@@ -39,7 +39,9 @@ public static class FighterTemplates
         var disc = ring.AddComponent<MeshRenderer>();
         disc.Shape = PrimitiveShape.Cylinder;
         disc.Color = CoinGold.WithAlpha(0.55f);
-        root.GetComponent<PlayerController>()!.nameTMP!.color = CoinGold;
+        var player = root.GetComponent<PlayerController>()!;
+        player.ring = ring;
+        player.nameTMP!.color = CoinGold;
         return root;
     }
 

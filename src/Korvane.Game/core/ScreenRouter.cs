@@ -10,6 +10,7 @@ namespace Korvane.Game.Core;
 public sealed class ScreenRouter(GameController controller, StageSession session, Showcase showcase)
 {
     private readonly List<SceneObject> disposed = [];
+    private SceneObject[]? groups;
     private CancellationTokenSource? switching;
 
     /// <summary>Starts the switch to <paramref name="screen"/> and returns at once; the play screen's build may still be waiting.</summary>
@@ -57,9 +58,10 @@ public sealed class ScreenRouter(GameController controller, StageSession session
         }
     }
 
+    /// <summary>The groups are gathered at the first switch, once the scene has set them all.</summary>
     private void HideEverything()
     {
-        SceneObject[] groups =
+        groups ??=
         [
             controller.mainGroup, controller.displayGroup, controller.playGroup, controller.winGroup, controller.skinGroup,
             controller.loseGroup, controller.wheelGroup, controller.weaponSelectGroup, controller.tipGroup,

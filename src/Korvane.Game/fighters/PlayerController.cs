@@ -31,6 +31,8 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
 
     public DynamicJoystick dynamicJoystick = null!;
     public Text comboTMP = null!;
+    /// <summary>The player's mark on the floor; it goes with the fall and comes back with a revive.</summary>
+    public SceneObject? ring;
 
     [NotCopied]
     private Vector3 direction;
@@ -319,6 +321,7 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         rb.IsKinematic = true;
         state = AIState.DEATH;
         animator.CrossFade("Death" + World.Random.Next(1, 4), 0.2f);
+        ring?.SetActive(false);
         var controller = Controller;
         if (controller.canRevive)
         {
@@ -329,6 +332,12 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
         _ = PostDeath();
         controller.GameOver?.Invoke();
         return Point;
+    }
+
+    public override void GameRevive()
+    {
+        ring?.SetActive(true);
+        base.GameRevive();
     }
 
     /// <summary>An obstacle's hit: it kills unless the shield is up.</summary>

@@ -128,6 +128,24 @@ public sealed class PlayerControllerTests
         Assert.Equal(AIState.DEATH, brawl.Player.state);
     }
 
+    [Fact]
+    public void The_players_ring_goes_with_its_fall_and_comes_back_with_a_revive()
+    {
+        var brawl = new Brawl(playerPoint: 5).Begin();
+        brawl.Controller.canRevive = true;
+        var ring = brawl.Player.ring!;
+        brawl.Enemy(ahead: 1.2f, point: 8);
+        brawl.Frames(2);
+
+        brawl.Release();
+        brawl.Run(0.5f);
+        Assert.False(ring.ActiveSelf);
+
+        brawl.Controller.GameRevive?.Invoke();
+        Assert.True(ring.ActiveSelf);
+        Assert.Same(brawl.Player.Transform, ring.Transform.Parent);
+    }
+
     [Theory]
     [InlineData(2, "DOUBLE KILL", 230, 255, 0, SoundEnum.DOUBLE_KILL)]
     [InlineData(3, "TRIPLE KILL", 255, 40, 0, SoundEnum.TRIPLE_KILL)]
