@@ -3,11 +3,14 @@ using CsCheck;
 
 namespace Korvane.Testing;
 
-/// <summary>Texts with a few pieces of noise inserted, characters removed or replaced: what a damaged file looks like.</summary>
+/// <summary>
+/// Texts with one to a few edits, each a piece of noise inserted, as many characters as it holds removed, or one
+/// character replaced by it: what a damaged file looks like.
+/// </summary>
 public static class TextMutations
 {
     public static Gen<string> Of(Gen<string> texts, IReadOnlyList<string> noise, int edits = 4) =>
-        texts.SelectMany(text => Gen.Select(Gen.Int[0, 2], Gen.Int[0, text.Length], Gen.OneOf(noise.Select(Gen.Const).ToArray())).Array[0, edits]
+        texts.SelectMany(text => Gen.Select(Gen.Int[0, 2], Gen.Int[0, text.Length], Gen.OneOf(noise.Select(Gen.Const).ToArray())).Array[1, edits]
             .Select(changes => Apply(text, changes)));
 
     private static string Apply(string text, (int Operation, int At, string Noise)[] changes)
@@ -22,11 +25,11 @@ public static class TextMutations
             }
             else if (operation == 1)
             {
-                mutated.Remove(position, 1);
+                mutated.Remove(position, Math.Min(noise.Length, mutated.Length - position));
             }
             else
             {
-                mutated[position] = noise[0];
+                mutated.Remove(position, 1).Insert(position, noise);
             }
         }
 

@@ -1,8 +1,8 @@
-using System.Text;
 using System.Text.Json;
 using CsCheck;
 using Korvane.Game.Core;
 using Korvane.Game.Screens;
+using Korvane.Testing;
 
 namespace Korvane.Game.Tests.Core;
 
@@ -79,31 +79,10 @@ public class SaveReaderFuzzTests
             (3, Record(UpgradeMembers, "upgradeData.").Select(u => ("\"upgradeData\":" + u.Json, u.Kept))),
             (1, Gen.OneOf(Hostile).Select(raw => ("\"upgradeData\":" + raw, new List<(string, string)>())))));
 
-    private static readonly char[] Noise = ['"', '\\', '{', '}', '[', ']', ',', ':', '-', '1', 'e', 'u', 'd', '8', '0', ' ', '\uD800', 'é'];
+    private static readonly string[] Noise = ["\"", "\\", "{", "}", "[", "]", ",", ":", "-", "1", "e", "u", "d", "8", "0", " ", "\uD800", "é"];
 
     /// <summary>A generated save with a few characters inserted, removed or replaced.</summary>
-    private static readonly Gen<string> MutatedSaves =
-        Saves.SelectMany(save => Gen.Select(Gen.Int[0, 2], Gen.Int[0, save.Json.Length], Gen.OneOf(Noise)).Array[1, 4].Select(edits =>
-        {
-            var text = new StringBuilder(save.Json);
-            foreach (var (operation, at, c) in edits)
-            {
-                var position = Math.Min(at, text.Length);
-                if (operation == 0 || text.Length == position)
-                {
-                    text.Insert(position, c);
-                }
-                else if (operation == 1)
-                {
-                    text.Remove(position, 1);
-                }
-                else
-                {
-                    text[position] = c;
-                }
-            }
-            return text.ToString();
-        }));
+    private static readonly Gen<string> MutatedSaves = TextMutations.Of(Saves.Select(save => save.Json), Noise);
 
     [Fact]
     public void Every_readable_value_of_a_generated_save_is_kept_and_survives_a_save_and_reload()

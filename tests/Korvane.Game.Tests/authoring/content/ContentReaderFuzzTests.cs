@@ -1,7 +1,7 @@
-using System.Text;
 using CsCheck;
 using Korvane.Game.Authoring.Content;
 using Korvane.Game.Core;
+using Korvane.Testing;
 
 namespace Korvane.Game.Tests.Authoring.Content;
 
@@ -34,7 +34,7 @@ public sealed class ContentReaderFuzzTests : IDisposable
         var items = CatalogueFile.Read(Path.Combine(GameContent.DefaultDirectory, CatalogueFile.FileName)).ConvertAll(entry => entry.Item);
         var path = Path.Combine(folder, file);
 
-        Mutations(shipped).Sample(text =>
+        TextMutations.Of(Gen.Const(shipped), Noise, edits: 5).Sample(text =>
         {
             File.WriteAllText(path, text);
             try
@@ -48,29 +48,6 @@ public sealed class ContentReaderFuzzTests : IDisposable
             }
         }, iter: FilesPerReader, threads: 1);
     }
-
-    private static Gen<string> Mutations(string shipped) =>
-        Gen.Select(Gen.Int[0, 2], Gen.Int[0, shipped.Length], Gen.OneOf(Noise)).Array[1, 5].Select(edits =>
-        {
-            var text = new StringBuilder(shipped);
-            foreach (var (operation, at, noise) in edits)
-            {
-                var position = Math.Min(at, text.Length);
-                if (operation == 0 || position == text.Length)
-                {
-                    text.Insert(position, noise);
-                }
-                else if (operation == 1)
-                {
-                    text.Remove(position, Math.Min(noise.Length, text.Length - position));
-                }
-                else
-                {
-                    text.Remove(position, 1).Insert(position, noise);
-                }
-            }
-            return text.ToString();
-        });
 
     private static void Read(string file, string path, List<Item> items)
     {
