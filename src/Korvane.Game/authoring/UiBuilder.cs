@@ -26,49 +26,20 @@ public static class UiBuilder
     public static readonly Vector2 Left = new(0, 0.5f);
     public static readonly Vector2 Right = new(1, 0.5f);
 
+    private static readonly Color TextOutline = Color.FromHex("#1B2236");
+
     /// <summary>An empty element stretched over its parent: a screen group.</summary>
-    public static SceneObject Group(SceneObject parent, string name, bool active = true)
-    {
-        var group = Element(parent, name, Vector2.Zero, Vector2.Zero);
-        var rect = group.GetComponent<RectTransform>()!;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        group.SetActive(active);
-        return group;
-    }
+    public static SceneObject Group(SceneObject parent, string name, bool active = true) => ElementBuilder.Group(parent, name, active);
 
     /// <summary>An element anchored at <paramref name="anchor"/> (0..1 of the parent), offset by <paramref name="position"/>.</summary>
-    public static SceneObject Element(SceneObject? parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var element = new SceneObject(name);
-        var rect = element.AddComponent<RectTransform>();
-        rect.anchorMin = rect.anchorMax = anchor ?? new Vector2(0.5f, 0.5f);
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        element.Transform.SetParent(parent?.Transform, keepWorld: false);
-        return element;
-    }
+    public static SceneObject Element(SceneObject? parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null) =>
+        ElementBuilder.Element(parent, name, position, size, anchor);
 
-    public static Image Panel(SceneObject? parent, string name, Vector2 position, Vector2 size, Color color, Vector2? anchor = null)
-    {
-        var image = Element(parent, name, position, size, anchor).AddComponent<Image>();
-        image.sprite = Sprite.RoundedPanel(Corner);
-        image.color = color;
-        return image;
-    }
+    public static Image Panel(SceneObject? parent, string name, Vector2 position, Vector2 size, Color color, Vector2? anchor = null) =>
+        ElementBuilder.Panel(parent, name, position, size, color, Corner, anchor);
 
-    public static Text Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Vector2? anchor = null)
-    {
-        var label = Element(parent, name, position, size, anchor).AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = Color.White;
-        label.outlineColor = Color.FromHex("#1B2236");
-        label.outlineWidth = Math.Max(1.5f, fontSize / 18);
-        label.raycastTarget = false;
-        return label;
-    }
+    public static Text Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Vector2? anchor = null) =>
+        ElementBuilder.Label(parent, name, text, position, size, fontSize, TextOutline, anchor);
 
     /// <summary>A rounded button with a darker bottom edge, a caption and the kind it reports.</summary>
     public static ButtonController Button(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null) =>
@@ -168,12 +139,5 @@ public static class UiBuilder
     }
 
     /// <summary>An empty element filling its parent less <paramref name="inset"/> on each side.</summary>
-    public static SceneObject Stretched(SceneObject parent, string name, Vector2 inset)
-    {
-        var element = Element(parent, name, Vector2.Zero, -2 * inset);
-        var rect = element.GetComponent<RectTransform>()!;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        return element;
-    }
+    public static SceneObject Stretched(SceneObject parent, string name, Vector2 inset) => ElementBuilder.Stretched(parent, name, inset);
 }

@@ -177,7 +177,6 @@ public sealed class AutoplayBot
             return;
         }
 
-        soak.StageEnding(c);
         if (results.Count % TourEvery == 1 || !taps.Press(screen, onward))
         {
             tourStep = 0;

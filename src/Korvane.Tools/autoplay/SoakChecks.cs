@@ -2,7 +2,6 @@ using System.Runtime.InteropServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Loop;
 using Korvane.Game.Core;
-using Korvane.Game.Fighters;
 
 namespace Korvane.Game.Autoplay;
 
@@ -31,9 +30,10 @@ public sealed class SoakChecks(World world)
     private int checks;
     private int baseObjects;
     private readonly MemoryTrend memory = new();
+    private bool watching;
 
-    /// <summary>Notes what lies under the dispose holder as a stage ends; the next phase switch must destroy all of it.</summary>
-    public void StageEnding(GameController controller)
+    /// <summary>What lies under the dispose holder as a phase switch clears it; all of it must be gone by the next check.</summary>
+    private void NotePutAside(GameController controller)
     {
         putAside.Clear();
         var holder = controller.disposeGroup.Transform;
@@ -46,11 +46,16 @@ public sealed class SoakChecks(World world)
     /// <summary>Runs every check as a new stage begins; the first failure, or none.</summary>
     public SoakViolation? StageStarting(GameController controller, int stagesPlayed)
     {
+        if (!watching)
+        {
+            // Every switch raises this once it has handed the holder's objects over for destruction.
+            controller.GameInit += () => NotePutAside(controller);
+            watching = true;
+        }
+
         foreach (var left in putAside)
         {
-            // A gun's landed shot flies again when its shooter fires between the stage's end and the switch (a swing
-            // begun before the end still lands): it left the holder before the switch, and the shot check follows it.
-            if (!left.IsDestroyed && left.GetComponent<ShotFlight>() is null)
+            if (!left.IsDestroyed)
             {
                 return new(stagesPlayed, "dispose holder", $"'{left.Name}' put aside by the last stage is still in the scene after the phase switch");
             }
