@@ -17,6 +17,7 @@ namespace Korvane.Game.Fighters;
 /// </summary>
 public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITriggerExit, ICollisionEnter
 {
+    private const int ReviveChaseMilliseconds = 3;
     private const int CallChancePercent = 30;
     private const float CalledSpeedFactor = 3f;
     private const float LungeSeconds = 5f;
@@ -82,12 +83,16 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
     public override void GameOver()
     {
         base.GameOver();
+        animator.Play("Victory");
         animator.SetTrigger("Idle");
         if (state == AIState.CHASING)
         {
             state = AIState.IDLE;
         }
     }
+
+    /// <summary>The enemies stood down while the revive was on offer; they take up the hunt again at once.</summary>
+    public override void GameRevive() => StartSequence(ResumeChase);
 
     public override void GameWin()
     {
@@ -97,6 +102,12 @@ public sealed class AIController : ActorBase, IFixedUpdate, ITriggerEnter, ITrig
         {
             state = AIState.IDLE;
         }
+    }
+
+    private async Task ResumeChase()
+    {
+        await Delay(ReviveChaseMilliseconds);
+        chaseTarget = true;
     }
 
     public void DestinationReached() => GetNewDestination();

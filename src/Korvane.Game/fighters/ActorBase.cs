@@ -25,7 +25,6 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
     private const int SinkDelayMilliseconds = 2000;
     private const float SinkDepth = -3f;
     private const float SinkSeconds = 1f;
-    private const int EnemyReviveMilliseconds = 3;
     private const int AttackSpeedDelayMilliseconds = 100;
     private const float PetDropHeight = 2f;
 
@@ -112,10 +111,6 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
     {
         lockMove = true;
         DisableComponent();
-        if (this is AIController)
-        {
-            animator.Play("Victory");
-        }
     }
 
     public virtual void GameHold()
@@ -124,26 +119,12 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
         targets.Clear();
     }
 
-    public virtual void GameRevive()
-    {
-        if (this is PlayerController)
-        {
-            RevivePlayer();
-        }
-        else
-        {
-            StartSequence(ReviveEnemy);
-        }
-    }
+    public abstract void GameRevive();
 
     public virtual void GameWin()
     {
         lockMove = true;
         DisableComponent();
-        if (this is PlayerController)
-        {
-            animator.Play("Victory");
-        }
     }
 
     public virtual void GameInit() => Controller.Dispose(Transform);
@@ -349,21 +330,6 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
         controller.GameWin -= GameWin;
         controller.GameInit -= GameInit;
         controller.GameStart -= GameStart;
-    }
-
-    private void RevivePlayer()
-    {
-        lockMove = false;
-        rb.IsKinematic = false;
-        StartRoutine(nameof(ShieldTimer));
-        state = AIState.IDLE;
-        animator.Play("Idle");
-    }
-
-    private async Task ReviveEnemy()
-    {
-        await Delay(EnemyReviveMilliseconds);
-        chaseTarget = true;
     }
 
     private void SetName(string name)

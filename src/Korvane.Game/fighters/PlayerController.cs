@@ -337,7 +337,17 @@ public sealed class PlayerController : ActorBase, IFixedUpdate, IUpdate, ITrigge
     public override void GameRevive()
     {
         ring?.SetActive(true);
-        base.GameRevive();
+        lockMove = false;
+        rb.IsKinematic = false;
+        StartRoutine(nameof(ShieldTimer));
+        state = AIState.IDLE;
+        animator.Play("Idle");
+    }
+
+    public override void GameWin()
+    {
+        base.GameWin();
+        animator.Play("Victory");
     }
 
     /// <summary>An obstacle's hit: it kills unless the shield is up.</summary>
