@@ -13,7 +13,7 @@ internal sealed class CommandLine
     private const int UsageError = 2;
 
     private readonly Option<string?> dataDir = PathOption("--data-dir", "PATH", "needs a folder path",
-        "folder for saved progress (default: $KORVANE_DATA_DIR, else $XDG_DATA_HOME/korvane, else ~/.local/share/korvane)");
+        "folder for saved progress (default: $KORVANE_DATA_DIR, else the desktop's own: $XDG_DATA_HOME/korvane or ~/.local/share/korvane, %LOCALAPPDATA%\\Korvane, ~/Library/Application Support/Korvane)");
     private readonly Option<(int Width, int Height)?> window = new("--window")
     {
         Arity = ArgumentArity.ZeroOrOne,
