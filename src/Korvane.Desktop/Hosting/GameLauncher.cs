@@ -53,7 +53,7 @@ internal static class GameLauncher
             Settings = store is null ? new FileKeyValueStore(Path.Combine(dataFolder, SettingsFileName), log,
                 folderLock is { HeldElsewhere: true } ? $"{InUseProblem} {dataFolder}; this one plays without saving" : null, "Settings") : new MemoryKeyValueStore(),
             ExceptionHandler = exception => OnFault(made!, log, exception),
-            SystemLanguage = SystemLanguage.Of(Environment.GetEnvironmentVariable),
+            SystemLanguage = SystemLanguage.Of(Environment.GetEnvironmentVariable, SystemLanguage.UserLocale),
             // The wall clock, unless the feed puts the world on virtual UTC time.
             Clock = new SystemClock(),
         });

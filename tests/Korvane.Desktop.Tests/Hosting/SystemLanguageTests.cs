@@ -17,6 +17,18 @@ public class SystemLanguageTests
     {
         var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
 
-        Assert.Equal(expected, SystemLanguage.Of(name => variables[name]));
+        Assert.Equal(expected, SystemLanguage.Of(name => variables[name], () => null));
     }
+
+    [Theory]
+    [InlineData("de-DE", "de")]
+    [InlineData("es-MX", "es")]
+    [InlineData("", "en")]
+    [InlineData(null, "en")]
+    public void Where_no_locale_variable_is_set_the_users_own_locale_is_read(string? locale, string expected) =>
+        Assert.Equal(expected, SystemLanguage.Of(_ => null, () => locale));
+
+    [Fact]
+    public void A_locale_variable_wins_over_the_users_own_locale() =>
+        Assert.Equal("es", SystemLanguage.Of(name => name == "LANG" ? "es_ES.UTF-8" : null, () => "de-DE"));
 }
