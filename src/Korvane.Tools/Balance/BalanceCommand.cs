@@ -39,17 +39,17 @@ internal static class BalanceCommand
 
         var clock = Stopwatch.StartNew();
         var total = stageCount * seeds;
-        if (PlayAll(stageCount, seeds, contentDirectory, Math.Max(1, jobs), terminal) is not { } results)
+        if (PlayAll(stageCount, seeds, contentDirectory, Math.Max(1, jobs), terminal) is not (var results, var idle))
         {
             return 1;
         }
 
-        var stages = StageBalance.Summarise(results);
+        var stages = StageBalance.Summarise(results, idle);
         try
         {
             Directory.CreateDirectory(outDirectory);
             Write(Path.Combine(outDirectory, "balance.csv"), writer => BalanceCsv.WriteStages(writer, stages));
-            Write(Path.Combine(outDirectory, "balance-runs.csv"), writer => BalanceCsv.WriteRuns(writer, results));
+            Write(Path.Combine(outDirectory, "balance-runs.csv"), writer => BalanceCsv.WriteRuns(writer, results, idle));
             BalancePlots.Save(outDirectory, stages, results, seeds);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -68,15 +68,17 @@ internal static class BalanceCommand
     }
 
     /// <summary>
-    /// Plays every attempt, stage by stage and seed by seed, up to <paramref name="jobs"/> at once: each attempt has a
+    /// Plays every attempt, stage by stage and seed by seed, each the bot's and then an idle player's, up to
+    /// <paramref name="jobs"/> at once: each attempt has a
     /// world of its own, so the results, kept in the order a one-by-one run would give them, are the same either way.
     /// A failed attempt is reported as that run would: the first in that order, with the attempts before it all played.
     /// None when an attempt failed.
     /// </summary>
-    private static List<StageResult>? PlayAll(int stageCount, int seeds, string contentDirectory, int jobs, TextWriter terminal)
+    private static (List<StageResult>, List<IdleResult>)? PlayAll(int stageCount, int seeds, string contentDirectory, int jobs, TextWriter terminal)
     {
         var total = stageCount * seeds;
         var results = new StageResult?[total];
+        var idle = new IdleResult?[total];
         var failures = new string?[total];
         var done = 0;
         var progress = new Lock();
@@ -85,7 +87,9 @@ internal static class BalanceCommand
         {
             try
             {
-                results[attempt] = StageTrial.Play(attempt / seeds, (attempt % seeds) + 1, contentDirectory);
+                var (stage, seed) = (attempt / seeds, (attempt % seeds) + 1);
+                results[attempt] = StageTrial.Play(stage, seed, contentDirectory);
+                idle[attempt] = IdleTrial.Play(stage, seed, contentDirectory);
             }
             catch (InvalidOperationException e)
             {
@@ -108,7 +112,7 @@ internal static class BalanceCommand
             return null;
         }
 
-        return [.. results.Select(result => result!)];
+        return ([.. results.Select(result => result!)], [.. idle.Select(result => result!)]);
     }
 
     /// <summary>Why the report could not be written to <paramref name="folder"/>; none when it can.</summary>

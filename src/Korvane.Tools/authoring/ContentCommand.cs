@@ -74,7 +74,10 @@ public static class ContentCommand
         }
     }
 
-    /// <summary>A stage with every default written out and the least it needs to be winnable in its mode.</summary>
+    private static readonly double[] PlayerStart = [-5, 0, -4.5];
+    private static readonly double[][] EnemySpots = [[5, 0, 4.5], [-5, 0, 4], [4, 0, -4.5]];
+
+    /// <summary>A stage with every default written out and the least it needs to be winnable in its mode, with a fair start.</summary>
     private static string DefaultStage(GameMode mode)
     {
         var stage = new Dictionary<string, object>
@@ -93,15 +96,20 @@ public static class ContentCommand
                 stage["buffs"] = new[] { new { type = "CHEST", goldChestMin = 10, goldChestMax = 30, amount = 3 } };
                 break;
             case GameMode.KILL_BOSS:
-                stage["enemies"] = new[] { new { point = 3, hp = 2, amount = 1 } };
+                stage["startingPosition"] = PlayerStart;
+                stage["enemies"] = new[] { new { point = 3, hp = 2, pos = new[] { 5, 0, 4.5 } } };
                 break;
-            default:
+            case GameMode.RESCUE:
+                // The build puts the player and the last enemy by the cage: enemies weaker than the player hunt no one.
+                stage["startingPoint"] = 2;
+                stage["cageHP"] = 100;
                 stage["enemies"] = new[] { new { point = 1, hp = 1, amount = 3 } };
                 break;
-        }
-        if (mode == GameMode.RESCUE)
-        {
-            stage["cageHP"] = 100;
+            default:
+                // As strong as the player, so each starts beyond its reach, on open floor in every arena.
+                stage["startingPosition"] = PlayerStart;
+                stage["enemies"] = EnemySpots.Select(pos => new { point = 1, hp = 1, pos }).ToArray();
+                break;
         }
 
         var json = JsonSerializer.Serialize(stage, new JsonSerializerOptions { WriteIndented = true });

@@ -7,20 +7,22 @@ public static class BalanceCsv
 {
     public static void WriteStages(TextWriter writer, IEnumerable<StageBalance> stages)
     {
-        writer.WriteLine("stage,mode,runs,wins,win_rate,deaths,given_up,fastest_win_s,median_win_s,slowest_win_s,mean_coins,note");
+        writer.WriteLine("stage,mode,runs,wins,win_rate,deaths,given_up,fastest_win_s,median_win_s,slowest_win_s,mean_coins,hunted_at_start,idle_caught,soonest_idle_catch_s,median_idle_s,note");
         foreach (var s in stages)
         {
             writer.WriteLine(Invariant(
-                $"{s.Stage},{s.Mode},{s.Runs},{s.Wins},{s.WinRate:0.00},{s.Deaths},{s.GaveUp},{Seconds(s.FastestWin)},{Seconds(s.MedianWin)},{Seconds(s.SlowestWin)},{s.MeanCoins:0.0},{s.Note}"));
+                $"{s.Stage},{s.Mode},{s.Runs},{s.Wins},{s.WinRate:0.00},{s.Deaths},{s.GaveUp},{Seconds(s.FastestWin)},{Seconds(s.MedianWin)},{Seconds(s.SlowestWin)},{s.MeanCoins:0.0},{s.HuntedAtStart},{s.IdleCaught},{Seconds(s.SoonestIdleCatch)},{Seconds(s.MedianIdle)},{s.Note}"));
         }
     }
 
-    public static void WriteRuns(TextWriter writer, IEnumerable<StageResult> results)
+    /// <summary>Each attempt beside the idle player's on the same stage and seed.</summary>
+    public static void WriteRuns(TextWriter writer, IReadOnlyList<StageResult> results, IReadOnlyList<IdleResult> idle)
     {
-        writer.WriteLine("stage,mode,weapon,seed,won,given_up,seconds,deaths,coins");
-        foreach (var r in results)
+        writer.WriteLine("stage,mode,weapon,seed,won,given_up,seconds,deaths,coins,idle_seconds,idle_caught,hunted_at_start");
+        for (var i = 0; i < results.Count; i++)
         {
-            writer.WriteLine(Invariant($"{r.Stage + 1},{r.Mode},{r.Weapon},{r.Seed},{Flag(r.Won)},{Flag(r.GaveUp)},{r.Seconds:0.0},{r.Deaths},{r.Coins}"));
+            var (r, still) = (results[i], idle[i]);
+            writer.WriteLine(Invariant($"{r.Stage + 1},{r.Mode},{r.Weapon},{r.Seed},{Flag(r.Won)},{Flag(r.GaveUp)},{r.Seconds:0.0},{r.Deaths},{r.Coins},{still.Seconds:0.0},{Flag(still.Caught)},{Flag(still.HuntedAtStart)}"));
         }
     }
 

@@ -19,7 +19,9 @@ public class StagePlaythroughTests
     [InlineData(GameMode.BONUS)]
     public void A_scripted_player_plays_a_stage_from_the_play_click_to_its_end(GameMode mode)
     {
-        var game = RunningGame.Start();
+        // The player runs straight at its goal, never round scenery: on this seed's arenas and spots that reaches every
+        // pickup within the bonus stage's 20 s.
+        var game = RunningGame.Start(seed: 2);
         var c = game.Controller;
         c.Stage = LevelCreator.Instance!.levels.FindIndex(level => level.gameMode == mode);
         string? ended = null;

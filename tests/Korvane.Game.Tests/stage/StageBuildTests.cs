@@ -122,7 +122,8 @@ public class StageBuildTests
     [InlineData(3, false)]
     public void The_first_three_stages_show_the_guide_for_six_seconds(int stage, bool guided)
     {
-        var (game, _) = StageOf(GameMode.KILL_ALL, index: stage);
+        // Enemies weaker than the player leave it standing still through the guide's six seconds.
+        var (game, _) = StageOf(GameMode.KILL_ALL, stage => stage.startingPoint = 2, index: stage);
         var c = game.Controller;
 
         game.SwitchPhase(3);

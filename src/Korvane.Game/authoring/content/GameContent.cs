@@ -62,7 +62,7 @@ public sealed class GameContent
             holder.LoadNameBTN();
         }
         var items = catalogue.ConvertAll(entry => entry.Item);
-        var stages = StageFile.Read(Path.Combine(directory, StageFile.FileName), items, holder);
+        var stages = StageFile.Read(Path.Combine(directory, StageFile.FileName), items, fighters, holder);
         CheckStageRequirements(catalogue, stages.Count);
         var wheel = WheelFile.Read(Path.Combine(directory, WheelFile.FileName), items);
         return new GameContent

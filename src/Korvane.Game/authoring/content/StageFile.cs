@@ -13,8 +13,11 @@ public static class StageFile
     /// <summary>How many stages the list at <paramref name="path"/> holds, read without building them.</summary>
     public static int Count(string path) => ContentFile.ReadList(path, i => $"stage {i + 1}").Count;
 
-    /// <summary>Enemy models name a skin of <paramref name="catalogue"/>; names come from the current stage holder.</summary>
-    public static List<SceneObject> Read(string path, IReadOnlyList<Item> catalogue, LevelCreator? names = null)
+    /// <summary>
+    /// Enemy models name a skin of <paramref name="catalogue"/>; names come from the current stage holder; starts are
+    /// judged by the reach of <paramref name="fighters"/>.
+    /// </summary>
+    public static List<SceneObject> Read(string path, IReadOnlyList<Item> catalogue, FighterTuning fighters, LevelCreator? names = null)
     {
         var stages = new List<SceneObject>();
         var fights = new Dictionary<string, int>();
@@ -22,7 +25,7 @@ public static class StageFile
         {
             var level = new SceneObject("Level");
             var stage = level.AddComponent<LevelEditor>();
-            ReadStage(entry, stage, catalogue, names);
+            ReadStage(entry, stage, catalogue, fighters, names);
             stages.Add(level);
             var fight = StageFingerprint.Of(stage);
             if (!fights.TryAdd(fight, stages.Count))
@@ -38,7 +41,7 @@ public static class StageFile
         return stages;
     }
 
-    private static void ReadStage(ContentEntry entry, LevelEditor stage, IReadOnlyList<Item> catalogue, LevelCreator? names)
+    private static void ReadStage(ContentEntry entry, LevelEditor stage, IReadOnlyList<Item> catalogue, FighterTuning fighters, LevelCreator? names)
     {
         stage.gameMode = entry.Enum("gameMode", stage.gameMode);
         stage.goldPerKill = entry.Int("goldPerKill", stage.goldPerKill, 0);
@@ -50,11 +53,10 @@ public static class StageFile
         stage.timer = entry.Int("timer", stage.timer, 0, 3600);
         stage.cageHP = entry.Int("cageHP", stage.cageHP, 1);
         stage.cagePosition = entry.Position("cagePosition", stage.cagePosition);
-        foreach (var record in entry.Entries("enemies"))
+        var enemyEntries = entry.Entries("enemies");
+        foreach (var record in enemyEntries)
         {
-            var enemy = ReadEnemy(record, catalogue, names);
-            FairStart.Check(record, enemy, stage.startingPosition);
-            stage.enemies.Add(enemy);
+            stage.enemies.Add(ReadEnemy(record, catalogue, names));
         }
 
         foreach (var record in entry.Entries("obstacles"))
@@ -69,6 +71,7 @@ public static class StageFile
 
         entry.RejectUnknownFields();
         CheckGoal(entry, stage);
+        FairStart.Check(stage, enemyEntries, fighters);
     }
 
     /// <summary>A stage whose goal is 0, or a boss stage without a boss, could never be won.</summary>

@@ -54,7 +54,7 @@ public sealed class ContentReaderFuzzTests : IDisposable
         switch (file)
         {
             case StageFile.FileName:
-                StageFile.Read(path, items);
+                StageFile.Read(path, items, FighterFile.Read(Path.Combine(GameContent.DefaultDirectory, FighterFile.FileName)));
                 break;
             case CatalogueFile.FileName:
                 CatalogueFile.Read(path);

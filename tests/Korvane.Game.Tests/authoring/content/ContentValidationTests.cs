@@ -38,14 +38,14 @@ public class ContentValidationTests
     [Theory]
     [InlineData("stages.json", "\"gameMode\": \"KILL_ALL\"", "\"gameMode\": \"KILL_SOME\"",
         "stages.json: stage 1, field 'gameMode': must be one of KILL_ALL, KILL_BOSS, RESCUE, BONUS (found \"KILL_SOME\")")]
-    [InlineData("stages.json", "\"amount\": 4", "\"amount\": 101",
+    [InlineData("stages.json", "\"point\": 1,", "\"point\": 1, \"amount\": 101,",
         "stages.json: stage 1, enemies[0], field 'amount': must be between 1 and 100 (found 101)")]
     [InlineData("stages.json", "\"point\": 1", "\"pointz\": 1",
         "stages.json: stage 1, enemies[0], field 'pointz': is not a known field")]
     [InlineData("stages.json", "\"weapon\": \"SWORD\"", "\"weapon\": 0",
         "stages.json: stage 1, field 'weapon': must be one of SWORD, DAGGER, BOMB, AXE, GUN, GAUNTLET, BALL, RANDOM (found 0)")]
-    [InlineData("stages.json", "\"cagePosition\": \\[0, 0, 4\\]", "\"cagePosition\": [0, 0]",
-        "stages.json: stage 8, field 'cagePosition': must be a position [x, y, z] (found [0, 0])")]
+    [InlineData("stages.json", "\"cagePosition\": \\[3, 0, 7\\]", "\"cagePosition\": [3, 0]",
+        "stages.json: stage 8, field 'cagePosition': must be a position [x, y, z] (found [3, 0])")]
     [InlineData("stages.json", "\"hp\": 8", "\"hp\": 1",
         "stages.json: stage 7, field 'enemies': a KILL_BOSS stage needs an enemy with hp of at least 2")]
     [InlineData("stages.json", "\"progress\": 50", "\"progress\": 150",
