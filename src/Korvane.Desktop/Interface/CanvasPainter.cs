@@ -90,6 +90,7 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
                 continue;
             }
 
+            canvasToScreen = Matrix3x2.CreateScale(NameLabelPlacement.NearScale(MathF.Sqrt(run.Distance))) * canvasToScreen;
             var halfWidth = HalfReach(drawList, run) * canvasToScreen.M11;
             canvasToScreen.Translation += new Vector2(NameLabelPlacement.Shift(canvasToScreen.Translation.X, halfWidth, window.X), 0);
             worldRuns[r] = run with { Placed = true, ToScreen = canvasToScreen, HalfWidth = halfWidth, Named = HasText(drawList, run) };

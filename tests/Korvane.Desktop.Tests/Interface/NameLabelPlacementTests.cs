@@ -19,4 +19,12 @@ public class NameLabelPlacementTests
     [InlineData(400f, 16f, true, 0.35f)]    // behind a nearer name
     public void A_name_fades_under_the_top_row_far_off_or_behind_a_nearer_one(float y, float distance, bool covered, float alpha) =>
         Assert.Equal(alpha, NameLabelPlacement.Alpha(y, 720, distance, covered), 3);
+
+    [Theory]
+    [InlineData(30f, 1f)]     // beyond the player: as perspective makes it
+    [InlineData(16f, 1f)]     // beside the player
+    [InlineData(8f, 0.5f)]    // halfway to the camera: held to the player's size
+    [InlineData(0f, 0.0625f)] // at the camera
+    public void A_name_nearer_than_the_player_is_drawn_no_larger_than_the_players(float distance, float scale) =>
+        Assert.Equal(scale, NameLabelPlacement.NearScale(distance), 4);
 }
