@@ -32,7 +32,19 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>Grows whenever the world pose of this transform changes through code; body sync compares it.</summary>
-    public long Version => Parent is null ? localVersion : localVersion + Parent.Version;
+    public long Version
+    {
+        get
+        {
+            var version = localVersion;
+            for (var ancestor = Parent; ancestor is not null; ancestor = ancestor.Parent)
+            {
+                version += ancestor.localVersion;
+            }
+
+            return version;
+        }
+    }
 
     public int ChildCount => children.Count;
 
@@ -248,7 +260,17 @@ public sealed class Transform
 
     private void MarkMoved() => localVersion++;
 
-    private void RefreshWorld() => Refresh();
+    /// <summary>
+    /// Most reads find the cache current: summing the versions up the chain in a loop tells so without a call a
+    /// level, and only a stale cache takes the walk that refreshes parents first.
+    /// </summary>
+    private void RefreshWorld()
+    {
+        if (Version != cachedVersion)
+        {
+            Refresh();
+        }
+    }
 
     /// <summary>Brings the cached world pose up to date, parents first; returns the version it is of.</summary>
     private long Refresh()
