@@ -63,9 +63,6 @@ internal sealed class Instantiator : IInstanceMap
         }
 
         copy.Transform.CopyLocalPose(original.Transform);
-        // A list grown one add at a time throws away every smaller array on the way; a build copies thousands.
-        copy.ReserveComponents(original.Components.Count);
-        copy.Transform.ReserveChildren(original.Transform.ChildCount);
         copies[original] = copy;
         copies[original.Transform] = copy.Transform;
         if (parent is not null)
@@ -98,13 +95,6 @@ internal sealed class Instantiator : IInstanceMap
     {
         foreach (var (field, notCopied, start) in FieldsOf(copy.GetType()))
         {
-            if (notCopied && field.FieldType.IsValueType)
-            {
-                // Reading it first would box the value only to throw it away.
-                field.SetValue(copy, start);
-                continue;
-            }
-
             var value = field.GetValue(copy);
             if (notCopied)
             {

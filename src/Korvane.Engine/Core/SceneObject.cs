@@ -95,9 +95,6 @@ public sealed class SceneObject
     /// <summary>Adds a component copied by Instantiate; the copy is not live yet, so nothing runs.</summary>
     internal void AttachCopiedComponent(Component component) => components.Add(component);
 
-    /// <summary>Sizes the component list for a copy, which knows how many it will get.</summary>
-    internal void ReserveComponents(int count) => components.EnsureCapacity(count);
-
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     public T? GetComponent<T>() where T : class

@@ -237,9 +237,6 @@ public sealed class Transform
         MarkMoved();
     }
 
-    /// <summary>Sizes the child list for a copy, which knows how many it will get.</summary>
-    internal void ReserveChildren(int count) => children.EnsureCapacity(count);
-
     /// <summary>Unhooks a destroyed object from its parent without running any lifecycle.</summary>
     internal void DetachFromParent()
     {
