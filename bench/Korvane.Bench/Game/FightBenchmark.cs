@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Korvane.Engine.Loop;
 using Korvane.Game.Authoring;
@@ -13,7 +14,10 @@ namespace Korvane.Bench.Game;
 /// in circles: logic, physics, navigation, animation and tweens together, each frame timed on its own. Half the
 /// enemies are as strong as the player and hunt it; the player is kept shielded so the fight never ends. Frames are
 /// counted once the fight has settled.
-/// Run: dotnet run -c Release --project bench/Korvane.Bench -- fight [--frames N] [--enemies N]
+/// Several crowds (<c>--enemies 100,500</c>) are fought one after another, each in a process of its own so that none
+/// inherits the compiled code, heap or caches of the one before, and each median is also given as a multiple of the
+/// first one's.
+/// Run: dotnet run -c Release --project bench/Korvane.Bench -- fight [--frames N] [--enemies N[,N...]]
 /// </summary>
 internal static class FightBenchmark
 {
@@ -29,8 +33,57 @@ internal static class FightBenchmark
     public static int Run(string[] args)
     {
         var frames = Option(args, "--frames", 1000);
-        var enemies = Option(args, "--enemies", 100);
+        var at = Array.IndexOf(args, "--enemies");
+        var crowds = at >= 0 && at + 1 < args.Length ? args[at + 1].Split(',') : ["100"];
+        if (crowds.Length == 1)
+        {
+            Fight(int.Parse(crowds[0], CultureInfo.InvariantCulture), frames);
+            return 0;
+        }
 
+        double? firstMedian = null;
+        foreach (var enemies in crowds)
+        {
+            var median = FightApart(enemies, frames);
+            firstMedian ??= median;
+            Console.WriteLine($"{enemies} enemies: {median / firstMedian.Value:F2}x the median of {crowds[0]}");
+        }
+
+        return 0;
+    }
+
+    /// <summary>Plays one fight in a child process of this benchmark, passing its figures on; returns its median.</summary>
+    private static double FightApart(string enemies, int frames)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(FightBenchmark).Assembly.Location);
+        }
+
+        foreach (var argument in (string[])["fight", "--enemies", enemies, "--frames", frames.ToString(CultureInfo.InvariantCulture)])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var child = Process.Start(start)!;
+        double? median = null;
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            Console.WriteLine(line);
+            if (line.StartsWith("play: median ", StringComparison.Ordinal))
+            {
+                median = double.Parse(line["play: median ".Length..line.IndexOf(" ms", StringComparison.Ordinal)], CultureInfo.InvariantCulture);
+            }
+        }
+
+        child.WaitForExit();
+        return child.ExitCode == 0 && median is { } found ? found : throw new InvalidOperationException($"The fight of {enemies} enemies failed.");
+    }
+
+    /// <summary>Plays one fight of <paramref name="enemies"/> and prints its figures.</summary>
+    private static void Fight(int enemies, int frames)
+    {
         var world = MainScene();
         var controller = GameController.Instance;
         PlayerController player = null!;
@@ -68,7 +121,6 @@ internal static class FightBenchmark
         Console.WriteLine($"fight: {enemies} enemies, {chasing} chasing or striking at the end");
         Console.WriteLine($"play: median {Percentile(frameTimes, 50):F3} ms, 99th percentile {Percentile(frameTimes, 99):F3} ms a frame ({frames} frames)");
         Console.WriteLine($"allocated in play: {allocated / (double)frames:F1} B a frame ({allocated} B in all); while the fight settled: {settling / (double)SettleFrames:F0} B a frame ({SettleFrames} frames)");
-        return 0;
     }
 
     /// <summary>The first arena with the player in the middle and the enemies on free positions, started.</summary>

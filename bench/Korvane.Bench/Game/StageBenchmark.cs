@@ -37,13 +37,16 @@ internal static class StageBenchmark
         var buildTimes = new List<double>();
         long buildAllocated = 0;
         var collectionsInBuilds = 0;
+        var pausedInBuilds = TimeSpan.Zero;
         for (var i = 0; i < builds; i++)
         {
             var collections = GC.CollectionCount(0);
+            var paused = GC.GetTotalPauseDuration();
             var before = GC.GetAllocatedBytesForCurrentThread();
             buildTimes.Add(Build(world, controller, busiest));
             buildAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
             collectionsInBuilds += GC.CollectionCount(0) - collections;
+            pausedInBuilds += GC.GetTotalPauseDuration() - paused;
             Step(world, 2);
         }
 
@@ -61,7 +64,7 @@ internal static class StageBenchmark
 
         var stage = LevelCreator.Instance.levels[busiest];
         Console.WriteLine($"stage {busiest + 1} ({stage.gameMode}): {Contents(stage)}");
-        Console.WriteLine($"build: median {Percentile(buildTimes, 50):F2} ms, 99th percentile {Percentile(buildTimes, 99):F2} ms ({builds} builds); {buildAllocated / builds / 1024.0:F0} KB allocated a build, {collectionsInBuilds} collections during builds");
+        Console.WriteLine($"build: median {Percentile(buildTimes, 50):F2} ms, 99th percentile {Percentile(buildTimes, 99):F2} ms ({builds} builds); {buildAllocated / builds / 1024.0:F0} KB allocated a build, {collectionsInBuilds} collections during builds, pausing them {pausedInBuilds.TotalMilliseconds:F1} ms in all");
         Console.WriteLine($"play: median {Percentile(frameTimes, 50):F3} ms, 99th percentile {Percentile(frameTimes, 99):F3} ms a frame ({frames} frames)");
         Console.WriteLine($"allocated in play: {allocated / (double)frames:F0} B a frame");
         return 0;

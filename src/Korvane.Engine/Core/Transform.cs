@@ -6,6 +6,11 @@ namespace Korvane.Engine.Core;
 /// Position, rotation and scale of a scene object relative to its parent, with the world pose derived
 /// on demand and cached until this transform or an ancestor moves.
 /// </summary>
+/// <remarks>
+/// A move only counts up its own transform's version; a read compares the versions up the parent chain with
+/// those its cache was made from. Moving a character so touches nothing below it, and a crowd's untouched bones
+/// stay out of the processor's cache, where marking every descendant on each move walked them all.
+/// </remarks>
 public sealed class Transform
 {
     private readonly List<Transform> children = [];
@@ -14,7 +19,8 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
-    private bool worldDirty = true;
+    private long localVersion;
+    private long cachedVersion = -1;
 
     internal Transform(SceneObject sceneObject)
     {
@@ -26,7 +32,19 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>Grows whenever the world pose of this transform changes through code; body sync compares it.</summary>
-    public long Version { get; private set; }
+    public long Version
+    {
+        get
+        {
+            var version = localVersion;
+            for (var ancestor = Parent; ancestor is not null; ancestor = ancestor.Parent)
+            {
+                version += ancestor.localVersion;
+            }
+
+            return version;
+        }
+    }
 
     public int ChildCount => children.Count;
 
@@ -177,6 +195,7 @@ public sealed class Transform
         var worldPosition = Position;
         var worldRotationBefore = Rotation;
         var worldScale = LossyScale;
+        var versionBefore = Version;
 
         SceneObject.BeforeParentChange(parent?.SceneObject);
         Parent?.children.Remove(this);
@@ -191,7 +210,9 @@ public sealed class Transform
             localScale = SafeDivide(worldScale, parentScale);
         }
 
-        MarkMoved();
+        // Past every version seen under the old parent, so that neither this transform nor one below it can
+        // come back to a version a cache or a body was made from.
+        localVersion = versionBefore + 1 - (parent?.Version ?? 0);
         SceneObject.AfterParentChange();
     }
 
@@ -234,27 +255,28 @@ public sealed class Transform
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0 ? a.X : a.X / b.X, b.Y == 0 ? a.Y : a.Y / b.Y, b.Z == 0 ? a.Z : a.Z / b.Z);
 
-    private void MarkMoved()
-    {
-        Version++;
-        if (worldDirty)
-        {
-            // Descendants were already marked when this one was.
-            return;
-        }
+    private void MarkMoved() => localVersion++;
 
-        worldDirty = true;
-        for (var i = 0; i < children.Count; i++)
+    /// <summary>
+    /// Most reads find the cache current: summing the versions up the chain in a loop tells so without a call a
+    /// level, and only a stale cache takes the walk that refreshes parents first.
+    /// </summary>
+    private void RefreshWorld()
+    {
+        if (Version != cachedVersion)
         {
-            children[i].MarkMoved();
+            Refresh();
         }
     }
 
-    private void RefreshWorld()
+    /// <summary>Brings the cached world pose up to date, parents first; returns the version it is of.</summary>
+    private long Refresh()
     {
-        if (!worldDirty)
+        var parentVersion = Parent?.Refresh() ?? 0;
+        var version = localVersion + parentVersion;
+        if (version == cachedVersion)
         {
-            return;
+            return version;
         }
 
         // Scale, then rotate, then move, composed in place: every bone of every character comes through here each frame.
@@ -276,10 +298,11 @@ public sealed class Transform
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            localToWorld = local * Parent.localToWorld;
+            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
         }
 
-        worldDirty = false;
+        cachedVersion = version;
+        return version;
     }
 }

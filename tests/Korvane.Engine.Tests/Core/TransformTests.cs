@@ -45,6 +45,59 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_read_pose_follows_a_later_move_of_any_ancestor_and_its_version_grows()
+    {
+        var root = new SceneObject("R").Transform;
+        var middle = new SceneObject("M").Transform;
+        var leaf = new SceneObject("L").Transform;
+        middle.SetParent(root);
+        leaf.SetParent(middle);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        AssertNear(new Vector3(0, 0, 1), leaf.Position);
+        var version = leaf.Version;
+
+        root.Position = new Vector3(3, 0, 0);
+        Assert.NotEqual(version, leaf.Version);
+        AssertNear(new Vector3(3, 0, 1), leaf.Position);
+
+        middle.EulerAngles = new Vector3(0, 90, 0);
+        AssertNear(new Vector3(4, 0, 0), leaf.Position);
+    }
+
+    /// <summary>The new parent has moved fewer, as many or more times than the old: the cache is never taken for current.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_child_moved_under_another_parent_takes_that_parents_pose(int newParentMoves)
+    {
+        var old = new SceneObject("A").Transform;
+        var next = new SceneObject("B").Transform;
+        var child = new SceneObject("C").Transform;
+        for (var i = 1; i <= 3; i++)
+        {
+            old.LocalPosition = new Vector3(i, 0, 0);
+        }
+
+        next.LocalPosition = new Vector3(0, 7, 0);
+        for (var i = 0; i < newParentMoves; i++)
+        {
+            next.LocalPosition = new Vector3(0, 10, 0);
+        }
+
+        child.SetParent(old, keepWorld: false);
+        child.LocalPosition = new Vector3(0, 0, 1);
+        AssertNear(new Vector3(3, 0, 1), child.Position);
+        var version = child.Version;
+
+        child.SetParent(next, keepWorld: false);
+        Assert.True(child.Version > version);
+        AssertNear(next.Position + new Vector3(0, 0, 1), child.Position);
+    }
+
+    [Fact]
     public void LookAt_points_forward_at_the_target()
     {
         var t = new SceneObject().Transform;
