@@ -168,14 +168,15 @@ public class CanvasPainterTests(GraphicsContext graphics)
             world.Add(holder);
             return tag;
         }
-        Label("Ahead", new Vector3(0f, 0f, 10f)).color = EngineColor.FromHex("#FF0000");
+        // Both beyond the distance nearer which names are held small, and short of the one beyond which they fade.
+        Label("Ahead", new Vector3(0f, 0f, 20f), scale: 0.02f).color = EngineColor.FromHex("#FF0000");
         Label("Behind", new Vector3(0f, 0f, -10f)).color = EngineColor.FromHex("#00FF00");
         // Later in the list but farther away: it shows around the nearer tag, never over it.
-        Label("Farther", new Vector3(0f, 0f, 20f), scale: 0.04f).color = EngineColor.FromHex("#0000FF");
+        Label("Farther", new Vector3(0f, 0f, 24f), scale: 0.048f).color = EngineColor.FromHex("#0000FF");
 
         var pixels = Draw(withScene: true);
 
-        // One unit ten units ahead under a 60° view of 240 pixels is about 21 pixels across.
+        // Two units twenty units ahead under a 60° view of 240 pixels are about 21 pixels across.
         Assert.Equal(new RaylibColor(255, 0, 0, 255), pixels[160, 120]);
         Assert.Equal(new RaylibColor(255, 0, 0, 255), pixels[168, 112]);
         Assert.Equal(new RaylibColor(0, 0, 255, 255), pixels[175, 120]);
