@@ -21,7 +21,7 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
     // How far below the floor an object has sunk when the interface hung above it has faded out: a dead fighter's
     // name and bar go as the fighter sinks, instead of floating over the floor where its body went under.
     private const float SunkDepth = 1f;
-    private static readonly Comparison<CanvasRun> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<CanvasRun> FarthestFirst = (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
 
     private readonly List<CanvasRun> worldRuns = [];
 
@@ -55,8 +55,9 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
     }
 
     /// <summary>
-    /// Draws the world-space canvases that follow one another in the list from <paramref name="start"/>, the
-    /// farthest first, so the name over the nearest fighter is never covered by one behind it; returns where they end.
+    /// Draws the world-space canvases that follow one another in the list from <paramref name="start"/>, in their
+    /// sorting order and within one order the farthest first, so the name over the nearest fighter is never covered
+    /// by one behind it, nor a name of a higher order by any; returns where they end.
     /// Each is kept inside the window's sides and faded as <see cref="NameLabelPlacement"/> says.
     /// </summary>
     private int DrawWorldCanvases(IReadOnlyList<UIDrawItem> drawList, int start, Camera3D? view)
@@ -75,7 +76,7 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
             if (view is { } camera && shown > 0f)
             {
                 var distance = Vector3.DistanceSquared(canvas.Transform.Position, GraphicsSpace.ToEngine(camera.Position));
-                worldRuns.Add(new CanvasRun(first, end, distance, shown));
+                worldRuns.Add(new CanvasRun(first, end, canvas.sortingOrder, distance, shown));
             }
         }
 
@@ -362,5 +363,5 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
     private static Color ToRaylib(EngineColor colour) => SceneRenderer.ToRaylib(colour);
 
     /// <summary>The items of one world-space canvas, <see cref="First"/> to before <see cref="End"/>, its squared distance from the camera and how much of it shows.</summary>
-    private readonly record struct CanvasRun(int First, int End, float Distance, float Shown, bool Placed = false, Matrix3x2 ToScreen = default, float HalfWidth = 0, bool Named = false);
+    private readonly record struct CanvasRun(int First, int End, int Order, float Distance, float Shown, bool Placed = false, Matrix3x2 ToScreen = default, float HalfWidth = 0, bool Named = false);
 }

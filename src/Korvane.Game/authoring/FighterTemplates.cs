@@ -42,8 +42,13 @@ public static class FighterTemplates
         var player = root.GetComponent<PlayerController>()!;
         player.ring = ring;
         player.nameTMP!.color = CoinGold;
+        // Over every other name, so it is never the one faded for being covered.
+        player.nameTMP.SceneObject.GetComponentInParent<Canvas>()!.sortingOrder = EnemyNameOrder + 1;
         return root;
     }
+
+    /// <summary>Names draw under the screens, the player's over the others.</summary>
+    private const int EnemyNameOrder = -2;
 
     /// <summary>The player's mark on the floor.</summary>
     public const string PlayerRing = "PlayerRing";
@@ -173,7 +178,7 @@ public static class FighterTemplates
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldSize = new Vector2(320, 160);
         // Under the screens: a win or lose panel covers the names of the fighters behind it.
-        canvas.sortingOrder = -1;
+        canvas.sortingOrder = EnemyNameOrder;
         label.AddComponent<WorldSpaceLookAt>().target = camera;
         label.AddComponent<KeepWorldScale>().size = LabelScale;
         fighter.nameTMP = UiBuilder.Label(label, "Name", "", Vector2.Zero, new Vector2(320, 48), 34);

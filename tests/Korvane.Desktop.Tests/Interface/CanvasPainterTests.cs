@@ -190,6 +190,26 @@ public class CanvasPainterTests(GraphicsContext graphics)
         }
     }
 
+    [Fact]
+    public void A_world_space_canvas_of_a_higher_order_draws_over_nearer_ones()
+    {
+        AddCamera();
+        var (near, nearTag) = WorldCanvas("Near", 0.02f);
+        near.Transform.Position = new Vector3(0f, 0f, 20f);
+        nearTag.color = EngineColor.FromHex("#FF0000");
+        near.GetComponent<Canvas>()!.sortingOrder = -2;
+        var (far, farTag) = WorldCanvas("Far", 0.048f);
+        far.Transform.Position = new Vector3(0f, 0f, 24f);
+        farTag.color = EngineColor.FromHex("#0000FF");
+        far.GetComponent<Canvas>()!.sortingOrder = -1;
+        world.Add(far);
+        world.Add(near);
+
+        var pixels = Draw(withScene: true);
+
+        Assert.Equal(new RaylibColor(0, 0, 255, 255), pixels[160, 120]);
+    }
+
     /// <summary>The interface hung above an object fades as the object sinks through the floor, as a dead fighter does.</summary>
     [Theory]
     [InlineData(0f, 255)]
