@@ -51,7 +51,7 @@ public class LayoutTrackingTests
         Assert.Equal(before, screen.Scene.UI.DrawList);
     }
 
-    // Each changes what the screen shows; the label's text is the only one that also changes a label's lines.
+    // Each changes what the screen shows: its draw list, or the label's lines and size.
     private static readonly Dictionary<string, Action<Screen>> ChangesByName = new()
     {
         ["text"] = s => s.Label.text = "COINS 250",
