@@ -8,8 +8,8 @@ namespace Korvane.Bench.UI;
 
 /// <summary>
 /// A shop-like screen: a masked scroll list of 40 cells, each a button with a frame, an icon, a caption and a price
-/// button with its label (200 graphics), under a canvas group. Measures the layout pass and a whole frame with the
-/// pointer moving over the list.
+/// button with its label (200 graphics), under a canvas group. Measures the layout pass, the check that finds
+/// nothing changed, and a whole frame with the pointer moving over the list.
 /// </summary>
 [MemoryDiagnoser]
 public class UIFrameBenchmark
@@ -64,6 +64,14 @@ public class UIFrameBenchmark
 
     [Benchmark]
     public int Resolve()
+    {
+        ui.MarkLayoutChanged();
+        ui.Resolve();
+        return ui.DrawList.Count;
+    }
+
+    [Benchmark]
+    public int ResolveWithNothingChanged()
     {
         ui.Resolve();
         return ui.DrawList.Count;

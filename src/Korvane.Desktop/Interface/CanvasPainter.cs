@@ -133,9 +133,11 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
             var item = drawList[i];
             if (item.Graphic is Text label)
             {
-                foreach (var line in label.layout.Lines)
+                // By index: the lines are a read-only list, whose enumerator would be made anew for every name every frame.
+                var lines = label.layout.Lines;
+                for (var l = 0; l < lines.Count; l++)
                 {
-                    reach = MathF.Max(reach, MathF.Abs(item.Center.X) + (line.Width / 2));
+                    reach = MathF.Max(reach, MathF.Abs(item.Center.X) + (lines[l].Width / 2));
                 }
             }
             else

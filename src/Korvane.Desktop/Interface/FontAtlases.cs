@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Korvane.Desktop.Interface;
 
 /// <summary>
-/// Atlases of the bundled font, each made the first time its size is asked for. Text of 8 to 48 px has an atlas of
-/// its own size, so it is drawn at its native size and stays crisp; larger text shares an atlas a little larger
-/// than itself, drawn scaled down, so a call-out growing through a tween does not make an atlas every frame.
-/// Text of up to 48 px also has atlases of its outline, one per outline width, so an outline is drawn in one pass.
+/// Atlases of the bundled font, one byte a pixel, each made the first time its size is asked for. Text of 8 to 24 px
+/// has an atlas of its own size, so it is drawn at its native size and stays crisp; larger text shares an atlas a
+/// little larger than itself, drawn scaled down, so a call-out growing through a tween does not leave an atlas of
+/// every size it passed. Text of up to 48 px also has atlases of its outline, of the same sizes, one per outline
+/// width, so an outline is drawn in one pass and lies on its glyphs.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
@@ -18,11 +19,10 @@ internal sealed class FontAtlases : IDisposable
 
     // Sizes from the smallest atlas to this one each have an atlas of their own.
     private const int SmallestAtlas = 8;
-    private const int LargestExact = 48;
+    private const int LargestExact = 24;
 
     // Growing the outline of larger glyphs would stall a frame when the size first shows, and larger text is rare.
-    // Every outlined size has an exact atlas.
-    private const int LargestOutlined = LargestExact;
+    private const int LargestOutlined = 48;
 
     private readonly Dictionary<(int Size, int Outline), Font> fonts = new(32);
     private readonly byte[] file;
@@ -52,13 +52,14 @@ internal sealed class FontAtlases : IDisposable
     public bool TryGetOutline(int pixelSize, int width, out Font outline)
     {
         var native = pixelSize is >= SmallestAtlas and <= LargestOutlined;
-        outline = native ? Atlas(pixelSize, width) : default;
+        outline = native ? Atlas(AtlasSize(pixelSize), width) : default;
         return native;
     }
 
     /// <summary>
-    /// Exact from 8 to 48 px, then the next multiple of 16 up to 128 px, then of 64 up to 256 px: an atlas of large
-    /// glyphs holds megabytes, and a call-out growing through every size would otherwise make a dozen of them.
+    /// Exact from 8 to 24 px, then the next multiple of 4 up to 48 px, of 16 up to 128 px and of 64 up to 256 px: an
+    /// atlas of large glyphs holds megabytes, and a call-out growing through every size would otherwise make dozens
+    /// of them. Text from 25 to 48 px is drawn at most a ninth smaller than its atlas, which keeps it sharp.
     /// Smaller text shares the 8 px atlas: at 6 px the font's ý rounds a pixel taller than the size, which the font
     /// loader warns of.
     /// </summary>
@@ -68,6 +69,7 @@ internal sealed class FontAtlases : IDisposable
         return size switch
         {
             <= LargestExact => size,
+            <= 48 => (size + 3) / 4 * 4,
             <= 128 => (size + 15) / 16 * 16,
             _ => (size + 63) / 64 * 64,
         };
@@ -99,7 +101,8 @@ internal sealed class FontAtlases : IDisposable
                 outlines.Grow(glyphs, codepoints.Length, outline);
             }
 
-            var atlas = GlyphAtlas.Pack(glyphs, codepoints.Length, GlyphPadding, out var places);
+            var oneChannel = CoverageTexture.Available;
+            var atlas = GlyphAtlas.Pack(glyphs, codepoints.Length, GlyphPadding, oneChannel, out var places);
             var font = new Font
             {
                 BaseSize = size,
@@ -110,6 +113,11 @@ internal sealed class FontAtlases : IDisposable
                 Texture = Raylib.LoadTextureFromImage(atlas),
             };
             Raylib.UnloadImage(atlas);
+            if (oneChannel)
+            {
+                CoverageTexture.ReadAsAlpha(font.Texture);
+            }
+
             // Drawing reads the atlas, the places and the advances; the glyphs' own images only went into the atlas,
             // and over dozens of atlases they held some twenty megabytes.
             for (var i = 0; i < codepoints.Length; i++)

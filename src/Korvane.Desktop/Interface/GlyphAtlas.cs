@@ -10,10 +10,11 @@ namespace Korvane.Desktop.Interface;
 internal static unsafe class GlyphAtlas
 {
     /// <summary>
-    /// White pixels whose alpha is the glyphs' coverage, each glyph <paramref name="padding"/> clear pixels from its
-    /// neighbours; <paramref name="places"/> is allocated by the library, which frees it with the font.
+    /// The glyphs' coverage, each glyph <paramref name="padding"/> clear pixels from its neighbours: one byte a pixel
+    /// when <paramref name="oneChannel"/>, else white pixels whose alpha is the coverage. <paramref name="places"/> is
+    /// allocated by the library, which frees it with the font.
     /// </summary>
-    public static Image Pack(GlyphInfo* glyphs, int count, int padding, out Rectangle* places)
+    public static Image Pack(GlyphInfo* glyphs, int count, int padding, bool oneChannel, out Rectangle* places)
     {
         var widths = new int[count];
         var heights = new int[count];
@@ -45,11 +46,16 @@ internal static unsafe class GlyphAtlas
         }
 
         var height = Math.Max(1, y + shelf);
-        var data = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-        var pixels = new Span<byte>(data, width * height * 2);
-        for (var p = 0; p < pixels.Length; p += 2)
+        var (stride, coverageAt) = oneChannel ? (1, 0) : (2, 1);
+        var data = (byte*)Raylib.MemAlloc((uint)(width * height * stride));
+        var pixels = new Span<byte>(data, width * height * stride);
+        pixels.Clear();
+        if (!oneChannel)
         {
-            (pixels[p], pixels[p + 1]) = (255, 0);
+            for (var p = 0; p < pixels.Length; p += 2)
+            {
+                pixels[p] = 255;
+            }
         }
 
         for (var i = 0; i < count; i++)
@@ -60,11 +66,12 @@ internal static unsafe class GlyphAtlas
             {
                 for (var column = 0; column < widths[i]; column++)
                 {
-                    pixels[((((top + row) * width) + left + column) * 2) + 1] = coverage[(row * widths[i]) + column];
+                    pixels[((((top + row) * width) + left + column) * stride) + coverageAt] = coverage[(row * widths[i]) + column];
                 }
             }
         }
 
-        return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var format = oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+        return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format };
     }
 }

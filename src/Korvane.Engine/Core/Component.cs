@@ -32,6 +32,9 @@ public abstract class Component
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
+    /// <summary>The object this component is on, or null before it is added to one.</summary>
+    internal SceneObject? AttachedObject => sceneObject;
+
     public Transform Transform => SceneObject.Transform;
 
     public string Name => SceneObject.Name;

@@ -17,20 +17,22 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
 
     public ITextTranslator? Translator { get; set; }
 
-    public void Build(List<Canvas> canvases, List<UIDrawItem> items)
+    /// <summary>Lists what <paramref name="canvases"/> show into <paramref name="items"/>, noting in <paramref name="inputs"/> what it read.</summary>
+    public void Build(List<Canvas> canvases, List<UIDrawItem> items, LayoutInputs inputs)
     {
         items.Clear();
+        inputs.Begin(canvases, Translator, TextMeasure);
         foreach (var canvas in canvases)
         {
             var toScreen = canvas.CanvasToScreen;
-            Visit(canvas.Transform, canvas, canvas.rect, Matrix3x2.Identity, toScreen, new GroupState(1f, true, NoClip), items, isRoot: true);
+            Visit(canvas.Transform, 0, canvas, canvas.rect, Matrix3x2.Identity, toScreen, new GroupState(1f, true, NoClip), items, inputs, isRoot: true);
         }
     }
 
-    private void Visit(Transform node, Canvas canvas, Rect parentRect, Matrix3x2 parentToCanvas, Matrix3x2 canvasToScreen,
-        GroupState group, List<UIDrawItem> items, bool isRoot)
+    private void Visit(Transform node, int index, Canvas canvas, Rect parentRect, Matrix3x2 parentToCanvas, Matrix3x2 canvasToScreen,
+        GroupState group, List<UIDrawItem> items, LayoutInputs inputs, bool isRoot)
     {
-        // One pass over the node's components: every element of every canvas comes through here each frame.
+        // One pass over the node's components: every element of every canvas comes through here at each layout.
         GridLayoutGroup? grid = null;
         RectTransform? rectTransform = null;
         CanvasGroup? canvasGroup = null;
@@ -70,6 +72,8 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
             grid.Arrange();
         }
 
+        inputs.Add(node, index, isRoot);
+
         var rect = parentRect;
         var toCanvas = parentToCanvas;
         if (!isRoot && rectTransform is not null)
@@ -103,7 +107,7 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
             var child = node.GetChild(i);
             if (child.SceneObject.ActiveSelf)
             {
-                Visit(child, canvas, rect, toCanvas, canvasToScreen, group, items, isRoot: false);
+                Visit(child, i, canvas, rect, toCanvas, canvasToScreen, group, items, inputs, isRoot: false);
             }
         }
     }

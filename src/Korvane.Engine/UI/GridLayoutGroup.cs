@@ -9,20 +9,56 @@ namespace Korvane.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : Component
 {
-    public Vector2 cellSize = new(100, 100);
-    public Vector2 spacing;
+    private Vector2 cellSizeValue = new(100, 100);
+    private Vector2 spacingValue;
+    private Vector2 paddingTopLeftValue;
+    private int columnsValue = 1;
+    private bool centreShortRowsValue;
+    private bool resizeHeightToFitValue;
+
+    public Vector2 cellSize
+    {
+        get => cellSizeValue;
+        set => LayoutChange.Set(this, ref cellSizeValue, value);
+    }
+
+    public Vector2 spacing
+    {
+        get => spacingValue;
+        set => LayoutChange.Set(this, ref spacingValue, value);
+    }
 
     /// <summary>Space kept free inside the element's left and top edges.</summary>
-    public Vector2 paddingTopLeft;
+    public Vector2 paddingTopLeft
+    {
+        get => paddingTopLeftValue;
+        set => LayoutChange.Set(this, ref paddingTopLeftValue, value);
+    }
 
     /// <summary>Cells per row; at least one.</summary>
-    public int columns = 1;
+    public int columns
+    {
+        get => columnsValue;
+        set => LayoutChange.Set(this, ref columnsValue, value);
+    }
 
     /// <summary>Centres a row left short, such as the last of five cells in rows of three, instead of leaving a gap at its end.</summary>
-    public bool centreShortRows;
+    public bool centreShortRows
+    {
+        get => centreShortRowsValue;
+        set => LayoutChange.Set(this, ref centreShortRowsValue, value);
+    }
 
     /// <summary>Sets the element's own height to its rows, so that a list grows with its content.</summary>
-    public bool resizeHeightToFit;
+    public bool resizeHeightToFit
+    {
+        get => resizeHeightToFitValue;
+        set => LayoutChange.Set(this, ref resizeHeightToFitValue, value);
+    }
+
+    protected override void OnEnable() => LayoutChange.Mark(this);
+
+    protected override void OnDisable() => LayoutChange.Mark(this);
 
     /// <summary>Lays the children out; called by every layout pass before the element itself is placed.</summary>
     internal void Arrange()

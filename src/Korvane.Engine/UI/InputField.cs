@@ -62,7 +62,11 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    protected override void OnEnable() => ShowText();
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ShowText();
+    }
 
     protected override void OnDisable()
     {

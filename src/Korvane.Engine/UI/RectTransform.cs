@@ -10,23 +10,67 @@ namespace Korvane.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta = new(100, 100);
+    private Vector2 anchorMinValue = new(0.5f, 0.5f);
+    private Vector2 anchorMaxValue = new(0.5f, 0.5f);
+    private Vector2 pivotValue = new(0.5f, 0.5f);
+    private Vector2 anchoredPositionValue;
+    private Vector2 sizeDeltaValue = new(100, 100);
+    private float contentScaleValue = 1f;
+    private Vector2 contentRoomValue;
+
+    public Vector2 anchorMin
+    {
+        get => anchorMinValue;
+        set => LayoutChange.Set(this, ref anchorMinValue, value);
+    }
+
+    public Vector2 anchorMax
+    {
+        get => anchorMaxValue;
+        set => LayoutChange.Set(this, ref anchorMaxValue, value);
+    }
+
+    public Vector2 pivot
+    {
+        get => pivotValue;
+        set => LayoutChange.Set(this, ref pivotValue, value);
+    }
+
+    public Vector2 anchoredPosition
+    {
+        get => anchoredPositionValue;
+        set => LayoutChange.Set(this, ref anchoredPositionValue, value);
+    }
+
+    public Vector2 sizeDelta
+    {
+        get => sizeDeltaValue;
+        set => LayoutChange.Set(this, ref sizeDeltaValue, value);
+    }
 
     /// <summary>
     /// An interface zoom: the element and all it holds are laid out in a rectangle this many times smaller and drawn
     /// this many times larger about the pivot, so the element still fills its place.
     /// </summary>
-    public float contentScale = 1f;
+    public float contentScale
+    {
+        get => contentScaleValue;
+        set => LayoutChange.Set(this, ref contentScaleValue, value);
+    }
 
     /// <summary>
     /// The width and height the element's content needs, in its own units; a zoom above 1 goes no further than leaves
     /// it that much. Zero is no limit.
     /// </summary>
-    public Vector2 contentRoom;
+    public Vector2 contentRoom
+    {
+        get => contentRoomValue;
+        set => LayoutChange.Set(this, ref contentRoomValue, value);
+    }
+
+    protected override void OnEnable() => LayoutChange.Mark(this);
+
+    protected override void OnDisable() => LayoutChange.Mark(this);
 
     /// <summary>The element's rectangle in its own space (origin at the pivot), from the current layout.</summary>
     public Rect rect => UILayout.Resolve(Transform, out var local, out _, out _) ? local : LocalRect(default, out _);

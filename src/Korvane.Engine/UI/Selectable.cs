@@ -9,22 +9,63 @@ namespace Korvane.Engine.UI;
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public ColorBlock colors = ColorBlock.Default;
+    private ColorBlock colorsValue = ColorBlock.Default;
+    private bool interactableValue = true;
+    private float highlightLighteningValue = 0.3f;
 
-    public bool interactable = true;
+    public ColorBlock colors
+    {
+        get => colorsValue;
+        set => LayoutChange.Set(this, ref colorsValue, value);
+    }
+
+    public bool interactable
+    {
+        get => interactableValue;
+        set => LayoutChange.Set(this, ref interactableValue, value);
+    }
 
     /// <summary>How far the target graphic moves towards white while highlighted (hovered or focused), 0..1.</summary>
-    public float highlightLightening = 0.3f;
+    public float highlightLightening
+    {
+        get => highlightLighteningValue;
+        set => LayoutChange.Set(this, ref highlightLighteningValue, value);
+    }
 
     /// <summary>Where keys start on a screen: the reachable selectable of highest priority, then the topmost, leftmost.</summary>
     public int focusPriority;
 
     private Graphic? target;
 
-    internal bool isPressed;
-    internal bool isHovered;
-    internal bool hasFocusRing;
-    internal bool isKeyPressed;
+    private bool pressed;
+    private bool hovered;
+    private bool focusRing;
+    private bool keyPressed;
+
+    // The states that tint the target graphic, set by the pointer and the keys.
+    internal bool isPressed
+    {
+        get => pressed;
+        set => LayoutChange.Set(this, ref pressed, value);
+    }
+
+    internal bool isHovered
+    {
+        get => hovered;
+        set => LayoutChange.Set(this, ref hovered, value);
+    }
+
+    internal bool hasFocusRing
+    {
+        get => focusRing;
+        set => LayoutChange.Set(this, ref focusRing, value);
+    }
+
+    internal bool isKeyPressed
+    {
+        get => keyPressed;
+        set => LayoutChange.Set(this, ref keyPressed, value);
+    }
 
     /// <summary>Held down by the pointer or by the confirm action.</summary>
     public bool IsPressed => (isPressed || isKeyPressed) && IsInteractable();
@@ -48,6 +89,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             {
                 value.tintSource = this;
             }
+
+            LayoutChange.Mark(this);
         }
     }
 
@@ -78,8 +121,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void Awake() => targetGraphic ??= SceneObject.GetComponent<Graphic>();
 
+    protected override void OnEnable() => LayoutChange.Mark(this);
+
     protected override void OnDisable()
     {
+        LayoutChange.Mark(this);
         isPressed = false;
         isHovered = false;
         hasFocusRing = false;

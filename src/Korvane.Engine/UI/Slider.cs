@@ -94,6 +94,7 @@ public sealed class Slider : Selectable, IDragHandler
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         Set(current, notify: false);
         ShowValue();
     }

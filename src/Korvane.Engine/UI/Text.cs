@@ -7,16 +7,38 @@ namespace Korvane.Engine.UI;
 /// <summary>A text label drawn inside the element's rectangle.</summary>
 public sealed class Text : Graphic
 {
-    public float fontSize = 36f;
+    private float fontSizeValue = 36f;
+    private bool enableWordWrappingValue;
+    private bool enableAutoSizingValue;
+    private float fontSizeMinValue = 10f;
+
+    public float fontSize
+    {
+        get => fontSizeValue;
+        set => LayoutChange.Set(this, ref fontSizeValue, value);
+    }
+
     public TextAlignment alignment = TextAlignment.Center;
 
     /// <summary>Breaks lines at spaces to keep within the rectangle's width.</summary>
-    public bool enableWordWrapping;
+    public bool enableWordWrapping
+    {
+        get => enableWordWrappingValue;
+        set => LayoutChange.Set(this, ref enableWordWrappingValue, value);
+    }
 
     /// <summary>Lowers the font size, down to <see cref="fontSizeMin"/>, until the text fits the rectangle.</summary>
-    public bool enableAutoSizing;
+    public bool enableAutoSizing
+    {
+        get => enableAutoSizingValue;
+        set => LayoutChange.Set(this, ref enableAutoSizingValue, value);
+    }
 
-    public float fontSizeMin = 10f;
+    public float fontSizeMin
+    {
+        get => fontSizeMinValue;
+        set => LayoutChange.Set(this, ref fontSizeMinValue, value);
+    }
 
     /// <summary>Drawn around every glyph when <see cref="outlineWidth"/> is above 0, in canvas units.</summary>
     public Color outlineColor = Color.Black;
@@ -37,7 +59,7 @@ public sealed class Text : Graphic
     public string text
     {
         get => content;
-        set => content = value ?? "";
+        set => LayoutChange.Set(this, ref content, value ?? "");
     }
 
     /// <summary>The text as shown: translated, when a translator is given.</summary>

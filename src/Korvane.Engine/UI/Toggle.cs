@@ -26,7 +26,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    protected override void OnEnable() => ShowState();
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ShowState();
+    }
 
     private void Set(bool value, bool notify)
     {

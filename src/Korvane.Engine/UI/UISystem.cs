@@ -17,12 +17,17 @@ public sealed class UISystem : IInputPass, IDrawPass
     private readonly List<ShapeLayout> shapeLayouts = [];
     private readonly List<Leaving> leaving = [];
     private readonly DrawListBuilder builder = new(new FixedWidthTextMeasure());
+    private readonly LayoutInputs layoutInputs = new();
     private readonly PointerRouter router;
     private readonly ReachableSelectables reachable = new();
     private readonly FocusNavigator navigator;
     private readonly Func<IReadOnlyList<ReachableSelectable>> reachableNow;
     private bool reachableStale = true;
     private bool drawListStale = true;
+    private bool layoutChanged = true;
+
+    // The laid-out items come first in the draw list; the copies of fading screens follow, renewed every resolve.
+    private int laidOutCount;
 
     public UISystem(World world)
     {
@@ -119,7 +124,14 @@ public sealed class UISystem : IInputPass, IDrawPass
     /// <summary>Moves the focus to <paramref name="selectable"/>, for screens that know where keys should start.</summary>
     public void FocusSelectable(Selectable? selectable) => navigator.SetFocus(selectable);
 
-    /// <summary>Lays out every canvas for the current window size and rebuilds <see cref="DrawList"/>.</summary>
+    /// <summary>How many times the canvases have been laid out: a frame in which nothing changed adds none.</summary>
+    public int LayoutCount { get; private set; }
+
+    /// <summary>
+    /// Brings <see cref="DrawList"/> up to date with the current window size: lays every canvas out again when an
+    /// element's setting, an active flag, a transform, the window or the language has changed since the last layout,
+    /// and keeps that layout otherwise.
+    /// </summary>
     public void Resolve()
     {
         roots.Clear();
@@ -147,7 +159,19 @@ public sealed class UISystem : IInputPass, IDrawPass
             }
         }
 
-        builder.Build(roots, drawList);
+        if (layoutChanged || !layoutInputs.StillHold(roots, builder.Translator, builder.TextMeasure))
+        {
+            // Cleared first: a grid placing its cells during the layout marks a change only when a cell moves.
+            layoutChanged = false;
+            builder.Build(roots, drawList, layoutInputs);
+            laidOutCount = drawList.Count;
+            LayoutCount++;
+        }
+        else
+        {
+            drawList.RemoveRange(laidOutCount, drawList.Count - laidOutCount);
+        }
+
         AddLeaving();
         reachableStale = true;
         drawListStale = false;
@@ -264,25 +288,38 @@ public sealed class UISystem : IInputPass, IDrawPass
         results.RemoveAll(group => !group.Enabled);
     }
 
+    /// <summary>Something the layout is made from has changed: the next resolve lays the canvases out again.</summary>
+    internal void MarkLayoutChanged() => layoutChanged = true;
+
     internal void Register(Canvas canvas)
     {
+        layoutChanged = true;
         if (!enabled.Contains(canvas))
         {
             enabled.Add(canvas);
         }
     }
 
-    internal void Unregister(Canvas canvas) => enabled.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        layoutChanged = true;
+        enabled.Remove(canvas);
+    }
 
     internal void Register(ShapeLayout layout)
     {
+        layoutChanged = true;
         if (!shapeLayouts.Contains(layout))
         {
             shapeLayouts.Add(layout);
         }
     }
 
-    internal void Unregister(ShapeLayout layout) => shapeLayouts.Remove(layout);
+    internal void Unregister(ShapeLayout layout)
+    {
+        layoutChanged = true;
+        shapeLayouts.Remove(layout);
+    }
 
     // Stable: equal orders keep the order the canvases were enabled in.
     private void InsertBySortingOrder(Canvas canvas)

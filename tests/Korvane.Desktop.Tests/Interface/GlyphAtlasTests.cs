@@ -7,9 +7,14 @@ public unsafe class GlyphAtlasTests
 {
     private const int Padding = 2;
 
-    /// <summary>Glyphs of assorted shapes, an empty one among them as a space has: each whole, in its place, clear of the rest.</summary>
-    [Fact]
-    public void Every_glyph_lands_whole_in_the_atlas_with_clear_pixels_around_it()
+    /// <summary>
+    /// Glyphs of assorted shapes, an empty one among them as a space has: each whole, in its place, clear of the rest,
+    /// in an atlas of coverage alone or of white with coverage for alpha.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_glyph_lands_whole_in_the_atlas_with_clear_pixels_around_it(bool oneChannel)
     {
         (int Width, int Height)[] shapes = [(5, 9), (12, 3), (0, 0), (7, 7), (20, 14), (1, 1), (9, 16), (3, 30)];
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(shapes.Length * sizeof(GlyphInfo)));
@@ -25,8 +30,9 @@ public unsafe class GlyphAtlasTests
             glyphs[i].Image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         }
 
-        var atlas = GlyphAtlas.Pack(glyphs, shapes.Length, Padding, out var places);
+        var atlas = GlyphAtlas.Pack(glyphs, shapes.Length, Padding, oneChannel, out var places);
         var pixels = (byte*)atlas.Data;
+        Assert.Equal(oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha, atlas.Format);
         for (var i = 0; i < shapes.Length; i++)
         {
             var place = places[i];
@@ -36,8 +42,15 @@ public unsafe class GlyphAtlasTests
             for (var p = 0; p < shapes[i].Width * shapes[i].Height; p++)
             {
                 var at = (((int)place.Y + (p / shapes[i].Width)) * atlas.Width) + (int)place.X + (p % shapes[i].Width);
-                Assert.Equal((byte)255, pixels[at * 2]);
-                Assert.Equal(Coverage(i, p), pixels[(at * 2) + 1]);
+                if (oneChannel)
+                {
+                    Assert.Equal(Coverage(i, p), pixels[at]);
+                }
+                else
+                {
+                    Assert.Equal((byte)255, pixels[at * 2]);
+                    Assert.Equal(Coverage(i, p), pixels[(at * 2) + 1]);
+                }
             }
 
             for (var j = 0; j < i; j++)
