@@ -18,6 +18,8 @@ public sealed class Animator : Component, ILateUpdate
         HumanoidBoneNames.Of(HumanBodyBones.RightUpperLeg), HumanoidBoneNames.Of(HumanBodyBones.RightLowerLeg), HumanoidBoneNames.Of(HumanBodyBones.RightFoot),
     ];
 
+    private static readonly int HumanBoneCount = Enum.GetValues<HumanBodyBones>().Length;
+
     private AnimatorController? controller;
     [NotCopied] private AnimatorPlayback? playback;
     [NotCopied] private Transform?[]? bones;
@@ -187,7 +189,7 @@ public sealed class Animator : Component, ILateUpdate
     private AnimatorPlayback Bind(AnimatorController played)
     {
         var run = new AnimatorPlayback(played, LegBones);
-        restPoses ??= [];
+        restPoses ??= new Dictionary<Transform, (Vector3 position, Quaternion rotation)>(run.BoneNames.Count);
         bones = new Transform?[run.BoneNames.Count];
         for (var i = 0; i < bones.Length; i++)
         {
@@ -214,7 +216,7 @@ public sealed class Animator : Component, ILateUpdate
 
     private Transform?[] FindHumanBones()
     {
-        var found = new Transform?[Enum.GetValues<HumanBodyBones>().Length];
+        var found = new Transform?[HumanBoneCount];
         for (var i = 0; i < found.Length; i++)
         {
             found[i] = SceneObject.FindDeep(HumanoidBoneNames.Of((HumanBodyBones)i))?.Transform;

@@ -70,8 +70,11 @@ internal sealed class Instantiator : IInstanceMap
             copy.Transform.SetParent(parent.Transform, keepWorld: false);
         }
 
-        foreach (var component in original.Components)
+        var components = original.Components;
+        copy.ReserveComponents(components.Count);
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.State == ComponentState.Destroyed)
             {
                 continue;
@@ -83,6 +86,7 @@ internal sealed class Instantiator : IInstanceMap
             copies[component] = duplicate;
         }
 
+        copy.Transform.ReserveChildren(original.Transform.ChildCount);
         for (var i = 0; i < original.Transform.ChildCount; i++)
         {
             CopyTree(original.Transform.GetChild(i).SceneObject, copy);

@@ -95,6 +95,15 @@ public sealed class SceneObject
     /// <summary>Adds a component copied by Instantiate; the copy is not live yet, so nothing runs.</summary>
     internal void AttachCopiedComponent(Component component) => components.Add(component);
 
+    /// <summary>Makes room for a known number of components at once, as a copy of an object knows them.</summary>
+    internal void ReserveComponents(int count)
+    {
+        if (count > components.Capacity)
+        {
+            components.Capacity = count;
+        }
+    }
+
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     public T? GetComponent<T>() where T : class

@@ -13,7 +13,8 @@ namespace Korvane.Engine.Core;
 /// </remarks>
 public sealed class Transform
 {
-    private readonly List<Transform> children = [];
+    // Most transforms of a rig are leaves; a list is made for the first child only.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -46,9 +47,9 @@ public sealed class Transform
         }
     }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : children[index];
 
     public Vector3 LocalPosition
     {
@@ -128,7 +129,7 @@ public sealed class Transform
 
     public int SiblingIndex
     {
-        get => Parent?.children.IndexOf(this) ?? SceneObject.RootIndex;
+        get => Parent?.children!.IndexOf(this) ?? SceneObject.RootIndex;
         set
         {
             if (Parent is null)
@@ -137,8 +138,9 @@ public sealed class Transform
                 return;
             }
 
-            Parent.children.Remove(this);
-            Parent.children.Insert(Math.Clamp(value, 0, Parent.children.Count), this);
+            var siblings = Parent.children!;
+            siblings.Remove(this);
+            siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
         }
     }
 
@@ -198,9 +200,12 @@ public sealed class Transform
         var versionBefore = Version;
 
         SceneObject.BeforeParentChange(parent?.SceneObject);
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            (parent.children ??= []).Add(this);
+        }
 
         if (keepWorld)
         {
@@ -240,8 +245,17 @@ public sealed class Transform
     /// <summary>Unhooks a destroyed object from its parent without running any lifecycle.</summary>
     internal void DetachFromParent()
     {
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = null;
+    }
+
+    /// <summary>Makes room for a known number of children at once, as a copy of a tree knows them.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0)
+        {
+            children ??= new List<Transform>(count);
+        }
     }
 
     internal void CopyLocalPose(Transform source)

@@ -490,11 +490,12 @@ public sealed class World
 
     private void DestroySubtree(SceneObject sceneObject)
     {
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.State != ComponentState.Destroyed)
+            if (components[i].State != ComponentState.Destroyed)
             {
-                component.RunDestroy(this);
+                components[i].RunDestroy(this);
             }
         }
 
