@@ -12,7 +12,10 @@ public sealed class SceneObject
     [ThreadStatic]
     private static Stack<ActivationLists>? SpareActivationLists;
 
-    private readonly List<Component> components = [];
+    // Read by objects without components (most bones of a rig), which make no list of their own.
+    private static readonly List<Component> NoComponents = [];
+
+    private List<Component> components = NoComponents;
     private bool activeSelf = true;
     private int layer;
 
@@ -85,7 +88,7 @@ public sealed class SceneObject
     internal Component AddComponent(Component component)
     {
         component.Attach(this);
-        components.Add(component);
+        OwnComponents().Add(component);
         component.RunAwake();
         component.RunEnableIfLive();
 
@@ -93,18 +96,20 @@ public sealed class SceneObject
     }
 
     /// <summary>Adds a component copied by Instantiate; the copy is not live yet, so nothing runs.</summary>
-    internal void AttachCopiedComponent(Component component) => components.Add(component);
+    internal void AttachCopiedComponent(Component component) => OwnComponents().Add(component);
 
     /// <summary>Makes room for a known number of components at once, as a copy of an object knows them.</summary>
     internal void ReserveComponents(int count)
     {
         if (count > components.Capacity)
         {
-            components.Capacity = count;
+            OwnComponents().Capacity = count;
         }
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
+
+    private List<Component> OwnComponents() => components == NoComponents ? components = [] : components;
 
     public T? GetComponent<T>() where T : class
     {
