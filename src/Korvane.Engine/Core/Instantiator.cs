@@ -99,6 +99,13 @@ internal sealed class Instantiator : IInstanceMap
     {
         foreach (var (field, notCopied, start) in FieldsOf(copy.GetType()))
         {
+            if (notCopied && start is not null)
+            {
+                // A value field's start is its boxed default; reading the field would box it only to throw it away.
+                field.SetValue(copy, start);
+                continue;
+            }
+
             var value = field.GetValue(copy);
             if (notCopied)
             {
