@@ -12,8 +12,7 @@ public sealed class AnimatorPlayback
 {
     private readonly bool[] triggers;
     private readonly float[] floats;
-    private readonly Dictionary<AnimationClip, int[]> slotsByClip = new();
-    private readonly List<string> boneNames = new();
+    private readonly ClipSlots slots;
     private readonly Pose sampled;
     private readonly Pose fadeFrom;
     private AnimationClip clip;
@@ -33,31 +32,20 @@ public sealed class AnimatorPlayback
             floats[i] = controller.FloatDefaults[i];
         }
 
-        foreach (var state in controller.States)
-        {
-            BindClip(controller.ClipOf(state));
-        }
-
-        if (alsoDriven is not null)
-        {
-            foreach (var bone in alsoDriven)
-            {
-                SlotOf(bone);
-            }
-        }
-
-        Rest = new Pose(boneNames.Count);
-        Output = new Pose(boneNames.Count);
-        sampled = new Pose(boneNames.Count);
-        fadeFrom = new Pose(boneNames.Count);
+        slots = ClipSlots.For(controller, alsoDriven);
+        var boneCount = slots.BoneNames.Count;
+        Rest = new Pose(boneCount);
+        Output = new Pose(boneCount);
+        sampled = new Pose(boneCount);
+        fadeFrom = new Pose(boneCount);
         CurrentState = controller.DefaultState;
         clip = controller.ClipOf(CurrentState);
-        clipSlots = slotsByClip[clip];
+        clipSlots = slots.Of(clip);
     }
 
     public AnimatorController Controller { get; }
     /// <summary>The bones the controller's clips drive, in slot order.</summary>
-    public IReadOnlyList<string> BoneNames => boneNames;
+    public IReadOnlyList<string> BoneNames => slots.BoneNames;
     /// <summary>The rig's pose without animation; the owner fills it in from the bones.</summary>
     public Pose Rest { get; }
     /// <summary>The pose after the latest <see cref="Update"/>.</summary>
@@ -176,7 +164,7 @@ public sealed class AnimatorPlayback
         var left = CurrentState;
         CurrentState = state;
         clip = Controller.ClipOf(state);
-        clipSlots = slotsByClip[clip];
+        clipSlots = slots.Of(clip);
         StateTime = 0f;
         fadeElapsed = 0f;
         fadeDuration = fadeSeconds > 0f ? fadeSeconds : 0f;
@@ -209,33 +197,5 @@ public sealed class AnimatorPlayback
             return;
         }
         Output.Blend(fadeFrom, sampled, weight);
-    }
-
-    private void BindClip(AnimationClip bound)
-    {
-        if (slotsByClip.ContainsKey(bound))
-        {
-            return;
-        }
-
-        var slots = new int[bound.Tracks.Count];
-        for (var i = 0; i < slots.Length; i++)
-        {
-            slots[i] = SlotOf(bound.Tracks[i].Bone);
-        }
-
-        slotsByClip.Add(bound, slots);
-    }
-
-    private int SlotOf(string bone)
-    {
-        var slot = boneNames.IndexOf(bone);
-        if (slot >= 0)
-        {
-            return slot;
-        }
-
-        boneNames.Add(bone);
-        return boneNames.Count - 1;
     }
 }

@@ -205,4 +205,25 @@ public class AnimatorPlaybackTests
 
         Assert.Equal(1, onRun.Exits);
     }
+
+    [Fact]
+    public void A_run_started_after_its_controller_or_a_clip_changed_drives_what_was_added()
+    {
+        var controller = Fighter();
+        _ = new AnimatorPlayback(controller);
+        var wave = controller.AddState("Wave", new AnimationClip("Wave", 1f, loop: true).Move("Hand", (0f, new Vector3(0f, 4f, 0f))));
+        controller.AddTrigger("Wave").AddAnyStateTransition(wave, "Wave", 0f);
+        var waving = new AnimatorPlayback(controller);
+        controller.FindState("Idle")!.Clip.Move("Head", (0f, new Vector3(0f, 6f, 0f)));
+        var nodding = new AnimatorPlayback(controller);
+
+        waving.SetTrigger("Wave");
+        waving.Update(Step);
+        nodding.Update(Step);
+
+        Assert.Equal(["Hips", "Hand"], waving.BoneNames);
+        Assert.Equal(4f, waving.Output.Positions[1].Y);
+        Assert.Equal(["Hips", "Head", "Hand"], nodding.BoneNames);
+        Assert.Equal(6f, nodding.Output.Positions[1].Y);
+    }
 }
