@@ -1,9 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Core;
-using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
-using Korvane.Game.Screens;
 using static Korvane.Game.Authoring.UiBuilder;
 
 namespace Korvane.Game.Authoring;
@@ -14,19 +12,13 @@ namespace Korvane.Game.Authoring;
 /// </summary>
 public static class OptionsScreen
 {
-    private const float RowHeight = 52;
     private const float RowStep = 58;
     private const float FirstRow = 214;
-    private const float RowWidth = 580;
+    private static readonly RowLook Look = new(Width: 580, Height: 52, CaptionWidth: 320, CaptionSize: 28, ValueName: "Choice", ValueCentre: 165, ValueWidth: 190, ValueSize: 28);
 
     public static SceneObject Build(SceneObject canvas, DisplayOptions display, SoundSettings sound, Language language, AccessibilitySettings access, InterfaceScale scale)
     {
-        var root = Group(canvas, "OptionsGroup");
-        root.AddComponent<Image>().color = Color.FromHex("#0B1020").WithAlpha(0.6f);
-        // Opaque, so the settings panel's title under it does not show through.
-        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(640, 690), NavyPanel).SceneObject;
-        panel.AddComponent<PopIn>();
-        Label(panel, "Title", "OPTIONS", new Vector2(0, 285), new Vector2(560, 70), 50);
+        var (root, panel) = PanelOver(canvas, "OptionsGroup", "OPTIONS", 285);
 
         var options = root.AddComponent<OptionsPanel>();
         (options.display, options.sound, options.language, options.access, options.scale) = (display, sound, language, access, scale);
@@ -48,18 +40,7 @@ public static class OptionsScreen
     /// <summary>A row that names its setting at the left and shows the choice at the right; a press steps the choice.</summary>
     private static (Button Row, Text Choice) Row(SceneObject panel, string name, string caption, int index)
     {
-        var row = Button(panel, name, caption, ButtonType.NONE, new Vector2(0, FirstRow - (index * RowStep)), new Vector2(RowWidth, RowHeight), SkyBlue);
-        var label = row.text!;
-        label.alignment = TextAlignment.Left;
-        label.fontSize = 28;
-        var place = label.rectTransform;
-        place.sizeDelta = new Vector2(320, RowHeight);
-        place.anchoredPosition += new Vector2((-RowWidth / 2) + 20 + 160, 0);
-        var choice = Label(row.SceneObject, "Choice", "", new Vector2(165, 4), new Vector2(RowWidth - 390, RowHeight - 8), 28);
-        choice.alignment = TextAlignment.Right;
-        choice.enableAutoSizing = true;
-        choice.fontSizeMin = 16;
-        row.SceneObject.GetComponent<ButtonFeel>()!.parts.Add(choice.rectTransform);
+        var (row, choice) = ValueRow(panel, name, caption, FirstRow - (index * RowStep), Look);
         return (row.button, choice);
     }
 }

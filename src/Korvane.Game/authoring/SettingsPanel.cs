@@ -21,8 +21,7 @@ public static class SettingsPanel
 
     public static SettingController Build(SceneObject canvas, SceneObject controlsGroup, SceneObject optionsGroup)
     {
-        var root = Group(canvas, "SettingsGroup");
-        root.AddComponent<Image>().color = Color.FromHex("#0B1020").WithAlpha(0.6f);
+        var root = Dimmed(canvas, "SettingsGroup");
         root.Transform.LocalScale = Vector3.Zero;
         var settings = root.AddComponent<SettingController>();
 

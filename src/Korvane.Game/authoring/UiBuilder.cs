@@ -3,6 +3,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Core;
+using Korvane.Game.Screens;
 
 namespace Korvane.Game.Authoring;
 
@@ -27,6 +28,7 @@ public static class UiBuilder
     public static readonly Vector2 Right = new(1, 0.5f);
 
     private static readonly Color TextOutline = Color.FromHex("#1B2236");
+    private static readonly Color Backdrop = Color.FromHex("#0B1020").WithAlpha(0.6f);
 
     /// <summary>An empty element stretched over its parent: a screen group.</summary>
     public static SceneObject Group(SceneObject parent, string name, bool active = true) => ElementBuilder.Group(parent, name, active);
@@ -40,6 +42,51 @@ public static class UiBuilder
 
     public static Text Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Vector2? anchor = null) =>
         ElementBuilder.Label(parent, name, text, position, size, fontSize, TextOutline, anchor);
+
+    /// <summary>A screen group that dims what lies under it and keeps clicks off it.</summary>
+    public static SceneObject Dimmed(SceneObject canvas, string name)
+    {
+        var root = Group(canvas, name);
+        root.AddComponent<Image>().color = Backdrop;
+        return root;
+    }
+
+    /// <summary>
+    /// A dimmed group holding one titled panel that pops in; opaque, so a panel under it (the settings' own title)
+    /// does not show through.
+    /// </summary>
+    public static (SceneObject Root, SceneObject Panel) PanelOver(SceneObject canvas, string name, string title, float titleHeight)
+    {
+        var root = Dimmed(canvas, name);
+        var panel = Panel(root, "Panel", Vector2.Zero, new Vector2(640, 690), NavyPanel).SceneObject;
+        panel.AddComponent<PopIn>();
+        Label(panel, "Title", title, new Vector2(0, titleHeight), new Vector2(560, 70), 50);
+        return (root, panel);
+    }
+
+    /// <summary>
+    /// A row button that names its setting at the left and shows a value at the right, both pressed with the row;
+    /// <paramref name="look"/> shares the row's width between them.
+    /// </summary>
+    public static (ButtonController Row, Text Value) ValueRow(SceneObject panel, string name, string caption, float height, RowLook look)
+    {
+        var row = Button(panel, name, caption, ButtonType.NONE, new Vector2(0, height), new Vector2(look.Width, look.Height), SkyBlue);
+        var label = row.text!;
+        label.alignment = TextAlignment.Left;
+        label.fontSize = look.CaptionSize;
+        var place = label.rectTransform;
+        place.sizeDelta = new Vector2(look.CaptionWidth, look.Height);
+        place.anchoredPosition += new Vector2((-look.Width / 2) + 20 + (look.CaptionWidth / 2), 0);
+        var value = Label(row.SceneObject, look.ValueName, "", new Vector2(look.ValueCentre, 4), new Vector2(look.ValueWidth, look.Height - 8), look.ValueSize);
+        value.alignment = TextAlignment.Right;
+        value.enableAutoSizing = true;
+        value.fontSizeMin = 16;
+        row.SceneObject.GetComponent<ButtonFeel>()!.parts.Add(value.rectTransform);
+        return (row, value);
+    }
+
+    /// <summary>How a <see cref="ValueRow"/> is laid out: its size, its caption's width and size, and its value's place, width and size.</summary>
+    public readonly record struct RowLook(float Width, float Height, float CaptionWidth, float CaptionSize, string ValueName, float ValueCentre, float ValueWidth, float ValueSize);
 
     /// <summary>A rounded button with a darker bottom edge, a caption and the kind it reports.</summary>
     public static ButtonController Button(SceneObject parent, string name, string caption, ButtonType kind, Vector2 position, Vector2 size, Color color, Vector2? anchor = null) =>
