@@ -35,7 +35,8 @@ public sealed class SceneObject
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
-            if (value != layer && World is { } world)
+            // Only a live object's colliders are in the physics; one that goes live brings its layer along.
+            if (value != layer && IsLive && World is { } world)
             {
                 world.LayerChanges++;
             }
