@@ -110,6 +110,30 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    /// <summary>Lets go of the components from <paramref name="count"/> on: those a destroyed pooled copy was given after it was made.</summary>
+    internal void DropComponentsFrom(int count)
+    {
+        if (components.Count > count)
+        {
+            components.RemoveRange(count, components.Count - count);
+        }
+    }
+
+    /// <summary>Set on the root of a pooled copy: what it was made from, so that once destroyed it can be made again.</summary>
+    internal PooledCopy? Pooled { get; set; }
+
+    /// <summary>Takes the settings a fresh copy of <paramref name="template"/> starts with; the object is out of every world.</summary>
+    internal void BecomeCopyOf(SceneObject template)
+    {
+        Name = template.Name;
+        Layer = template.Layer;
+        IsDestroyed = false;
+        DestroyRequested = false;
+        KeepAcrossScenes = false;
+        SetActive(template.ActiveSelf);
+        Transform.CopyLocalPose(template.Transform);
+    }
+
     private List<Component> OwnComponents() => components == NoComponents ? components = [] : components;
 
     public T? GetComponent<T>() where T : class

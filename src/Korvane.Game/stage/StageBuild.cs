@@ -220,7 +220,8 @@ public sealed class StageBuild : GameBehaviour, IStageBuilder
 
     private SceneObject Spawn(SceneObject template, string name)
     {
-        var copy = controller.World.Instantiate(template);
+        // The stage's objects go back to the world's pool when a later phase switch destroys them.
+        var copy = controller.World.InstantiatePooled(template);
         copy.Name = name;
         return copy;
     }
