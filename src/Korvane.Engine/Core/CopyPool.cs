@@ -1,8 +1,8 @@
 namespace Korvane.Engine.Core;
 
 /// <summary>
-/// A world's destroyed pooled copies, by template, waiting to be made again in place: a stage that copies the same
-/// fighters and props every time then makes them once. The world owns its pool; nothing is shared between worlds.
+/// A world's destroyed pooled copies, by template, waiting to be made again in place: a scene that copies the same
+/// templates over and over then makes each copy once. The world owns its pool; nothing is shared between worlds.
 /// </summary>
 public sealed class CopyPool
 {

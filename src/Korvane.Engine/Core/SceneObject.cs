@@ -122,9 +122,17 @@ public sealed class SceneObject
     /// <summary>Set on the root of a pooled copy: what it was made from, so that once destroyed it can be made again.</summary>
     internal PooledCopy? Pooled { get; set; }
 
+    /// <summary>
+    /// How many times this object was made again from its world's pool of copies (see
+    /// <see cref="World.InstantiatePooled"/>): code that holds an object across its destruction tells by this that the
+    /// object in hand is a new copy, not the one it was.
+    /// </summary>
+    public int Reuses { get; private set; }
+
     /// <summary>Takes the settings a fresh copy of <paramref name="template"/> starts with; the object is out of every world.</summary>
     internal void BecomeCopyOf(SceneObject template)
     {
+        Reuses++;
         Name = template.Name;
         Layer = template.Layer;
         IsDestroyed = false;

@@ -23,7 +23,7 @@ public sealed class SoakChecks(World world)
     /// <summary>A gun's shot flies as a root of its own until it lands.</summary>
     private const string ShotName = "Bullet";
 
-    private readonly List<SceneObject> putAside = [];
+    private readonly List<(SceneObject Object, int Reuses)> putAside = [];
     private readonly Dictionary<string, int> branches = [];
     private Dictionary<string, int> baseBranches = [];
     private (string Name, int Count)[]? baseListeners;
@@ -39,7 +39,8 @@ public sealed class SoakChecks(World world)
         var holder = controller.disposeGroup.Transform;
         for (var i = 0; i < holder.ChildCount; i++)
         {
-            putAside.Add(holder.GetChild(i).SceneObject);
+            var sceneObject = holder.GetChild(i).SceneObject;
+            putAside.Add((sceneObject, sceneObject.Reuses));
         }
     }
 
@@ -53,9 +54,10 @@ public sealed class SoakChecks(World world)
             watching = true;
         }
 
-        foreach (var left in putAside)
+        foreach (var (left, reuses) in putAside)
         {
-            if (!left.IsDestroyed)
+            // One made again from the pool since is a copy of the new stage's.
+            if (!left.IsDestroyed && left.Reuses == reuses)
             {
                 return new(stagesPlayed, "dispose holder", $"'{left.Name}' put aside by the last stage is still in the scene after the phase switch");
             }
