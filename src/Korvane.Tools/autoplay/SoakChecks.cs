@@ -147,13 +147,13 @@ public sealed class SoakChecks(World world)
     private static (string Name, int Count)[] ListenerCounts(GameController c, out string? leak)
     {
         leak = null;
-        (string Name, Delegate? Listeners)[] channels =
+        (string Name, IReadOnlyList<Delegate> Listeners)[] channels =
         [
-            (nameof(c.GameOver), c.GameOver), (nameof(c.GameHold), c.GameHold), (nameof(c.GameRevive), c.GameRevive),
-            (nameof(c.GameWin), c.GameWin), (nameof(c.GameInit), c.GameInit), (nameof(c.GameStart), c.GameStart),
-            (nameof(c.ActionButtonClicked), c.ActionButtonClicked), (nameof(c.ActionUpdateStageProgress), c.ActionUpdateStageProgress),
-            (nameof(c.ActionStageProgressUpdated), c.ActionStageProgressUpdated), (nameof(c.ActionEnemyKilled), c.ActionEnemyKilled),
-            (nameof(c.ActionCallEnemy), c.ActionCallEnemy), (nameof(c.ActionShowCoinFX), c.ActionShowCoinFX), (nameof(c.ReloadShop), c.ReloadShop),
+            (nameof(c.GameOver), c.GameOver.Listeners), (nameof(c.GameHold), c.GameHold.Listeners), (nameof(c.GameRevive), c.GameRevive.Listeners),
+            (nameof(c.GameWin), c.GameWin.Listeners), (nameof(c.GameInit), c.GameInit.Listeners), (nameof(c.GameStart), c.GameStart.Listeners),
+            (nameof(c.ActionButtonClicked), c.ActionButtonClicked.Listeners), (nameof(c.ActionUpdateStageProgress), c.ActionUpdateStageProgress.Listeners),
+            (nameof(c.ActionStageProgressUpdated), c.ActionStageProgressUpdated.Listeners), (nameof(c.ActionEnemyKilled), c.ActionEnemyKilled.Listeners),
+            (nameof(c.ActionCallEnemy), c.ActionCallEnemy.Listeners), (nameof(c.ActionShowCoinFX), c.ActionShowCoinFX.Listeners), (nameof(c.ReloadShop), c.ReloadShop.Listeners),
         ];
         var counts = new (string Name, int Count)[channels.Length];
         var listening = new HashSet<(object, System.Reflection.MethodInfo)>();
@@ -161,7 +161,7 @@ public sealed class SoakChecks(World world)
         {
             listening.Clear();
             counts[i].Name = channels[i].Name;
-            foreach (var listener in channels[i].Listeners?.GetInvocationList() ?? [])
+            foreach (var listener in channels[i].Listeners)
             {
                 if (listener.Target is not Component owner)
                 {
