@@ -168,6 +168,14 @@ public class StagePoolTests
             {
                 Assert.Equal(fresh.GetType(), again.GetType());
             }
+            else if (fresh.GetType() is { IsValueType: true, IsPrimitive: false, IsEnum: false } structType)
+            {
+                // A pair or a record of a dictionary may hold references into the tree.
+                foreach (var field in structType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                {
+                    AssertSameValue(field.GetValue(fresh), field.GetValue(again), $"{what}.{field.Name}");
+                }
+            }
             else
             {
                 Assert.True(fresh.GetType().IsValueType || fresh is string ? fresh.Equals(again) : ReferenceEquals(fresh, again), $"{what}: {again}, a fresh copy has {fresh}");
