@@ -41,7 +41,7 @@ internal sealed class PooledCopy
     public Component[] Components { get; private set; } = [];
 
     /// <summary>Per component, per copied field: the collection the copy made for it, to be filled again rather than made anew.</summary>
-    public object?[][] OwnCollections { get; set; } = [];
+    public object?[][] OwnCollections { get; private set; } = [];
 
     /// <summary>Pairs a fresh copy with its template, which it still mirrors exactly.</summary>
     public static PooledCopy Record(SceneObject template, SceneObject copy)
