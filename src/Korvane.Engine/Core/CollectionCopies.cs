@@ -61,6 +61,83 @@ internal static class CollectionCopies
     }
 
     /// <summary>
+    /// Makes <paramref name="own"/>, a collection of the same kind as <paramref name="source"/>, hold what
+    /// <see cref="Copy"/> would: true when it could (arrays of the same length, lists, dictionaries).
+    /// </summary>
+    public static bool TryRefill(object own, object source, Func<object?, object?> map)
+    {
+        if (own.GetType() != source.GetType())
+        {
+            return false;
+        }
+
+        var shape = ShapeOf(source.GetType());
+        switch (shape.Kind)
+        {
+            case CollectionKind.Array:
+                var from = (Array)source;
+                var into = (Array)own;
+                if (from.Length != into.Length)
+                {
+                    return false;
+                }
+
+                Array.Copy(from, into, from.Length);
+                if (shape.HoldsReferences)
+                {
+                    for (var i = 0; i < into.Length; i++)
+                    {
+                        into.SetValue(map(into.GetValue(i)), i);
+                    }
+                }
+
+                return true;
+            case CollectionKind.List:
+                var list = (IList)own;
+                var items = (IList)source;
+                list.Clear();
+                for (var i = 0; i < items.Count; i++)
+                {
+                    list.Add(shape.HoldsReferences ? map(items[i]) : items[i]);
+                }
+
+                return true;
+            case CollectionKind.Dictionary:
+                var dictionary = (IDictionary)own;
+                dictionary.Clear();
+                foreach (DictionaryEntry entry in (IDictionary)source)
+                {
+                    dictionary.Add(map(entry.Key)!, map(entry.Value));
+                }
+
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Empties <paramref name="own"/> as <see cref="FreshEmpty"/> would make it: true for lists and dictionaries of the source's kind.</summary>
+    public static bool TryEmpty(object own, object source)
+    {
+        if (own.GetType() != source.GetType())
+        {
+            return false;
+        }
+
+        switch (ShapeOf(source.GetType()).Kind)
+        {
+            case CollectionKind.List:
+                ((IList)own).Clear();
+                return true;
+            case CollectionKind.Dictionary:
+                ((IDictionary)own).Clear();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
     /// What a field marked not copied starts as: an empty collection of the same kind, or no array at all, since
     /// an array's length is part of what it means and the owner allocates it when it needs one.
     /// </summary>

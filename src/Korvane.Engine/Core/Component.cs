@@ -90,6 +90,9 @@ public abstract class Component
 
     public SceneObject Instantiate(SceneObject template, Transform? parent = null) => World.Instantiate(template, parent);
 
+    /// <inheritdoc cref="World.InstantiatePooled"/>
+    public SceneObject InstantiatePooled(SceneObject template, Transform? parent = null) => World.InstantiatePooled(template, parent);
+
     public void Destroy(SceneObject target) => World.Destroy(target);
 
     public RoutineHandle StartRoutine(IEnumerator routine, string? name = null) => World.Routines.Start(this, routine, name);
@@ -193,6 +196,15 @@ public abstract class Component
         copy.UpdateHook = copy as IUpdate;
         copy.LateHook = copy as ILateUpdate;
         return copy;
+    }
+
+    /// <summary>Starts this destroyed component's life again as a fresh copy of <paramref name="template"/> starts it.</summary>
+    internal void BecomeCopyOf(Component template)
+    {
+        enabled = template.enabled;
+        State = ComponentState.Created;
+        enabledWhileLive = false;
+        Ticking = false;
     }
 
     private static void Observe(World world, Task ended)

@@ -38,7 +38,7 @@ internal sealed class Instantiator : IInstanceMap
             {
                 if (original is Component)
                 {
-                    instantiator.Repoint((Component)copy);
+                    instantiator.Repoint((Component)copy, null);
                 }
             }
 
@@ -49,6 +49,78 @@ internal sealed class Instantiator : IInstanceMap
             instantiator.copies.Clear();
             Spare = instantiator;
         }
+    }
+
+    /// <summary>A fresh copy that remembers its template, so that once destroyed it can be made again in place.</summary>
+    public static SceneObject CopyPooled(SceneObject template)
+    {
+        var root = Copy(template);
+        var record = PooledCopy.Record(template, root);
+        for (var j = 0; j < record.Components.Length; j++)
+        {
+            record.OwnCollections[j] = OwnCollectionsOf(record.Components[j]);
+        }
+
+        root.Pooled = record;
+        return root;
+    }
+
+    /// <summary>
+    /// Makes a destroyed pooled copy again, in place, as <see cref="Copy"/> would make it afresh: every object and
+    /// component takes the template's settings and fields, re-pointed into the copy, and the collections it owns
+    /// are emptied and filled again rather than made anew.
+    /// </summary>
+    public static SceneObject CopyAgain(PooledCopy pooled)
+    {
+        var instantiator = Spare ?? new Instantiator();
+        Spare = null;
+        try
+        {
+            for (var k = 0; k < pooled.Objects.Length; k++)
+            {
+                var original = pooled.Originals[k];
+                var copy = pooled.Objects[k];
+                copy.BecomeCopyOf(original);
+                instantiator.copies[original] = copy;
+                instantiator.copies[original.Transform] = copy.Transform;
+            }
+
+            for (var j = 0; j < pooled.Components.Length; j++)
+            {
+                instantiator.copies[pooled.OriginalComponents[j]] = pooled.Components[j];
+            }
+
+            for (var j = 0; j < pooled.Components.Length; j++)
+            {
+                var copy = pooled.Components[j];
+                FieldCopier.Copy(pooled.OriginalComponents[j], copy);
+                copy.BecomeCopyOf(pooled.OriginalComponents[j]);
+                instantiator.Repoint(copy, pooled.OwnCollections[j]);
+            }
+
+            return pooled.Root;
+        }
+        finally
+        {
+            instantiator.copies.Clear();
+            Spare = instantiator;
+        }
+    }
+
+    /// <summary>Per copied field, the collection a fresh copy holds there (null where it holds none).</summary>
+    private static object?[] OwnCollectionsOf(Component copy)
+    {
+        var fields = FieldsOf(copy.GetType());
+        var own = new object?[fields.Length];
+        for (var i = 0; i < fields.Length; i++)
+        {
+            if (!fields[i].Field.FieldType.IsValueType && fields[i].Field.GetValue(copy) is { } value && CollectionCopies.IsCollection(value))
+            {
+                own[i] = value;
+            }
+        }
+
+        return own;
     }
 
     public T Remap<T>(T original) where T : class =>
@@ -95,10 +167,13 @@ internal sealed class Instantiator : IInstanceMap
         return copy;
     }
 
-    private void Repoint(Component copy)
+    /// <param name="own">For a copy made again, the collections it owns by field; emptied and filled again in place.</param>
+    private void Repoint(Component copy, object?[]? own)
     {
-        foreach (var (field, notCopied, start) in FieldsOf(copy.GetType()))
+        var fields = FieldsOf(copy.GetType());
+        for (var i = 0; i < fields.Length; i++)
         {
+            var (field, notCopied, start) = fields[i];
             if (notCopied && start is not null)
             {
                 // A value field's start is its boxed default; reading the field would box it only to throw it away.
@@ -107,17 +182,32 @@ internal sealed class Instantiator : IInstanceMap
             }
 
             var value = field.GetValue(copy);
+            var kept = own?[i];
             if (notCopied)
             {
-                field.SetValue(copy, value is not null && CollectionCopies.IsCollection(value) ? CollectionCopies.FreshEmpty(value) : start);
+                var fresh = value is not null && CollectionCopies.IsCollection(value)
+                    ? (kept is not null && CollectionCopies.TryEmpty(kept, value) ? kept : CollectionCopies.FreshEmpty(value))
+                    : start;
+                field.SetValue(copy, fresh);
+                Keep(own, i, fresh);
                 continue;
             }
 
-            var mapped = MapValue(value);
+            var mapped = kept is not null && value is not null && CollectionCopies.TryRefill(kept, value, mapValue) ? kept : MapValue(value);
             if (!ReferenceEquals(mapped, value))
             {
                 field.SetValue(copy, mapped);
             }
+
+            Keep(own, i, mapped);
+        }
+    }
+
+    private static void Keep(object?[]? own, int field, object? value)
+    {
+        if (own is not null)
+        {
+            own[field] = value is not null && CollectionCopies.IsCollection(value) ? value : null;
         }
     }
 

@@ -35,7 +35,8 @@ public sealed class SceneObject
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
-            if (value != layer && World is { } world)
+            // Only a live object's colliders are in the physics; one that goes live brings its layer along.
+            if (value != layer && IsLive && World is { } world)
             {
                 world.LayerChanges++;
             }
@@ -108,6 +109,38 @@ public sealed class SceneObject
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
+
+    /// <summary>Lets go of the components from <paramref name="count"/> on: those a destroyed pooled copy was given after it was made.</summary>
+    internal void DropComponentsFrom(int count)
+    {
+        if (components.Count > count)
+        {
+            components.RemoveRange(count, components.Count - count);
+        }
+    }
+
+    /// <summary>Set on the root of a pooled copy: what it was made from, so that once destroyed it can be made again.</summary>
+    internal PooledCopy? Pooled { get; set; }
+
+    /// <summary>
+    /// How many times this object was made again from its world's pool of copies (see
+    /// <see cref="World.InstantiatePooled"/>): code that holds an object across its destruction tells by this that the
+    /// object in hand is a new copy, not the one it was.
+    /// </summary>
+    public int Reuses { get; private set; }
+
+    /// <summary>Takes the settings a fresh copy of <paramref name="template"/> starts with; the object is out of every world.</summary>
+    internal void BecomeCopyOf(SceneObject template)
+    {
+        Reuses++;
+        Name = template.Name;
+        Layer = template.Layer;
+        IsDestroyed = false;
+        DestroyRequested = false;
+        KeepAcrossScenes = false;
+        SetActive(template.ActiveSelf);
+        Transform.CopyLocalPose(template.Transform);
+    }
 
     private List<Component> OwnComponents() => components == NoComponents ? components = [] : components;
 

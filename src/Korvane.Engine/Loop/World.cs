@@ -23,6 +23,7 @@ public sealed class World
     private readonly List<IDrawPass> drawPasses = [];
     private readonly List<SceneObject> pendingDestroys = [];
     private readonly List<Component> pendingComponentDestroys = [];
+    private readonly List<PooledCopy> returning = [];
     private readonly FixedStep fixedStep = new();
     private readonly LoopSynchronizationContext loopContext = new();
     private int loopThreadId = Environment.CurrentManagedThreadId;
@@ -151,6 +152,30 @@ public sealed class World
 
         return copy;
     }
+
+    /// <summary>
+    /// Copies a template as <see cref="Instantiate"/> does, but the copy goes back to this world's
+    /// <see cref="Copies"/> when it is destroyed (its components told as usual, the object reporting
+    /// <see cref="SceneObject.IsDestroyed"/>), and a later call makes one waiting there again in place rather
+    /// than make a new one. What was added to the copy (children, components) is let go of when it goes back.
+    /// </summary>
+    public SceneObject InstantiatePooled(SceneObject template, Transform? parent = null)
+    {
+        var copy = Copies.Take(template) is { } waiting ? Instantiator.CopyAgain(waiting) : Instantiator.CopyPooled(template);
+        if (parent is null)
+        {
+            Add(copy);
+        }
+        else
+        {
+            copy.Transform.SetParent(parent, keepWorld: false);
+        }
+
+        return copy;
+    }
+
+    /// <summary>The destroyed pooled copies waiting to be made again (see <see cref="InstantiatePooled"/>).</summary>
+    public CopyPool Copies { get; } = new();
 
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public void Destroy(SceneObject sceneObject)
@@ -423,6 +448,7 @@ public sealed class World
 
     internal void DestroySceneRoots()
     {
+        Copies.Clear();
         foreach (var root in roots)
         {
             if (!root.KeepAcrossScenes)
@@ -486,6 +512,33 @@ public sealed class World
         {
             sceneObject.Transform.DetachFromParent();
         }
+
+        if (returning.Count > 0)
+        {
+            ReturnPooledCopies();
+        }
+    }
+
+    /// <summary>
+    /// The pooled copies of a destroyed tree go back to the pool, the innermost first, so that one dressed in
+    /// another leaves it before the outer one is trimmed to its template. Nothing the loop keeps for their
+    /// components may wake them once made again: their delays and tweens end now, not at their next turn.
+    /// </summary>
+    private void ReturnPooledCopies()
+    {
+        Delays.DropDestroyed();
+        Tweens.KillDestroyed();
+        // Gathered on the way back up the tree, so the innermost come first.
+        for (var i = 0; i < returning.Count; i++)
+        {
+            var copy = returning[i];
+            if (!copy.Template.IsDestroyed && !copy.Template.DestroyRequested && copy.TrimToTemplate())
+            {
+                Copies.Return(copy);
+            }
+        }
+
+        returning.Clear();
     }
 
     private void DestroySubtree(SceneObject sceneObject)
@@ -506,5 +559,9 @@ public sealed class World
 
         sceneObject.IsDestroyed = true;
         sceneObject.World = null;
+        if (sceneObject.Pooled is { } pooled)
+        {
+            returning.Add(pooled);
+        }
     }
 }

@@ -27,6 +27,18 @@ public sealed class DelayScheduler
         pending.Add(new PendingDelay(owner, world.Time.RealTimeMs + Math.Max(0, milliseconds), continuation));
     }
 
+    /// <summary>Drops at once the delays whose component is destroyed, which would never resume anyway.</summary>
+    internal void DropDestroyed()
+    {
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].Owner.IsDestroyed)
+            {
+                pending.RemoveAt(i);
+            }
+        }
+    }
+
     internal void Tick()
     {
         if (pending.Count == 0)

@@ -17,10 +17,10 @@ public sealed class TimedCalls
     internal void Schedule(Component owner, string methodName, float seconds) =>
         calls.Add(new TimedCall(owner, methodName, world.Time.Time + seconds, MethodsByName.Call(owner, methodName)));
 
-    internal void Cancel(Component owner, string methodName) =>
-        calls.RemoveAll(c => c.Owner == owner && c.MethodName == methodName);
+    internal void Cancel(Component owner, string methodName) => Remove(owner, methodName);
 
-    internal void CancelAll(Component owner) => calls.RemoveAll(c => c.Owner == owner);
+    /// <summary>Every destroyed component asks this, so it walks the calls itself rather than make a predicate each time.</summary>
+    internal void CancelAll(Component owner) => Remove(owner, null);
 
     internal bool IsPending(Component owner, string methodName) =>
         calls.Exists(c => c.Owner == owner && c.MethodName == methodName);
@@ -46,6 +46,17 @@ public sealed class TimedCalls
             if (!call.Owner.IsDestroyed)
             {
                 world.Guard(call.Method);
+            }
+        }
+    }
+
+    private void Remove(Component owner, string? methodName)
+    {
+        for (var i = calls.Count - 1; i >= 0; i--)
+        {
+            if (calls[i].Owner == owner && (methodName is null || calls[i].MethodName == methodName))
+            {
+                calls.RemoveAt(i);
             }
         }
     }

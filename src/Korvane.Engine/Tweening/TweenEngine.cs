@@ -72,6 +72,18 @@ public sealed class TweenEngine
         return killed;
     }
 
+    /// <summary>Ends at once the tweens of destroyed objects, which would end at their next turn anyway.</summary>
+    internal void KillDestroyed()
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            if (tweens[i].IsActive && tweens[i].Owner is { IsDestroyed: true })
+            {
+                tweens[i].Kill();
+            }
+        }
+    }
+
     public bool IsTweening(object target) => tweens.Exists(t => t.IsActive && ReferenceEquals(t.Target, target));
 
     internal void Tick(TweenStep step, float gameSeconds, float realSeconds)

@@ -75,7 +75,8 @@ public sealed class BuffController : GameBehaviour
     {
         var controller = Controller;
         controller.Dispose(Transform);
-        if (!hitFX.IsDestroyed)
+        // One still under the pickup goes with it, which keeps the pickup whole for the pool.
+        if (!hitFX.IsDestroyed && hitFX.Transform.Parent != Transform)
         {
             controller.Dispose(hitFX.Transform);
         }

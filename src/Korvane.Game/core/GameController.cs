@@ -86,22 +86,22 @@ public sealed partial class GameController : GameBehaviour, IApplicationEvents
     public bool isInit;
     public bool isUnlocked;
 
-    // Channels.
-    public Action? GameOver;
-    public Action? GameHold;
-    public Action? GameRevive;
-    public Action? GameWin;
-    public Action? GameInit;
-    public Action? GameStart;
-    public Action? GamePause;
-    public Action? GameResume;
-    public Action? ReloadShop;
-    public Action<ButtonType, SceneObject, Action?>? ActionButtonClicked;
-    public Action<GameMode>? ActionUpdateStageProgress;
-    public Action<int>? ActionStageProgressUpdated;
-    public Action? ActionEnemyKilled;
-    public Action<Vector3>? ActionCallEnemy;
-    public Action<Vector3>? ActionShowCoinFX;
+    // Channels: joined, left and raised as delegates are, without copying their listeners each time.
+    public Channel GameOver = new();
+    public Channel GameHold = new();
+    public Channel GameRevive = new();
+    public Channel GameWin = new();
+    public Channel GameInit = new();
+    public Channel GameStart = new();
+    public Channel GamePause = new();
+    public Channel GameResume = new();
+    public Channel ReloadShop = new();
+    public Channel<ButtonType, SceneObject, Action?> ActionButtonClicked = new();
+    public Channel<GameMode> ActionUpdateStageProgress = new();
+    public Channel<int> ActionStageProgressUpdated = new();
+    public Channel ActionEnemyKilled = new();
+    public Channel<Vector3> ActionCallEnemy = new();
+    public Channel<Vector3> ActionShowCoinFX = new();
 
     // The pieces, made when the controller wakes.
     [NotCopied] private StageSession? session;

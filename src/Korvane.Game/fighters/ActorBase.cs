@@ -248,7 +248,7 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
         var controller = Controller;
         weapon = (Weapon)weaponIndex;
         weaponInfo = controller.weaponInfo[weaponIndex];
-        var dressed = Instantiate(model, Transform);
+        var dressed = InstantiatePooled(model, Transform);
         dressed.SetActive(true);
         animator = dressed.AddComponent<Animator>();
         if (ColouredSkinAttackSpeeds.TryGetValue(model.Name, out var attackSpeed))
@@ -345,7 +345,7 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
     private void Arm()
     {
         var models = weaponInfo.models;
-        var held = Instantiate(models[Random.Next(models.Count)], weaponRoot);
+        var held = InstantiatePooled(models[Random.Next(models.Count)], weaponRoot);
         held.SetActive(true);
         var grip = held.Transform;
         grip.LocalPosition = Vector3.Zero;
@@ -369,7 +369,7 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
 
     private void AddPet(SceneObject model)
     {
-        var pet = Instantiate(model);
+        var pet = InstantiatePooled(model);
         pet.Transform.Position = Transform.Position + new Vector3(0, PetDropHeight, 0);
         petController = pet.AddComponent<PetController>();
         petController.Init(petAnchor);

@@ -95,7 +95,7 @@ public sealed class StageBuild : GameBehaviour, IStageBuilder
         switch (info.gameMode)
         {
             case GameMode.RESCUE:
-                physics.IgnoreLayerCollision(BonusLayerA, BonusLayerB);
+                LetBonusLayersMeet(physics, false);
                 controller.tipTMP.text = "Protect the asset";
                 player = SetUpRescue(info);
                 await controller.Delay(RescueIntroMilliseconds);
@@ -113,12 +113,12 @@ public sealed class StageBuild : GameBehaviour, IStageBuilder
                     session.StartTimer();
                 }
 
-                physics.IgnoreLayerCollision(BonusLayerA, BonusLayerB, ignore: false);
+                LetBonusLayersMeet(physics, true);
                 break;
             default:
                 player = CreatePlayer();
                 CreateEnemies(player);
-                physics.IgnoreLayerCollision(BonusLayerA, BonusLayerB);
+                LetBonusLayersMeet(physics, false);
                 controller.tipTMP.text = info.gameMode == GameMode.KILL_BOSS ? "Defeat the boss to win" : "Defeat all enemies to win";
                 break;
         }
@@ -209,9 +209,19 @@ public sealed class StageBuild : GameBehaviour, IStageBuilder
         }
     }
 
+    /// <summary>Left as it is when unchanged: a change of the layer rules has the physics pair every shape afresh.</summary>
+    private static void LetBonusLayersMeet(PhysicsWorld physics, bool meet)
+    {
+        if (physics.GetIgnoreLayerCollision(BonusLayerA, BonusLayerB) == meet)
+        {
+            physics.IgnoreLayerCollision(BonusLayerA, BonusLayerB, ignore: !meet);
+        }
+    }
+
     private SceneObject Spawn(SceneObject template, string name)
     {
-        var copy = controller.World.Instantiate(template);
+        // The stage's objects go back to the world's pool when a later phase switch destroys them.
+        var copy = controller.World.InstantiatePooled(template);
         copy.Name = name;
         return copy;
     }

@@ -23,7 +23,7 @@ public sealed class SoakChecks(World world)
     /// <summary>A gun's shot flies as a root of its own until it lands.</summary>
     private const string ShotName = "Bullet";
 
-    private readonly List<SceneObject> putAside = [];
+    private readonly List<(SceneObject Object, int Reuses)> putAside = [];
     private readonly Dictionary<string, int> branches = [];
     private Dictionary<string, int> baseBranches = [];
     private (string Name, int Count)[]? baseListeners;
@@ -39,7 +39,8 @@ public sealed class SoakChecks(World world)
         var holder = controller.disposeGroup.Transform;
         for (var i = 0; i < holder.ChildCount; i++)
         {
-            putAside.Add(holder.GetChild(i).SceneObject);
+            var sceneObject = holder.GetChild(i).SceneObject;
+            putAside.Add((sceneObject, sceneObject.Reuses));
         }
     }
 
@@ -53,9 +54,10 @@ public sealed class SoakChecks(World world)
             watching = true;
         }
 
-        foreach (var left in putAside)
+        foreach (var (left, reuses) in putAside)
         {
-            if (!left.IsDestroyed)
+            // One made again from the pool since is a copy of the new stage's.
+            if (!left.IsDestroyed && left.Reuses == reuses)
             {
                 return new(stagesPlayed, "dispose holder", $"'{left.Name}' put aside by the last stage is still in the scene after the phase switch");
             }
@@ -145,13 +147,13 @@ public sealed class SoakChecks(World world)
     private static (string Name, int Count)[] ListenerCounts(GameController c, out string? leak)
     {
         leak = null;
-        (string Name, Delegate? Listeners)[] channels =
+        (string Name, IReadOnlyList<Delegate> Listeners)[] channels =
         [
-            (nameof(c.GameOver), c.GameOver), (nameof(c.GameHold), c.GameHold), (nameof(c.GameRevive), c.GameRevive),
-            (nameof(c.GameWin), c.GameWin), (nameof(c.GameInit), c.GameInit), (nameof(c.GameStart), c.GameStart),
-            (nameof(c.ActionButtonClicked), c.ActionButtonClicked), (nameof(c.ActionUpdateStageProgress), c.ActionUpdateStageProgress),
-            (nameof(c.ActionStageProgressUpdated), c.ActionStageProgressUpdated), (nameof(c.ActionEnemyKilled), c.ActionEnemyKilled),
-            (nameof(c.ActionCallEnemy), c.ActionCallEnemy), (nameof(c.ActionShowCoinFX), c.ActionShowCoinFX), (nameof(c.ReloadShop), c.ReloadShop),
+            (nameof(c.GameOver), c.GameOver.Listeners), (nameof(c.GameHold), c.GameHold.Listeners), (nameof(c.GameRevive), c.GameRevive.Listeners),
+            (nameof(c.GameWin), c.GameWin.Listeners), (nameof(c.GameInit), c.GameInit.Listeners), (nameof(c.GameStart), c.GameStart.Listeners),
+            (nameof(c.ActionButtonClicked), c.ActionButtonClicked.Listeners), (nameof(c.ActionUpdateStageProgress), c.ActionUpdateStageProgress.Listeners),
+            (nameof(c.ActionStageProgressUpdated), c.ActionStageProgressUpdated.Listeners), (nameof(c.ActionEnemyKilled), c.ActionEnemyKilled.Listeners),
+            (nameof(c.ActionCallEnemy), c.ActionCallEnemy.Listeners), (nameof(c.ActionShowCoinFX), c.ActionShowCoinFX.Listeners), (nameof(c.ReloadShop), c.ReloadShop.Listeners),
         ];
         var counts = new (string Name, int Count)[channels.Length];
         var listening = new HashSet<(object, System.Reflection.MethodInfo)>();
@@ -159,7 +161,7 @@ public sealed class SoakChecks(World world)
         {
             listening.Clear();
             counts[i].Name = channels[i].Name;
-            foreach (var listener in channels[i].Listeners?.GetInvocationList() ?? [])
+            foreach (var listener in channels[i].Listeners)
             {
                 if (listener.Target is not Component owner)
                 {

@@ -149,7 +149,7 @@ public class BombControllerTests
         var bombs = Bombs(game.World);
         for (var i = 0; i < c.stageInfo!.stageGoal; i++)
         {
-            c.ActionUpdateStageProgress!(GameMode.KILL_ALL);
+            c.ActionUpdateStageProgress.Invoke(GameMode.KILL_ALL);
         }
 
         Assert.True(c.winGroup.ActiveSelf);

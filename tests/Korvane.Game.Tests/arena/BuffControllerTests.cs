@@ -28,7 +28,7 @@ public class BuffControllerTests
         var shown = new List<bool> { pickup.ActiveSelf };
         for (var kill = 1; kill < shownAfterKills.Length; kill++)
         {
-            game.Controller.ActionUpdateStageProgress!(GameMode.KILL_ALL);
+            game.Controller.ActionUpdateStageProgress.Invoke(GameMode.KILL_ALL);
             shown.Add(pickup.ActiveSelf);
         }
 

@@ -97,7 +97,7 @@ public class CageControllerTests
         cage.Attacked(10);
         Assert.Empty(Calls(game, 6));
 
-        game.Controller.GameRevive!();
+        game.Controller.GameRevive.Invoke();
 
         Assert.Equal((10, 1f), (cage.Hp, cage.hpBar.fillAmount));
         Assert.NotEmpty(Calls(game, 5));

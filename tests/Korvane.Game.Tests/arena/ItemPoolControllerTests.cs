@@ -14,7 +14,7 @@ public class ItemPoolControllerTests
         [.. Enumerable.Range(0, Pool(game).ChildCount).Select(i => Pool(game).GetChild(i).SceneObject.GetComponent<ItemPoolController>()!)];
 
     private static ItemPoolController Listening(RunningGame game) =>
-        (ItemPoolController)Assert.Single(game.Controller.ActionShowCoinFX!.GetInvocationList()).Target!;
+        (ItemPoolController)Assert.Single(game.Controller.ActionShowCoinFX.Listeners).Target!;
 
     private static void CoinEvent(RunningGame game, Vector3 at) => game.Controller.ActionShowCoinFX?.Invoke(at);
 
@@ -84,6 +84,6 @@ public class ItemPoolControllerTests
         CoinEvent(game, new Vector3(5, 1, 5));
         CoinEvent(game, new Vector3(6, 1, 6));
         Assert.Equal(2, pooled.Count(effect => effect.SceneObject.ActiveSelf));
-        Assert.Single(game.Controller.ActionShowCoinFX!.GetInvocationList());
+        Assert.Single(game.Controller.ActionShowCoinFX.Listeners);
     }
 }

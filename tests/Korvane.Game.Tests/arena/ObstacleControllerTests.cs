@@ -52,11 +52,11 @@ public class ObstacleControllerTests
         game.Host.RunFor(4);
         Assert.True(Vector3.Distance(start, roller.Transform.Position) < 0.01f);
 
-        game.Controller.GameRevive!();
+        game.Controller.GameRevive.Invoke();
         game.Host.RunFor(1);
         Assert.True(Vector3.Distance(start, roller.Transform.Position) > 0.1f);
 
-        game.World.RunOnLoop(() => game.Controller.GameOver!());
+        game.World.RunOnLoop(() => game.Controller.GameOver.Invoke());
         Assert.True(roller.GetComponent<Rigidbody>()!.IsKinematic);
     }
 
@@ -66,7 +66,7 @@ public class ObstacleControllerTests
     public void A_player_running_into_an_obstacle_after_its_shield_dies(bool isStatic)
     {
         var brawl = new Brawl().Begin();
-        var hold = brawl.Counter(ref brawl.Controller.GameHold);
+        var hold = brawl.Counter(brawl.Controller.GameHold);
         brawl.Obstacle(new Obstacle { isStatic = isStatic, pos = brawl.Player.Transform.Position + new Vector3(0, 0, 2) });
 
         brawl.Steer(0, 1);

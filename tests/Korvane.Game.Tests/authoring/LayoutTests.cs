@@ -59,7 +59,7 @@ public class LayoutTests
 
         // Clearing the fifth stage unlocks a skin, so its win offers the skin in place of the gamble.
         game.Controller.Stage = 4;
-        game.World.RunOnLoop(() => game.Controller.GameWin!());
+        game.World.RunOnLoop(() => game.Controller.GameWin.Invoke());
         game.Host.RunFor(0.5f);
         faults.AddRange(ScreenLayout.CheckAllShapes(game, "win offering a skin"));
         Assert.True(game.Find("Canvas/WinGroup/ClaimSkin").ActiveSelf);
@@ -70,7 +70,7 @@ public class LayoutTests
 
         game.Controller.canRevive = true;
         game.Ads.RewardedReady = true;
-        game.World.RunOnLoop(() => game.Controller.GameHold!());
+        game.World.RunOnLoop(() => game.Controller.GameHold.Invoke());
         game.Host.RunFor(0.5f);
         Assert.True(game.Find("Canvas/LoseGroup/Revive").ActiveSelf);
         faults.AddRange(ScreenLayout.CheckAllShapes(game, "lose offering a revive"));
@@ -89,7 +89,7 @@ public class LayoutTests
         game.StartStage();
         // A stage lost with coins, so that the gamble is offered.
         game.Controller.CollectedCoin = 10;
-        game.World.RunOnLoop(() => game.Controller.GameOver!());
+        game.World.RunOnLoop(() => game.Controller.GameOver.Invoke());
         game.Host.RunFor(3.5f);
 
         var ui = UISystem.Of(game.World);

@@ -30,7 +30,7 @@ public class StageJumpTests
         {
             for (var i = 0; i < c.stageInfo!.stageGoal; i++)
             {
-                c.ActionUpdateStageProgress!(c.stageInfo.gameMode);
+                c.ActionUpdateStageProgress.Invoke(c.stageInfo.gameMode);
             }
         });
         c.Save();

@@ -19,7 +19,7 @@ public class CheckpointTests
 
         for (var kill = 0; kill < c.stageInfo!.stageGoal; kill++)
         {
-            c.ActionUpdateStageProgress!(GameMode.KILL_ALL);
+            c.ActionUpdateStageProgress.Invoke(GameMode.KILL_ALL);
         }
 
         var restarted = RunningGame.Start(disk.AfterKill()).Controller;
@@ -33,7 +33,7 @@ public class CheckpointTests
         var game = RunningGame.Start(disk);
         game.Controller.TotalCoin = 150;
 
-        game.Controller.ActionButtonClicked!(ButtonType.UPGRADE_SIZE, game.Find("Canvas"), null);
+        game.Controller.ActionButtonClicked.Invoke(ButtonType.UPGRADE_SIZE, game.Find("Canvas"), null);
 
         var restarted = RunningGame.Start(disk.AfterKill()).Controller;
         Assert.Equal((1, 50), (restarted.upgradeData!.sizeLv, restarted.TotalCoin));

@@ -25,7 +25,7 @@ public class SideBySideWorldsTests
                 rounds.SignalAndWait();
                 if (fight && !c.StageEnded)
                 {
-                    game.World.RunOnLoop(() => c.ActionUpdateStageProgress!(c.stageInfo!.gameMode));
+                    game.World.RunOnLoop(() => c.ActionUpdateStageProgress.Invoke(c.stageInfo!.gameMode));
                 }
 
                 game.Host.StepFrames(3);

@@ -24,16 +24,16 @@ public class StageEndTests
         var stageAtWin = -1;
         c.GameWin += () => stageAtWin = c.Stage;
 
-        c.ActionUpdateStageProgress!(GameMode.RESCUE);
-        c.ActionUpdateStageProgress(GameMode.KILL_BOSS);
+        c.ActionUpdateStageProgress.Invoke(GameMode.RESCUE);
+        c.ActionUpdateStageProgress.Invoke(GameMode.KILL_BOSS);
         Assert.Equal("0%", c.stageProgressTMP.text);
         for (var i = 1; i < c.stageInfo!.stageGoal; i++)
         {
-            c.ActionUpdateStageProgress(GameMode.KILL_ALL);
+            c.ActionUpdateStageProgress.Invoke(GameMode.KILL_ALL);
         }
 
         Assert.False(c.winGroup.ActiveSelf);
-        c.ActionUpdateStageProgress(GameMode.KILL_ALL);
+        c.ActionUpdateStageProgress.Invoke(GameMode.KILL_ALL);
 
         Assert.Equal(100, heard[^1]);
         Assert.Equal(("100%", 1f), (c.stageProgressTMP.text, c.stageProgressIMG.fillAmount));
@@ -48,7 +48,7 @@ public class StageEndTests
 
         var stageDisplay = game.Controller.playGroup.Transform;
 
-        game.Controller.GameHold!();
+        game.Controller.GameHold.Invoke();
         Assert.True(game.Controller.loseGroup.ActiveSelf);
         // The in-stage display would repeat the stage and the coins under the result.
         Assert.Equal(Vector3.Zero, stageDisplay.LocalScale);
@@ -58,7 +58,7 @@ public class StageEndTests
         Assert.False(game.Controller.loseGroup.ActiveSelf);
         Assert.Equal(Vector3.One, stageDisplay.LocalScale);
 
-        game.Controller.GameOver!();
+        game.Controller.GameOver.Invoke();
         Assert.True(game.Controller.loseGroup.ActiveSelf);
         game.Host.RunFor(3.1f);
         game.Click("Canvas/LoseGroup/Home");
@@ -71,7 +71,7 @@ public class StageEndTests
         var game = PlayFirstStageOf(GameMode.BONUS);
         game.Controller.stageProgressTMP.text = "00:20";
 
-        game.Controller.ActionUpdateStageProgress!(GameMode.BONUS);
+        game.Controller.ActionUpdateStageProgress.Invoke(GameMode.BONUS);
 
         Assert.Equal("00:20", game.Controller.stageProgressTMP.text);
         Assert.Equal(1, game.Controller.StageProgress);

@@ -25,7 +25,7 @@ public class StageLogTests
             c.CollectedCoin = 36;
             for (var i = 0; i < c.stageInfo!.stageGoal; i++)
             {
-                c.ActionUpdateStageProgress!(GameMode.KILL_BOSS);
+                c.ActionUpdateStageProgress.Invoke(GameMode.KILL_BOSS);
             }
 
             // As a kill does: the coins come after the progress that won the stage.
@@ -42,8 +42,8 @@ public class StageLogTests
         var game = PlayFirstStageOf(GameMode.KILL_ALL);
         game.Controller.CollectedCoin = 20;
 
-        game.Controller.GameHold!();
-        game.Controller.GameOver!();
+        game.Controller.GameHold.Invoke();
+        game.Controller.GameOver.Invoke();
         game.Host.StepFrames(1);
 
         Assert.Equal(
@@ -56,8 +56,8 @@ public class StageLogTests
     {
         var game = PlayFirstStageOf(GameMode.KILL_ALL);
         game.Controller.CollectedCoin = 20;
-        game.Controller.GameHold!();
-        game.Controller.GameRevive!();
+        game.Controller.GameHold.Invoke();
+        game.Controller.GameRevive.Invoke();
         game.Host.StepFrames(1);
 
         game.SwitchPhase(0);

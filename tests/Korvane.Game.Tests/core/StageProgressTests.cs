@@ -20,14 +20,14 @@ public class StageProgressTests
         var shown = new List<string>();
         for (var i = 0; i < 4; i++)
         {
-            c.ActionUpdateStageProgress!(GameMode.KILL_ALL);
+            c.ActionUpdateStageProgress.Invoke(GameMode.KILL_ALL);
             shown.Add(c.stageProgressTMP.text);
         }
         Assert.Equal(["20%", "40%", "60%", "80%"], shown);
         Assert.Equal(0.8f, c.stageProgressIMG.fillAmount, 5);
         Assert.Equal(-1, stageAtWin);
 
-        c.ActionUpdateStageProgress!(GameMode.KILL_ALL);
+        c.ActionUpdateStageProgress.Invoke(GameMode.KILL_ALL);
         Assert.Equal(stage + 1, stageAtWin);
     }
 
@@ -42,15 +42,15 @@ public class StageProgressTests
         c.GameWin += () => ends.Add("win");
         c.GameOver += () => ends.Add("over");
 
-        c.ActionUpdateStageProgress!(GameMode.KILL_ALL);
-        c.GameHold!();
+        c.ActionUpdateStageProgress.Invoke(GameMode.KILL_ALL);
+        c.GameHold.Invoke();
         // A bomb left lying in the arena takes the last enemy while the player lies dead.
-        c.ActionUpdateStageProgress(GameMode.KILL_ALL);
+        c.ActionUpdateStageProgress.Invoke(GameMode.KILL_ALL);
         game.Host.StepFrames(2);
         Assert.Empty(ends);
         Assert.Equal(stage, c.Stage);
 
-        game.World.RunOnLoop(() => c.GameRevive!());
+        game.World.RunOnLoop(() => c.GameRevive.Invoke());
         game.Host.StepFrames(2);
         Assert.Equal(["win"], ends);
         Assert.Equal(stage + 1, c.Stage);
@@ -70,8 +70,8 @@ public class StageProgressTests
         c.GameOver += () => ends.Add("over");
         c.GameHold += () => ends.Add("hold");
 
-        c.ActionUpdateStageProgress!(GameMode.RESCUE);
-        c.ActionUpdateStageProgress(GameMode.RESCUE);
+        c.ActionUpdateStageProgress.Invoke(GameMode.RESCUE);
+        c.ActionUpdateStageProgress.Invoke(GameMode.RESCUE);
         var cage = game.World.Roots.Single(root => root.Name == "Cage").GetComponent<Korvane.Game.Arena.CageController>()!;
         cage.Hp = 0;
         var player = game.World.Roots.Single(root => root.Name == "Player").GetComponent<Korvane.Game.Fighters.PlayerController>()!;
@@ -93,12 +93,12 @@ public class StageProgressTests
         // Each ordinary death is reported for the other two modes.
         for (var i = 0; i < 3; i++)
         {
-            c.ActionUpdateStageProgress!(GameMode.KILL_ALL);
-            c.ActionUpdateStageProgress(GameMode.RESCUE);
+            c.ActionUpdateStageProgress.Invoke(GameMode.KILL_ALL);
+            c.ActionUpdateStageProgress.Invoke(GameMode.RESCUE);
         }
         Assert.Equal(("0%", 0), (c.stageProgressTMP.text, won));
 
-        c.ActionUpdateStageProgress!(GameMode.KILL_BOSS);
+        c.ActionUpdateStageProgress.Invoke(GameMode.KILL_BOSS);
         Assert.Equal(("100%", 1), (c.stageProgressTMP.text, won));
     }
 
@@ -112,7 +112,7 @@ public class StageProgressTests
         var stageAtWin = -1;
         c.GameWin += () => stageAtWin = c.Stage;
 
-        c.ActionUpdateStageProgress!(GameMode.KILL_ALL);
+        c.ActionUpdateStageProgress.Invoke(GameMode.KILL_ALL);
 
         Assert.Equal(0, stageAtWin);
     }
@@ -163,7 +163,7 @@ public class StageProgressTests
 
         for (var i = 0; i < 6; i++)
         {
-            c.ActionUpdateStageProgress!(GameMode.BONUS);
+            c.ActionUpdateStageProgress.Invoke(GameMode.BONUS);
         }
 
         Assert.Equal(1, won);
@@ -183,11 +183,11 @@ public class StageProgressTests
         c.GameWin += () => won++;
 
         game.Host.RunFor(40);
-        c.ActionUpdateStageProgress!(GameMode.BONUS);
-        c.ActionUpdateStageProgress(GameMode.BONUS);
+        c.ActionUpdateStageProgress.Invoke(GameMode.BONUS);
+        c.ActionUpdateStageProgress.Invoke(GameMode.BONUS);
         Assert.Equal((before, 0), ((c.stageProgressTMP.text, c.stageProgressIMG.fillAmount), won));
 
-        c.ActionUpdateStageProgress(GameMode.BONUS);
+        c.ActionUpdateStageProgress.Invoke(GameMode.BONUS);
         Assert.Equal(1, won);
     }
 

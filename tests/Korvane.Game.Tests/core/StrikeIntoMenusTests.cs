@@ -33,7 +33,7 @@ public class StrikeIntoMenusTests
         {
             for (var kill = c.StageProgress; kill < c.stageInfo!.stageGoal; kill++)
             {
-                c.ActionUpdateStageProgress!(c.stageInfo.gameMode);
+                c.ActionUpdateStageProgress.Invoke(c.stageInfo.gameMode);
             }
         });
         // About a third of a second of striking after the win screen has opened.

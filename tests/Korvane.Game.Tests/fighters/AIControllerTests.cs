@@ -15,8 +15,8 @@ public sealed class AIControllerTests
     {
         var brawl = new Brawl(playerPoint).Begin();
         brawl.Controller.canRevive = canRevive;
-        var hold = brawl.Counter(ref brawl.Controller.GameHold);
-        var over = brawl.Counter(ref brawl.Controller.GameOver);
+        var hold = brawl.Counter(brawl.Controller.GameHold);
+        var over = brawl.Counter(brawl.Controller.GameOver);
         var enemy = brawl.Enemy(ahead: 5, point, hp);
         brawl.Frames(2);
         Assert.Equal(AIState.CHASING, enemy.state);
@@ -35,7 +35,7 @@ public sealed class AIControllerTests
     public void A_weaker_enemy_never_chases_swings_harmlessly_and_falls_to_the_player()
     {
         var brawl = new Brawl(playerPoint: 5).Begin();
-        var hold = brawl.Counter(ref brawl.Controller.GameHold);
+        var hold = brawl.Counter(brawl.Controller.GameHold);
         // Barely roaming, so the player can walk up to it.
         var enemy = brawl.Enemy(ahead: 4, point: 4, speed: 0.01f);
         brawl.Run(2);
@@ -121,7 +121,7 @@ public sealed class AIControllerTests
     public void An_enemy_killed_during_its_own_swing_never_lands_it()
     {
         var brawl = new Brawl(playerPoint: 5).Begin();
-        var hold = brawl.Counter(ref brawl.Controller.GameHold);
+        var hold = brawl.Counter(brawl.Controller.GameHold);
         var enemy = brawl.Enemy(ahead: 1.2f, point: 5);
         brawl.Frames(2);
         Assert.Equal(AIState.ATTACKING, enemy.state);

@@ -201,16 +201,16 @@ public class ActorBaseTests
         var enemy = arena.Enemy(FighterArena.At(new Vector3(4, 0, 4)));
         arena.Game.Host.StepFrames(1);
 
-        c.GameStart!();
+        c.GameStart.Invoke();
         Assert.Equal((false, false), (player.lockMove, enemy.lockMove));
 
         enemy.AddTarget(player.Transform);
         enemy.AddTarget(player.Transform);
         Assert.Single(enemy.targets);
-        c.GameHold!();
+        c.GameHold.Invoke();
         Assert.Equal((false, 0), (enemy.chaseTarget, enemy.targets.Count));
 
-        c.GameWin!();
+        c.GameWin.Invoke();
         Assert.Equal((true, true, true, true), (player.lockMove, enemy.lockMove, player.rb.IsKinematic, enemy.rb.IsKinematic));
         Assert.Equal("Victory", player.animator.CurrentStateName);
         Assert.NotEqual("Victory", enemy.animator.CurrentStateName);
@@ -224,10 +224,10 @@ public class ActorBaseTests
         var player = arena.Player();
         var enemy = arena.Enemy(FighterArena.At(new Vector3(4, 0, 4)));
         arena.Game.Host.RunFor(3.1f);
-        c.GameHold!();
+        c.GameHold.Invoke();
         (player.lockMove, player.rb.IsKinematic, player.state) = (true, true, AIState.DEATH);
 
-        c.GameRevive!();
+        c.GameRevive.Invoke();
 
         Assert.Equal((false, false, AIState.IDLE, "Idle"), (player.lockMove, player.rb.IsKinematic, player.state, player.animator.CurrentStateName));
         Assert.False(enemy.chaseTarget);

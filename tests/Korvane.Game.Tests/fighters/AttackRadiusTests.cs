@@ -91,12 +91,12 @@ public class AttackRadiusTests
         arena.Game.Host.StepFrames(3);
         Assert.Equal([first.Transform], player.targets);
 
-        arena.Controller.GameHold!();
+        arena.Controller.GameHold.Invoke();
         var second = EnemyAt(arena, new Vector3(0.6f, 0, 1.2f));
         arena.Game.Host.StepFrames(3);
         Assert.Empty(player.targets);
 
-        arena.Controller.GameRevive!();
+        arena.Controller.GameRevive.Invoke();
         arena.Game.Host.StepFrames(3);
         Assert.Equal([first.Transform, second.Transform], player.targets.OrderBy(t => t.Position.X));
     }

@@ -180,7 +180,7 @@ public sealed class Brawl
     public void Frames(int frames) => Game.Host.StepFrames(frames);
 
     /// <summary>Counts how often a game channel is raised from now on.</summary>
-    public Func<int> Counter(ref Action? channel)
+    public Func<int> Counter(Channel channel)
     {
         var count = 0;
         channel += () => count++;

@@ -18,7 +18,7 @@ public class CameraControllerTests
 
         for (var i = 0; i < 3; i++)
         {
-            c.ActionEnemyKilled!();
+            c.ActionEnemyKilled.Invoke();
         }
 
         Assert.Equal(new Vector3(2, 17.25f, -21), camera.FollowPosition(new Vector3(2, 5, 2)));

@@ -49,7 +49,7 @@ public class PetControllerTests
         var (arena, _, pet) = PlayerWithPet();
         arena.Game.Host.StepFrames(1);
 
-        arena.Controller.GameInit!();
+        arena.Controller.GameInit.Invoke();
 
         Assert.Same(arena.Controller.disposeGroup.Transform, pet.Transform.Parent);
     }

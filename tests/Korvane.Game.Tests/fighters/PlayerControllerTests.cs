@@ -105,8 +105,8 @@ public sealed class PlayerControllerTests
     {
         var brawl = new Brawl(playerPoint: 5).Begin();
         brawl.Controller.canRevive = canRevive;
-        var hold = brawl.Counter(ref brawl.Controller.GameHold);
-        var over = brawl.Counter(ref brawl.Controller.GameOver);
+        var hold = brawl.Counter(brawl.Controller.GameHold);
+        var over = brawl.Counter(brawl.Controller.GameOver);
         var stronger = brawl.Enemy(ahead: 1.2f, point: 8);
         brawl.Frames(2);
 
@@ -304,7 +304,7 @@ public sealed class PlayerControllerTests
     {
         var brawl = new Brawl(playerPoint: 5);
         brawl.Controller.canRevive = false;
-        var over = brawl.Counter(ref brawl.Controller.GameOver);
+        var over = brawl.Counter(brawl.Controller.GameOver);
         brawl.Frames(4);
 
         brawl.OnLoop(() => brawl.Player.ReducePoint(1));

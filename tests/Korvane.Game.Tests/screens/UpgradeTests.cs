@@ -136,7 +136,7 @@ public class UpgradeTests
         ShowHome(game);
 
         Assert.Equal(("Lv.2", "Maxed"), Shown(Button(game, "Movement")));
-        game.Controller.ActionButtonClicked!(ButtonType.UPGRADE_MOVEMENT, Button(game, "Movement").SceneObject, null);
+        game.Controller.ActionButtonClicked.Invoke(ButtonType.UPGRADE_MOVEMENT, Button(game, "Movement").SceneObject, null);
         Assert.Equal((2, 1000), (game.Controller.upgradeData.movementLv, game.Controller.TotalCoin));
     }
 

@@ -134,7 +134,7 @@ public class AdControllerTests
         foreach (var kind in Enum.GetValues<ButtonType>().Except(shopKinds))
         {
             var before = game.Ads.Shown.Count;
-            game.Controller.ActionButtonClicked!(kind, source, null);
+            game.Controller.ActionButtonClicked.Invoke(kind, source, null);
             if (game.Ads.Shown.Count > before)
             {
                 showing.Add(kind);
@@ -151,7 +151,7 @@ public class AdControllerTests
         var game = ReadyGame(AdPlayback.RewardThenClose);
         var spun = false;
 
-        game.Controller.ActionButtonClicked!(ButtonType.AD_SPIN, game.Find("Canvas"), () => spun = true);
+        game.Controller.ActionButtonClicked.Invoke(ButtonType.AD_SPIN, game.Find("Canvas"), () => spun = true);
 
         Assert.True(spun);
     }
@@ -207,7 +207,7 @@ public class AdControllerTests
         game.Ads.Reward();
         Assert.Equal(1, paid);
         game.Ads.RewardedReady = true;
-        game.Controller.ActionButtonClicked!(ButtonType.AD_SPIN, game.Find("Canvas"), null);
+        game.Controller.ActionButtonClicked.Invoke(ButtonType.AD_SPIN, game.Find("Canvas"), null);
         Assert.Equal(2, game.Ads.Shown.Count);
     }
 
