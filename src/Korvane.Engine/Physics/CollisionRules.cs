@@ -16,12 +16,18 @@ internal sealed class CollisionRules
     /// <summary>Grows whenever the layer matrix changes.</summary>
     public int LayerRevision { get; private set; }
 
+    /// <summary>Setting a rule to what it already is changes nothing, so every shape is not paired afresh for it.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(layerA);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(layerA, 31);
         ArgumentOutOfRangeException.ThrowIfNegative(layerB);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(layerB, 31);
+        if (IsLayerCollisionIgnored(layerA, layerB) == ignore)
+        {
+            return;
+        }
+
         if (ignore)
         {
             collidesWith[layerA] &= ~(1u << layerB);

@@ -95,7 +95,7 @@ public sealed class StageBuild : GameBehaviour, IStageBuilder
         switch (info.gameMode)
         {
             case GameMode.RESCUE:
-                LetBonusLayersMeet(physics, false);
+                physics.IgnoreLayerCollision(BonusLayerA, BonusLayerB);
                 controller.tipTMP.text = "Protect the asset";
                 player = SetUpRescue(info);
                 await controller.Delay(RescueIntroMilliseconds);
@@ -113,12 +113,12 @@ public sealed class StageBuild : GameBehaviour, IStageBuilder
                     session.StartTimer();
                 }
 
-                LetBonusLayersMeet(physics, true);
+                physics.IgnoreLayerCollision(BonusLayerA, BonusLayerB, ignore: false);
                 break;
             default:
                 player = CreatePlayer();
                 CreateEnemies(player);
-                LetBonusLayersMeet(physics, false);
+                physics.IgnoreLayerCollision(BonusLayerA, BonusLayerB);
                 controller.tipTMP.text = info.gameMode == GameMode.KILL_BOSS ? "Defeat the boss to win" : "Defeat all enemies to win";
                 break;
         }
@@ -206,15 +206,6 @@ public sealed class StageBuild : GameBehaviour, IStageBuilder
             {
                 Spawn(controller.buffProp, "Buff").GetComponent<BuffController>()!.Init(record);
             }
-        }
-    }
-
-    /// <summary>Left as it is when unchanged: a change of the layer rules has the physics pair every shape afresh.</summary>
-    private static void LetBonusLayersMeet(PhysicsWorld physics, bool meet)
-    {
-        if (physics.GetIgnoreLayerCollision(BonusLayerA, BonusLayerB) == meet)
-        {
-            physics.IgnoreLayerCollision(BonusLayerA, BonusLayerB, ignore: !meet);
         }
     }
 

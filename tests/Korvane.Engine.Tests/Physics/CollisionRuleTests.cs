@@ -115,4 +115,18 @@ public sealed class CollisionRuleTests
             scene.Physics.IgnoreCollision(floor.GetComponent<BoxCollider>()!, fighter.GetComponent<CapsuleCollider>()!, ignore);
         }
     }
+
+    [Fact]
+    public void Setting_a_layer_rule_to_what_it_is_changes_no_revision()
+    {
+        var rules = new CollisionRules();
+        rules.IgnoreLayerCollision(2, 5, ignore: false);
+        Assert.Equal(0, rules.LayerRevision);
+
+        rules.IgnoreLayerCollision(2, 5, ignore: true);
+        rules.IgnoreLayerCollision(5, 2, ignore: true);
+
+        Assert.Equal(1, rules.LayerRevision);
+        Assert.Equal(1, rules.Revision);
+    }
 }
