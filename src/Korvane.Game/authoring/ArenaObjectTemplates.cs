@@ -58,7 +58,7 @@ internal static class ArenaObjectTemplates
     /// <summary>A barred cage with a chick inside, its hit-point bar and a "PROTECT!" marker facing <paramref name="camera"/>.</summary>
     private static SceneObject Cage(Transform camera)
     {
-        var cage = new SceneObject("Cage");
+        var cage = new SceneObject("Cage") { Layer = CollisionLayers.Cage };
         cage.SetActive(false);
         var root = cage.Transform;
         // The cage stands with its centre 0.6 above the floor.

@@ -6,9 +6,9 @@ namespace Korvane.Game.Authoring;
 /// The collision layers of the arena and which of them meet. A fighter's body capsule and detection sphere share
 /// its root object, and so its layer; its attack ranges are children on a layer of their own.
 /// <list type="bullet">
-/// <item>Default (0): obstacles, the cage and bombs; the arena's floor and walls have layers of their own
-/// (<see cref="ArenaBuilder.FloorLayer"/>, <see cref="ArenaBuilder.SceneryLayer"/>) that only fighters' roots meet.
-/// Everything but the player's reach meets Default.</item>
+/// <item>Default (0): the arena's floor and obstacles; the walls have a layer of their own
+/// (<see cref="ArenaBuilder.SceneryLayer"/>). Fighters' roots and obstacles meet Default, the reaches and pickups
+/// do not.</item>
 /// <item><see cref="PlayerReach"/> (3): the player's attack ranges. They meet enemy roots (only the body capsule
 /// counts as a target) and, in bonus stages only, pickups: the stage build ignores 3 against 6 in fighting stages,
 /// so there pickups are taken by walking into them and in bonus stages chests by striking them.</item>
@@ -17,7 +17,9 @@ namespace Korvane.Game.Authoring;
 /// it takes pickups no sooner than the body would; it is what enemies notice the player by.</item>
 /// <item><see cref="Enemy"/> (8): enemy roots. Their detection spheres notice the player's root and the cage;
 /// enemies ignore each other and pickups, so a crowd of large spheres costs the physics step nothing.</item>
-/// <item><see cref="EnemyReach"/> (9): enemies' attack ranges; they meet only the player's root and Default (the cage).</item>
+/// <item><see cref="EnemyReach"/> (9): enemies' attack ranges; they meet only the player's root and the cage.</item>
+/// <item><see cref="Cage"/> (13): the rescue cage, met by fighters' roots (enemies notice it), enemies' reaches (so
+/// they strike it) and obstacles, not by the player's reach or pickups.</item>
 /// <item><see cref="Bomb"/> (11): thrown bombs' triggers. They meet enemy roots alone (each bomb ignores the detection
 /// spheres there, so only bodies set it off): the player, pickups, obstacles and the arena pass through them.</item>
 /// </list>
@@ -31,6 +33,7 @@ public static class CollisionLayers
     public const int Enemy = 8;
     public const int EnemyReach = 9;
     public const int Bomb = 11;
+    public const int Cage = 13;
 
     public static void Apply(PhysicsWorld physics)
     {
@@ -46,6 +49,8 @@ public static class CollisionLayers
         physics.IgnoreLayerCollision(EnemyReach, EnemyReach);
         physics.IgnoreLayerCollision(EnemyReach, PlayerReach);
         physics.IgnoreLayerCollision(EnemyReach, Pickup);
+        physics.IgnoreLayerCollision(Cage, PlayerReach);
+        physics.IgnoreLayerCollision(Cage, Pickup);
         for (var layer = 0; layer < 32; layer++)
         {
             physics.IgnoreLayerCollision(Bomb, layer, layer != Enemy);

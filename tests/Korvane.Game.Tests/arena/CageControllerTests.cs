@@ -102,4 +102,21 @@ public class CageControllerTests
         Assert.Equal((10, 1f), (cage.Hp, cage.hpBar.fillAmount));
         Assert.NotEmpty(Calls(game, 5));
     }
+
+    [Fact]
+    public void An_enemy_beside_the_cage_strikes_it()
+    {
+        // One enemy weaker than the player, so it leaves the player alone and goes for the cage it stands beside.
+        var (game, cage) = RescueStage(s =>
+        {
+            s.cageHP = 1000;
+            s.cagePosition = new Vector3(2, 0, 2);
+            s.enemies = [new EnemyInfo { point = 1, weapon = Weapon.SWORD }];
+        });
+
+        // Its first chase is cut short by the start, then the cage's calls bring it back.
+        game.Host.RunFor(25);
+
+        Assert.True(cage.Hp < 1000, $"the cage still has all its {cage.Hp} hit points");
+    }
 }
