@@ -19,7 +19,7 @@ internal sealed class Lifecycle(World world)
     private readonly List<Component> startQueue = [];
     private readonly List<Component> startBatch = [];
     // One list a hook, each in the order the components began ticking: a pass reads only the components it calls,
-    // which in a crowd of fighters is a third of those that tick.
+    // and most components have a single hook.
     private readonly List<Component> fixedTicking = [];
     private readonly List<Component> updateTicking = [];
     private readonly List<Component> lateTicking = [];
