@@ -13,7 +13,8 @@ namespace Korvane.Bench.Game;
 /// A hundred enemies on the first arena of the real main scene, headless, roaming and chasing one player who runs
 /// in circles: logic, physics, navigation, animation and tweens together, each frame timed on its own. Half the
 /// enemies are as strong as the player and hunt it; the player is kept shielded so the fight never ends. Frames are
-/// counted once the fight has settled.
+/// counted once the fight has settled, and the hunters are counted with them: a fight that has stopped (the player
+/// fallen, the crowd standing about) shows in its figures, and one whose player fell fails.
 /// Several crowds (<c>--enemies 100,500</c>) are fought one after another, each in a process of its own so that none
 /// inherits the compiled code, heap or caches of the one before, and each median is also given as a multiple of the
 /// first one's.
@@ -96,31 +97,61 @@ internal static class FightBenchmark
             // Round and round, so hunters keep turning and the player keeps leaving and entering reaches.
             heading += 0.02f;
             input.LeftStick = new Vector2(MathF.Cos(heading), MathF.Sin(heading));
-            player.invincible = true;
             world.Frame(FrameSeconds);
         }
 
+        // The spawn shield's own timer would drop the shield in the middle of a frame, where a blow landing in
+        // the same frame fells the player and ends the fight; without its timer the shield stays up.
+        Frame();
+        player.StopRoutine(nameof(ActorBase.ShieldTimer));
+        player.invincible = true;
+
         var settleBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < SettleFrames; i++)
+        for (var i = 1; i < SettleFrames; i++)
         {
             Frame();
         }
         var settling = GC.GetAllocatedBytesForCurrentThread() - settleBefore;
 
+        var hunters = world.Roots.Select(root => root.GetComponent<AIController>()).OfType<AIController>().ToArray();
         var frameTimes = new List<double>(frames);
+        var fewestChasing = int.MaxValue;
+        var framesStriking = 0;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             Frame();
             frameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var (chasing, striking) = Hunting(hunters);
+            fewestChasing = Math.Min(fewestChasing, chasing);
+            framesStriking += striking > 0 ? 1 : 0;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-        var chasing = world.Roots.Count(root => root.GetComponent<AIController>() is { state: AIState.CHASING or AIState.ATTACKING });
-        Console.WriteLine($"fight: {enemies} enemies, {chasing} chasing or striking at the end");
+        if (player.state == AIState.DEATH || controller.StageEnded)
+        {
+            throw new InvalidOperationException($"The player of the fight of {enemies} enemies fell; the frames timed no fight.");
+        }
+
+        var (chasingAtEnd, strikingAtEnd) = Hunting(hunters);
+        Console.WriteLine($"fight: {enemies} enemies, {chasingAtEnd} chasing and {strikingAtEnd} striking at the end; at least {fewestChasing} chasing in every frame, someone striking in {framesStriking} of {frames} frames");
         Console.WriteLine($"play: median {Percentile(frameTimes, 50):F3} ms, 99th percentile {Percentile(frameTimes, 99):F3} ms a frame ({frames} frames)");
         Console.WriteLine($"allocated in play: {allocated / (double)frames:F1} B a frame ({allocated} B in all); while the fight settled: {settling / (double)SettleFrames:F0} B a frame ({SettleFrames} frames)");
+    }
+
+    /// <summary>How many of <paramref name="hunters"/> are chasing, and how many striking.</summary>
+    private static (int Chasing, int Striking) Hunting(AIController[] hunters)
+    {
+        var chasing = 0;
+        var striking = 0;
+        foreach (var hunter in hunters)
+        {
+            chasing += hunter.state == AIState.CHASING ? 1 : 0;
+            striking += hunter.state == AIState.ATTACKING ? 1 : 0;
+        }
+
+        return (chasing, striking);
     }
 
     /// <summary>The first arena with the player in the middle and the enemies on free positions, started.</summary>

@@ -5,9 +5,24 @@ namespace Korvane.Engine.Loop;
 /// <summary>Keeps the components waiting to start and the ones whose frame hooks the loop calls.</summary>
 internal sealed class Lifecycle(World world)
 {
+    private static readonly Predicate<Component> StoppedTicking = static c =>
+    {
+        if (c.Ticking)
+        {
+            return false;
+        }
+
+        c.InTickList = false;
+        return true;
+    };
+
     private readonly List<Component> startQueue = [];
     private readonly List<Component> startBatch = [];
-    private readonly List<Component> ticking = [];
+    // One list a hook, each in the order the components began ticking: a pass reads only the components it calls,
+    // and most components have a single hook.
+    private readonly List<Component> fixedTicking = [];
+    private readonly List<Component> updateTicking = [];
+    private readonly List<Component> lateTicking = [];
     private bool tickingDirty;
 
     public void Enabled(Component component)
@@ -61,11 +76,11 @@ internal sealed class Lifecycle(World world)
         startBatch.Clear();
     }
 
-    public void FixedUpdates() => Run(FrameHook.Fixed);
+    public void FixedUpdates() => Run(fixedTicking, FrameHook.Fixed);
 
-    public void Updates() => Run(FrameHook.Update);
+    public void Updates() => Run(updateTicking, FrameHook.Update);
 
-    public void LateUpdates() => Run(FrameHook.Late);
+    public void LateUpdates() => Run(lateTicking, FrameHook.Late);
 
     /// <summary>Drops the components that stopped ticking, keeping the order of the rest.</summary>
     public void Compact()
@@ -76,19 +91,12 @@ internal sealed class Lifecycle(World world)
         }
 
         tickingDirty = false;
-        ticking.RemoveAll(static c =>
-        {
-            if (c.Ticking)
-            {
-                return false;
-            }
-
-            c.InTickList = false;
-            return true;
-        });
+        fixedTicking.RemoveAll(StoppedTicking);
+        updateTicking.RemoveAll(StoppedTicking);
+        lateTicking.RemoveAll(StoppedTicking);
     }
 
-    private void Run(FrameHook hook)
+    private void Run(List<Component> ticking, FrameHook hook)
     {
         for (var i = 0; i < ticking.Count; i++)
         {
@@ -127,10 +135,25 @@ internal sealed class Lifecycle(World world)
         }
 
         component.Ticking = true;
-        if (!component.InTickList)
+        if (component.InTickList)
         {
-            component.InTickList = true;
-            ticking.Add(component);
+            return;
+        }
+
+        component.InTickList = true;
+        if (component.FixedHook is not null)
+        {
+            fixedTicking.Add(component);
+        }
+
+        if (component.UpdateHook is not null)
+        {
+            updateTicking.Add(component);
+        }
+
+        if (component.LateHook is not null)
+        {
+            lateTicking.Add(component);
         }
     }
 }

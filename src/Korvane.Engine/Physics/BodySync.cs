@@ -187,6 +187,7 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
 
             body.Attached.Add(collider);
             body.MassChanged = true;
+            MarkPlaced(collider, bodyTransform);
         }
 
         collider.SpareShape = null;
@@ -238,10 +239,11 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
     private void SyncBody(Rigidbody body)
     {
         var transform = body.Transform;
-        if (transform.Version != body.SyncedVersion)
+        var bodyVersion = transform.Version;
+        if (bodyVersion != body.SyncedVersion)
         {
             body.Native!.SetPose(transform.Position, transform.Rotation);
-            body.SyncedVersion = transform.Version;
+            body.SyncedVersion = bodyVersion;
             body.SyncedPosition = transform.Position;
             body.SyncedRotation = transform.Rotation;
         }
@@ -250,10 +252,20 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
         for (var i = 0; i < attached.Count; i++)
         {
             var collider = attached[i];
-            if (collider.Transform.Version != collider.SyncedVersion || collider.GeometryChanged)
+            var version = collider.Transform.Version;
+            if (version == collider.SyncedVersion && !collider.GeometryChanged)
             {
-                body.MassChanged |= PlaceShape(collider, body.SyncedPosition, body.SyncedRotation);
+                continue;
             }
+
+            if (!collider.GeometryChanged && CarriedAlong(collider, transform, version - bodyVersion))
+            {
+                collider.SyncedVersion = version;
+                continue;
+            }
+
+            body.MassChanged |= PlaceShape(collider, body.SyncedPosition, body.SyncedRotation);
+            MarkPlaced(collider, transform);
         }
 
         if (body.MassChanged)
@@ -261,6 +273,21 @@ internal sealed class BodySync(JitterAdapter adapter, CollisionRules rules, Cont
             body.MassChanged = false;
             body.Native!.SetMass(body.Mass);
         }
+    }
+
+    /// <summary>
+    /// True when nothing between the collider and its body has moved and the body kept its scale: a root body's shape
+    /// then sits where it sat, whatever the body's own pose, so there is nothing to refit.
+    /// </summary>
+    private static bool CarriedAlong(Collider collider, Transform bodyTransform, long versionFromBody) =>
+        bodyTransform.Parent is null
+        && versionFromBody == collider.SyncedVersionFromBody
+        && bodyTransform.LocalScale == collider.SyncedBodyScale;
+
+    private static void MarkPlaced(Collider collider, Transform bodyTransform)
+    {
+        collider.SyncedVersionFromBody = collider.Transform.Version - bodyTransform.Version;
+        collider.SyncedBodyScale = bodyTransform.LocalScale;
     }
 
     /// <summary>Refits a collider's shape to its transform and size; true when anything changed.</summary>

@@ -70,6 +70,16 @@ public abstract class Collider : Component
     [field: NotCopied]
     internal long SyncedVersion { get; set; }
 
+    /// <summary>
+    /// How many versions the collider's transform stood ahead of its root body's when its shape was last placed on
+    /// it, and that body's scale then: while both hold, only the body has moved, and the shape sits on it as before.
+    /// </summary>
+    [field: NotCopied]
+    internal long SyncedVersionFromBody { get; set; }
+
+    [field: NotCopied]
+    internal Vector3 SyncedBodyScale { get; set; }
+
     [field: NotCopied]
     internal bool GeometryChanged { get; set; }
 

@@ -70,6 +70,60 @@ public sealed class TriggerContactTests
         Assert.Equal(["TriggerEnter Range"], PhysicsScene.Log(pickup));
     }
 
+    public enum RangeMove
+    {
+        BodyMoved,
+        BodyTurned,
+        BodyScaled,
+        RangeMovedOnTheBody,
+    }
+
+    /// <summary>A range on a body that first moved where it stays out of reach, then is brought to a pickup by one change.</summary>
+    [Theory]
+    [InlineData(RangeMove.BodyMoved)]
+    [InlineData(RangeMove.BodyTurned)]
+    [InlineData(RangeMove.BodyScaled)]
+    [InlineData(RangeMove.RangeMovedOnTheBody)]
+    public void A_child_trigger_reaches_where_its_body_and_its_own_place_on_it_put_it(RangeMove move)
+    {
+        var scene = new PhysicsScene();
+        var pickup = scene.StaticBox("Buff", new Vector3(3, 0, 0), new Vector3(0.4f), trigger: true);
+        var fighter = scene.Ball("Player", new Vector3(0, 0, -6), radius: 0.3f, kinematic: true);
+        var range = new SceneObject("Range");
+        range.AddComponent<SphereCollider>().IsTrigger = true;
+        range.Transform.SetParent(fighter.Transform);
+        range.Transform.LocalPosition = new Vector3(0, 0, 1.5f);
+        for (var step = 0; step < 5; step++)
+        {
+            fighter.Transform.Position += new Vector3(0, 0, 1);
+            scene.Step();
+        }
+
+        var carrier = fighter.Transform;
+        switch (move)
+        {
+            case RangeMove.BodyMoved:
+                carrier.Position = new Vector3(3, 0, -1.5f);
+                break;
+            case RangeMove.BodyTurned:
+                carrier.Position = new Vector3(1.5f, 0, 0);
+                carrier.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+                break;
+            case RangeMove.BodyScaled:
+                carrier.Position = new Vector3(3, 0, -3);
+                carrier.LocalScale = new Vector3(2);
+                break;
+            case RangeMove.RangeMovedOnTheBody:
+                range.Transform.LocalPosition = new Vector3(3, 0, 1);
+                break;
+        }
+
+        Assert.Empty(PhysicsScene.Log(fighter));
+        scene.Step();
+
+        Assert.Equal(["TriggerEnter Buff"], PhysicsScene.Log(fighter));
+    }
+
     [Fact]
     public void A_range_switched_off_grown_and_switched_on_again_reaches_as_far_as_its_new_size()
     {
