@@ -27,6 +27,7 @@ public sealed class Animator : Component, ILateUpdate
     [NotCopied] private Dictionary<Transform, (Vector3 position, Quaternion rotation)>? restPoses;
     [NotCopied] private List<IAnimatorIK>? ikListeners;
     [NotCopied] private IKGoal[]? goals;
+    [NotCopied] private LegChain?[]? legs;
     private Vector3 bodyPosition;
     private bool bodyPositionSet;
 
@@ -123,7 +124,13 @@ public sealed class Animator : Component, ILateUpdate
             return;
         }
 
-        ResetGoals();
+        var legs = Legs();
+        foreach (var leg in legs)
+        {
+            leg?.Begin();
+        }
+
+        ResetGoals(legs);
         for (var i = 0; i < ikListeners.Count; i++)
         {
             // A disabled component sets no goals.
@@ -134,55 +141,72 @@ public sealed class Animator : Component, ILateUpdate
         }
 
         var hips = GetBoneTransform(HumanBodyBones.Hips);
-        if (bodyPositionSet && hips is not null)
+        if (bodyPositionSet && hips is not null && bodyPosition != hips.Position)
         {
             hips.Position = bodyPosition;
+            foreach (var leg in legs)
+            {
+                leg?.HipsMoved();
+            }
         }
 
-        SolveLeg(AvatarIKGoal.LeftFoot, HumanBodyBones.LeftUpperLeg, HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftFoot);
-        SolveLeg(AvatarIKGoal.RightFoot, HumanBodyBones.RightUpperLeg, HumanBodyBones.RightLowerLeg, HumanBodyBones.RightFoot);
+        var all = Goals();
+        for (var side = 0; side < legs.Length; side++)
+        {
+            if (legs[side] is { } leg)
+            {
+                Solve(leg, all[side]);
+                leg.End();
+            }
+        }
     }
 
-    private void ResetGoals()
+    private void ResetGoals(LegChain?[] legs)
     {
         var all = Goals();
         bodyPositionSet = false;
-        ResetGoal(ref all[(int)AvatarIKGoal.LeftFoot], GetBoneTransform(HumanBodyBones.LeftFoot));
-        ResetGoal(ref all[(int)AvatarIKGoal.RightFoot], GetBoneTransform(HumanBodyBones.RightFoot));
+        ResetGoal(ref all[(int)AvatarIKGoal.LeftFoot], legs[(int)AvatarIKGoal.LeftFoot], GetBoneTransform(HumanBodyBones.LeftFoot));
+        ResetGoal(ref all[(int)AvatarIKGoal.RightFoot], legs[(int)AvatarIKGoal.RightFoot], GetBoneTransform(HumanBodyBones.RightFoot));
     }
 
-    private static void ResetGoal(ref IKGoal goal, Transform? foot)
+    private static void ResetGoal(ref IKGoal goal, LegChain? leg, Transform? foot)
     {
-        goal.position = foot?.Position ?? Vector3.Zero;
-        goal.rotation = foot?.Rotation ?? Quaternion.Identity;
+        goal.position = leg?.FootPosition ?? foot?.Position ?? Vector3.Zero;
+        goal.rotation = leg?.FootRotation ?? foot?.Rotation ?? Quaternion.Identity;
         goal.positionWeight = 0f;
         goal.rotationWeight = 0f;
     }
 
-    private void SolveLeg(AvatarIKGoal which, HumanBodyBones upperBone, HumanBodyBones lowerBone, HumanBodyBones footBone)
+    private void Solve(LegChain leg, in IKGoal goal)
     {
-        var goal = Goals()[(int)which];
-        var upper = GetBoneTransform(upperBone);
-        var lower = GetBoneTransform(lowerBone);
-        var foot = GetBoneTransform(footBone);
-        if (upper is null || lower is null || foot is null)
-        {
-            return;
-        }
-
         if (goal.positionWeight > 0f)
         {
-            var target = Vector3.Lerp(foot.Position, goal.position, goal.positionWeight);
-            TwoBoneIk.Solve(upper.Position, lower.Position, foot.Position, target, Transform.Forward, out var upperTurn, out var lowerTurn);
-            lower.Rotation = lowerTurn * lower.Rotation;
-            upper.Rotation = upperTurn * upper.Rotation;
+            leg.Reach(Vector3.Lerp(leg.FootPosition, goal.position, goal.positionWeight), Transform.Forward);
         }
 
         if (goal.rotationWeight > 0f)
         {
-            foot.Rotation = Quaternion.Slerp(foot.Rotation, goal.rotation, goal.rotationWeight);
+            leg.TurnFoot(Quaternion.Slerp(leg.FootRotation, goal.rotation, goal.rotationWeight));
         }
     }
+
+    /// <summary>The left and right leg, by goal; made again should a bone have moved to another parent.</summary>
+    private LegChain?[] Legs()
+    {
+        if (legs is null || !Hangs(legs[0]) || !Hangs(legs[1]))
+        {
+            var hips = GetBoneTransform(HumanBodyBones.Hips);
+            legs =
+            [
+                LegChain.Of(hips, GetBoneTransform(HumanBodyBones.LeftUpperLeg), GetBoneTransform(HumanBodyBones.LeftLowerLeg), GetBoneTransform(HumanBodyBones.LeftFoot)),
+                LegChain.Of(hips, GetBoneTransform(HumanBodyBones.RightUpperLeg), GetBoneTransform(HumanBodyBones.RightLowerLeg), GetBoneTransform(HumanBodyBones.RightFoot)),
+            ];
+        }
+
+        return legs;
+    }
+
+    private static bool Hangs(LegChain? leg) => leg?.StillHangs() ?? true;
 
     private IKGoal[] Goals() => goals ??= new IKGoal[2];
 
