@@ -181,12 +181,13 @@ public sealed class Animator : Component, ILateUpdate
     {
         if (goal.positionWeight > 0f)
         {
-            leg.Reach(Vector3.Lerp(leg.FootPosition, goal.position, goal.positionWeight), Transform.Forward);
+            var target = goal.positionWeight >= 1f ? goal.position : Vector3.Lerp(leg.FootPosition, goal.position, goal.positionWeight);
+            leg.Reach(target, Transform.Forward);
         }
 
         if (goal.rotationWeight > 0f)
         {
-            leg.TurnFoot(Quaternion.Slerp(leg.FootRotation, goal.rotation, goal.rotationWeight));
+            leg.TurnFoot(goal.rotationWeight >= 1f ? goal.rotation : Quaternion.Slerp(leg.FootRotation, goal.rotation, goal.rotationWeight));
         }
     }
 

@@ -47,6 +47,11 @@ public sealed class ScreenFade : Component, ILateUpdate
 
             var fading = screens[index];
             var shown = IsShown(screen);
+            if (shown == fading.WasShown && !fading.FadingIn && (!shown || screen.Transform.LocalScale == fading.ShownScale))
+            {
+                continue;
+            }
+
             if (shown && !fading.WasShown)
             {
                 UISystem.Of(World).StopFadeOut(screen);
@@ -133,5 +138,8 @@ public sealed class ScreenFade : Component, ILateUpdate
         return -1;
     }
 
-    private readonly record struct Fading(SceneObject Screen, CanvasGroup? Group, bool WasShown, float Elapsed, System.Numerics.Vector3 ShownScale);
+    private readonly record struct Fading(SceneObject Screen, CanvasGroup? Group, bool WasShown, float Elapsed, System.Numerics.Vector3 ShownScale)
+    {
+        public bool FadingIn => Group is not null && Elapsed < Seconds;
+    }
 }
