@@ -133,8 +133,8 @@ public sealed class Animator : Component, ILateUpdate
         ResetGoals(legs);
         for (var i = 0; i < ikListeners.Count; i++)
         {
-            // A disabled component sets no goals.
-            if (ikListeners[i] is not Component { IsActiveAndEnabled: false })
+            // A disabled component sets no goals, nor one that has not started: it has not found its bones yet.
+            if (ikListeners[i] is not Component component || (component.IsActiveAndEnabled && component.State == ComponentState.Started))
             {
                 ikListeners[i].OnAnimatorIK();
             }
