@@ -67,13 +67,31 @@ public sealed class Animator : Component, ILateUpdate
     }
 
     /// <summary>The goal's position: the animated one until set during this frame's IK pass.</summary>
-    public Vector3 GetIKPosition(AvatarIKGoal goal) => Goals()[(int)goal].position;
+    public Vector3 GetIKPosition(AvatarIKGoal goal)
+    {
+        ref var set = ref Goals()[(int)goal];
+        if (!set.positionSet)
+        {
+            (set.position, set.positionSet) = (Legs()[(int)goal]?.FootPosition ?? FootOf(goal)?.Position ?? Vector3.Zero, true);
+        }
 
-    public Quaternion GetIKRotation(AvatarIKGoal goal) => Goals()[(int)goal].rotation;
+        return set.position;
+    }
 
-    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => Goals()[(int)goal].position = position;
+    public Quaternion GetIKRotation(AvatarIKGoal goal)
+    {
+        ref var set = ref Goals()[(int)goal];
+        if (!set.rotationSet)
+        {
+            (set.rotation, set.rotationSet) = (Legs()[(int)goal]?.FootRotation ?? FootOf(goal)?.Rotation ?? Quaternion.Identity, true);
+        }
 
-    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => Goals()[(int)goal].rotation = rotation;
+        return set.rotation;
+    }
+
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => (Goals()[(int)goal].position, Goals()[(int)goal].positionSet) = (position, true);
+
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => (Goals()[(int)goal].rotation, Goals()[(int)goal].rotationSet) = (rotation, true);
 
     /// <summary>0 keeps the animated position, 1 puts the limb end on the goal.</summary>
     public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => Goals()[(int)goal].positionWeight = Math.Clamp(weight, 0f, 1f);
@@ -130,7 +148,7 @@ public sealed class Animator : Component, ILateUpdate
             leg?.Begin();
         }
 
-        ResetGoals(legs);
+        ResetGoals();
         for (var i = 0; i < ikListeners.Count; i++)
         {
             // A disabled component sets no goals, nor one that has not started: it has not found its bones yet.
@@ -143,6 +161,21 @@ public sealed class Animator : Component, ILateUpdate
         var hips = GetBoneTransform(HumanBodyBones.Hips);
         if (bodyPositionSet && hips is not null && bodyPosition != hips.Position)
         {
+            // Goals still at the animated feet are where the feet were before the body moves.
+            foreach (var goal in (ReadOnlySpan<AvatarIKGoal>)[AvatarIKGoal.LeftFoot, AvatarIKGoal.RightFoot])
+            {
+                var weights = Goals()[(int)goal];
+                if (weights.positionWeight > 0f)
+                {
+                    GetIKPosition(goal);
+                }
+
+                if (weights.rotationWeight > 0f)
+                {
+                    GetIKRotation(goal);
+                }
+            }
+
             hips.Position = bodyPosition;
             foreach (var leg in legs)
             {
@@ -161,31 +194,25 @@ public sealed class Animator : Component, ILateUpdate
         }
     }
 
-    private void ResetGoals(LegChain?[] legs)
+    /// <summary>Every goal goes back to the animated foot, worked out only when something reads it.</summary>
+    private void ResetGoals()
     {
-        var all = Goals();
         bodyPositionSet = false;
-        ResetGoal(ref all[(int)AvatarIKGoal.LeftFoot], legs[(int)AvatarIKGoal.LeftFoot], GetBoneTransform(HumanBodyBones.LeftFoot));
-        ResetGoal(ref all[(int)AvatarIKGoal.RightFoot], legs[(int)AvatarIKGoal.RightFoot], GetBoneTransform(HumanBodyBones.RightFoot));
+        Array.Clear(Goals());
     }
 
-    private static void ResetGoal(ref IKGoal goal, LegChain? leg, Transform? foot)
-    {
-        goal.position = leg?.FootPosition ?? foot?.Position ?? Vector3.Zero;
-        goal.rotation = leg?.FootRotation ?? foot?.Rotation ?? Quaternion.Identity;
-        goal.positionWeight = 0f;
-        goal.rotationWeight = 0f;
-    }
+    private Transform? FootOf(AvatarIKGoal goal) => GetBoneTransform(goal == AvatarIKGoal.LeftFoot ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot);
 
+    /// <summary>A goal never set or read stands at the animated foot, where solving for it changes nothing.</summary>
     private void Solve(LegChain leg, in IKGoal goal)
     {
-        if (goal.positionWeight > 0f)
+        if (goal.positionWeight > 0f && goal.positionSet)
         {
             var target = goal.positionWeight >= 1f ? goal.position : Vector3.Lerp(leg.FootPosition, goal.position, goal.positionWeight);
             leg.Reach(target, Transform.Forward);
         }
 
-        if (goal.rotationWeight > 0f)
+        if (goal.rotationWeight > 0f && goal.rotationSet)
         {
             leg.TurnFoot(goal.rotationWeight >= 1f ? goal.rotation : Quaternion.Slerp(leg.FootRotation, goal.rotation, goal.rotationWeight));
         }

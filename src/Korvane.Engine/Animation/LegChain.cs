@@ -24,6 +24,7 @@ internal sealed class LegChain
     // The first bones whose world rotation, and whose world position, are out of date.
     private int turnedFrom;
     private int movedFrom;
+    private bool begun;
 
     private LegChain(Transform hips, Transform[] bones, int upper, int lower)
     {
@@ -81,6 +82,7 @@ internal sealed class LegChain
     {
         get
         {
+            EnsureBegun();
             PlaceAll();
             return footPosition;
         }
@@ -90,14 +92,23 @@ internal sealed class LegChain
     {
         get
         {
+            EnsureBegun();
             TurnAll();
             return rotations[^1];
         }
     }
 
-    /// <summary>Takes the bones' local poses as they are now, below the hips where they now stand.</summary>
-    public void Begin()
+    /// <summary>Starts a pass: the bones' local poses are taken as they then are, below the hips, once the pass first reads the leg.</summary>
+    public void Begin() => begun = false;
+
+    private void EnsureBegun()
     {
+        if (begun)
+        {
+            return;
+        }
+
+        begun = true;
         hipsWorld = hips.LocalToWorld;
         hipsRotation = hips.Rotation;
         for (var i = 0; i < bones.Length; i++)
@@ -111,6 +122,11 @@ internal sealed class LegChain
     /// <summary>After the hips have moved: the leg hangs from where they stand now.</summary>
     public void HipsMoved()
     {
+        if (!begun)
+        {
+            return;
+        }
+
         hipsWorld = hips.LocalToWorld;
         hipsRotation = hips.Rotation;
         (turnedFrom, movedFrom) = (0, 0);
@@ -120,7 +136,9 @@ internal sealed class LegChain
     /// <param name="bendHint">The way the knee bends when the leg is straight.</param>
     public void Reach(Vector3 target, Vector3 bendHint)
     {
+        EnsureBegun();
         PlaceAll();
+        TurnAll();
         TwoBoneIk.Solve(world[upper].Translation, world[lower].Translation, footPosition, target, bendHint, out var upperTurn, out var lowerTurn);
         // The lower leg first, under the upper leg as it stands; the upper leg's turn then carries it along.
         Turn(lower, lowerTurn * rotations[lower]);
@@ -130,6 +148,7 @@ internal sealed class LegChain
     /// <summary>Gives the foot this rotation in world space.</summary>
     public void TurnFoot(Quaternion rotation)
     {
+        EnsureBegun();
         TurnAll();
         Turn(bones.Length - 1, rotation);
     }
@@ -137,6 +156,11 @@ internal sealed class LegChain
     /// <summary>Hands the turned bones their new local rotations.</summary>
     public void End()
     {
+        if (!begun)
+        {
+            return;
+        }
+
         for (var i = 0; i < bones.Length; i++)
         {
             var bone = bones[i];
