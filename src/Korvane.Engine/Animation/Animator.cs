@@ -27,6 +27,7 @@ public sealed class Animator : Component, ILateUpdate
     [NotCopied] private Dictionary<Transform, (Vector3 position, Quaternion rotation)>? restPoses;
     [NotCopied] private List<IAnimatorIK>? ikListeners;
     [NotCopied] private IKGoal[]? goals;
+    [NotCopied] private LegChain?[]? legs;
     private Vector3 bodyPosition;
     private bool bodyPositionSet;
 
@@ -66,13 +67,31 @@ public sealed class Animator : Component, ILateUpdate
     }
 
     /// <summary>The goal's position: the animated one until set during this frame's IK pass.</summary>
-    public Vector3 GetIKPosition(AvatarIKGoal goal) => Goals()[(int)goal].position;
+    public Vector3 GetIKPosition(AvatarIKGoal goal)
+    {
+        ref var set = ref Goals()[(int)goal];
+        if (!set.positionSet)
+        {
+            (set.position, set.positionSet) = (Legs()[(int)goal]?.FootPosition ?? FootOf(goal)?.Position ?? Vector3.Zero, true);
+        }
 
-    public Quaternion GetIKRotation(AvatarIKGoal goal) => Goals()[(int)goal].rotation;
+        return set.position;
+    }
 
-    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => Goals()[(int)goal].position = position;
+    public Quaternion GetIKRotation(AvatarIKGoal goal)
+    {
+        ref var set = ref Goals()[(int)goal];
+        if (!set.rotationSet)
+        {
+            (set.rotation, set.rotationSet) = (Legs()[(int)goal]?.FootRotation ?? FootOf(goal)?.Rotation ?? Quaternion.Identity, true);
+        }
 
-    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => Goals()[(int)goal].rotation = rotation;
+        return set.rotation;
+    }
+
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => (Goals()[(int)goal].position, Goals()[(int)goal].positionSet) = (position, true);
+
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => (Goals()[(int)goal].rotation, Goals()[(int)goal].rotationSet) = (rotation, true);
 
     /// <summary>0 keeps the animated position, 1 puts the limb end on the goal.</summary>
     public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => Goals()[(int)goal].positionWeight = Math.Clamp(weight, 0f, 1f);
@@ -123,66 +142,99 @@ public sealed class Animator : Component, ILateUpdate
             return;
         }
 
+        var legs = Legs();
+        foreach (var leg in legs)
+        {
+            leg?.Begin();
+        }
+
         ResetGoals();
         for (var i = 0; i < ikListeners.Count; i++)
         {
-            // A disabled component sets no goals.
-            if (ikListeners[i] is not Component { IsActiveAndEnabled: false })
+            // A disabled component sets no goals, nor one that has not started: it has not found its bones yet.
+            if (ikListeners[i] is not Component component || (component.IsActiveAndEnabled && component.State == ComponentState.Started))
             {
                 ikListeners[i].OnAnimatorIK();
             }
         }
 
         var hips = GetBoneTransform(HumanBodyBones.Hips);
-        if (bodyPositionSet && hips is not null)
+        if (bodyPositionSet && hips is not null && bodyPosition != hips.Position)
         {
+            // Goals still at the animated feet are where the feet were before the body moves.
+            foreach (var goal in (ReadOnlySpan<AvatarIKGoal>)[AvatarIKGoal.LeftFoot, AvatarIKGoal.RightFoot])
+            {
+                var weights = Goals()[(int)goal];
+                if (weights.positionWeight > 0f)
+                {
+                    GetIKPosition(goal);
+                }
+
+                if (weights.rotationWeight > 0f)
+                {
+                    GetIKRotation(goal);
+                }
+            }
+
             hips.Position = bodyPosition;
+            foreach (var leg in legs)
+            {
+                leg?.HipsMoved();
+            }
         }
 
-        SolveLeg(AvatarIKGoal.LeftFoot, HumanBodyBones.LeftUpperLeg, HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftFoot);
-        SolveLeg(AvatarIKGoal.RightFoot, HumanBodyBones.RightUpperLeg, HumanBodyBones.RightLowerLeg, HumanBodyBones.RightFoot);
+        var all = Goals();
+        for (var side = 0; side < legs.Length; side++)
+        {
+            if (legs[side] is { } leg)
+            {
+                Solve(leg, all[side]);
+                leg.End();
+            }
+        }
     }
 
+    /// <summary>Every goal goes back to the animated foot, worked out only when something reads it.</summary>
     private void ResetGoals()
     {
-        var all = Goals();
         bodyPositionSet = false;
-        ResetGoal(ref all[(int)AvatarIKGoal.LeftFoot], GetBoneTransform(HumanBodyBones.LeftFoot));
-        ResetGoal(ref all[(int)AvatarIKGoal.RightFoot], GetBoneTransform(HumanBodyBones.RightFoot));
+        Array.Clear(Goals());
     }
 
-    private static void ResetGoal(ref IKGoal goal, Transform? foot)
+    private Transform? FootOf(AvatarIKGoal goal) => GetBoneTransform(goal == AvatarIKGoal.LeftFoot ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot);
+
+    /// <summary>A goal never set or read stands at the animated foot, where solving for it changes nothing.</summary>
+    private void Solve(LegChain leg, in IKGoal goal)
     {
-        goal.position = foot?.Position ?? Vector3.Zero;
-        goal.rotation = foot?.Rotation ?? Quaternion.Identity;
-        goal.positionWeight = 0f;
-        goal.rotationWeight = 0f;
+        if (goal.positionWeight > 0f && goal.positionSet)
+        {
+            var target = goal.positionWeight >= 1f ? goal.position : Vector3.Lerp(leg.FootPosition, goal.position, goal.positionWeight);
+            leg.Reach(target, Transform.Forward);
+        }
+
+        if (goal.rotationWeight > 0f && goal.rotationSet)
+        {
+            leg.TurnFoot(goal.rotationWeight >= 1f ? goal.rotation : Quaternion.Slerp(leg.FootRotation, goal.rotation, goal.rotationWeight));
+        }
     }
 
-    private void SolveLeg(AvatarIKGoal which, HumanBodyBones upperBone, HumanBodyBones lowerBone, HumanBodyBones footBone)
+    /// <summary>The left and right leg, by goal; made again should a bone have moved to another parent.</summary>
+    private LegChain?[] Legs()
     {
-        var goal = Goals()[(int)which];
-        var upper = GetBoneTransform(upperBone);
-        var lower = GetBoneTransform(lowerBone);
-        var foot = GetBoneTransform(footBone);
-        if (upper is null || lower is null || foot is null)
+        if (legs is null || !Hangs(legs[0]) || !Hangs(legs[1]))
         {
-            return;
+            var hips = GetBoneTransform(HumanBodyBones.Hips);
+            legs =
+            [
+                LegChain.Of(hips, GetBoneTransform(HumanBodyBones.LeftUpperLeg), GetBoneTransform(HumanBodyBones.LeftLowerLeg), GetBoneTransform(HumanBodyBones.LeftFoot)),
+                LegChain.Of(hips, GetBoneTransform(HumanBodyBones.RightUpperLeg), GetBoneTransform(HumanBodyBones.RightLowerLeg), GetBoneTransform(HumanBodyBones.RightFoot)),
+            ];
         }
 
-        if (goal.positionWeight > 0f)
-        {
-            var target = Vector3.Lerp(foot.Position, goal.position, goal.positionWeight);
-            TwoBoneIk.Solve(upper.Position, lower.Position, foot.Position, target, Transform.Forward, out var upperTurn, out var lowerTurn);
-            lower.Rotation = lowerTurn * lower.Rotation;
-            upper.Rotation = upperTurn * upper.Rotation;
-        }
-
-        if (goal.rotationWeight > 0f)
-        {
-            foot.Rotation = Quaternion.Slerp(foot.Rotation, goal.rotation, goal.rotationWeight);
-        }
+        return legs;
     }
+
+    private static bool Hangs(LegChain? leg) => leg?.StillHangs() ?? true;
 
     private IKGoal[] Goals() => goals ??= new IKGoal[2];
 

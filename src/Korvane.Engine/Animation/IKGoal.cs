@@ -9,4 +9,7 @@ internal struct IKGoal
     public Quaternion rotation;
     public float positionWeight;
     public float rotationWeight;
+    // Unset, the goal is the animated foot's, worked out when first read.
+    public bool positionSet;
+    public bool rotationSet;
 }

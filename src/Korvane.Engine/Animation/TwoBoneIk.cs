@@ -28,13 +28,15 @@ public static class TwoBoneIk
 
         var toEnd = end - root;
         var axis = BendAxis(toEnd, mid - root, bendHint);
-        var rootAngleNow = Angle(toEnd, mid - root);
-        var midAngleNow = Angle(root - mid, end - mid);
-        var rootAngleWanted = MathF.Acos(Math.Clamp((lower * lower - upper * upper - reach * reach) / (-2f * upper * reach), -1f, 1f));
-        var midAngleWanted = MathF.Acos(Math.Clamp((reach * reach - upper * upper - lower * lower) / (-2f * upper * lower), -1f, 1f));
+        // The joints' angles, now and wanted, are kept as cosines and sines: the turns follow from them without a
+        // single arc cosine, sine or cosine, which are most of what the solve would cost.
+        var rootNow = Between(toEnd, mid - root);
+        var midNow = Between(root - mid, end - mid);
+        var rootWanted = FromCosine((lower * lower - upper * upper - reach * reach) / (-2f * upper * reach));
+        var midWanted = FromCosine((reach * reach - upper * upper - lower * lower) / (-2f * upper * lower));
 
-        midRotation = Quaternion.CreateFromAxisAngle(axis, midAngleWanted - midAngleNow);
-        var bend = Quaternion.CreateFromAxisAngle(axis, rootAngleWanted - rootAngleNow);
+        midRotation = Turn(axis, midNow, midWanted);
+        var bend = Turn(axis, rootNow, rootWanted);
         var bentEnd = Vector3.Transform(mid - root + Vector3.Transform(end - mid, midRotation), bend);
         rootRotation = FromTo(bentEnd, target - root) * bend;
     }
@@ -55,7 +57,23 @@ public static class TwoBoneIk
             return Quaternion.CreateFromAxisAngle(AnyPerpendicular(a), MathF.PI);
         }
 
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(a, b)), MathF.Acos(dot));
+        // Half way between the two: a quaternion built on the sum of the unit rotation and the full turn.
+        var cross = Vector3.Cross(a, b);
+        return Quaternion.Normalize(new Quaternion(cross, 1f + dot));
+    }
+
+    /// <summary>The rotation about <paramref name="axis"/> from angle <paramref name="now"/> to angle <paramref name="wanted"/>, both 0 to π.</summary>
+    private static Quaternion Turn(Vector3 axis, Angle now, Angle wanted)
+    {
+        var cos = (wanted.Cos * now.Cos) + (wanted.Sin * now.Sin);
+        var sin = (wanted.Sin * now.Cos) - (wanted.Cos * now.Sin);
+        var halfCos = MathF.Sqrt(MathF.Max(0f, (1f + cos) / 2f));
+        if (halfCos < Epsilon)
+        {
+            return new Quaternion(axis, 0f);
+        }
+
+        return new Quaternion(axis * (sin / (2f * halfCos)), halfCos);
     }
 
     /// <summary>The axis about which a positive turn moves the middle joint away from the root-to-end line.</summary>
@@ -75,10 +93,16 @@ public static class TwoBoneIk
         return Vector3.Normalize(axis);
     }
 
-    private static float Angle(Vector3 a, Vector3 b)
+    private static Angle Between(Vector3 a, Vector3 b)
     {
         var lengths = a.Length() * b.Length();
-        return lengths < Epsilon ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f));
+        return lengths < Epsilon ? new Angle(1f, 0f) : new Angle(Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f), Vector3.Cross(a, b).Length() / lengths);
+    }
+
+    private static Angle FromCosine(float cos)
+    {
+        var clamped = Math.Clamp(cos, -1f, 1f);
+        return new Angle(clamped, MathF.Sqrt(MathF.Max(0f, 1f - (clamped * clamped))));
     }
 
     private static Vector3 AnyPerpendicular(Vector3 v)
@@ -86,4 +110,7 @@ public static class TwoBoneIk
         var other = MathF.Abs(v.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY;
         return Vector3.Normalize(Vector3.Cross(v, other));
     }
+
+    /// <summary>An angle of 0 to π by its cosine and sine.</summary>
+    private readonly record struct Angle(float Cos, float Sin);
 }

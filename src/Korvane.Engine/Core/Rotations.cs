@@ -40,15 +40,17 @@ public static class Rotations
         var t = Vector3.Normalize(to);
         var dot = Vector3.Dot(f, t);
         var axis = Vector3.Cross(f, t);
+        if (dot > -0.5f)
+        {
+            // The quaternion half way between no turn and the full one, without a sine or a cosine; it loses its
+            // precision only as the directions come near opposite, where 1 + dot cancels.
+            return Quaternion.Normalize(new Quaternion(axis, 1f + dot));
+        }
+
         // The arc tangent keeps its precision where the arc cosine of a dot near ±1 loses it.
         var angle = MathF.Atan2(axis.Length(), dot);
         if (axis.LengthSquared() < 1e-12f)
         {
-            if (dot > 0f)
-            {
-                return Quaternion.Identity;
-            }
-
             axis = Vector3.Cross(f, MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
         }
 

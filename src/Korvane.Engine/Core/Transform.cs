@@ -47,6 +47,9 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Grows whenever this transform itself is moved, turned, scaled or given a new parent; its ancestors' moves are theirs.</summary>
+    internal long LocalVersion => localVersion;
+
     public int ChildCount => children?.Count ?? 0;
 
     public Transform GetChild(int index) => children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : children[index];

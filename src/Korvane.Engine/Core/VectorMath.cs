@@ -32,6 +32,11 @@ public static class VectorMath
     /// </summary>
     public static Vector3 Slerp(Vector3 from, Vector3 to, float t)
     {
+        if (t == 0f)
+        {
+            return from;
+        }
+
         var fromLength = from.Length();
         var toLength = to.Length();
         if (fromLength < 1e-7f || toLength < 1e-7f)

@@ -29,6 +29,8 @@ public sealed class Controls
     private readonly bool[] keyWasDown = new bool[AllKeys.Length];
     private readonly bool[] buttonWasDown = new bool[AllButtons.Length];
     private Vector2 lastPointer;
+    private Vector2 digitalDirection;
+    private RawInput lastRead = RawInput.Never;
     private float repeatTimer;
     private InputBinding? freshPress;
 
@@ -86,20 +88,19 @@ public sealed class Controls
         var input = world.Input;
         var typing = world.GetSystem<UISystem>()?.FocusedField is not null;
         freshPress = null;
-        var anyDeviceKey = ReadRawEdges(input, typing);
-
-        if (down.Length != Bindings.Actions.Count)
+        var read = new RawInput(input.Revision, input.LeftStick, typing, IsCapturing, Bindings.Revision);
+        var anyDeviceKey = false;
+        if (read == lastRead)
         {
-            Array.Resize(ref down, Bindings.Actions.Count);
-            Array.Resize(ref wasDown, Bindings.Actions.Count);
-            Array.Resize(ref previous, Bindings.Actions.Count);
+            // Nothing went down or up since the last frame: no edges, and every action stays as it is.
+            Array.Copy(down, wasDown, down.Length);
         }
-
-        for (var i = 0; i < down.Length; i++)
+        else
         {
-            down[i] = IsBoundDown(Bindings.At(i), input, typing);
-            wasDown[i] = IsCapturing ? down[i] : previous[i];
-            previous[i] = down[i];
+            lastRead = read;
+            anyDeviceKey = ReadRawEdges(input, typing);
+            ReadActions(input, typing);
+            digitalDirection = DigitalDirection(input, typing);
         }
 
         if (input.PointerPressed || input.PointerPosition != lastPointer)
@@ -119,8 +120,25 @@ public sealed class Controls
         }
 
         lastPointer = input.PointerPosition;
-        Steer = SteeringMix.Combine(Vector2.Zero, DigitalDirection(input, typing), input.LeftStick);
+        Steer = SteeringMix.Combine(Vector2.Zero, digitalDirection, input.LeftStick);
         Navigate = IsCapturing ? Vector2.Zero : RepeatingDirection(world.Time.UnscaledDeltaTime);
+    }
+
+    private void ReadActions(InputState input, bool typing)
+    {
+        if (down.Length != Bindings.Actions.Count)
+        {
+            Array.Resize(ref down, Bindings.Actions.Count);
+            Array.Resize(ref wasDown, Bindings.Actions.Count);
+            Array.Resize(ref previous, Bindings.Actions.Count);
+        }
+
+        for (var i = 0; i < down.Length; i++)
+        {
+            down[i] = IsBoundDown(Bindings.At(i), input, typing);
+            wasDown[i] = IsCapturing ? down[i] : previous[i];
+            previous[i] = down[i];
+        }
     }
 
     private bool ReadRawEdges(InputState input, bool typing)
@@ -244,4 +262,10 @@ public sealed class Controls
         : action == InputAction.Down ? -Vector2.UnitY
         : action == InputAction.Left ? -Vector2.UnitX
         : Vector2.UnitX;
+
+    /// <summary>Everything the actions are read from, beyond the keys and buttons themselves.</summary>
+    private readonly record struct RawInput(int Revision, Vector2 Stick, bool Typing, bool Capturing, int Bindings)
+    {
+        public static readonly RawInput Never = new(-1, default, false, false, -1);
+    }
 }

@@ -26,6 +26,9 @@ public sealed class InputBindings
     /// <summary>Raised after any change, so whoever stores the table can save it.</summary>
     public event Action? Changed;
 
+    /// <summary>Counts the changes and declarations, so the controls know when the table is as they last read it.</summary>
+    internal int Revision { get; private set; }
+
     /// <summary>Every action in the table, the engine's first and then the game's, in the order they were declared.</summary>
     public IReadOnlyList<InputAction> Actions => actions;
 
@@ -46,6 +49,7 @@ public sealed class InputBindings
         entries.Add(entry);
         actions.Add(action);
         entry.Fill();
+        Revision++;
     }
 
     public bool IsDeclared(InputAction action) => indices.ContainsKey(action);
@@ -64,6 +68,7 @@ public sealed class InputBindings
             entry.Fill();
         }
 
+        Revision++;
         Changed?.Invoke();
     }
 
@@ -84,6 +89,7 @@ public sealed class InputBindings
 
         target.Bindings.RemoveAll(existing => existing.IsKey == binding.IsKey);
         target.Bindings.Add(binding);
+        Revision++;
         Changed?.Invoke();
     }
 
@@ -155,6 +161,7 @@ public sealed class InputBindings
             }
         }
 
+        Revision++;
         Changed?.Invoke();
         return true;
     }

@@ -57,9 +57,12 @@ public sealed class InputState
 
     public const char EndEdit = '\n';
 
+    /// <summary>Counts the changes of keys and buttons, so a reader can tell that none went down or up since it last looked.</summary>
+    public int Revision { get; private set; }
+
     public bool IsKeyDown(Key key) => keys[(int)key];
 
-    public void SetKey(Key key, bool down) => keys[(int)key] = down && key != Key.None;
+    public void SetKey(Key key, bool down) => Set(keys, (int)key, down && key != Key.None);
 
     /// <summary>True while the button is held; a left-stick direction is held while the stick is past half way.</summary>
     public bool IsButtonDown(GamepadButton button) => button switch
@@ -71,14 +74,31 @@ public sealed class InputState
         _ => buttons[(int)button],
     };
 
-    public void SetButton(GamepadButton button, bool down) => buttons[(int)button] = down && button != GamepadButton.None;
+    public void SetButton(GamepadButton button, bool down) => Set(buttons, (int)button, down && button != GamepadButton.None);
 
     /// <summary>Lets go of every key and button, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(keys);
-        Array.Clear(buttons);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            Set(keys, i, false);
+        }
+
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            Set(buttons, i, false);
+        }
+
         LeftStick = Vector2.Zero;
+    }
+
+    private void Set(bool[] states, int index, bool down)
+    {
+        if (states[index] != down)
+        {
+            states[index] = down;
+            Revision++;
+        }
     }
 
     /// <summary>Clears the pointer's one-frame edges once a frame has used them.</summary>

@@ -299,6 +299,9 @@ internal sealed class JitterAdapter : IBroadPhaseFilter
         return world.DynamicTree;
     }
 
+    /// <summary>The static shapes' revision while they are all a cast on these layers could meet; null while anything there moves.</summary>
+    public long? StaticRevision(int layerMask, int layerChanges) => statics.Covers(layerMask, layerChanges) ? statics.Revision : null;
+
     private static Shape? ShapeOf(IDynamicTreeProxy? proxy) => proxy as Shape ?? (proxy as StaticShapeIndex.Proxy)?.Shape;
 
     /// <summary>Forgets the contacts of a body, so pairs that a rule now forbids stop pushing each other.</summary>

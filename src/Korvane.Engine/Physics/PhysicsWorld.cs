@@ -60,6 +60,17 @@ public sealed class PhysicsWorld : IFixedStepSystem
         return adapter.Raycast(origin, direction, maxDistance, layerMask, world.LayerChanges, out hit);
     }
 
+    /// <summary>
+    /// A number that stays the same while nothing a cast on the masked layers could meet has come, gone, moved,
+    /// changed size or changed layer, so a cast made under it would find the same again; null while something on
+    /// those layers can move, when no cast holds beyond the moment it was made.
+    /// </summary>
+    public long? CastRevision(int layerMask)
+    {
+        SyncForQueries();
+        return adapter.StaticRevision(layerMask, world.LayerChanges);
+    }
+
     /// <summary>Adds the solid colliders on the masked layers that overlap the sphere to <paramref name="results"/>; returns how many.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = PhysicsLayers.AllMask)
     {

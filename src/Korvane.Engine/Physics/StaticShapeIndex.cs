@@ -18,6 +18,9 @@ internal sealed class StaticShapeIndex(Dictionary<ulong, JitterAdapter.Shape> sh
     /// <summary>Never asked for pairs: it only answers casts.</summary>
     public DynamicTree Tree { get; } = new(static (_, _) => false);
 
+    /// <summary>Counts every change to the static shapes and to the layers, so a cast against them is known to still hold.</summary>
+    public long Revision { get; private set; }
+
     public void Added(JitterAdapter.Shape shape)
     {
         if (shape.RigidBody.MotionType == MotionType.Static)
@@ -27,6 +30,7 @@ internal sealed class StaticShapeIndex(Dictionary<ulong, JitterAdapter.Shape> sh
         }
 
         movingLayersStale = true;
+        Revision++;
     }
 
     public void Removed(JitterAdapter.Shape shape)
@@ -38,6 +42,7 @@ internal sealed class StaticShapeIndex(Dictionary<ulong, JitterAdapter.Shape> sh
         }
 
         movingLayersStale = true;
+        Revision++;
     }
 
     /// <summary>After a static shape was moved or resized, and Jitter refitted its box.</summary>
@@ -46,6 +51,7 @@ internal sealed class StaticShapeIndex(Dictionary<ulong, JitterAdapter.Shape> sh
         if (shape.StaticProxy is { } proxy)
         {
             Tree.Update(proxy);
+            Revision++;
         }
     }
 
@@ -62,6 +68,7 @@ internal sealed class StaticShapeIndex(Dictionary<ulong, JitterAdapter.Shape> sh
         }
 
         movingLayersStale = true;
+        Revision++;
     }
 
     /// <summary>True when nothing on the masked layers moves, so this tree alone holds every shape a cast could meet.</summary>
@@ -71,6 +78,7 @@ internal sealed class StaticShapeIndex(Dictionary<ulong, JitterAdapter.Shape> sh
         {
             movingLayersStale = false;
             seenLayerChanges = layerChanges;
+            Revision++;
             movingLayers = 0;
             foreach (var shape in shapes.Values)
             {

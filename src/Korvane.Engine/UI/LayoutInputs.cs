@@ -57,9 +57,12 @@ internal sealed class LayoutInputs
         (translator, translatorVersion, measure) = (translatorNow, translatorNow?.Version ?? 0, measureNow);
     }
 
-    /// <summary>An element the layout walked, child <paramref name="index"/> of its parent. A canvas root's own transform places nothing.</summary>
+    /// <summary>
+    /// An element the layout walked, child <paramref name="index"/> of its parent. The walk reaches an element only
+    /// through its parents, so below a canvas root each element's own moves tell; the root stands for everything above it.
+    /// </summary>
     public void Add(Transform node, int index, bool isRoot) =>
-        walked.Add(new Walked(node, isRoot ? -1 : index, isRoot ? 0 : node.Version, node.ChildCount));
+        walked.Add(new Walked(node, isRoot ? -1 : index, isRoot ? node.Version : node.LocalVersion, node.ChildCount));
 
     private readonly record struct Walked(Transform Node, int Index, long Version, int ChildCount)
     {
@@ -72,11 +75,11 @@ internal sealed class LayoutInputs
 
             if (Index < 0)
             {
-                return true;
+                return Node.Version == Version;
             }
 
             var parent = Node.Parent;
-            return Node.Version == Version && parent is not null && Index < parent.ChildCount && parent.GetChild(Index) == Node;
+            return Node.LocalVersion == Version && parent is not null && Index < parent.ChildCount && parent.GetChild(Index) == Node;
         }
     }
 

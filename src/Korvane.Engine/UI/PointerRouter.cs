@@ -29,6 +29,7 @@ internal sealed class PointerRouter
     private bool pressUnderWay;
     private bool pressEndedThisFrame;
     private Vector2 lastPosition;
+    private Under under = new(new Vector2(float.NaN), -1, null, null);
 
     public PointerRouter(World world) => this.world = world;
 
@@ -40,7 +41,8 @@ internal sealed class PointerRouter
 
     public InputField? Focused { get; private set; }
 
-    public void Route(InputState input, List<UIDrawItem> items)
+    /// <param name="layout">Counts the layouts: while it and the pointer stay, so does the element under the pointer.</param>
+    public void Route(InputState input, List<UIDrawItem> items, int layout)
     {
         var position = input.PointerPosition;
         eventData.position = position;
@@ -48,7 +50,14 @@ internal sealed class PointerRouter
         lastPosition = position;
         pressEndedThisFrame = false;
 
-        var hit = ElementUnder(position, items, out var canvasRoot);
+        if (position != under.Position || layout != under.Layout)
+        {
+            var found = ElementUnder(position, items, out var root);
+            under = new Under(position, layout, found, root);
+        }
+
+        var (hit, canvasRoot) = (under.Element, under.CanvasRoot);
+        IsOverElement = hit is not null;
         SetHovered(NearestHandler<IPointerDownHandler>(hit, canvasRoot) ?? NearestHandler<IPointerClickHandler>(hit, canvasRoot));
 
         if (input.PointerPressed)
@@ -133,9 +142,8 @@ internal sealed class PointerRouter
         }
     }
 
-    private Transform? ElementUnder(Vector2 position, List<UIDrawItem> items, out Transform? canvasRoot)
+    private static Transform? ElementUnder(Vector2 position, List<UIDrawItem> items, out Transform? canvasRoot)
     {
-        IsOverElement = false;
         canvasRoot = null;
         for (int i = items.Count - 1; i >= 0; i--)
         {
@@ -145,7 +153,6 @@ internal sealed class PointerRouter
                 continue;
             }
 
-            IsOverElement = true;
             canvasRoot = item.Canvas.Transform;
             return item.Graphic.Transform;
         }
@@ -169,20 +176,18 @@ internal sealed class PointerRouter
         return null;
     }
 
-    private bool HasHandler<THandler>(SceneObject obj)
+    private static bool HasHandler<THandler>(SceneObject obj)
     {
-        obj.GetComponents(components);
-        bool found = false;
-        foreach (var component in components)
+        var all = obj.Components;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (component is THandler && component.IsActiveAndEnabled)
+            if (all[i] is THandler && all[i].State != ComponentState.Destroyed && all[i].IsActiveAndEnabled)
             {
-                found = true;
+                return true;
             }
         }
 
-        components.Clear();
-        return found;
+        return false;
     }
 
     private void SetHovered(SceneObject? obj)
@@ -242,4 +247,7 @@ internal sealed class PointerRouter
 
         handlers.Clear();
     }
+
+    /// <summary>The element found under the pointer at a place, in a layout, and the root of its canvas.</summary>
+    private readonly record struct Under(Vector2 Position, int Layout, Transform? Element, Transform? CanvasRoot);
 }

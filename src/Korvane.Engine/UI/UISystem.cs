@@ -104,7 +104,7 @@ public sealed class UISystem : IInputPass, IDrawPass
     {
         TypeInput(world.Input.Typed);
         Resolve();
-        router.Route(world.Input, drawList);
+        router.Route(world.Input, drawList, LayoutCount);
         navigator.Update(world.Controls, reachableNow);
     }
 

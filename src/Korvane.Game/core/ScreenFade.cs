@@ -28,7 +28,7 @@ public sealed class ScreenFade : Component, ILateUpdate
         for (var i = 0; i < canvas.ChildCount; i++)
         {
             var screen = canvas.GetChild(i).SceneObject;
-            if (IndexOf(screen) is var index and >= 0 && screens[index].WasShown && !IsShown(screen))
+            if (IndexOf(screen, i) is var index and >= 0 && screens[index].WasShown && !IsShown(screen))
             {
                 FadeOut(screens[index]);
                 outEndsMs = now + (OutSeconds * 1000);
@@ -38,7 +38,7 @@ public sealed class ScreenFade : Component, ILateUpdate
         for (var i = 0; i < canvas.ChildCount; i++)
         {
             var screen = canvas.GetChild(i).SceneObject;
-            var index = IndexOf(screen);
+            var index = IndexOf(screen, i);
             if (index < 0)
             {
                 screens.Add(new Fading(screen, null, IsShown(screen), Seconds, screen.Transform.LocalScale));
@@ -47,6 +47,11 @@ public sealed class ScreenFade : Component, ILateUpdate
 
             var fading = screens[index];
             var shown = IsShown(screen);
+            if (shown == fading.WasShown && !fading.FadingIn && (!shown || screen.Transform.LocalScale == fading.ShownScale))
+            {
+                continue;
+            }
+
             if (shown && !fading.WasShown)
             {
                 UISystem.Of(World).StopFadeOut(screen);
@@ -114,8 +119,14 @@ public sealed class ScreenFade : Component, ILateUpdate
 
     private static bool IsShown(SceneObject screen) => screen.ActiveSelf && screen.Transform.LocalScale.X != 0;
 
-    private int IndexOf(SceneObject screen)
+    /// <summary>Screens keep their places among the children, so the one at <paramref name="hint"/> is nearly always it.</summary>
+    private int IndexOf(SceneObject screen, int hint)
     {
+        if (hint < screens.Count && screens[hint].Screen == screen)
+        {
+            return hint;
+        }
+
         for (var i = 0; i < screens.Count; i++)
         {
             if (screens[i].Screen == screen)
@@ -127,5 +138,8 @@ public sealed class ScreenFade : Component, ILateUpdate
         return -1;
     }
 
-    private readonly record struct Fading(SceneObject Screen, CanvasGroup? Group, bool WasShown, float Elapsed, System.Numerics.Vector3 ShownScale);
+    private readonly record struct Fading(SceneObject Screen, CanvasGroup? Group, bool WasShown, float Elapsed, System.Numerics.Vector3 ShownScale)
+    {
+        public bool FadingIn => Group is not null && Elapsed < Seconds;
+    }
 }

@@ -26,6 +26,11 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
     // Ray properties.
     public float raySphereRadius = 0.05f;
     public float rayCastRange = 1;
+    /// <summary>
+    /// How far a foot may move from where its last cast started before it is cast for again, while no ground it
+    /// could meet has changed: a foot swaying with the idle stands on the ground it found.
+    /// </summary>
+    public float recastDistance = 0.001f;
     /// <summary>Layers counted as ground; empty becomes the default layer at start.</summary>
     public int groundLayers;
     // Raycast start heights.
@@ -135,11 +140,18 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
     private void UpdateRayHitInfo()
     {
         var physics = PhysicsWorld.Of(World);
+        var ground = physics.CastRevision(groundLayers);
         foreach (var foot in feet)
         {
             var startHeight = foot == Left ? leftFootRayStartHeight : rightFootRayStartHeight;
             foot.rayStartPosition = foot.transform.Position + new Vector3(0, startHeight, 0);
-            foot.rayHit = physics.SphereCast(foot.rayStartPosition, raySphereRadius, -Vector3.UnitY, out foot.rayHitInfo, rayCastRange, groundLayers);
+            var cast = new Cast(foot.rayStartPosition, raySphereRadius, rayCastRange, groundLayers, ground ?? -1);
+            if (ground is null || foot.lastCast is not { } last || !last.Holds(cast, recastDistance))
+            {
+                foot.rayHit = physics.SphereCast(cast.Start, cast.Radius, -Vector3.UnitY, out foot.rayHitInfo, cast.Range, cast.Layers);
+                foot.lastCast = cast;
+            }
+
             if (foot.rayHit)
             {
                 foot.rayHitHeight = foot.rayHitInfo.Point.Y;
@@ -262,6 +274,15 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
     public static Vector3 CopyByAxis(Vector3 target, Vector3 source, bool copyX, bool copyY, bool copyZ) =>
         new(float.Lerp(target.X, source.X, copyX ? 1 : 0), float.Lerp(target.Y, source.Y, copyY ? 1 : 0), float.Lerp(target.Z, source.Z, copyZ ? 1 : 0));
 
+    /// <summary>What a foot's cast was made from, and the ground's revision then.</summary>
+    private readonly record struct Cast(Vector3 Start, float Radius, float Range, int Layers, long Ground)
+    {
+        /// <summary>True when this cast would find what <paramref name="next"/> finds, its start being within <paramref name="distance"/>.</summary>
+        public bool Holds(Cast next, float distance) =>
+            Radius == next.Radius && Range == next.Range && Layers == next.Layers && Ground == next.Ground
+            && Vector3.DistanceSquared(Start, next.Start) <= distance * distance;
+    }
+
     /// <summary>The working state of one foot.</summary>
     private sealed class Foot(AvatarIKGoal goal)
     {
@@ -269,6 +290,7 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
         public Transform transform = null!;
         public Transform? orientationReference;
         public Vector3 rayStartPosition;
+        public Cast? lastCast;
         public RaycastHit rayHitInfo;
         public bool rayHit;
         public float rayHitHeight;

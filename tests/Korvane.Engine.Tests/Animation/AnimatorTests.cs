@@ -158,4 +158,21 @@ public class AnimatorTests
         Assert.Same(model.FindDeep("RightFoot")!.Transform, animator.GetBoneTransform(HumanBodyBones.RightFoot));
         Assert.Null(animator.GetBoneTransform(HumanBodyBones.Head));
     }
+
+    [Fact]
+    public void A_listener_that_has_not_started_is_left_out_of_the_IK_pass()
+    {
+        var model = Legs();
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = Swinging();
+        var goal = model.AddComponent<FootGoal>();
+        goal.target = new Vector3(1f, 1f, 1f);
+        goal.weight = 1f;
+
+        // Never in a running world, so nothing on it has started.
+        animator.Evaluate(0.1f);
+
+        Assert.Equal(Vector3.Zero, goal.animatedGoal);
+        Assert.Equal(new Vector3(-0.15f, 0f, 0f), model.FindDeep("LeftFoot")!.Transform.Position);
+    }
 }

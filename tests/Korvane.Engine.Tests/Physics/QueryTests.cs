@@ -228,4 +228,56 @@ public sealed class QueryTests
         child.Transform.LocalPosition = localPosition;
         return child;
     }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("resized")]
+    [InlineData("switched off")]
+    [InlineData("moved to another layer")]
+    [InlineData("joined by another")]
+    public void The_cast_revision_holds_while_the_ground_stays_and_changes_by_the_next_frame_with_any_change_to_it(string change)
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.StaticBox("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        scene.Step();
+        var before = scene.Physics.CastRevision(PhysicsLayers.AllMask);
+        scene.Step();
+        Assert.NotNull(before);
+        Assert.Equal(before, scene.Physics.CastRevision(PhysicsLayers.AllMask));
+
+        switch (change)
+        {
+            case "moved":
+                ground.Transform.Position += new Vector3(0, 0.1f, 0);
+                break;
+            case "resized":
+                ground.GetComponent<BoxCollider>()!.Size = new Vector3(10, 2, 10);
+                break;
+            case "switched off":
+                ground.GetComponent<BoxCollider>()!.Enabled = false;
+                break;
+            case "moved to another layer":
+                ground.Layer = 5;
+                break;
+            default:
+                scene.StaticBox("Rock", new Vector3(3, 0, 0), Vector3.One);
+                break;
+        }
+
+        // As casts, it sees what changed once the colliders are next brought up to date.
+        scene.Step();
+        Assert.NotEqual(before, scene.Physics.CastRevision(PhysicsLayers.AllMask));
+    }
+
+    [Fact]
+    public void No_cast_revision_holds_on_layers_where_a_body_can_move()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        scene.Ball("Ball", new Vector3(0, 3, 0), layer: 5);
+        scene.Step();
+
+        Assert.Null(scene.Physics.CastRevision(PhysicsLayers.MaskOf(5)));
+        Assert.NotNull(scene.Physics.CastRevision(PhysicsLayers.MaskOf(0)));
+    }
 }

@@ -223,4 +223,20 @@ public class PointerRoutingTests
         Assert.Equal(0.5f, disabled.A);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_button_that_appears_under_a_resting_pointer_is_hovered_and_takes_the_click()
+    {
+        scene.Drag(Vector2.Zero);
+        var button = scene.Button("Play", Vector2.Zero, () => clicks++);
+        scene.Host.StepFrames(1);
+
+        Assert.True(button.IsHighlighted);
+        button.SceneObject.SetActive(false);
+        scene.Host.StepFrames(1);
+        Assert.False(button.IsHighlighted);
+        button.SceneObject.SetActive(true);
+        scene.Click(Vector2.Zero);
+        Assert.Equal(1, clicks);
+    }
 }

@@ -70,6 +70,18 @@ public class FootPlacementTests
         Assert.Equal(expected, feet.LeftFootIKPositionTarget.Y, 3);
     }
 
+    [Fact]
+    public void A_foot_standing_still_finds_the_ground_rising_under_it()
+    {
+        var (game, feet, _) = Stand();
+        var ground = game.World.Roots.First(root => root.Name == "Ground");
+
+        ground.Transform.Position += new Vector3(0, 0.2f, 0);
+        game.Host.StepFrames(2);
+
+        Assert.Equal(0.2f + feet.GetAnkleHeight(), feet.LeftFootIKPositionTarget.Y, 3);
+    }
+
     [Theory]
     [InlineData(30, 30f * 30 / 31)]
     [InlineData(60, 60f * 45 / 61)]
