@@ -8,7 +8,9 @@ namespace Korvane.Desktop.Interface;
 /// has an atlas of its own size, so it is drawn at its native size and stays crisp; larger text shares an atlas a
 /// little larger than itself, drawn scaled down, so a call-out growing through a tween does not leave an atlas of
 /// every size it passed. Text of up to 48 px also has atlases of its outline, of the same sizes, one per outline
-/// width, so an outline is drawn in one pass and lies on its glyphs.
+/// width, so an outline is drawn in one pass and lies on its glyphs. Larger text (titles, call-outs, the name of a
+/// fighter passing the camera) is rare and its glyphs are large, so its atlases hold only the characters of the texts
+/// asked for at their size, and are made again when a text brings new ones: a whole atlas at 256 px held 5 MB.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
@@ -25,8 +27,10 @@ internal sealed class FontAtlases : IDisposable
     private const int LargestOutlined = 48;
 
     private readonly Dictionary<(int Size, int Outline), Font> fonts = new(32);
+    private readonly Dictionary<int, GlyphSet> largeGlyphs = [];
     private readonly byte[] file;
     private readonly int[] codepoints;
+    private readonly HashSet<int> known;
     private readonly TextOutline outlines = new();
 
     public FontAtlases(string path)
@@ -40,10 +44,44 @@ internal sealed class FontAtlases : IDisposable
         // Printable ASCII and Latin-1 cover the game's texts and player names.
         // Beyond Latin-1: the arrows and the face-button shapes that name a gamepad's buttons.
         codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. Enumerable.Range(0x2190, 4), 0x25A1, 0x25B3, 0x25CB, 0x2715];
+        known = [.. codepoints];
     }
 
-    /// <summary>The atlas to draw text of <paramref name="pixelSize"/> with; draw it at that size, not the atlas's.</summary>
-    public Font Get(int pixelSize) => Atlas(AtlasSize(pixelSize), 0);
+    /// <summary>
+    /// The atlas to draw or measure <paramref name="text"/> of <paramref name="pixelSize"/> with; draw it at that size,
+    /// not the atlas's. An atlas of large glyphs is made again to take in the text's new characters, after what is
+    /// queued to draw from it has been drawn.
+    /// </summary>
+    public Font Get(int pixelSize, ReadOnlySpan<char> text)
+    {
+        var size = AtlasSize(pixelSize);
+        if (size <= LargestOutlined)
+        {
+            return Atlas(size, 0);
+        }
+
+        if (!largeGlyphs.TryGetValue(size, out var glyphs))
+        {
+            glyphs = new GlyphSet(known);
+            largeGlyphs.Add(size, glyphs);
+        }
+
+        var grew = glyphs.Add(text);
+        if (fonts.TryGetValue((size, 0), out var font))
+        {
+            if (!grew)
+            {
+                return font;
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(font);
+        }
+
+        font = Load(size, 0, glyphs.Codepoints());
+        fonts[(size, 0)] = font;
+        return font;
+    }
 
     /// <summary>
     /// The atlas of the outline <paramref name="width"/> pixels wide around text of <paramref name="pixelSize"/>,
@@ -79,18 +117,18 @@ internal sealed class FontAtlases : IDisposable
     {
         if (!fonts.TryGetValue((size, outline), out var font))
         {
-            font = Load(size, outline);
+            font = Load(size, outline, codepoints);
             fonts.Add((size, outline), font);
         }
         return font;
     }
 
-    private unsafe Font Load(int size, int outline)
+    private unsafe Font Load(int size, int outline, int[] wanted)
     {
         fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
+        fixed (int* characters = wanted)
         {
-            var glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, characters, wanted.Length, FontType.Default);
             if (glyphs == null)
             {
                 throw new InvalidDataException($"The interface font could not be read at {size} px.");
@@ -98,15 +136,15 @@ internal sealed class FontAtlases : IDisposable
 
             if (outline > 0)
             {
-                outlines.Grow(glyphs, codepoints.Length, outline);
+                outlines.Grow(glyphs, wanted.Length, outline);
             }
 
             var oneChannel = CoverageTexture.Available;
-            var atlas = GlyphAtlas.Pack(glyphs, codepoints.Length, GlyphPadding, oneChannel, out var places);
+            var atlas = GlyphAtlas.Pack(glyphs, wanted.Length, GlyphPadding, oneChannel, out var places);
             var font = new Font
             {
                 BaseSize = size,
-                GlyphCount = codepoints.Length,
+                GlyphCount = wanted.Length,
                 GlyphPadding = GlyphPadding,
                 Glyphs = glyphs,
                 Recs = places,
@@ -120,7 +158,7 @@ internal sealed class FontAtlases : IDisposable
 
             // Drawing reads the atlas, the places and the advances; the glyphs' own images only went into the atlas,
             // and over dozens of atlases they held some twenty megabytes.
-            for (var i = 0; i < codepoints.Length; i++)
+            for (var i = 0; i < wanted.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
