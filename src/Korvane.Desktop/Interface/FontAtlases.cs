@@ -8,9 +8,11 @@ namespace Korvane.Desktop.Interface;
 /// has an atlas of its own size, so it is drawn at its native size and stays crisp; larger text shares an atlas a
 /// little larger than itself, drawn scaled down, so a call-out growing through a tween does not leave an atlas of
 /// every size it passed. Text of up to 48 px also has atlases of its outline, of the same sizes, one per outline
-/// width, so an outline is drawn in one pass and lies on its glyphs. Larger text (titles, call-outs, the name of a
-/// fighter passing the camera) is rare and its glyphs are large, so its atlases hold only the characters of the texts
-/// asked for at their size, and are made again when a text brings new ones: a whole atlas at 256 px held 5 MB.
+/// width, so an outline is drawn in one pass and lies on its glyphs.
+/// An atlas holds the characters of the texts asked for at its size, and is made again when a text brings one it
+/// lacks: an atlas of up to 48 px starts with printable ASCII, so only translations and names make it again, and a
+/// larger one (titles, call-outs, the name of a fighter passing the camera) starts empty, for its glyphs are large
+/// and few of them show: a whole atlas at 256 px held 5 MB.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
@@ -26,11 +28,11 @@ internal sealed class FontAtlases : IDisposable
     // Growing the outline of larger glyphs would stall a frame when the size first shows, and larger text is rare.
     private const int LargestOutlined = 48;
 
-    private readonly Dictionary<(int Size, int Outline), Font> fonts = new(32);
-    private readonly Dictionary<int, GlyphSet> largeGlyphs = [];
+    private static readonly int[] PrintableAscii = [.. Enumerable.Range(32, 95)];
+
+    private readonly Dictionary<(int Size, int Outline), (Font Font, GlyphSet Glyphs)> atlases = new(32);
     private readonly byte[] file;
-    private readonly int[] codepoints;
-    private readonly HashSet<int> known;
+    private readonly ulong[] offered;
     private readonly TextOutline outlines = new();
 
     public FontAtlases(string path)
@@ -43,54 +45,21 @@ internal sealed class FontAtlases : IDisposable
         file = File.ReadAllBytes(path);
         // Printable ASCII and Latin-1 cover the game's texts and player names.
         // Beyond Latin-1: the arrows and the face-button shapes that name a gamepad's buttons.
-        codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. Enumerable.Range(0x2190, 4), 0x25A1, 0x25B3, 0x25CB, 0x2715];
-        known = [.. codepoints];
+        offered = GlyphSet.Of([.. PrintableAscii, .. Enumerable.Range(160, 96), .. Enumerable.Range(0x2190, 4), 0x25A1, 0x25B3, 0x25CB, 0x2715]);
     }
 
-    /// <summary>
-    /// The atlas to draw or measure <paramref name="text"/> of <paramref name="pixelSize"/> with; draw it at that size,
-    /// not the atlas's. An atlas of large glyphs is made again to take in the text's new characters, after what is
-    /// queued to draw from it has been drawn.
-    /// </summary>
-    public Font Get(int pixelSize, ReadOnlySpan<char> text)
-    {
-        var size = AtlasSize(pixelSize);
-        if (size <= LargestOutlined)
-        {
-            return Atlas(size, 0);
-        }
-
-        if (!largeGlyphs.TryGetValue(size, out var glyphs))
-        {
-            glyphs = new GlyphSet(known);
-            largeGlyphs.Add(size, glyphs);
-        }
-
-        var grew = glyphs.Add(text);
-        if (fonts.TryGetValue((size, 0), out var font))
-        {
-            if (!grew)
-            {
-                return font;
-            }
-
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadFont(font);
-        }
-
-        font = Load(size, 0, glyphs.Codepoints());
-        fonts[(size, 0)] = font;
-        return font;
-    }
+    /// <summary>The atlas to draw or measure <paramref name="text"/> of <paramref name="pixelSize"/> with; draw it at that size, not the atlas's.</summary>
+    public Font Get(int pixelSize, ReadOnlySpan<char> text) => Atlas(AtlasSize(pixelSize), 0, text);
 
     /// <summary>
-    /// The atlas of the outline <paramref name="width"/> pixels wide around text of <paramref name="pixelSize"/>,
-    /// drawn once at the text's place and size; false for text larger than 48 px, whose outline is drawn copy by copy.
+    /// The atlas of the outline <paramref name="width"/> pixels wide around <paramref name="text"/> of
+    /// <paramref name="pixelSize"/>, drawn once at the text's place and size; false for text larger than 48 px, whose
+    /// outline is drawn copy by copy.
     /// </summary>
-    public bool TryGetOutline(int pixelSize, int width, out Font outline)
+    public bool TryGetOutline(int pixelSize, int width, ReadOnlySpan<char> text, out Font outline)
     {
         var native = pixelSize is >= SmallestAtlas and <= LargestOutlined;
-        outline = native ? Atlas(AtlasSize(pixelSize), width) : default;
+        outline = native ? Atlas(AtlasSize(pixelSize), width, text) : default;
         return native;
     }
 
@@ -113,14 +82,28 @@ internal sealed class FontAtlases : IDisposable
         };
     }
 
-    private Font Atlas(int size, int outline)
+    private Font Atlas(int size, int outline, ReadOnlySpan<char> text)
     {
-        if (!fonts.TryGetValue((size, outline), out var font))
+        if (atlases.TryGetValue((size, outline), out var atlas))
         {
-            font = Load(size, outline, codepoints);
-            fonts.Add((size, outline), font);
+            if (!atlas.Glyphs.Add(text))
+            {
+                return atlas.Font;
+            }
+
+            // Text drawn from the old atlas this frame may still wait in the batch.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(atlas.Font);
         }
-        return font;
+        else
+        {
+            atlas.Glyphs = new GlyphSet(offered, size <= LargestOutlined ? PrintableAscii : []);
+            atlas.Glyphs.Add(text);
+        }
+
+        atlas.Font = Load(size, outline, atlas.Glyphs.Codepoints());
+        atlases[(size, outline)] = atlas;
+        return atlas.Font;
     }
 
     private unsafe Font Load(int size, int outline, int[] wanted)
@@ -171,11 +154,11 @@ internal sealed class FontAtlases : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in fonts.Values)
+        foreach (var (font, _) in atlases.Values)
         {
             Raylib.UnloadFont(font);
         }
 
-        fonts.Clear();
+        atlases.Clear();
     }
 }

@@ -39,7 +39,7 @@ internal sealed class InterfacePainter(FontAtlases fonts)
             if (outlinePixels >= 0.5f)
             {
                 var width = Math.Max(1, (int)MathF.Round(outlinePixels));
-                if (Fonts.TryGetOutline(pixelSize, width, out var outline))
+                if (Fonts.TryGetOutline(pixelSize, width, text, out var outline))
                 {
                     Raylib.DrawTextEx(outline, utf8, at, pixelSize, 0f, outlineColor);
                 }

@@ -8,11 +8,12 @@ namespace Korvane.Desktop.Tests.Interface;
 public class FontAtlasesTests(GraphicsContext graphics)
 {
     /// <summary>
-    /// Large text's atlas holds the characters asked for and the stand-in the library draws for any other; it is made
-    /// again only for a character it lacks that the font has. Smaller text's atlas holds every character.
+    /// An atlas holds the characters asked for at its size and the stand-in the library draws for any other, and is
+    /// made again only for a character it lacks that the font has; one of up to 48 px, fill or outline, holds
+    /// printable ASCII from the start.
     /// </summary>
     [Fact]
-    public void A_large_atlas_holds_the_characters_asked_for_and_grows_only_for_new_ones_the_font_has()
+    public void An_atlas_holds_the_characters_asked_for_and_grows_only_for_new_ones_the_font_has()
     {
         using var fonts = new FontAtlases(FontAtlases.BundledFontPath);
 
@@ -23,7 +24,12 @@ public class FontAtlasesTests(GraphicsContext graphics)
         Assert.Equal(4, spaced.GlyphCount);
         Assert.Equal(spaced.Texture.Id, fonts.Get(100, "AB 漢").Texture.Id);
         Assert.Equal(5, fonts.Get(100, "Ý").GlyphCount);
-        Assert.True(fonts.Get(40, "A").GlyphCount > 100);
+
+        Assert.Equal(95, fonts.Get(40, "A~").GlyphCount);
+        Assert.Equal(97, fonts.Get(40, "Añ→").GlyphCount);
+        Assert.True(fonts.TryGetOutline(40, 2, "é", out var outline));
+        Assert.Equal(96, outline.GlyphCount);
+        Assert.False(fonts.TryGetOutline(100, 2, "é", out _));
     }
 
     /// <summary>The atlas is made again between the two texts, while the first is still queued to be drawn from the old one.</summary>
