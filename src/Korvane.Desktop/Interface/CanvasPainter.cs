@@ -340,6 +340,14 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
             var at = Vector2.Transform(layout.LineTopLeft(i, item.LocalRect, label.alignment), item.LocalToScreen);
             if (MathF.Abs(rotation) < Upright)
             {
+                // A line wholly off the target is not drawn: the name of a fighter passing under the camera lies far
+                // below the window at hundreds of pixels, and drawing it would make atlases of glyphs no one sees.
+                var reach = (2f * outline) + (pixelSize / 16f) + 1f;
+                if (!Touches(at + new Vector2(0f, drop), new Vector2(layout.Lines[i].Width * item.Scale.X, pixelSize), reach))
+                {
+                    continue;
+                }
+
                 painter.Text(line, at + new Vector2(0f, drop), pixelSize, colour, outline, outlineColour);
             }
             else
@@ -348,6 +356,11 @@ internal sealed class CanvasPainter(InterfacePainter painter, ModelPictures pict
             }
         }
     }
+
+    /// <summary>Whether a box at <paramref name="topLeft"/>, grown by <paramref name="reach"/> on every side, overlaps what is being drawn to.</summary>
+    private static bool Touches(Vector2 topLeft, Vector2 size, float reach) =>
+        topLeft.X - reach < Rlgl.GetFramebufferWidth() && topLeft.X + size.X + reach > 0f
+        && topLeft.Y - reach < Rlgl.GetFramebufferHeight() && topLeft.Y + size.Y + reach > 0f;
 
     private static Rectangle Snap(Rectangle area)
     {

@@ -9,6 +9,10 @@ namespace Korvane.Desktop.Interface;
 /// little larger than itself, drawn scaled down, so a call-out growing through a tween does not leave an atlas of
 /// every size it passed. Text of up to 48 px also has atlases of its outline, of the same sizes, one per outline
 /// width, so an outline is drawn in one pass and lies on its glyphs.
+/// An atlas holds the characters of the texts asked for at its size, and is made again when a text brings one it
+/// lacks: an atlas of up to 48 px starts with printable ASCII, so only translations and names make it again, and a
+/// larger one (titles, call-outs, the name of a fighter passing the camera) starts empty, for its glyphs are large
+/// and few of them show: a whole atlas at 256 px held 5 MB.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
@@ -24,9 +28,11 @@ internal sealed class FontAtlases : IDisposable
     // Growing the outline of larger glyphs would stall a frame when the size first shows, and larger text is rare.
     private const int LargestOutlined = 48;
 
-    private readonly Dictionary<(int Size, int Outline), Font> fonts = new(32);
+    private static readonly int[] PrintableAscii = [.. Enumerable.Range(32, 95)];
+
+    private readonly Dictionary<(int Size, int Outline), (Font Font, GlyphSet Glyphs)> atlases = new(32);
     private readonly byte[] file;
-    private readonly int[] codepoints;
+    private readonly ulong[] offered;
     private readonly TextOutline outlines = new();
 
     public FontAtlases(string path)
@@ -39,20 +45,21 @@ internal sealed class FontAtlases : IDisposable
         file = File.ReadAllBytes(path);
         // Printable ASCII and Latin-1 cover the game's texts and player names.
         // Beyond Latin-1: the arrows and the face-button shapes that name a gamepad's buttons.
-        codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. Enumerable.Range(0x2190, 4), 0x25A1, 0x25B3, 0x25CB, 0x2715];
+        offered = GlyphSet.Of([.. PrintableAscii, .. Enumerable.Range(160, 96), .. Enumerable.Range(0x2190, 4), 0x25A1, 0x25B3, 0x25CB, 0x2715]);
     }
 
-    /// <summary>The atlas to draw text of <paramref name="pixelSize"/> with; draw it at that size, not the atlas's.</summary>
-    public Font Get(int pixelSize) => Atlas(AtlasSize(pixelSize), 0);
+    /// <summary>The atlas to draw or measure <paramref name="text"/> of <paramref name="pixelSize"/> with; draw it at that size, not the atlas's.</summary>
+    public Font Get(int pixelSize, ReadOnlySpan<char> text) => Atlas(AtlasSize(pixelSize), 0, text);
 
     /// <summary>
-    /// The atlas of the outline <paramref name="width"/> pixels wide around text of <paramref name="pixelSize"/>,
-    /// drawn once at the text's place and size; false for text larger than 48 px, whose outline is drawn copy by copy.
+    /// The atlas of the outline <paramref name="width"/> pixels wide around <paramref name="text"/> of
+    /// <paramref name="pixelSize"/>, drawn once at the text's place and size; false for text larger than 48 px, whose
+    /// outline is drawn copy by copy.
     /// </summary>
-    public bool TryGetOutline(int pixelSize, int width, out Font outline)
+    public bool TryGetOutline(int pixelSize, int width, ReadOnlySpan<char> text, out Font outline)
     {
         var native = pixelSize is >= SmallestAtlas and <= LargestOutlined;
-        outline = native ? Atlas(AtlasSize(pixelSize), width) : default;
+        outline = native ? Atlas(AtlasSize(pixelSize), width, text) : default;
         return native;
     }
 
@@ -75,22 +82,36 @@ internal sealed class FontAtlases : IDisposable
         };
     }
 
-    private Font Atlas(int size, int outline)
+    private Font Atlas(int size, int outline, ReadOnlySpan<char> text)
     {
-        if (!fonts.TryGetValue((size, outline), out var font))
+        if (atlases.TryGetValue((size, outline), out var atlas))
         {
-            font = Load(size, outline);
-            fonts.Add((size, outline), font);
+            if (!atlas.Glyphs.Add(text))
+            {
+                return atlas.Font;
+            }
+
+            // Text drawn from the old atlas this frame may still wait in the batch.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(atlas.Font);
         }
-        return font;
+        else
+        {
+            atlas.Glyphs = new GlyphSet(offered, size <= LargestOutlined ? PrintableAscii : []);
+            atlas.Glyphs.Add(text);
+        }
+
+        atlas.Font = Load(size, outline, atlas.Glyphs.Codepoints());
+        atlases[(size, outline)] = atlas;
+        return atlas.Font;
     }
 
-    private unsafe Font Load(int size, int outline)
+    private unsafe Font Load(int size, int outline, int[] wanted)
     {
         fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
+        fixed (int* characters = wanted)
         {
-            var glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, characters, wanted.Length, FontType.Default);
             if (glyphs == null)
             {
                 throw new InvalidDataException($"The interface font could not be read at {size} px.");
@@ -98,15 +119,15 @@ internal sealed class FontAtlases : IDisposable
 
             if (outline > 0)
             {
-                outlines.Grow(glyphs, codepoints.Length, outline);
+                outlines.Grow(glyphs, wanted.Length, outline);
             }
 
             var oneChannel = CoverageTexture.Available;
-            var atlas = GlyphAtlas.Pack(glyphs, codepoints.Length, GlyphPadding, oneChannel, out var places);
+            var atlas = GlyphAtlas.Pack(glyphs, wanted.Length, GlyphPadding, oneChannel, out var places);
             var font = new Font
             {
                 BaseSize = size,
-                GlyphCount = codepoints.Length,
+                GlyphCount = wanted.Length,
                 GlyphPadding = GlyphPadding,
                 Glyphs = glyphs,
                 Recs = places,
@@ -120,7 +141,7 @@ internal sealed class FontAtlases : IDisposable
 
             // Drawing reads the atlas, the places and the advances; the glyphs' own images only went into the atlas,
             // and over dozens of atlases they held some twenty megabytes.
-            for (var i = 0; i < codepoints.Length; i++)
+            for (var i = 0; i < wanted.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
@@ -133,11 +154,11 @@ internal sealed class FontAtlases : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in fonts.Values)
+        foreach (var (font, _) in atlases.Values)
         {
             Raylib.UnloadFont(font);
         }
 
-        fonts.Clear();
+        atlases.Clear();
     }
 }

@@ -17,7 +17,7 @@ internal sealed class FontTextMeasure(FontAtlases fonts) : ITextMeasure
             return 0f;
         }
 
-        var font = fonts.Get((int)MathF.Round(fontSize));
+        var font = fonts.Get((int)MathF.Round(fontSize), text);
         Span<byte> utf8 = text.Length <= 256 ? stackalloc byte[(text.Length * 4) + 1] : new byte[(text.Length * 4) + 1];
         var length = Encoding.UTF8.GetBytes(text, utf8);
         utf8[length] = 0;

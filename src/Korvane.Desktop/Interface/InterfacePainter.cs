@@ -31,7 +31,7 @@ internal sealed class InterfacePainter(FontAtlases fonts)
     /// </summary>
     public unsafe void Text(string text, Vector2 topLeft, int pixelSize, Color color, float outlinePixels, Color outlineColor)
     {
-        var font = Fonts.Get(pixelSize);
+        var font = Fonts.Get(pixelSize, text);
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
         fixed (byte* bytes = scratch.Encode(text))
         {
@@ -39,7 +39,7 @@ internal sealed class InterfacePainter(FontAtlases fonts)
             if (outlinePixels >= 0.5f)
             {
                 var width = Math.Max(1, (int)MathF.Round(outlinePixels));
-                if (Fonts.TryGetOutline(pixelSize, width, out var outline))
+                if (Fonts.TryGetOutline(pixelSize, width, text, out var outline))
                 {
                     Raylib.DrawTextEx(outline, utf8, at, pixelSize, 0f, outlineColor);
                 }
@@ -65,7 +65,7 @@ internal sealed class InterfacePainter(FontAtlases fonts)
     {
         fixed (byte* bytes = scratch.Encode(text))
         {
-            Raylib.DrawTextPro(Fonts.Get(pixelSize), (sbyte*)bytes, topLeft, Vector2.Zero, degrees, pixelSize, 0f, color);
+            Raylib.DrawTextPro(Fonts.Get(pixelSize, text), (sbyte*)bytes, topLeft, Vector2.Zero, degrees, pixelSize, 0f, color);
         }
     }
 
@@ -73,7 +73,7 @@ internal sealed class InterfacePainter(FontAtlases fonts)
     {
         fixed (byte* bytes = scratch.Encode(text))
         {
-            return Raylib.MeasureTextEx(Fonts.Get(pixelSize), (sbyte*)bytes, pixelSize, 0f);
+            return Raylib.MeasureTextEx(Fonts.Get(pixelSize, text), (sbyte*)bytes, pixelSize, 0f);
         }
     }
 

@@ -143,6 +143,30 @@ public class CanvasPainterTests(GraphicsContext graphics)
         Assert.True(lit > 100, $"only {lit} lit pixels");
     }
 
+    /// <summary>Lines wholly off the picture are left out; one reaching in from past any edge still shows its part.</summary>
+    [Theory]
+    [InlineData(-190f, 0f)]
+    [InlineData(190f, 0f)]
+    [InlineData(0f, 125f)]
+    [InlineData(0f, -125f)]
+    public void A_label_crossing_an_edge_of_the_picture_still_shows_what_lies_inside(float x, float y)
+    {
+        var label = Add<Text>("Label", new Vector2(x, y), new Vector2(100, 30));
+        label.text = "MMMM";
+        label.fontSize = 24;
+        label.alignment = TextAlignment.Center;
+
+        var pixels = Draw();
+
+        var lit = 0;
+        foreach (var pixel in pixels)
+        {
+            lit += pixel is { R: > 200, G: > 200, B: > 200 } ? 1 : 0;
+        }
+
+        Assert.True(lit > 20, $"only {lit} lit pixels");
+    }
+
     [Fact]
     public void A_canvas_group_fades_what_it_holds_and_a_hidden_one_draws_nothing()
     {

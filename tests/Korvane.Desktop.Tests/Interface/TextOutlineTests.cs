@@ -33,7 +33,7 @@ public class TextOutlineTests(GraphicsContext graphics)
         var copies = graphics.Draw(w, h, () =>
         {
             Raylib.ClearBackground(Ground);
-            var font = graphics.Fonts.Get(pixelSize);
+            var font = graphics.Fonts.Get(pixelSize, text);
             foreach (var (dx, dy) in TextOutline.Offsets)
             {
                 Raylib.DrawTextEx(font, text, at + new Vector2(dx * width, dy * width), pixelSize, 0f, Outline);
