@@ -11,8 +11,9 @@ namespace Korvane.Desktop.Interface;
 /// width, so an outline is drawn in one pass and lies on its glyphs.
 /// An atlas holds the characters of the texts asked for at its size, and is made again when a text brings one it
 /// lacks: an atlas of up to 48 px starts with printable ASCII, so only translations and names make it again, and a
-/// larger one (titles, call-outs, the name of a fighter passing the camera) starts empty, for its glyphs are large
-/// and few of them show: a whole atlas at 256 px held 5 MB.
+/// larger one (titles, call-outs, the name of a fighter passing the camera) with printable ASCII up to the capitals,
+/// for its glyphs are large and few of them show (a whole atlas at 256 px held 5 MB), while titles and call-outs
+/// are in capitals and making an atlas again stalls the frame it is needed in.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
@@ -29,6 +30,7 @@ internal sealed class FontAtlases : IDisposable
     private const int LargestOutlined = 48;
 
     private static readonly int[] PrintableAscii = [.. Enumerable.Range(32, 95)];
+    private static readonly int[] AsciiUpToCapitals = [.. Enumerable.Range(32, 59)];
 
     private readonly Dictionary<(int Size, int Outline), (Font Font, GlyphSet Glyphs)> atlases = new(32);
     private readonly byte[] file;
@@ -97,7 +99,7 @@ internal sealed class FontAtlases : IDisposable
         }
         else
         {
-            atlas.Glyphs = new GlyphSet(offered, size <= LargestOutlined ? PrintableAscii : []);
+            atlas.Glyphs = new GlyphSet(offered, size <= LargestOutlined ? PrintableAscii : AsciiUpToCapitals);
             atlas.Glyphs.Add(text);
         }
 

@@ -10,7 +10,7 @@ public class FontAtlasesTests(GraphicsContext graphics)
     /// <summary>
     /// An atlas holds the characters asked for at its size and the stand-in the library draws for any other, and is
     /// made again only for a character it lacks that the font has; one of up to 48 px, fill or outline, holds
-    /// printable ASCII from the start.
+    /// printable ASCII from the start, a larger one printable ASCII up to the capitals.
     /// </summary>
     [Fact]
     public void An_atlas_holds_the_characters_asked_for_and_grows_only_for_new_ones_the_font_has()
@@ -18,12 +18,12 @@ public class FontAtlasesTests(GraphicsContext graphics)
         using var fonts = new FontAtlases(FontAtlases.BundledFontPath);
 
         var first = fonts.Get(100, "AB");
-        Assert.Equal(3, first.GlyphCount);
-        Assert.Equal(first.Texture.Id, fonts.Get(100, "BA").Texture.Id);
-        var spaced = fonts.Get(100, "BA A");
-        Assert.Equal(4, spaced.GlyphCount);
-        Assert.Equal(spaced.Texture.Id, fonts.Get(100, "AB 漢").Texture.Id);
-        Assert.Equal(5, fonts.Get(100, "Ý").GlyphCount);
+        Assert.Equal(59, first.GlyphCount);
+        Assert.Equal(first.Texture.Id, fonts.Get(100, "BA 7!").Texture.Id);
+        var lower = fonts.Get(100, "ab");
+        Assert.Equal(61, lower.GlyphCount);
+        Assert.Equal(lower.Texture.Id, fonts.Get(100, "ba 漢").Texture.Id);
+        Assert.Equal(62, fonts.Get(100, "Ý").GlyphCount);
 
         Assert.Equal(95, fonts.Get(40, "A~").GlyphCount);
         Assert.Equal(97, fonts.Get(40, "Añ→").GlyphCount);
@@ -41,8 +41,8 @@ public class FontAtlasesTests(GraphicsContext graphics)
 
         var pixels = graphics.Draw(300, 240, () =>
         {
-            painter.Text("HH", new Vector2(10, 0), 100, Color.White, 0f, Color.Black);
-            painter.Text("MM", new Vector2(10, 120), 100, Color.White, 0f, Color.Black);
+            painter.Text("hh", new Vector2(10, 0), 100, Color.White, 0f, Color.Black);
+            painter.Text("mm", new Vector2(10, 120), 100, Color.White, 0f, Color.Black);
         });
 
         Assert.True(WhiteIn(pixels, 0, 120) > 1000, "the first text is missing");
