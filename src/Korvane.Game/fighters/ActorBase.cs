@@ -258,7 +258,7 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
         weaponInfo = controller.weaponInfo[weaponIndex];
         var dressed = InstantiatePooled(model, Transform);
         dressed.SetActive(true);
-        animator = dressed.AddComponent<Animator>();
+        animator = dressed.GetComponent<Animator>() ?? dressed.AddComponent<Animator>();
         if (ColouredSkinAttackSpeeds.TryGetValue(model.Name, out var attackSpeed))
         {
             // Bare hands: the dagger's close range, the skin's own swings, and nothing in the hand.
