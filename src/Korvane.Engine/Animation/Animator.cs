@@ -31,8 +31,8 @@ public sealed class Animator : Component, ILateUpdate
     private Vector3 bodyPosition;
     private bool bodyPositionSet;
     // What the copy's last life made, taken again by a pooled copy made again: it is the same rig, bone for bone.
-    [KeptWhenMadeAgain] private AnimatorPlayback? keptPlayback;
-    [KeptWhenMadeAgain] private Transform?[]? keptBones;
+    // One run per controller played: a model may be played by another controller from one life to the next.
+    [KeptWhenMadeAgain] private List<(AnimatorPlayback Run, Transform?[] Bones)>? keptRuns;
     [KeptWhenMadeAgain] private Transform?[]? keptHumanBones;
     [KeptWhenMadeAgain] private Dictionary<Transform, (Vector3 position, Quaternion rotation)>? keptRestPoses;
     [KeptWhenMadeAgain] private List<IAnimatorIK>? keptIkListeners;
@@ -271,10 +271,9 @@ public sealed class Animator : Component, ILateUpdate
 
     private AnimatorPlayback Bind(AnimatorController played)
     {
-        var run = keptPlayback?.Controller == played ? keptPlayback.Restart() : new AnimatorPlayback(played, LegBones);
-        keptPlayback = run;
+        var (run, bound) = TakeKeptRun(played);
+        bones = bound;
         restPoses ??= TakeKeptRestPoses(run.BoneNames.Count);
-        bones = keptBones?.Length == run.BoneNames.Count ? keptBones : keptBones = new Transform?[run.BoneNames.Count];
         for (var i = 0; i < bones.Length; i++)
         {
             var bone = SceneObject.FindDeep(run.BoneNames[i])?.Transform;
@@ -296,6 +295,22 @@ public sealed class Animator : Component, ILateUpdate
         }
 
         return run;
+    }
+
+    private (AnimatorPlayback Run, Transform?[] Bones) TakeKeptRun(AnimatorController played)
+    {
+        keptRuns ??= [];
+        foreach (var (run, bound) in keptRuns)
+        {
+            if (run.Controller == played)
+            {
+                return (run.Restart(), bound);
+            }
+        }
+
+        var made = new AnimatorPlayback(played, LegBones);
+        keptRuns.Add((made, new Transform?[made.BoneNames.Count]));
+        return keptRuns[^1];
     }
 
     private Dictionary<Transform, (Vector3 position, Quaternion rotation)> TakeKeptRestPoses(int capacity)
