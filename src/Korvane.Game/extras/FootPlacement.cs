@@ -302,6 +302,26 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
     /// <summary>The working state of one foot.</summary>
     private sealed class Foot(AvatarIKGoal goal)
     {
+        public readonly AvatarIKGoal goal = goal;
+        public Transform transform = null!;
+        public Transform? orientationReference;
+        public Vector3 rayStartPosition;
+        public Cast? lastCast;
+        public RaycastHit rayHitInfo;
+        public bool rayHit;
+        public float rayHitHeight;
+        public Vector3 directionVector;
+        public Vector3 projectionVector;
+        public float projectedAngle;
+        public Vector3 rayHitProjectionVector;
+        public float rayHitProjectedAngle;
+        public Vector3 ikPositionTarget;
+        public Vector3 ikPositionBuffer;
+        public float heightLerpVelocity;
+        public Vector3 ikRotationTarget;
+        public Vector3 ikRotationBuffer;
+        public Vector3 rotationLerpVelocity;
+
         /// <summary>Back to a new foot's state, with the orientation reference given.</summary>
         public void Restart(Transform? reference)
         {
@@ -324,25 +344,5 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
             ikRotationBuffer = default;
             rotationLerpVelocity = default;
         }
-
-        public readonly AvatarIKGoal goal = goal;
-        public Transform transform = null!;
-        public Transform? orientationReference;
-        public Vector3 rayStartPosition;
-        public Cast? lastCast;
-        public RaycastHit rayHitInfo;
-        public bool rayHit;
-        public float rayHitHeight;
-        public Vector3 directionVector;
-        public Vector3 projectionVector;
-        public float projectedAngle;
-        public Vector3 rayHitProjectionVector;
-        public float rayHitProjectedAngle;
-        public Vector3 ikPositionTarget;
-        public Vector3 ikPositionBuffer;
-        public float heightLerpVelocity;
-        public Vector3 ikRotationTarget;
-        public Vector3 ikRotationBuffer;
-        public Vector3 rotationLerpVelocity;
     }
 }
