@@ -30,6 +30,14 @@ public sealed class Animator : Component, ILateUpdate
     [NotCopied] private LegChain?[]? legs;
     private Vector3 bodyPosition;
     private bool bodyPositionSet;
+    // What the copy's last life made, taken again by a pooled copy made again: it is the same rig, bone for bone.
+    // One run per controller played: a model may be played by another controller from one life to the next.
+    [KeptWhenMadeAgain] private List<(AnimatorPlayback Run, Transform?[] Bones)>? keptRuns;
+    [KeptWhenMadeAgain] private Transform?[]? keptHumanBones;
+    [KeptWhenMadeAgain] private Dictionary<Transform, (Vector3 position, Quaternion rotation)>? keptRestPoses;
+    [KeptWhenMadeAgain] private List<IAnimatorIK>? keptIkListeners;
+    [KeptWhenMadeAgain] private IKGoal[]? keptGoals;
+    [KeptWhenMadeAgain] private LegChain?[]? keptLegs;
 
     /// <summary>The controller or override set played; changing it starts its default state.</summary>
     public AnimatorController? Controller
@@ -134,7 +142,7 @@ public sealed class Animator : Component, ILateUpdate
 
     private void RunIKPass()
     {
-        ikListeners ??= [];
+        ikListeners ??= keptIkListeners ??= [];
         ikListeners.Clear();
         SceneObject.GetComponents(ikListeners);
         if (ikListeners.Count == 0)
@@ -221,6 +229,7 @@ public sealed class Animator : Component, ILateUpdate
     /// <summary>The left and right leg, by goal; made again should a bone have moved to another parent.</summary>
     private LegChain?[] Legs()
     {
+        legs ??= TakeKeptLegs();
         if (legs is null || !Hangs(legs[0]) || !Hangs(legs[1]))
         {
             var hips = GetBoneTransform(HumanBodyBones.Hips);
@@ -229,20 +238,42 @@ public sealed class Animator : Component, ILateUpdate
                 LegChain.Of(hips, GetBoneTransform(HumanBodyBones.LeftUpperLeg), GetBoneTransform(HumanBodyBones.LeftLowerLeg), GetBoneTransform(HumanBodyBones.LeftFoot)),
                 LegChain.Of(hips, GetBoneTransform(HumanBodyBones.RightUpperLeg), GetBoneTransform(HumanBodyBones.RightLowerLeg), GetBoneTransform(HumanBodyBones.RightFoot)),
             ];
+            keptLegs = legs;
         }
 
         return legs;
     }
 
+    private LegChain?[]? TakeKeptLegs()
+    {
+        foreach (var leg in keptLegs ?? [])
+        {
+            leg?.Begin();
+        }
+
+        return keptLegs;
+    }
+
     private static bool Hangs(LegChain? leg) => leg?.StillHangs() ?? true;
 
-    private IKGoal[] Goals() => goals ??= new IKGoal[2];
+    private IKGoal[] Goals() => goals ??= TakeKeptGoals();
+
+    private IKGoal[] TakeKeptGoals()
+    {
+        if (keptGoals is null)
+        {
+            return keptGoals = new IKGoal[2];
+        }
+
+        Array.Clear(keptGoals);
+        return keptGoals;
+    }
 
     private AnimatorPlayback Bind(AnimatorController played)
     {
-        var run = new AnimatorPlayback(played, LegBones);
-        restPoses ??= new Dictionary<Transform, (Vector3 position, Quaternion rotation)>(run.BoneNames.Count);
-        bones = new Transform?[run.BoneNames.Count];
+        var (run, bound) = TakeKeptRun(played);
+        bones = bound;
+        restPoses ??= TakeKeptRestPoses(run.BoneNames.Count);
         for (var i = 0; i < bones.Length; i++)
         {
             var bone = SceneObject.FindDeep(run.BoneNames[i])?.Transform;
@@ -266,9 +297,32 @@ public sealed class Animator : Component, ILateUpdate
         return run;
     }
 
+    private (AnimatorPlayback Run, Transform?[] Bones) TakeKeptRun(AnimatorController played)
+    {
+        keptRuns ??= [];
+        foreach (var (run, bound) in keptRuns)
+        {
+            if (run.Controller == played)
+            {
+                return (run.Restart(), bound);
+            }
+        }
+
+        var made = new AnimatorPlayback(played, LegBones);
+        keptRuns.Add((made, new Transform?[made.BoneNames.Count]));
+        return keptRuns[^1];
+    }
+
+    private Dictionary<Transform, (Vector3 position, Quaternion rotation)> TakeKeptRestPoses(int capacity)
+    {
+        keptRestPoses ??= new(capacity);
+        keptRestPoses.Clear();
+        return keptRestPoses;
+    }
+
     private Transform?[] FindHumanBones()
     {
-        var found = new Transform?[HumanBoneCount];
+        var found = keptHumanBones ??= new Transform?[HumanBoneCount];
         for (var i = 0; i < found.Length; i++)
         {
             found[i] = SceneObject.FindDeep(HumanoidBoneNames.Of((HumanBodyBones)i))?.Transform;

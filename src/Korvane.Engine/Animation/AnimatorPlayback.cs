@@ -43,6 +43,29 @@ public sealed class AnimatorPlayback
         clipSlots = slots.Of(clip);
     }
 
+    /// <summary>Starts the run again from the beginning, as a new one would, in the buffers it has.</summary>
+    public AnimatorPlayback Restart()
+    {
+        Array.Clear(triggers);
+        for (var i = 0; i < floats.Length; i++)
+        {
+            floats[i] = Controller.FloatDefaults[i];
+        }
+
+        Rest.Reset();
+        Output.Reset();
+        sampled.Reset();
+        fadeFrom.Reset();
+        CurrentState = Controller.DefaultState;
+        clip = Controller.ClipOf(CurrentState);
+        clipSlots = slots.Of(clip);
+        StateTime = 0f;
+        fadeDuration = 0f;
+        fadeElapsed = 0f;
+        evaluated = false;
+        return this;
+    }
+
     public AnimatorController Controller { get; }
     /// <summary>The bones the controller's clips drive, in slot order.</summary>
     public IReadOnlyList<string> BoneNames => slots.BoneNames;

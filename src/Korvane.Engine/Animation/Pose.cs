@@ -9,12 +9,19 @@ public sealed class Pose
     {
         Rotations = new Quaternion[boneCount];
         Positions = new Vector3[boneCount];
-        Array.Fill(Rotations, Quaternion.Identity);
+        Reset();
     }
 
     public Quaternion[] Rotations { get; }
     public Vector3[] Positions { get; }
     public int BoneCount => Rotations.Length;
+
+    /// <summary>Every bone unturned at the origin, as a new pose starts.</summary>
+    public void Reset()
+    {
+        Array.Fill(Rotations, Quaternion.Identity);
+        Array.Clear(Positions);
+    }
 
     public void CopyFrom(Pose other)
     {

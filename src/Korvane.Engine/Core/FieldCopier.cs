@@ -6,7 +6,7 @@ namespace Korvane.Engine.Core;
 
 /// <summary>
 /// Copies a component's own fields (those its type and its bases below <see cref="Component"/> declare) from one
-/// instance onto another of the same type, as a fresh copy would take them, without boxing a single value. The
+/// instance onto another of the same type, as a fresh copy would take them (what it keeps when made again aside), without boxing a single value. The
 /// copy routine is emitted once per type.
 /// </summary>
 internal static class FieldCopier
@@ -23,6 +23,11 @@ internal static class FieldCopier
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                if (field.IsDefined(typeof(KeptWhenMadeAgainAttribute)))
+                {
+                    continue;
+                }
+
                 il.Emit(OpCodes.Ldarg_1);
                 il.Emit(OpCodes.Castclass, type);
                 il.Emit(OpCodes.Ldarg_0);

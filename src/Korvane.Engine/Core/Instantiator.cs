@@ -173,7 +173,18 @@ internal sealed class Instantiator : IInstanceMap
         var fields = FieldsOf(copy.GetType());
         for (var i = 0; i < fields.Length; i++)
         {
-            var (field, notCopied, start) = fields[i];
+            var (field, notCopied, keptAgain, start) = fields[i];
+            if (keptAgain)
+            {
+                // Made again, the copy keeps what it had; made afresh, it holds its template's and must start without.
+                if (own is null)
+                {
+                    field.SetValue(copy, start);
+                }
+
+                continue;
+            }
+
             if (notCopied && start is not null)
             {
                 // A value field's start is its boxed default; reading the field would box it only to throw it away.
@@ -245,7 +256,7 @@ internal sealed class Instantiator : IInstanceMap
     }
 
     /// <summary>
-    /// The fields a copy must revisit, worked out once per type: those marked not copied, and those that can hold
+    /// The fields a copy must revisit, worked out once per type: those marked not copied or kept, and those that can hold
     /// something to re-point or copy. A number, a string or a plain struct is shared as it is, so it is left out.
     /// </summary>
     private static CopiedField[] FieldsOf(Type type) =>
@@ -257,13 +268,18 @@ internal sealed class Instantiator : IInstanceMap
                 foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
                     var fieldType = field.FieldType;
-                    if (field.IsDefined(typeof(NotCopiedAttribute)))
+                    var start = fieldType.IsValueType ? Activator.CreateInstance(fieldType) : null;
+                    if (field.IsDefined(typeof(KeptWhenMadeAgainAttribute)))
                     {
-                        fields.Add(new CopiedField(field, true, fieldType.IsValueType ? Activator.CreateInstance(fieldType) : null));
+                        fields.Add(new CopiedField(field, false, true, start));
+                    }
+                    else if (field.IsDefined(typeof(NotCopiedAttribute)))
+                    {
+                        fields.Add(new CopiedField(field, true, false, start));
                     }
                     else if (!SharedAsItIs(fieldType))
                     {
-                        fields.Add(new CopiedField(field, false, null));
+                        fields.Add(new CopiedField(field, false, false, null));
                     }
                 }
             }
@@ -275,6 +291,7 @@ internal sealed class Instantiator : IInstanceMap
         type == typeof(string)
         || (type.IsValueType && !typeof(IRemapOnInstantiate).IsAssignableFrom(type) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type));
 
-    /// <param name="Start">What a field marked not copied starts as, unless it holds a collection.</param>
-    private readonly record struct CopiedField(FieldInfo Field, bool NotCopied, object? Start);
+    /// <param name="Kept">Kept by a copy made again, started afresh by a new one.</param>
+    /// <param name="Start">What a field marked not copied or kept starts as in a fresh copy, unless it holds a collection.</param>
+    private readonly record struct CopiedField(FieldInfo Field, bool NotCopied, bool Kept, object? Start);
 }

@@ -27,6 +27,11 @@ public sealed class ObstacleController : GameBehaviour, IFixedUpdate, ICollision
     private Vector3 collidePOS;
     /// <summary>No driving force while set; set from creation.</summary>
     private bool locked = true;
+    // Made once per obstacle: naming a method where a handler is wanted makes a new one at every join and leave.
+    [KeptWhenMadeAgain] private Action? onFreeze;
+    [KeptWhenMadeAgain] private Action? onLock;
+    [KeptWhenMadeAgain] private Action? onRelease;
+    [KeptWhenMadeAgain] private Action? onLeave;
 
     public void Init(Obstacle record)
     {
@@ -53,12 +58,12 @@ public sealed class ObstacleController : GameBehaviour, IFixedUpdate, ICollision
     private IEnumerator Unlock()
     {
         var controller = Controller;
-        controller.GameOver += Freeze;
-        controller.GameHold += Lock;
-        controller.GameRevive += Release;
-        controller.GameWin += Freeze;
-        controller.GameInit += Leave;
-        controller.GameStart += Release;
+        controller.GameOver += onFreeze ??= Freeze;
+        controller.GameHold += onLock ??= Lock;
+        controller.GameRevive += onRelease ??= Release;
+        controller.GameWin += onFreeze;
+        controller.GameInit += onLeave ??= Leave;
+        controller.GameStart += onRelease;
         yield return Wait.Seconds(LockSeconds);
         locked = false;
     }
@@ -66,12 +71,12 @@ public sealed class ObstacleController : GameBehaviour, IFixedUpdate, ICollision
     protected override void OnDestroy()
     {
         var controller = Controller;
-        controller.GameOver -= Freeze;
-        controller.GameHold -= Lock;
-        controller.GameRevive -= Release;
-        controller.GameWin -= Freeze;
-        controller.GameInit -= Leave;
-        controller.GameStart -= Release;
+        controller.GameOver -= onFreeze ??= Freeze;
+        controller.GameHold -= onLock ??= Lock;
+        controller.GameRevive -= onRelease ??= Release;
+        controller.GameWin -= onFreeze;
+        controller.GameInit -= onLeave ??= Leave;
+        controller.GameStart -= onRelease;
     }
 
     public void FixedUpdate()

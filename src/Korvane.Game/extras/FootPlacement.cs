@@ -49,6 +49,10 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
     [NotCopied]
     private Foot[] feet = [];
 
+    /// <summary>The feet of this copy's last life, started again by a pooled copy made again.</summary>
+    [KeptWhenMadeAgain]
+    private Foot[]? keptFeet;
+
     private Foot Left => feet[0];
 
     private Foot Right => feet[1];
@@ -76,10 +80,10 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
     {
         // A copy starts with none: its feet are never the template's.
         var previous = feet ?? [];
-        feet = [new Foot(AvatarIKGoal.LeftFoot), new Foot(AvatarIKGoal.RightFoot)];
-        for (var i = 0; i < previous.Length; i++)
+        feet = keptFeet ??= [new Foot(AvatarIKGoal.LeftFoot), new Foot(AvatarIKGoal.RightFoot)];
+        for (var i = 0; i < feet.Length; i++)
         {
-            feet[i].orientationReference = previous[i].orientationReference;
+            feet[i].Restart(i < previous.Length ? previous[i].orientationReference : null);
         }
         playerAnimator = GetComponent<Animator>() ?? throw new InvalidOperationException($"Foot placement on '{Name}' needs an animator.");
         Left.transform = playerAnimator.GetBoneTransform(HumanBodyBones.LeftFoot)!;
@@ -105,10 +109,20 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
                 Destroy(old.SceneObject);
             }
 
-            var reference = new SceneObject(ReferenceName);
-            reference.Transform.SetParent(foot.transform, keepWorld: false);
-            foot.orientationReference = reference.Transform;
+            foot.orientationReference = InstantiatePooled(ReferenceTemplate(), foot.transform).Transform;
         }
+    }
+
+    /// <summary>The world's one template of the references, so they go back to its pool with their fighter and are made again.</summary>
+    private SceneObject ReferenceTemplate()
+    {
+        if (World.Services.Find<OrientationReferenceTemplate>() is not { } known)
+        {
+            known = new OrientationReferenceTemplate(new SceneObject(ReferenceName));
+            World.Services.Add(known);
+        }
+
+        return known.Template;
     }
 
     public void Update()
@@ -275,6 +289,8 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
         new(float.Lerp(target.X, source.X, copyX ? 1 : 0), float.Lerp(target.Y, source.Y, copyY ? 1 : 0), float.Lerp(target.Z, source.Z, copyZ ? 1 : 0));
 
     /// <summary>What a foot's cast was made from, and the ground's revision then.</summary>
+    private sealed record OrientationReferenceTemplate(SceneObject Template);
+
     private readonly record struct Cast(Vector3 Start, float Radius, float Range, int Layers, long Ground)
     {
         /// <summary>True when this cast would find what <paramref name="next"/> finds, its start being within <paramref name="distance"/>.</summary>
@@ -305,5 +321,28 @@ public sealed class FootPlacement : Component, IUpdate, IAnimatorIK
         public Vector3 ikRotationTarget;
         public Vector3 ikRotationBuffer;
         public Vector3 rotationLerpVelocity;
+
+        /// <summary>Back to a new foot's state, with the orientation reference given.</summary>
+        public void Restart(Transform? reference)
+        {
+            transform = null!;
+            orientationReference = reference;
+            rayStartPosition = default;
+            lastCast = null;
+            rayHitInfo = default;
+            rayHit = false;
+            rayHitHeight = 0f;
+            directionVector = default;
+            projectionVector = default;
+            projectedAngle = 0f;
+            rayHitProjectionVector = default;
+            rayHitProjectedAngle = 0f;
+            ikPositionTarget = default;
+            ikPositionBuffer = default;
+            heightLerpVelocity = 0f;
+            ikRotationTarget = default;
+            ikRotationBuffer = default;
+            rotationLerpVelocity = default;
+        }
     }
 }

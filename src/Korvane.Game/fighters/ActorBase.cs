@@ -76,6 +76,14 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
     public PetController? petController;
     private int hp;
     private float maxHP;
+    // Made once per fighter: naming a method where a handler is wanted makes a new one at every join and leave.
+    [KeptWhenMadeAgain] private Action? onGameOver;
+    [KeptWhenMadeAgain] private Action? onGameHold;
+    [KeptWhenMadeAgain] private Action? onGameRevive;
+    [KeptWhenMadeAgain] private Action? onGameWin;
+    [KeptWhenMadeAgain] private Action? onGameInit;
+    [KeptWhenMadeAgain] private Action? onGameStart;
+    [KeptWhenMadeAgain] private Action<Vector3>? onCallEnemy;
     public bool isBoss;
     public Weapon weapon;
     public AIState state = AIState.IDLE;
@@ -171,7 +179,7 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
     protected override void OnDestroy()
     {
         UnregisterGameEvents();
-        Controller.ActionCallEnemy -= CallEnemy;
+        Controller.ActionCallEnemy -= onCallEnemy ??= CallEnemy;
     }
 
     protected override void Awake() => RegisterGameEvent();
@@ -185,13 +193,13 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
     public void RegisterGameEvent()
     {
         var controller = Controller;
-        controller.GameOver += GameOver;
-        controller.GameHold += GameHold;
-        controller.GameRevive += GameRevive;
-        controller.GameWin += GameWin;
-        controller.GameInit += GameInit;
-        controller.GameStart += GameStart;
-        controller.ActionCallEnemy += CallEnemy;
+        controller.GameOver += onGameOver ??= GameOver;
+        controller.GameHold += onGameHold ??= GameHold;
+        controller.GameRevive += onGameRevive ??= GameRevive;
+        controller.GameWin += onGameWin ??= GameWin;
+        controller.GameInit += onGameInit ??= GameInit;
+        controller.GameStart += onGameStart ??= GameStart;
+        controller.ActionCallEnemy += onCallEnemy ??= CallEnemy;
     }
 
     /// <summary>Sets up an enemy from its stage record.</summary>
@@ -250,7 +258,7 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
         weaponInfo = controller.weaponInfo[weaponIndex];
         var dressed = InstantiatePooled(model, Transform);
         dressed.SetActive(true);
-        animator = dressed.AddComponent<Animator>();
+        animator = dressed.GetComponent<Animator>() ?? dressed.AddComponent<Animator>();
         if (ColouredSkinAttackSpeeds.TryGetValue(model.Name, out var attackSpeed))
         {
             // Bare hands: the dagger's close range, the skin's own swings, and nothing in the hand.
@@ -324,12 +332,12 @@ public abstract class ActorBase : GameBehaviour, IPointHolder
     private void UnregisterGameEvents()
     {
         var controller = Controller;
-        controller.GameOver -= GameOver;
-        controller.GameHold -= GameHold;
-        controller.GameRevive -= GameRevive;
-        controller.GameWin -= GameWin;
-        controller.GameInit -= GameInit;
-        controller.GameStart -= GameStart;
+        controller.GameOver -= onGameOver ??= GameOver;
+        controller.GameHold -= onGameHold ??= GameHold;
+        controller.GameRevive -= onGameRevive ??= GameRevive;
+        controller.GameWin -= onGameWin ??= GameWin;
+        controller.GameInit -= onGameInit ??= GameInit;
+        controller.GameStart -= onGameStart ??= GameStart;
     }
 
     private void SetName(string name)

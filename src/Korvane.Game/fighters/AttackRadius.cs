@@ -12,6 +12,9 @@ public sealed class AttackRadius : GameBehaviour, ITriggerEnter, ITriggerExit
 {
     /// <summary>The fighter this volume belongs to; none leaves it inert.</summary>
     public ActorBase? character;
+    // Made once: naming a method where a handler is wanted makes a new one at every join and leave.
+    [KeptWhenMadeAgain] private Action? onGameHold;
+    [KeptWhenMadeAgain] private Action? onGameRevive;
 
     public void GameHold() => SetColliderEnabled(false);
 
@@ -56,15 +59,15 @@ public sealed class AttackRadius : GameBehaviour, ITriggerEnter, ITriggerExit
     protected override void OnDestroy()
     {
         var controller = Controller;
-        controller.GameHold -= GameHold;
-        controller.GameRevive -= GameRevive;
+        controller.GameHold -= onGameHold ??= GameHold;
+        controller.GameRevive -= onGameRevive ??= GameRevive;
     }
 
     private void RegisterGameEvent()
     {
         var controller = Controller;
-        controller.GameHold += GameHold;
-        controller.GameRevive += GameRevive;
+        controller.GameHold += onGameHold ??= GameHold;
+        controller.GameRevive += onGameRevive ??= GameRevive;
     }
 
     private void SetColliderEnabled(bool enabled)

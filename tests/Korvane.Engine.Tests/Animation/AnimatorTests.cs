@@ -100,6 +100,38 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_pooled_copy_made_again_plays_from_the_start_in_the_buffers_of_its_last_life()
+    {
+        var template = Legs();
+        template.AddComponent<Animator>().Controller = Swinging();
+        template.AddComponent<FootGoal>();
+        var host = new HeadlessHost();
+        var first = host.World.InstantiatePooled(template);
+        var animator = first.GetComponent<Animator>()!;
+        var goal = first.GetComponent<FootGoal>()!;
+        (goal.target, goal.weight) = (new Vector3(-0.15f, 0.25f, 0.2f), 1f);
+        animator.SetTrigger("Kick");
+        host.StepFrames(2);
+        var playback = animator.Playback;
+        animator.SetTrigger("Kick");
+        host.World.Destroy(first);
+        host.StepFrames(1);
+
+        var again = host.World.InstantiatePooled(template);
+        host.StepFrames(1);
+
+        Assert.Same(first, again);
+        Assert.Same(playback, animator.Playback);
+        Assert.Equal("Stand", animator.CurrentStateName);
+        Assert.False(animator.Playback!.IsTriggerSet("Kick"));
+        // With its goal at no weight, the foot stands where a fresh copy's does.
+        var fresh = host.World.Instantiate(template);
+        host.StepFrames(1);
+        Assert.Equal(fresh.FindDeep("LeftFoot")!.Transform.Position, again.FindDeep("LeftFoot")!.Transform.Position);
+        Assert.Equal(new Vector3(-0.15f, 0f, 0f), goal.animatedGoal);
+    }
+
+    [Fact]
     public void Full_weight_puts_the_foot_on_its_goal_with_the_goal_rotation()
     {
         var (host, model, _) = Live(Legs(), Swinging());

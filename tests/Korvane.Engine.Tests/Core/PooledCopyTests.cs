@@ -152,6 +152,27 @@ public class PooledCopyTests
         Assert.Equal(0, fighter.Find("Hand")!.Transform.ChildCount);
     }
 
+    [Fact]
+    public void What_a_component_keeps_stays_with_its_copy_and_never_comes_from_the_template()
+    {
+        var template = Template();
+        var templateHandler = template.GetComponent<Counter>()!.Handler();
+        var copy = world.InstantiatePooled(template);
+        var counter = copy.GetComponent<Counter>()!;
+        Assert.Null(counter.handler);
+        Assert.Null(world.Instantiate(template).GetComponent<Counter>()!.handler);
+
+        var handler = counter.Handler();
+        world.Destroy(copy);
+        world.Frame(1 / 60.0);
+        var again = world.InstantiatePooled(template);
+
+        Assert.Same(copy, again);
+        Assert.Same(handler, again.GetComponent<Counter>()!.handler);
+        Assert.NotSame(templateHandler, handler);
+        Assert.Same(counter, handler.Target);
+    }
+
     private sealed class Part : Component;
 
     private sealed class Counter : Component
@@ -163,6 +184,9 @@ public class PooledCopyTests
         [NotCopied] public int woke;
         [NotCopied] public int started;
         [NotCopied] public int destroyed;
+        [KeptWhenMadeAgain] public Action? handler;
+
+        public Action Handler() => handler ??= Hit;
 
         protected override void Awake() => woke++;
 

@@ -29,7 +29,7 @@ public class FootPlacementTests
         }
         var model = ModelFactory.BuildSkin("Default");
         model.Transform.Position = Spot;
-        var animator = model.AddComponent<Animator>();
+        var animator = model.GetComponent<Animator>()!;
         if (animated)
         {
             animator.Controller = AnimationSets.Fighter;
@@ -132,7 +132,7 @@ public class FootPlacementTests
         {
             var model = ModelFactory.BuildSkin("Default");
             model.Transform.Position = Spot + new Vector3(x, 0, 0);
-            model.AddComponent<Animator>().Controller = AnimationSets.Fighter;
+            model.GetComponent<Animator>()!.Controller = AnimationSets.Fighter;
             var feet = model.GetComponent<FootPlacement>()!;
             feet.globalWeight = weightless ? 0 : 1;
             feet.Enabled = weightless;

@@ -131,10 +131,40 @@ public class StagePoolTests
                     {
                         foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                         {
-                            AssertSameValue(field.GetValue(fresh), field.GetValue(again), $"{component.Name}: {type.Name}.{field.Name}");
+                            var what = $"{component.Name}: {type.Name}.{field.Name}";
+                            if (field.IsDefined(typeof(KeptWhenMadeAgainAttribute)))
+                            {
+                                Assert.True(field.GetValue(fresh) is null, $"{what}: a fresh copy starts with something kept");
+                                AssertKeptWithin(field.GetValue(again), what);
+                            }
+                            else
+                            {
+                                AssertSameValue(field.GetValue(fresh), field.GetValue(again), what);
+                            }
                         }
                     }
                 }
+            }
+        }
+
+        /// <summary>What a copy keeps from its last life points into that copy alone, never into another or the template.</summary>
+        private void AssertKeptWithin(object? kept, string what)
+        {
+            switch (kept)
+            {
+                case Delegate handler:
+                    AssertKeptWithin(handler.Target, what + " (target)");
+                    break;
+                case SceneObject or Transform or Component:
+                    Assert.True(counterparts.ContainsValue(kept), $"{what} points outside its copy");
+                    break;
+                case IEnumerable items and not string:
+                    foreach (var item in items)
+                    {
+                        AssertKeptWithin(item, what + "[]");
+                    }
+
+                    break;
             }
         }
 

@@ -64,6 +64,8 @@ public static class ModelFactory
         var skin = Build(SkinBuilders, "skin", name);
         // Feet stand on floors, never on fighters, pickups or walls.
         skin.AddComponent<FootPlacement>().groundLayers = PhysicsLayers.MaskOf(ArenaBuilder.FloorLayer) | PhysicsLayers.MaskOf(ArenaBuilder.ShowcaseLayer);
+        // Played by whoever wears the skin; part of the model, so a pooled copy keeps its animator's buffers.
+        skin.AddComponent<Animator>();
         return skin;
     }
 

@@ -83,7 +83,7 @@ public static class ModelSheet
     {
         var model = world.Instantiate(ModelFactory.BuildSkin(skin));
         model.Transform.SetLocalPose(position, Euler.ToRotation(new Vector3(0f, 20f, 0f)));
-        var animator = model.AddComponent<Animator>();
+        var animator = model.GetComponent<Animator>() ?? model.AddComponent<Animator>();
         animator.Controller = ModelFactory.AnimationSetForSkin(skin) ?? ModelFactory.AnimationSetForWeapon("Bomb");
         animator.Play("Idle");
         return model;

@@ -12,7 +12,7 @@ public class AnimationSetsTests
     {
         var host = new HeadlessHost();
         var model = host.World.Instantiate(ModelFactory.BuildSkin(skin));
-        var animator = model.AddComponent<Animator>();
+        var animator = model.GetComponent<Animator>()!;
         animator.Controller = controller;
         return (host, model, animator);
     }

@@ -24,7 +24,7 @@ public class ModelFactoryTests
 
         Assert.Equal(skin, model.Name);
         Assert.NotNull(model.Find("Root/Hips/Spine/Spine2/Spine3/RightShoulder/RightArm/RightForeArm/RightHand/Weapon"));
-        var animator = model.AddComponent<Animator>();
+        var animator = model.GetComponent<Animator>()!;
         Assert.All(Enum.GetValues<HumanBodyBones>(), bone => Assert.NotNull(animator.GetBoneTransform(bone)));
     }
 
