@@ -8,6 +8,7 @@ internal sealed class BoneTrack
     private readonly float[] times;
     private readonly Quaternion[] rotations;
     private readonly Vector3[] positions;
+    private readonly Arc[] arcs;
 
     private BoneTrack(string bone, float[] times, Quaternion[] rotations, Vector3[] positions)
     {
@@ -15,6 +16,11 @@ internal sealed class BoneTrack
         this.times = times;
         this.rotations = rotations;
         this.positions = positions;
+        arcs = rotations.Length < 2 ? [] : new Arc[rotations.Length - 1];
+        for (var i = 0; i < arcs.Length; i++)
+        {
+            arcs[i] = Arc.Of(rotations[i], rotations[i + 1]);
+        }
     }
 
     public string Bone { get; }
@@ -47,7 +53,7 @@ internal sealed class BoneTrack
     public Quaternion SampleRotation(float time)
     {
         var i = Segment(time, out var s);
-        return s <= 0f ? rotations[i] : Quaternion.Slerp(rotations[i], rotations[i + 1], s);
+        return s <= 0f ? rotations[i] : arcs[i].Between(rotations[i], rotations[i + 1], s);
     }
 
     public Vector3 SamplePosition(float time)
@@ -103,5 +109,45 @@ internal sealed class BoneTrack
         }
 
         return times;
+    }
+
+    /// <summary>
+    /// The turn from one key to the next, worked out once: sampling it then takes two sines where a spherical
+    /// interpolation from scratch takes an arc cosine and three sines, for the same rotation bit for bit.
+    /// </summary>
+    internal readonly record struct Arc(float Angle, float InverseSine, bool Flip, bool Straight)
+    {
+        private const float StraightAbove = 1f - 1e-6f;
+
+        public static Arc Of(Quaternion from, Quaternion to)
+        {
+            var cos = Vector4.Dot(new Vector4(from.X, from.Y, from.Z, from.W), new Vector4(to.X, to.Y, to.Z, to.W));
+            // The shorter way round: q and -q are the same rotation.
+            var flip = cos < 0f;
+            cos = MathF.Abs(cos);
+            if (cos > StraightAbove)
+            {
+                return new Arc(0f, 0f, flip, Straight: true);
+            }
+
+            var angle = MathF.Acos(cos);
+            return new Arc(angle, 1 / MathF.Sin(angle), flip, Straight: false);
+        }
+
+        public Quaternion Between(Quaternion from, Quaternion to, float share)
+        {
+            float fromWeight, toWeight;
+            if (Straight)
+            {
+                (fromWeight, toWeight) = (1f - share, share);
+            }
+            else
+            {
+                fromWeight = MathF.Sin((1f - share) * Angle) * InverseSine;
+                toWeight = MathF.Sin(share * Angle) * InverseSine;
+            }
+
+            return (from * fromWeight) + (to * (Flip ? -toWeight : toWeight));
+        }
     }
 }
