@@ -22,6 +22,7 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private long localVersion;
     private long cachedVersion = -1;
+    private int childrenVersion;
 
     internal Transform(SceneObject sceneObject)
     {
@@ -51,6 +52,9 @@ public sealed class Transform
     internal long LocalVersion => localVersion;
 
     public int ChildCount => children?.Count ?? 0;
+
+    /// <summary>Grows whenever a child is added, taken away or moved among its siblings.</summary>
+    internal int ChildrenVersion => childrenVersion;
 
     public Transform GetChild(int index) => children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : children[index];
 
@@ -144,6 +148,7 @@ public sealed class Transform
             var siblings = Parent.children!;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            Parent.childrenVersion++;
         }
     }
 
@@ -203,11 +208,12 @@ public sealed class Transform
         var versionBefore = Version;
 
         SceneObject.BeforeParentChange(parent?.SceneObject);
-        Parent?.children!.Remove(this);
+        Parent?.LetGo(this);
         Parent = parent;
         if (parent is not null)
         {
             (parent.children ??= []).Add(this);
+            parent.childrenVersion++;
         }
 
         if (keepWorld)
@@ -248,8 +254,14 @@ public sealed class Transform
     /// <summary>Unhooks a destroyed object from its parent without running any lifecycle.</summary>
     internal void DetachFromParent()
     {
-        Parent?.children!.Remove(this);
+        Parent?.LetGo(this);
         Parent = null;
+    }
+
+    private void LetGo(Transform child)
+    {
+        children!.Remove(child);
+        childrenVersion++;
     }
 
     /// <summary>Makes room for a known number of children at once, as a copy of a tree knows them.</summary>

@@ -25,11 +25,11 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
         foreach (var canvas in canvases)
         {
             var toScreen = canvas.CanvasToScreen;
-            Visit(canvas.Transform, 0, canvas, canvas.rect, Matrix3x2.Identity, toScreen, new GroupState(1f, true, NoClip), items, inputs, isRoot: true);
+            Visit(canvas.Transform, canvas, canvas.rect, Matrix3x2.Identity, toScreen, new GroupState(1f, true, NoClip), items, inputs, isRoot: true);
         }
     }
 
-    private void Visit(Transform node, int index, Canvas canvas, Rect parentRect, Matrix3x2 parentToCanvas, Matrix3x2 canvasToScreen,
+    private void Visit(Transform node, Canvas canvas, Rect parentRect, Matrix3x2 parentToCanvas, Matrix3x2 canvasToScreen,
         GroupState group, List<UIDrawItem> items, LayoutInputs inputs, bool isRoot)
     {
         // One pass over the node's components: every element of every canvas comes through here at each layout.
@@ -72,7 +72,7 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
             grid.Arrange();
         }
 
-        inputs.Add(node, index, isRoot);
+        inputs.Add(node, isRoot);
 
         var rect = parentRect;
         var toCanvas = parentToCanvas;
@@ -107,7 +107,7 @@ internal sealed class DrawListBuilder(ITextMeasure textMeasure)
             var child = node.GetChild(i);
             if (child.SceneObject.ActiveSelf)
             {
-                Visit(child, i, canvas, rect, toCanvas, canvasToScreen, group, items, inputs, isRoot: false);
+                Visit(child, canvas, rect, toCanvas, canvasToScreen, group, items, inputs, isRoot: false);
             }
         }
     }

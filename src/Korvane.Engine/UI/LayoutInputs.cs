@@ -58,29 +58,17 @@ internal sealed class LayoutInputs
     }
 
     /// <summary>
-    /// An element the layout walked, child <paramref name="index"/> of its parent. The walk reaches an element only
-    /// through its parents, so below a canvas root each element's own moves tell; the root stands for everything above it.
+    /// An element the layout walked. The walk reaches an element only through its parents, so below a canvas root
+    /// each element's own moves tell, and its place among its siblings is its parent's children's; the root stands
+    /// for everything above it.
     /// </summary>
-    public void Add(Transform node, int index, bool isRoot) =>
-        walked.Add(new Walked(node, isRoot ? -1 : index, isRoot ? node.Version : node.LocalVersion, node.ChildCount));
+    public void Add(Transform node, bool isRoot) =>
+        walked.Add(new Walked(node, isRoot, isRoot ? node.Version : node.LocalVersion, node.ChildrenVersion));
 
-    private readonly record struct Walked(Transform Node, int Index, long Version, int ChildCount)
+    private readonly record struct Walked(Transform Node, bool IsRoot, long Version, int ChildrenVersion)
     {
-        public bool StillHolds()
-        {
-            if (Node.ChildCount != ChildCount)
-            {
-                return false;
-            }
-
-            if (Index < 0)
-            {
-                return Node.Version == Version;
-            }
-
-            var parent = Node.Parent;
-            return Node.LocalVersion == Version && parent is not null && Index < parent.ChildCount && parent.GetChild(Index) == Node;
-        }
+        public bool StillHolds() =>
+            Node.ChildrenVersion == ChildrenVersion && (IsRoot ? Node.Version : Node.LocalVersion) == Version;
     }
 
     private readonly record struct CanvasState(
