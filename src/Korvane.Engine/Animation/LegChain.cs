@@ -201,18 +201,7 @@ internal sealed class LegChain
         for (var i = movedFrom; i < last; i++)
         {
             var bone = bones[i];
-            var local = Matrix4x4.CreateFromQuaternion(localRotations[i]);
-            var scale = bone.LocalScale;
-            local.M11 *= scale.X;
-            local.M12 *= scale.X;
-            local.M13 *= scale.X;
-            local.M21 *= scale.Y;
-            local.M22 *= scale.Y;
-            local.M23 *= scale.Y;
-            local.M31 *= scale.Z;
-            local.M32 *= scale.Z;
-            local.M33 *= scale.Z;
-            local.Translation = bone.LocalPosition;
+            var local = Transform.LocalMatrix(localRotations[i], bone.LocalScale, bone.LocalPosition);
             world[i] = local * (i == 0 ? hipsWorld : world[i - 1]);
         }
 

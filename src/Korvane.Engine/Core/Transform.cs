@@ -298,6 +298,25 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Scale, then rotate, then move, composed in place: every bone of every character comes through here each frame.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Quaternion rotation, Vector3 scale, Vector3 position)
+    {
+        var local = Matrix4x4.CreateFromQuaternion(rotation);
+        local.M11 *= scale.X;
+        local.M12 *= scale.X;
+        local.M13 *= scale.X;
+        local.M21 *= scale.Y;
+        local.M22 *= scale.Y;
+        local.M23 *= scale.Y;
+        local.M31 *= scale.Z;
+        local.M32 *= scale.Z;
+        local.M33 *= scale.Z;
+        local.Translation = position;
+        return local;
+    }
+
     /// <summary>Brings the cached world pose up to date, parents first; returns the version it is of.</summary>
     private long Refresh()
     {
@@ -308,18 +327,7 @@ public sealed class Transform
             return version;
         }
 
-        // Scale, then rotate, then move, composed in place: every bone of every character comes through here each frame.
-        var local = Matrix4x4.CreateFromQuaternion(localRotation);
-        local.M11 *= localScale.X;
-        local.M12 *= localScale.X;
-        local.M13 *= localScale.X;
-        local.M21 *= localScale.Y;
-        local.M22 *= localScale.Y;
-        local.M23 *= localScale.Y;
-        local.M31 *= localScale.Z;
-        local.M32 *= localScale.Z;
-        local.M33 *= localScale.Z;
-        local.Translation = localPosition;
+        var local = LocalMatrix(localRotation, localScale, localPosition);
         if (Parent is null)
         {
             localToWorld = local;
